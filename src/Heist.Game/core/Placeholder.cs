@@ -1,0 +1,5 @@
+namespace Heist.Game;
+
+internal static class Placeholder
+{
+}

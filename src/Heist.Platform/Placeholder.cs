@@ -1,0 +1,5 @@
+namespace Heist.Platform;
+
+internal static class Placeholder
+{
+}
