@@ -10,6 +10,9 @@ public sealed class EngineOptions
 
     /// <summary>Let exceptions from scripts escape (tests) instead of logging them (the game).</summary>
     public bool ThrowOnScriptError { get; init; }
+
+    /// <summary>The persisted store; an in-memory one when not given.</summary>
+    public SettingsStore? Settings { get; init; }
 }
 
 /// <summary>One running world: its objects, clock, scenes and systems. The host (or a test) steps it.</summary>
@@ -39,6 +42,7 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Prefabs = new Prefabs(this);
         Input = new InputState();
+        Settings = options.Settings ?? new MemorySettingsStore();
         MakeCurrent();
     }
 
@@ -58,6 +62,9 @@ public sealed class Engine
     public Prefabs Prefabs { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The persisted integer store.</summary>
+    public SettingsStore Settings { get; }
 
     /// <summary>Ambient light and fog of the loaded scene; reset on each scene load.</summary>
     public RenderSettings RenderSettings { get; private set; } = new();

@@ -24,6 +24,9 @@ public abstract class Script : Component
     /// <summary>The engine's clock.</summary>
     protected GameClock Time => Engine.Clock;
 
+    /// <summary>The persisted integer store.</summary>
+    protected SettingsStore Settings => Engine.Settings;
+
     /// <summary>The engine's input model.</summary>
     protected InputState Input => Engine.Input;
 

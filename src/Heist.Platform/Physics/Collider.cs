@@ -4,5 +4,5 @@ namespace Heist.Platform;
 public abstract class Collider : Component
 {
     /// <summary>A trigger reports enter/stay/exit and does not block.</summary>
-    public bool isTrigger { get; set; }
+    public bool IsTrigger { get; set; }
 }
