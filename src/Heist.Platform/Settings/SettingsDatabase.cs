@@ -7,6 +7,7 @@ internal static class SettingsDatabase
 {
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private static readonly byte[] Header = "SQLite format 3\0"u8.ToArray();
 
     /// <summary>
     /// Opens the file (creating it when missing), checks it and reads every value.
@@ -14,6 +15,7 @@ internal static class SettingsDatabase
     /// </summary>
     public static SqliteConnection Open(string path, int? maxPageCount, out Dictionary<string, int> values, out string journalMode)
     {
+        CheckHeader(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -24,18 +26,20 @@ internal static class SettingsDatabase
         try
         {
             connection.Open();
+            // Check and read before anything writes: a file found damaged is kept exactly as it was.
+            CheckIntegrity(connection);
+            var hasTable = CheckSchema(connection);
+            values = hasTable ? ReadAll(connection) : new Dictionary<string, int>(StringComparer.Ordinal);
             journalMode = Scalar(connection, "PRAGMA journal_mode=WAL") as string ?? "";
             // NORMAL: a commit reaches the WAL without an fsync, so a killed game keeps every
             // commit; the fsync is left to checkpoints, which Flush forces at scene loads and quit.
             Execute(connection, "PRAGMA synchronous=NORMAL");
             if (maxPageCount is { } pages)
             {
+                // A test-only cap that stands in for a full disk; an int, not outside text.
                 Execute(connection, $"PRAGMA max_page_count={pages}");
             }
-            CheckIntegrity(connection);
-            CheckSchema(connection);
             Execute(connection, "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
-            values = ReadAll(connection);
             return connection;
         }
         catch (SqliteException ex) when (IsDamage(ex))
@@ -71,6 +75,33 @@ internal static class SettingsDatabase
     /// <summary>Moves committed pages into the main file and syncs it, so they survive a power cut.</summary>
     public static void Checkpoint(SqliteConnection connection) => Execute(connection, "PRAGMA wal_checkpoint(PASSIVE)");
 
+    /// <summary>
+    /// Rejects a file that is not SQLite before SQLite sees it: SQLite deletes the WAL beside a main
+    /// file it takes for empty, which would lose the evidence we move aside.
+    /// </summary>
+    private static void CheckHeader(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length == 0)
+        {
+            var wal = new FileInfo(path + "-wal");
+            if (wal.Exists && wal.Length > 0)
+            {
+                throw new SettingsFileDamagedException("empty file beside a non-empty WAL");
+            }
+            return;
+        }
+        Span<byte> header = stackalloc byte[Header.Length];
+        if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.SequenceEqual(Header))
+        {
+            throw new SettingsFileDamagedException("not a database file");
+        }
+    }
+
     private static bool IsDamage(SqliteException ex) =>
         (ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
 
@@ -83,7 +114,7 @@ internal static class SettingsDatabase
         }
     }
 
-    private static void CheckSchema(SqliteConnection connection)
+    private static bool CheckSchema(SqliteConnection connection)
     {
         var tables = new List<string>();
         using (var command = connection.CreateCommand())
@@ -97,7 +128,7 @@ internal static class SettingsDatabase
         }
         if (tables.Count == 0)
         {
-            return;
+            return false;
         }
         if (tables is not ["settings"])
         {
@@ -117,6 +148,7 @@ internal static class SettingsDatabase
         {
             throw new SettingsFileDamagedException($"unexpected columns: {string.Join(", ", columns)}");
         }
+        return true;
     }
 
     private static Dictionary<string, int> ReadAll(SqliteConnection connection)
