@@ -13,7 +13,7 @@ internal static class SettingsDatabase
     /// Opens the file (creating it when missing), checks it and reads every value.
     /// Throws <see cref="SettingsFileDamagedException"/> when the file is not a usable settings file.
     /// </summary>
-    public static SqliteConnection Open(string path, int? maxPageCount, out Dictionary<string, int> values, out string journalMode)
+    public static SqliteConnection Open(string path, SettingsFileLimits limits, out Dictionary<string, int> values, out string journalMode)
     {
         CheckHeader(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -22,6 +22,7 @@ internal static class SettingsDatabase
             Mode = SqliteOpenMode.ReadWriteCreate,
             // Pooling would keep the file open after Dispose, and a damaged file must be movable.
             Pooling = false,
+            DefaultTimeout = limits.BusyTimeoutSeconds,
         }.ToString());
         try
         {
@@ -34,7 +35,7 @@ internal static class SettingsDatabase
             // NORMAL: a commit reaches the WAL without an fsync, so a killed game keeps every
             // commit; the fsync is left to checkpoints, which Flush forces at scene loads and quit.
             Execute(connection, "PRAGMA synchronous=NORMAL");
-            if (maxPageCount is { } pages)
+            if (limits.MaxPageCount is { } pages)
             {
                 // A test-only cap that stands in for a full disk; an int, not outside text.
                 Execute(connection, $"PRAGMA max_page_count={pages}");

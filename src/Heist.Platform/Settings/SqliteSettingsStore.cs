@@ -16,18 +16,18 @@ public sealed class SqliteSettingsStore : SettingsStore
     /// Throws <see cref="SettingsStoreException"/> when the file cannot be created or opened there.
     /// </summary>
     public SqliteSettingsStore(string path, ILogger logger, TimeProvider? time = null)
-        : this(path, logger, time ?? TimeProvider.System, maxPageCount: null)
+        : this(path, logger, time ?? TimeProvider.System, SettingsFileLimits.Default)
     {
     }
 
-    /// <summary>Test entry: <paramref name="maxPageCount"/> caps the file size to make the disk "full".</summary>
-    internal SqliteSettingsStore(string path, ILogger logger, TimeProvider time, int? maxPageCount)
+    /// <summary>Test entry with tighter file limits.</summary>
+    internal SqliteSettingsStore(string path, ILogger logger, TimeProvider time, SettingsFileLimits limits)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(logger);
         ArgumentNullException.ThrowIfNull(time);
         Path = System.IO.Path.GetFullPath(path);
-        var connection = Open(Path, logger, time, maxPageCount, out var values);
+        var connection = Open(Path, logger, time, limits, out var values);
         foreach (var (key, value) in values)
         {
             Load(key, value);
@@ -59,7 +59,7 @@ public sealed class SqliteSettingsStore : SettingsStore
         }
     }
 
-    private static SqliteConnection Open(string path, ILogger logger, TimeProvider time, int? maxPageCount, out Dictionary<string, int> values)
+    private static SqliteConnection Open(string path, ILogger logger, TimeProvider time, SettingsFileLimits limits, out Dictionary<string, int> values)
     {
         var folder = System.IO.Path.GetDirectoryName(path)!;
         try
@@ -69,13 +69,13 @@ public sealed class SqliteSettingsStore : SettingsStore
             string mode;
             try
             {
-                connection = SettingsDatabase.Open(path, maxPageCount, out values, out mode);
+                connection = SettingsDatabase.Open(path, limits, out values, out mode);
             }
             catch (SettingsFileDamagedException damage)
             {
                 var movedTo = SettingsFileQuarantine.MoveAside(path, time.GetUtcNow());
                 SettingsLog.MovedAside(logger, path, damage.Message, movedTo);
-                connection = SettingsDatabase.Open(path, maxPageCount, out values, out mode);
+                connection = SettingsDatabase.Open(path, limits, out values, out mode);
             }
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             {

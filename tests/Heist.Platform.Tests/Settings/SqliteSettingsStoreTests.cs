@@ -86,7 +86,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     public void A_full_disk_logs_one_error_and_keeps_values_in_memory()
     {
         // Three pages hold the empty table; a long key needs overflow pages the cap refuses.
-        using var store = new SqliteSettingsStore(folder.Db, log, TimeProvider.System, maxPageCount: 3);
+        using var store = new SqliteSettingsStore(folder.Db, log, TimeProvider.System, new SettingsFileLimits(MaxPageCount: 3));
         var bigKey = new string('k', 20_000);
         store.SetInt(bigKey, 1);
         store.Flush();
@@ -101,5 +101,33 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         var error = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains(folder.Db, error.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_write_blocked_by_another_process_is_retried_and_saved_once_the_lock_is_gone()
+    {
+        using (var store = new SqliteSettingsStore(folder.Db, log, TimeProvider.System, new SettingsFileLimits(BusyTimeoutSeconds: 1)))
+        {
+            using (var otherCopy = new SqliteConnection($"Data Source={folder.Db};Pooling=False"))
+            {
+                otherCopy.Open();
+                using var hold = otherCopy.CreateCommand();
+                hold.CommandText = "BEGIN IMMEDIATE";
+                hold.ExecuteNonQuery();
+
+                store.SetInt("CoinsSum", 6);
+                store.Flush();
+            }
+            Assert.Equal(6, store.GetInt("CoinsSum"));
+            Assert.Equal([LogLevel.Error], log.Lines.Select(line => line.Level));
+
+            store.SetInt("cash", 100);
+            store.Flush();
+            Assert.Equal([LogLevel.Error, LogLevel.Information], log.Lines.Select(line => line.Level));
+        }
+
+        using var reopened = Open();
+        Assert.Equal(6, reopened.GetInt("CoinsSum"));
+        Assert.Equal(100, reopened.GetInt("cash"));
     }
 }
