@@ -1,30 +1,66 @@
 namespace Heist.Platform;
 
-/// <summary>The persisted integer store; a key never written reads 0.</summary>
-public abstract class SettingsStore
-{
-    public abstract int GetInt(string key);
-
-    public abstract void SetInt(string key, int value);
-
-    public abstract bool HasKey(string key);
-
-    /// <summary>Blocks until everything written so far is durable.</summary>
-    public abstract void Flush();
-}
-
-/// <summary>An in-memory store for tests.</summary>
-public sealed class MemorySettingsStore : SettingsStore
+/// <summary>
+/// The game's persisted integer key/value store. A key never written reads 0; keys are
+/// case-sensitive; reads always come from memory. Used from the main thread only.
+/// </summary>
+public abstract class SettingsStore : IDisposable
 {
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private bool disposed;
 
-    public override int GetInt(string key) => values.GetValueOrDefault(key);
+    /// <summary>The stored value of <paramref name="key"/>, or 0 when it was never written.</summary>
+    public int GetInt(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var value) ? value : 0;
+    }
 
-    public override void SetInt(string key, int value) => values[key] = value;
+    /// <summary>Whether <paramref name="key"/> has ever been written.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
 
-    public override bool HasKey(string key) => values.ContainsKey(key);
+    /// <summary>Stores <paramref name="value"/>; persisting it only when it changes something.</summary>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+        values[key] = value;
+        OnChanged(key, value);
+    }
 
-    public override void Flush()
+    /// <summary>Blocks until everything set so far is durable. A no-op for stores that keep nothing.</summary>
+    public virtual void Flush()
     {
     }
+
+    /// <summary>Flushes and releases the store.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        Dispose(true);
+        disposed = true;
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Releases what the store holds; called once.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
+    }
+
+    /// <summary>A value changed (or a key was written for the first time); persist it.</summary>
+    protected abstract void OnChanged(string key, int value);
+
+    /// <summary>Puts a value read back from storage into memory without persisting it again.</summary>
+    protected void Load(string key, int value) => values[key] = value;
 }
