@@ -126,6 +126,7 @@ public sealed class Engine
         {
             Clock.Advance(deltaSeconds);
             Scripts.RunStarts();
+            for (var i = 0; i < systems.Count; i++) systems[i].EarlyUpdate(Clock.DeltaTime);
             RunFixedSteps();
             Scripts.RunUpdate();
             Invoker.Run();

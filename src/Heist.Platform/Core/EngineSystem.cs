@@ -10,6 +10,11 @@ public abstract class EngineSystem
 
     public virtual int Order => 0;
 
+    /// <summary>Once per frame before the fixed steps and the scripts' Update (pointer events).</summary>
+    public virtual void EarlyUpdate(float dt)
+    {
+    }
+
     /// <summary>Once per fixed step, after the scripts' FixedUpdate.</summary>
     public virtual void FixedStep(float dt)
     {

@@ -1,0 +1,80 @@
+namespace Heist.Platform;
+
+/// <summary>A list of click handlers.</summary>
+public sealed class ButtonClickedEvent
+{
+    private readonly List<Action> listeners = [];
+
+    public int ListenerCount => listeners.Count;
+
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        listeners.Add(listener);
+    }
+
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public void Invoke()
+    {
+        foreach (var l in listeners.ToArray()) l();
+    }
+}
+
+/// <summary>A clickable control with normal, hover, pressed and disabled looks.</summary>
+public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    /// <summary>Usable; a button that is not ignores clicks and shows its disabled look.</summary>
+    public bool interactable { get; set; } = true;
+
+    public ButtonClickedEvent onClick { get; } = new();
+
+    public bool IsHovered { get; private set; }
+
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Tints the host multiplies into the target graphic per state.</summary>
+    public Color NormalTint { get; set; } = Color.White;
+
+    public Color HoverTint { get; set; } = new(0.92f, 0.92f, 0.92f);
+
+    public Color PressedTint { get; set; } = new(0.75f, 0.75f, 0.75f);
+
+    public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);
+
+    /// <summary>Key shown beside the button and that presses it (set by the host's key map), if any.</summary>
+    public string? Hotkey { get; set; }
+
+    /// <summary>The tint for the current state.</summary>
+    public Color CurrentTint => !interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
+
+    /// <summary>Clicks the button as the pointer would (keyboard shortcuts, tests).</summary>
+    public bool Click()
+    {
+        if (!interactable || !IsActiveAndEnabled) return false;
+        onClick.Invoke();
+        return true;
+    }
+
+    public void OnPointerClick(PointerEventData eventData) => Click();
+
+    public void OnPointerDown(PointerEventData eventData) => IsPressed = interactable;
+
+    public void OnPointerUp(PointerEventData eventData) => IsPressed = false;
+
+    public void OnPointerEnter(PointerEventData eventData) => IsHovered = true;
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        IsHovered = false;
+        IsPressed = false;
+    }
+
+    protected internal override void OnSystemDisable()
+    {
+        IsHovered = false;
+        IsPressed = false;
+    }
+}
