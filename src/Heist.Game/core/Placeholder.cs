@@ -1,5 +1,0 @@
-namespace Heist.Game;
-
-internal static class Placeholder
-{
-}
