@@ -66,6 +66,9 @@ public sealed class Engine
     /// <summary>The persisted integer store.</summary>
     public SettingsStore Settings { get; }
 
+    /// <summary>Opening web pages through the host.</summary>
+    public Os Os => GetSystem<Os>();
+
     /// <summary>Ambient light and fog of the loaded scene; reset on each scene load.</summary>
     public RenderSettings RenderSettings { get; private set; } = new();
 

@@ -1,0 +1,20 @@
+using Heist.Platform;
+
+namespace Heist.Game;
+
+/// <summary>Puts the game into an engine: its scenes by build index and the templates it makes copies of.
+/// The host then loads scene 0.</summary>
+public static class HeistGame
+{
+    public static void Install(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(Scenes.Menu, "Menu", MenuScene.Build);
+        // PLACEHOLDER until the story scenes are built.
+        engine.Scenes.Register(Scenes.City, "City", PlaceholderScene.For("City"));
+        engine.Scenes.Register(Scenes.Bank, "Bank", PlaceholderScene.For("Bank"));
+        RegisterPrefabs(engine);
+    }
+
+    private static void RegisterPrefabs(Engine engine) => _ = engine.Prefabs;
+}

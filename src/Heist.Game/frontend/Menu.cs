@@ -1,0 +1,59 @@
+using Heist.Platform;
+
+namespace Heist.Game;
+
+/// <summary>The main menu's buttons: play, back from the map, rate, more games.</summary>
+public sealed class Menu : Script
+{
+    public SceneObject levelSelectionMenu = null!;
+    public SceneObject soundManager = null!;
+
+    protected override void Awake()
+    {
+        Input.PointerLocked = false;
+        Input.CursorVisible = true;
+        // Back from a level's next-level or restart path: straight to the map.
+        if (Settings.GetInt(Keys.showLevelSelection) == 1) levelSelectionMenu.SetActive(true);
+    }
+
+    protected override void Start()
+    {
+        Input.PointerLocked = false;
+        CheckInternet();
+        MenuServices.InitializeAnalytics();
+    }
+
+    public void CheckInternet()
+    {
+        if (!MenuServices.IsInternetReachable(Engine)) LogInfo("No internet connection");
+        else LogInfo("internet available");
+    }
+
+    public void PlayGameBtn()
+    {
+        Sfx.Play(soundManager);
+        // A fresh installation goes straight into the story; the map comes after the intro.
+        if (Settings.GetInt(Keys.level0AtStart) == 0) Engine.Scenes.LoadScene(Scenes.City);
+        else levelSelectionMenu.SetActive(true);
+        MenuServices.ShowInterstitial();
+    }
+
+    public void BackFromlevelSelectionMenu()
+    {
+        Sfx.Play(soundManager);
+        levelSelectionMenu.SetActive(false);
+    }
+
+    public void RateGameBtn()
+    {
+        Sfx.Play(soundManager);
+        Settings.SetInt(Keys.isRated, 1);
+        Engine.Os.OpenUrl(StoreLinks.AppPage);
+    }
+
+    public void MoreGameBtn()
+    {
+        Sfx.Play(soundManager);
+        Engine.Os.OpenUrl(StoreLinks.DeveloperPage);
+    }
+}

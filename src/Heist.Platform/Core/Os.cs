@@ -1,0 +1,48 @@
+namespace Heist.Platform;
+
+/// <summary>Hands an address to the system (the desktop host opens it in the browser).</summary>
+public interface IUrlOpener
+{
+    /// <summary>Opens an absolute http or https address; never through a shell.</summary>
+    void OpenUrl(Uri url);
+}
+
+/// <summary>The engine's window on the operating system: opening web pages. Without a host opener the
+/// address is only recorded, so headless runs and tests can see what would have opened.</summary>
+public sealed class Os(Engine engine) : EngineSystem(engine)
+{
+    /// <summary>What opens addresses; null records them only (headless, tests).</summary>
+    public IUrlOpener? UrlOpener { get; set; }
+
+    /// <summary>The last address handed over, or null.</summary>
+    public string? LastUrl { get; private set; }
+
+    /// <summary>Every address handed over since the engine started, in order.</summary>
+    public IReadOnlyList<string> OpenedUrls => opened;
+
+    private readonly List<string> opened = [];
+
+    /// <summary>Opens a web page. Anything but an absolute http(s) address is refused with a log line.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Engine.Log.Warn($"Not opening '{url}': only http and https addresses are opened.");
+            return false;
+        }
+
+        LastUrl = uri.AbsoluteUri;
+        opened.Add(LastUrl);
+        Engine.Log.Info($"Opening {LastUrl}");
+        try
+        {
+            UrlOpener?.OpenUrl(uri);
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception or IOException or PlatformNotSupportedException)
+        {
+            Engine.Log.Warn($"Could not open {LastUrl}: {ex.Message}");
+            return false;
+        }
+    }
+}
