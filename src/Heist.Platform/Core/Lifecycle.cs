@@ -1,0 +1,135 @@
+namespace Heist.Platform;
+
+/// <summary>Runs wake, enable, disable and destroy in the platform's order.</summary>
+internal sealed class Lifecycle(Engine engine)
+{
+    private readonly List<Component> pendingWake = [];
+
+    public bool Building { get; private set; }
+
+    public void BeginBuild() => Building = true;
+
+    /// <summary>Wakes everything the scene builder made, in creation order.</summary>
+    public void EndBuild()
+    {
+        Building = false;
+        var batch = pendingWake.ToArray();
+        pendingWake.Clear();
+        foreach (var c in batch)
+        {
+            if (!c.IsDestroyed && c.Owner.ActiveInHierarchy) Wake(c);
+        }
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        if (Building)
+        {
+            pendingWake.Add(c);
+            return;
+        }
+
+        if (c.Owner.ActiveInHierarchy) Wake(c);
+    }
+
+    public void EnabledChanged(Component c)
+    {
+        if (Building) return;
+        if (!c.Awoken)
+        {
+            if (c.Owner.ActiveInHierarchy) Wake(c);
+            return;
+        }
+
+        SetEffective(c, c.Enabled && c.Owner.ActiveInHierarchy);
+    }
+
+    public void PropagateActive(SceneObject o, bool active)
+    {
+        if (o.ActiveInHierarchy == active || o.IsDestroyed) return;
+        o.SetActiveInHierarchy(active);
+        if (!Building)
+        {
+            var comps = o.ComponentList.ToArray();
+            foreach (var c in comps)
+            {
+                if (c.IsDestroyed) continue;
+                if (active)
+                {
+                    if (!c.Awoken) Wake(c);
+                    else SetEffective(c, c.Enabled);
+                }
+                else
+                {
+                    SetEffective(c, false);
+                    if (c is Script s) engine.Coroutines.StopAll(s);
+                }
+            }
+        }
+
+        foreach (var child in o.ChildList.ToArray())
+        {
+            PropagateActive(child, active && child.ActiveSelf);
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        if (c.Awoken) return;
+        c.Awoken = true;
+        if (c is Script s) engine.Guard(s, "Awake", static x => x.Awake());
+        if (!c.IsDestroyed && c.Enabled && c.Owner.ActiveInHierarchy) SetEffective(c, true);
+    }
+
+    private void SetEffective(Component c, bool on)
+    {
+        if (c.EffectivelyEnabled == on) return;
+        c.EffectivelyEnabled = on;
+        if (on)
+        {
+            c.OnSystemEnable();
+            if (c is Script s)
+            {
+                engine.Scripts.Register(s);
+                engine.Guard(s, "OnEnable", static x => x.OnEnable());
+            }
+        }
+        else
+        {
+            if (c is Script s)
+            {
+                engine.Guard(s, "OnDisable", static x => x.OnDisable());
+                engine.Scripts.Unregister(s);
+            }
+
+            c.OnSystemDisable();
+        }
+    }
+
+    /// <summary>Destroys an object, its children first, now.</summary>
+    public void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (var child in o.ChildList.ToArray()) DestroyNow(child);
+        foreach (var c in o.ComponentList.ToArray()) DestroyComponentNow(c);
+        o.IsDestroyed = true;
+        o.Parent?.ChildList.Remove(o);
+        engine.Unregister(o);
+    }
+
+    public void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        SetEffective(c, false);
+        if (c is Script s)
+        {
+            engine.Coroutines.StopAll(s);
+            engine.Invoker.Cancel(s, null);
+            if (c.Awoken) engine.Guard(s, "OnDestroy", static x => x.OnDestroy());
+        }
+
+        c.OnSystemDestroy();
+        c.IsDestroyed = true;
+        if (!c.Owner.IsDestroyed) c.Owner.ComponentList.Remove(c);
+    }
+}

@@ -1,0 +1,166 @@
+namespace Heist.Platform;
+
+/// <summary>Phase of a touch in the current frame.</summary>
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
+
+/// <summary>One finger on the screen. Positions are screen pixels, origin bottom-left, y up.</summary>
+public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
+
+/// <summary>Keys the game and its kits read; the host maps the real keyboard onto them.</summary>
+public enum Key
+{
+    None,
+    W, A, S, D, E, F, C, Q, R, M, P,
+    Up, Down, Left, Right,
+    Space, LeftShift, Tab, Escape, Enter, Backspace,
+    Alpha1, Alpha2, Alpha3, Alpha4,
+}
+
+/// <summary>The input model the host fills each frame: touches, keys, pointer, wheel.
+/// Edges (down/up this frame) come from comparing with the last frame; they clear at the end of each step.</summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)Key.Alpha4 + 1;
+    private readonly bool[] keys = new bool[KeyCount];
+    private readonly bool[] keysLast = new bool[KeyCount];
+    private readonly bool[] buttons = new bool[3];
+    private readonly bool[] buttonsLast = new bool[3];
+    private readonly List<Touch> touches = [];
+
+    /// <summary>Pointer position in screen pixels (origin bottom-left, y up).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement this frame, in pixels; with the pointer locked, the look delta.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Wheel movement this frame (the "Mouse ScrollWheel" axis), in notches.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Screen size in pixels, set by the host.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1920, 1080);
+
+    /// <summary>The game asks for the pointer to be locked and hidden (first-person play).</summary>
+    public bool PointerLocked { get; set; }
+
+    public bool CursorVisible { get; set; } = true;
+
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public int TouchCount => touches.Count;
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public bool GetKey(Key key) => keys[(int)key];
+
+    public bool GetKeyDown(Key key) => keys[(int)key] && !keysLast[(int)key];
+
+    public bool GetKeyUp(Key key) => !keys[(int)key] && keysLast[(int)key];
+
+    /// <summary>Pointer button 0 left, 1 right, 2 middle is held.</summary>
+    public bool GetPointerButton(int button) => button is >= 0 and < 3 && buttons[button];
+
+    public bool GetPointerButtonDown(int button) => button is >= 0 and < 3 && buttons[button] && !buttonsLast[button];
+
+    public bool GetPointerButtonUp(int button) => button is >= 0 and < 3 && !buttons[button] && buttonsLast[button];
+
+    /// <summary>Named axes: "Mouse ScrollWheel", "Mouse X", "Mouse Y", "Horizontal", "Vertical".</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse ScrollWheel" => Wheel,
+        "Mouse X" => PointerDelta.X,
+        "Mouse Y" => PointerDelta.Y,
+        "Horizontal" => (keys[(int)Key.D] || keys[(int)Key.Right] ? 1f : 0f) - (keys[(int)Key.A] || keys[(int)Key.Left] ? 1f : 0f),
+        "Vertical" => (keys[(int)Key.W] || keys[(int)Key.Up] ? 1f : 0f) - (keys[(int)Key.S] || keys[(int)Key.Down] ? 1f : 0f),
+        _ => 0f,
+    };
+
+    // The host (or a test) writes the current state below, once per frame before the step.
+
+    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+
+    public void SetPointer(Vector2 position) => SetPointer(position, position - PointerPosition);
+
+    public void SetPointer(Vector2 position, Vector2 delta)
+    {
+        PointerPosition = position;
+        PointerDelta += delta;
+    }
+
+    public void SetPointerButton(int button, bool down)
+    {
+        if (button is >= 0 and < 3) buttons[button] = down;
+    }
+
+    public void AddWheel(float notches) => Wheel += notches;
+
+    /// <summary>A finger touches down this frame.</summary>
+    public void TouchBegin(int fingerId, Vector2 position)
+    {
+        RemoveTouch(fingerId);
+        touches.Add(new Touch(fingerId, position, Vector2.Zero, TouchPhase.Began));
+    }
+
+    /// <summary>A finger moves to a new position this frame.</summary>
+    public void TouchMove(int fingerId, Vector2 position)
+    {
+        var i = IndexOf(fingerId);
+        if (i < 0)
+        {
+            TouchBegin(fingerId, position);
+            return;
+        }
+
+        var t = touches[i];
+        var phase = t.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved;
+        touches[i] = t with { Position = position, DeltaPosition = t.DeltaPosition + (position - t.Position), Phase = position == t.Position && phase != TouchPhase.Began ? t.Phase : phase };
+    }
+
+    /// <summary>A finger lifts this frame; it is gone after the step.</summary>
+    public void TouchEnd(int fingerId)
+    {
+        var i = IndexOf(fingerId);
+        if (i >= 0) touches[i] = touches[i] with { Phase = TouchPhase.Ended };
+    }
+
+    public bool HasTouch(int fingerId) => IndexOf(fingerId) >= 0;
+
+    /// <summary>Clears the per-frame edges.</summary>
+    internal void EndFrame()
+    {
+        Array.Copy(keys, keysLast, KeyCount);
+        Array.Copy(buttons, buttonsLast, buttons.Length);
+        PointerDelta = Vector2.Zero;
+        Wheel = 0f;
+        for (var i = touches.Count - 1; i >= 0; i--)
+        {
+            var t = touches[i];
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) touches.RemoveAt(i);
+            else touches[i] = t with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
+        }
+    }
+
+    private int IndexOf(int fingerId)
+    {
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].FingerId == fingerId) return i;
+        }
+
+        return -1;
+    }
+
+    private void RemoveTouch(int fingerId)
+    {
+        var i = IndexOf(fingerId);
+        if (i >= 0) touches.RemoveAt(i);
+    }
+}

@@ -1,5 +1,0 @@
-namespace Heist.Platform;
-
-internal static class Placeholder
-{
-}

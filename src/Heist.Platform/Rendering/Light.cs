@@ -1,0 +1,23 @@
+namespace Heist.Platform;
+
+/// <summary>The scene's directional light, shining along its object's forward axis.</summary>
+public sealed class Light : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    public float Intensity { get; set; } = 1f;
+}
+
+/// <summary>Ambient light and fog of the loaded scene.</summary>
+public sealed class RenderSettings
+{
+    public Color Ambient { get; set; } = new(0.35f, 0.37f, 0.42f);
+
+    public Color FogColor { get; set; } = new(0.62f, 0.7f, 0.8f);
+
+    public float FogStart { get; set; } = 60f;
+
+    public float FogEnd { get; set; } = 400f;
+
+    public bool Fog { get; set; } = true;
+}

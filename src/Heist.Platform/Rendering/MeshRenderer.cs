@@ -1,0 +1,69 @@
+namespace Heist.Platform;
+
+/// <summary>The primitive shapes the desktop renderer draws (unit size, scaled by the object).</summary>
+public enum MeshShape
+{
+    Box,
+    Cylinder,
+    Sphere,
+    Capsule,
+    Plane,
+}
+
+/// <summary>A material: a colour and named shader properties (such as a glow's "_Color").</summary>
+public sealed class Material(string name, Color color)
+{
+    private readonly Dictionary<string, Color> colors = [];
+    private readonly Dictionary<string, float> floats = [];
+
+    public string Name { get; set; } = name;
+
+    public Color Color { get; set; } = color;
+
+    /// <summary>Glows and outlines are drawn as an overlay of the first material.</summary>
+    public bool IsGlow { get; set; }
+
+    public Material Clone() => new(Name, Color) { IsGlow = IsGlow };
+
+    public void SetColor(string property, Color value)
+    {
+        if (property == "_Color") Color = value;
+        colors[property] = value;
+    }
+
+    public Color GetColor(string property) => property == "_Color" ? Color : colors.GetValueOrDefault(property, Color.Clear);
+
+    public void SetFloat(string property, float value) => floats[property] = value;
+
+    public float GetFloat(string property) => floats.GetValueOrDefault(property);
+
+    public bool HasProperty(string property) => property == "_Color" || colors.ContainsKey(property) || floats.ContainsKey(property);
+}
+
+/// <summary>Draws its object as a lit primitive with its materials.</summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshShape Shape { get; set; } = MeshShape.Box;
+
+    /// <summary>Materials; the first gives the colour, a second one is drawn as a glow.</summary>
+    public List<Material> Materials { get; } = [new Material("Default", Color.White)];
+
+    /// <summary>The first material's colour.</summary>
+    public Color Color
+    {
+        get => Materials.Count > 0 ? Materials[0].Color : Color.White;
+        set
+        {
+            if (Materials.Count == 0) Materials.Add(new Material("Default", value));
+            else Materials[0].Color = value;
+        }
+    }
+
+    /// <summary>Draw an outline around the object (usable objects).</summary>
+    public bool Outline { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Green;
+
+    /// <summary>Casts no light and ignores fog (emissive signs, markers).</summary>
+    public bool Unlit { get; set; }
+}

@@ -1,7 +1,0 @@
-namespace Heist.Platform.Tests;
-
-public sealed class SmokeTests
-{
-    [Fact]
-    public void Builds() => Assert.True(true);
-}
