@@ -11,11 +11,39 @@ public class PathBench
     private NavGrid _bank = null!;
     private readonly NavPath _path = new();
 
+    private Engine _engine = null!;
+    private readonly List<NavAgent> _agents = [];
+
     [GlobalSetup]
     public void Setup()
     {
         _city = CityGrid();
         _bank = BankGrid();
+        _engine = new Engine();
+        _engine.Navigation = _city;
+        var rng = new Random(11);
+        for (int i = 0; i < 40; i++)
+        {
+            var at = new Vec3(1110f + (rng.NextSingle() * 640f), 210f, -345f);
+            _agents.Add(new SceneObject(_engine, $"walker {i}") { Position = at }.AddComponent<NavAgent>());
+        }
+    }
+
+    /// <summary>One frame of 40 agents walking the town (paths already planned; re-sent when one arrives).</summary>
+    [Benchmark]
+    public void FortyAgentsFrame()
+    {
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            NavAgent a = _agents[i];
+            if (!a.hasPath || a.remainingDistance <= 0.5f)
+            {
+                Vec3 p = a.Owner.Position;
+                a.SetDestination(new Vec3(p.X < 1450f ? 1740f : 1120f, 210f, -345f));
+            }
+        }
+
+        _engine.Step(1f / 60f);
     }
 
     /// <summary>The full width of the town, west end of the avenue to the far north-east corner.</summary>

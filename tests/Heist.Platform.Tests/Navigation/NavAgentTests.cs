@@ -85,13 +85,7 @@ public sealed class NavAgentTests
     [Fact]
     public void UnreachableDestinationGivesPartialPathAndTheAgentStillGoes()
     {
-        NavGrid grid = new NavGridBuilder()
-            .AddLayer(0f, Vector2.Zero, new Vector2(30f, 30f), 0.5f)
-            .AddObstacle(new Vec3(10f, 0f, 10f), new Vec3(20f, 2f, 11f))
-            .AddObstacle(new Vec3(10f, 0f, 19f), new Vec3(20f, 2f, 20f))
-            .AddObstacle(new Vec3(10f, 0f, 10f), new Vec3(11f, 2f, 20f))
-            .AddObstacle(new Vec3(19f, 0f, 10f), new Vec3(20f, 2f, 20f))
-            .Bake(0.25f);
+        NavGrid grid = NavScenes.Pen();
         var start = new Vec3(2f, 0f, 15f);
         (TestWorld w, NavAgent agent) = Spawn(grid, start);
         var inPen = new Vec3(13f, 0f, 15f);

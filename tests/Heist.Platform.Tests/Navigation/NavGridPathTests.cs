@@ -71,14 +71,7 @@ public sealed class NavGridPathTests
     [Fact]
     public void UnreachableDestinationGivesPartialPathToTheClosestReachablePoint()
     {
-        // A closed pen in the middle of the yard: its inside is another island.
-        NavGrid grid = new NavGridBuilder()
-            .AddLayer(0f, new Vector2(0f, 0f), new Vector2(30f, 30f), 0.5f)
-            .AddObstacle(new Vec3(10f, 0f, 10f), new Vec3(20f, 2f, 11f))
-            .AddObstacle(new Vec3(10f, 0f, 19f), new Vec3(20f, 2f, 20f))
-            .AddObstacle(new Vec3(10f, 0f, 10f), new Vec3(11f, 2f, 20f))
-            .AddObstacle(new Vec3(19f, 0f, 10f), new Vec3(20f, 2f, 20f))
-            .Bake(0.25f);
+        NavGrid grid = NavScenes.Pen();
         var path = new NavPath();
 
         Assert.True(grid.CalculatePath(new Vec3(2f, 0f, 15f), new Vec3(13f, 0f, 15f), path));

@@ -18,6 +18,16 @@ internal static class NavScenes
             .AddObstacle(new Vec3(4f, 0f, 9.5f), new Vec3(16f, 3f, 10.5f))
             .Bake(radius);
 
+    /// <summary>A 30 m square with a closed 10 m pen in it: the pen's inside is another island.</summary>
+    public static NavGrid Pen() =>
+        new NavGridBuilder()
+            .AddLayer(0f, Vector2.Zero, new Vector2(30f, 30f), 0.5f)
+            .AddObstacle(new Vec3(10f, 0f, 10f), new Vec3(20f, 2f, 11f))
+            .AddObstacle(new Vec3(10f, 0f, 19f), new Vec3(20f, 2f, 20f))
+            .AddObstacle(new Vec3(10f, 0f, 10f), new Vec3(11f, 2f, 20f))
+            .AddObstacle(new Vec3(19f, 0f, 10f), new Vec3(20f, 2f, 20f))
+            .Bake(0.25f);
+
     /// <summary>Three bank floors joined by one staircase, with a room wall on each floor.</summary>
     public static NavGrid Bank()
     {
