@@ -11,14 +11,8 @@ public sealed class AnimationSystem(Engine engine) : EngineSystem(engine)
 
     public int Count => animators.Count;
 
-    public override void Update(float dt)
-    {
-        var unscaled = Engine.Clock.UnscaledDeltaTime;
-        foreach (var a in animators.Snapshot())
-        {
-            if (a.IsActiveAndEnabled) a.Advance(a.UnscaledTime ? unscaled : dt);
-        }
-    }
+    public override void Update(float dt) =>
+        animators.Advance(Engine.Clock, static x => x.UnscaledTime, static (x, step) => x.Advance(step));
 
     internal void Add(Animator a) => animators.Add(a);
 

@@ -31,4 +31,14 @@ internal sealed class ComponentSet<T>
 
         return snapshot;
     }
+
+    /// <summary>Steps each member that is still active and enabled by the scaled or the unscaled frame time,
+    /// whichever it runs on.</summary>
+    public void Advance(GameClock clock, Func<T, bool> runsUnscaled, Action<T, float> advance)
+    {
+        foreach (var item in Snapshot())
+        {
+            if (item.IsActiveAndEnabled) advance(item, runsUnscaled(item) ? clock.UnscaledDeltaTime : clock.DeltaTime);
+        }
+    }
 }

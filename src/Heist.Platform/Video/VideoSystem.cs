@@ -20,14 +20,8 @@ public sealed class VideoSystem(Engine engine) : EngineSystem(engine)
         return list;
     }
 
-    public override void Update(float dt)
-    {
-        var unscaled = Engine.Clock.UnscaledDeltaTime;
-        foreach (var p in players.Snapshot())
-        {
-            if (p.IsActiveAndEnabled) p.Advance(p.UnscaledTime ? unscaled : dt);
-        }
-    }
+    public override void Update(float dt) =>
+        players.Advance(Engine.Clock, static x => x.UnscaledTime, static (x, step) => x.Advance(step));
 
     internal void Add(VideoPlayer p) => players.Add(p);
 

@@ -11,6 +11,12 @@ public sealed class AnimatorTests
         public void AnimationCompleteEvent() => Calls.Add("Complete");
 
         public void Cut(int piece) => Calls.Add($"Cut{piece}");
+
+        public void DrawerOpened()
+        {
+            Calls.Add("Opened");
+            GetComponent<Animator>()!.Enabled = false;
+        }
     }
 
     private static (TestWorld World, Animator Anim, Door Door) Make(AnimatorController controller)
@@ -206,5 +212,43 @@ public sealed class AnimatorTests
         Assert.InRange(anim.Pose, 0.45f, 0.55f);
         w.Seconds(1f);
         Assert.Equal(0f, anim.Pose);
+    }
+
+    [Fact]
+    public void An_event_that_switches_the_animator_off_stops_the_events_after_it_in_the_same_frame()
+    {
+        var c = new AnimatorController("drawer")
+            .State("Open", duration: 0.2f, loop: false)
+            .Event("Open", 0.5f, "DrawerOpened")
+            .Event("Open", 0.6f, "Step");
+        var (w, anim, door) = Make(c);
+        w.Engine.Step(0.25f);
+        Assert.Equal(["Opened"], door.Calls);
+        Assert.False(anim.Enabled);
+    }
+
+    [Fact]
+    public void Play_jumps_to_a_state_and_its_events_fire_from_that_time_on()
+    {
+        var c = new AnimatorController("cutter")
+            .State("Idle")
+            .State("Cut", duration: 1f, loop: false)
+            .Event("Cut", 0f, "Step")
+            .Event("Cut", 0.2f, "Cut", 1)
+            .Event("Cut", 0.8f, "Cut", 3);
+        var (w, anim, door) = Make(c);
+        w.Frames(2);
+        anim.Play("Cut", 0.5f);
+        Assert.True(anim.IsInState("Cut"));
+        w.Seconds(1f);
+        Assert.Equal(["Cut3"], door.Calls);
+
+        anim.Play("Cut");
+        w.Seconds(0.3f);
+        Assert.Equal(["Cut3", "Step", "Cut1"], door.Calls);
+
+        anim.Play("Missing");
+        Assert.True(anim.IsInState("Cut"));
+        Assert.Contains(w.Capture.Texts, t => t.Contains("no state 'Missing'", StringComparison.Ordinal));
     }
 }
