@@ -1,0 +1,34 @@
+using Heist.Platform;
+using Microsoft.Extensions.Logging;
+
+namespace Heist.Game.Tests;
+
+/// <summary>A headless engine with a capturing log, stepped by a fixed frame.</summary>
+internal sealed class GameWorld
+{
+    public const float Frame = 1f / 60f;
+
+    public GameWorld(bool throwOnScriptError = true)
+    {
+        Capture = new CapturingLoggerProvider();
+        var factory = LoggerFactory.Create(b => b.AddProvider(Capture).SetMinimumLevel(LogLevel.Trace));
+        Engine = new Engine(new EngineOptions { LoggerFactory = factory, ThrowOnScriptError = throwOnScriptError });
+    }
+
+    public Engine Engine { get; }
+
+    public CapturingLoggerProvider Capture { get; }
+
+    public SettingsStore Settings => Engine.Settings;
+
+    public void Frames(int n) => Engine.Run(n, Frame);
+
+    /// <summary>Steps frames covering this many seconds of unscaled time.</summary>
+    public void Seconds(float s) => Engine.Run((int)MathF.Ceiling(s / Frame), Frame);
+
+    public void Load(int buildIndex)
+    {
+        Engine.Scenes.LoadScene(buildIndex);
+        Frames(1);
+    }
+}
