@@ -47,11 +47,11 @@ public sealed partial class adManager
         if (isRewardedVideoFor2X)
         {
             Time.TimeScale = 1f;
-            Director?.StartAddingCoins();
+            PayDirector(static d => d.StartAddingCoins());
         }
         else if (isRewardedVideoForRevive)
         {
-            Director?.ResumeGame();
+            PayDirector(static d => d.ResumeGame());
         }
 
         LogInfo("HandleRewardedAdClosed event received");
@@ -63,17 +63,23 @@ public sealed partial class adManager
         {
             Time.TimeScale = 1f;
             rewardedVideo2XWatched = true;
-            Director?.StartAddingCoins();
+            PayDirector(static d => d.StartAddingCoins());
         }
         else if (isRewardedVideoForRevive)
         {
             rewardedVideoReviveWatched = true;
-            Director?.ResumeGame();
+            PayDirector(static d => d.ResumeGame());
         }
         else
         {
             if (resumeForGift) Time.TimeScale = 1f;
             AddCoinOnRewaredVideo();
         }
+    }
+
+    private void PayDirector(Action<IRewardTarget> call)
+    {
+        if (Director is { } director) call(director);
+        else LogWarning("Ad reward with no " + (isBankScene ? "bank" : "city") + " director to pay");
     }
 }

@@ -28,6 +28,22 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void Asking_for_the_video_again_never_doubles_its_pay_out()
+    {
+        var f = new AdsFixture().Enter(1);
+        f.Ads.RequestRewardBasedVideo();
+        f.World.Seconds(1.2f);
+        f.Ads.isRewardedVideoFor2X = true;
+        Assert.True(f.Ads.ShowRV());
+        f.World.Seconds(f.Sdk.RewardedDuration + 0.1f);
+        f.Sdk.Close();
+        f.World.Frames(2);
+
+        Assert.Equal((1, 0), (f.City.Doubled, f.City.Normal));
+        Assert.Single(f.World.Capture.Texts, t => t.StartsWith("HandleRewardedAdRewarded", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Double_coins_video_closed_early_pays_the_normal_reward_once()
     {
         var f = new AdsFixture().Enter(1);
@@ -214,6 +230,7 @@ public sealed class AdManagerTests
         f.Ads.isRewardedVideoFor2X = true;
         f.Ads.HandleRewardedAdClosed();
         Assert.Equal(0, oldCity.Paid);
+        Assert.Contains("Ad reward with no city director to pay", f.World.Capture.Texts);
     }
 
     private static IRewardTarget? RewardTargetsIn(Engine engine)
