@@ -1,0 +1,43 @@
+using Heist.Desktop.Cli;
+using Heist.Desktop.Settings;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Heist.Desktop.Window;
+
+/// <summary>Opens the game's window: resizable, MSAA when the driver has it, vsync, Esc reserved for pause.</summary>
+internal static class GameWindow
+{
+    public const string Title = "Heist";
+    public const int TargetFps = 60;
+
+    /// <summary>Opens the window; false when the graphics device could not be set up.</summary>
+    public static bool Open(LaunchOptions options, Preferences preferences, ILogger logger)
+    {
+        var size = options.SizeGiven ? options.Size : new ScreenSize(preferences.WindowWidth, preferences.WindowHeight);
+        var fullscreen = options.Fullscreen || (!options.SizeGiven && preferences.Fullscreen);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Timed --frames runs go as fast as they can: the frame time report must not measure the cap.
+        var timed = options.Frames is not null;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (timed ? 0 : ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            logger.LogWarning("Could not open a window with multisampling; trying without it.");
+            Raylib.SetConfigFlags(flags & ~ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(size.Width, size.Height, Title);
+            if (!Raylib.IsWindowReady())
+                return false;
+        }
+
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(timed ? 0 : TargetFps);
+        if (fullscreen)
+            Raylib.ToggleFullscreen();
+        logger.LogInformation("Window open at {Width}x{Height}{Full}.", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen ? ", full screen" : "");
+        return true;
+    }
+}
