@@ -36,7 +36,10 @@ internal sealed unsafe class SoundOutput : IDisposable
             return new SoundOutput(silent: true, preferences);
         }
         var output = new SoundOutput(silent: false, preferences);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         output.LoadClips(logger);
+        logger.LogInformation("Sound ready: {Clips} clips made in {Ms:F0} ms.", output._voices.Count + output._loops.Count,
+            System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         output.ApplyVolumes(preferences);
         return output;
     }

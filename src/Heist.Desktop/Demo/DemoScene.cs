@@ -144,9 +144,9 @@ internal sealed class DemoScene(
         var pad = 24f;
         var panel = new Rectangle(pad, pad, 640, 150);
         Raylib.DrawRectangleRounded(panel, 0.12f, 8, new Color(0, 0, 0, 150));
-        Raylib.DrawTextEx(fonts.Bold, "Task: steal the car – don’t get caught…", new Vector2(pad + 18, pad + 14), 30, 0, Color.White);
-        Raylib.DrawTextEx(fonts.Regular, "✓ Buy the tools  •  Cash: 40 000 €  •  Go → bank ↑", new Vector2(pad + 18, pad + 58), 24, 0, new Color(230, 230, 230, 255));
-        Raylib.DrawTextEx(fonts.Regular, "“Move fast,” the caller said. 2 × coins if you’re quick.", new Vector2(pad + 18, pad + 96), 22, 0, new Color(255, 214, 110, 255));
+        Raylib.DrawTextEx(fonts.Bold, "Task: steal the car – don’t get caught…", new Vector2(pad + 18, pad + 14), 30, fonts.Spacing(30), Color.White);
+        Raylib.DrawTextEx(fonts.Regular, "✓ Buy the tools  •  Cash: 40 000 €  •  Go → bank ↑", new Vector2(pad + 18, pad + 58), 24, fonts.Spacing(24), new Color(230, 230, 230, 255));
+        Raylib.DrawTextEx(fonts.Regular, "“Move fast,” the caller said. 2 × coins if you’re quick.", new Vector2(pad + 18, pad + 96), 22, fonts.Spacing(22), new Color(255, 214, 110, 255));
 
         var mapSize = 220f;
         var map = new Rectangle(frame.Width - mapSize - pad, pad, mapSize, mapSize);
@@ -155,10 +155,10 @@ internal sealed class DemoScene(
         Raylib.DrawCircleV(new Vector2(map.X + map.Width / 2, map.Y + map.Height / 2), 5, Color.Yellow);
 
         var hint = input.PointerLocked ? "WASD move · mouse look · Shift run · Esc free the pointer" : "Click to walk around";
-        Raylib.DrawTextEx(fonts.Regular, hint, new Vector2(pad, frame.Height - pad - 26), 22, 0, Color.White);
+        Raylib.DrawTextEx(fonts.Regular, hint, new Vector2(pad, frame.Height - pad - 26), 22, fonts.Spacing(22), Color.White);
         var fps = $"{Raylib.GetFPS()} fps";
-        var size = Raylib.MeasureTextEx(fonts.Regular, fps, 20, 0);
-        Raylib.DrawTextEx(fonts.Regular, fps, new Vector2(frame.Width - pad - size.X, frame.Height - pad - 22), 20, 0, Color.White);
+        var size = Raylib.MeasureTextEx(fonts.Regular, fps, 20, fonts.Spacing(20));
+        Raylib.DrawTextEx(fonts.Regular, fps, new Vector2(frame.Width - pad - size.X, frame.Height - pad - 22), 20, fonts.Spacing(20), Color.White);
     }
 
     private static float Rad(float degrees) => degrees * MathF.PI / 180f;

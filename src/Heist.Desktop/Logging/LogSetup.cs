@@ -12,6 +12,8 @@ internal static class LogSetup
         return LoggerFactory.Create(builder =>
         {
             builder.SetMinimumLevel(LogLevel.Information);
+            // Warnings and errors (no display, damaged files) go to stderr with the rest of the failures.
+            builder.AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Warning);
             builder.AddSimpleConsole(o =>
             {
                 o.SingleLine = true;

@@ -43,8 +43,9 @@ internal sealed class GameFonts : IDisposable
             return null;
         var codepoints = GlyphSet.Codepoints;
         var font = Raylib.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
-        // A bad file gives a font with no texture, not the default font.
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        // An unreadable file gives either a font with no texture or, once the data fails to parse,
+        // raylib's own default font; neither is ours. (UnloadFont leaves the default font alone.)
+        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             if (font.Texture.Id != 0)
                 Raylib.UnloadFont(font);
@@ -54,6 +55,9 @@ internal sealed class GameFonts : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
+
+    /// <summary>Letter spacing for a text size: the built-in pixel font needs air between letters.</summary>
+    public float Spacing(float size) => IsFallback ? size / 10f : 0f;
 
     public void Dispose()
     {
