@@ -47,7 +47,8 @@ internal sealed class DemoScene(
             input.PointerLocked = false;
             return;
         }
-        _yaw += frame.Look.X;
+        // raylib is right-handed: turning right lowers the yaw of a forward of (sin, cos).
+        _yaw -= frame.Look.X;
         _pitch = Math.Clamp(_pitch + frame.Look.Y, -85f, 85f);
         var speed = frame.IsHeld(InputAction.Run) ? 7f : 3.5f;
         var forward = new Vector3(MathF.Sin(Rad(_yaw)), 0, MathF.Cos(Rad(_yaw)));

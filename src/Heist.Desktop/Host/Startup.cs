@@ -29,7 +29,8 @@ internal static class Startup
         var logger = logs.CreateLogger("Heist");
         logger.LogInformation("Heist starting; data in {Data}, preferences in {Config}.", folders.DataDir, folders.ConfigDir);
 
-        var preferences = new PreferencesStore(folders.ConfigDir, logs.CreateLogger("Preferences")).Load();
+        var store = new PreferencesStore(folders.ConfigDir, logs.CreateLogger("Preferences"));
+        var preferences = store.Load();
 
         if (DisplayProbe.FindProblem() is { } noDisplay)
         {
@@ -44,11 +45,27 @@ internal static class Startup
 
         try
         {
-            return RunWindow(options, preferences, logs, logger);
+            var exitCode = RunWindow(options, preferences, logs, logger);
+            var kept = GameWindow.WithWindowKept(preferences, options);
+            if (kept != preferences)
+                SavePreferences(store, kept, logger);
+            return exitCode;
         }
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    private static void SavePreferences(PreferencesStore store, Preferences preferences, ILogger logger)
+    {
+        try
+        {
+            store.Save(preferences);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.LogWarning("Could not save preferences to {Path}: {Reason}", store.FilePath, e.Message);
         }
     }
 

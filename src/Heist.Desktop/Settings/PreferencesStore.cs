@@ -25,18 +25,39 @@ internal sealed class PreferencesStore(string configDir, ILogger logger, Func<Da
     {
         if (!File.Exists(FilePath))
             return Preferences.Default;
+        string text;
         try
         {
-            var loaded = JsonSerializer.Deserialize<Preferences>(File.ReadAllText(FilePath), Json)
-                ?? throw new JsonException("empty document");
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.LogWarning("Could not read preferences {Path} ({Reason}); using defaults.", FilePath, e.Message);
+            return Preferences.Default;
+        }
+        try
+        {
+            var loaded = JsonSerializer.Deserialize<Preferences>(text, Json) ?? throw new JsonException("empty document");
             return loaded.Normalised();
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            var aside = $"{FilePath}.damaged-{_now():yyyyMMdd-HHmmss}";
-            File.Move(FilePath, aside, overwrite: true);
-            logger.LogWarning("Preferences file {Path} was damaged ({Reason}); moved it to {Aside} and using defaults.", FilePath, e.Message, aside);
+            MoveAside(e.Message);
             return Preferences.Default;
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        var aside = $"{FilePath}.damaged-{_now():yyyyMMdd-HHmmss}";
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+            logger.LogWarning("Preferences file {Path} was damaged ({Reason}); moved it to {Aside} and using defaults.", FilePath, reason, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.LogWarning("Preferences file {Path} was damaged ({Reason}) and could not be moved aside ({MoveReason}); using defaults.", FilePath, reason, e.Message);
         }
     }
 

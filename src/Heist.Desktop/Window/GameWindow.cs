@@ -11,6 +11,14 @@ internal static class GameWindow
     public const string Title = "Heist";
     public const int TargetFps = 60;
 
+    /// <summary>Remembers the window size the player left, for next time (not for timed runs or a --size start).</summary>
+    public static Preferences WithWindowKept(Preferences preferences, LaunchOptions options)
+    {
+        if (options.Frames is not null || options.SizeGiven || options.Fullscreen || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            return preferences;
+        return preferences with { WindowWidth = Raylib.GetScreenWidth(), WindowHeight = Raylib.GetScreenHeight() };
+    }
+
     /// <summary>Opens the window; false when the graphics device could not be set up.</summary>
     public static bool Open(LaunchOptions options, Preferences preferences, ILogger logger)
     {
@@ -35,8 +43,9 @@ internal static class GameWindow
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(timed ? 0 : TargetFps);
+        // Borderless over the whole monitor: no video mode switch, and alt-tab stays cheap.
         if (fullscreen)
-            Raylib.ToggleFullscreen();
+            Raylib.ToggleBorderlessWindowed();
         logger.LogInformation("Window open at {Width}x{Height}{Full}.", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen ? ", full screen" : "");
         return true;
     }
