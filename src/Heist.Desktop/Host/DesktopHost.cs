@@ -27,8 +27,7 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
     {
         var stepper = new FixedStepper(StepSeconds);
         var stats = new FrameTimeStats();
-        var pending = new InputFrame { Typed = "" };
-        var hasPending = false;
+        InputFrame? pending = null;
         long frame = 0;
         var exitCode = 0;
 
@@ -38,16 +37,16 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
             // Timed runs step exactly once a frame so they are repeatable, however slow the renderer.
             var elapsed = options.Frames is null ? Raylib.GetFrameTime() : StepSeconds;
 
+            // Input of a frame that runs no step waits for the next one; only the first step of a frame sees presses.
             var read = input.Read(elapsed);
-            pending = hasPending ? pending.Then(read) : read;
-            hasPending = true;
+            var toStep = pending is { } waiting ? waiting.Then(read) : read;
             var steps = stepper.Advance(elapsed);
             for (var i = 0; i < steps; i++)
             {
-                simulation.Step(stepper.StepSeconds, pending);
-                pending = pending.Consumed();
+                simulation.Step(stepper.StepSeconds, toStep);
+                toStep = toStep.Consumed();
             }
-            hasPending = steps == 0;
+            pending = steps == 0 ? toStep : null;
             sound.Update();
 
             Raylib.BeginDrawing();

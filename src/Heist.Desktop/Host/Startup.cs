@@ -29,6 +29,7 @@ internal static class Startup
         var logger = logs.CreateLogger("Heist");
         logger.LogInformation("Heist starting; data in {Data}, preferences in {Config}.", folders.DataDir, folders.ConfigDir);
 
+        NativeLogRouting.Install(logs.CreateLogger("raylib"));
         var store = new PreferencesStore(folders.ConfigDir, logs.CreateLogger("Preferences"));
         var preferences = store.Load();
 

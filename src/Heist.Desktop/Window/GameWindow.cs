@@ -46,7 +46,8 @@ internal static class GameWindow
         // Borderless over the whole monitor: no video mode switch, and alt-tab stays cheap.
         if (fullscreen)
             Raylib.ToggleBorderlessWindowed();
-        logger.LogInformation("Window open at {Width}x{Height}{Full}.", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullscreen ? ", full screen" : "");
+        logger.LogInformation("Window open at {Width}x{Height}{Full} ({Gl}).", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            fullscreen ? ", full screen" : "", Rlgl.GetVersion());
         return true;
     }
 }
