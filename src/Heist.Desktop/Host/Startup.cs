@@ -29,6 +29,10 @@ internal static class Startup
         var logger = logs.CreateLogger("Heist");
         logger.LogInformation("Heist starting; data in {Data}, preferences in {Config}.", folders.DataDir, folders.ConfigDir);
 
+        if (options.Level is { } level)
+            logger.LogInformation("Development start: level {Level} in the {Scene} scene.", level, options.ResolvedScene);
+        if (options.Offline || options.Ads != AdsMode.On)
+            logger.LogInformation("Services: {Internet}, ads {Ads}.", options.Offline ? "offline" : "online", options.Ads);
         NativeLogRouting.Install(logs.CreateLogger("raylib"));
         var store = new PreferencesStore(folders.ConfigDir, logs.CreateLogger("Preferences"));
         var preferences = store.Load();
