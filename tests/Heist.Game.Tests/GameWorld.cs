@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Heist.Game.Tests;
 
-/// <summary>An engine with an in-memory store and a capturing log, stepped by fixed frames.</summary>
+/// <summary>A headless engine with an in-memory store and a capturing log, stepped by a fixed frame.</summary>
 internal sealed class GameWorld
 {
     public const float Frame = 1f / 60f;
@@ -24,5 +24,12 @@ internal sealed class GameWorld
 
     public void Frames(int n) => Engine.Run(n, Frame);
 
+    /// <summary>Steps frames covering this many seconds of unscaled time.</summary>
     public void Seconds(float s) => Engine.Run((int)MathF.Ceiling(s / Frame), Frame);
+
+    public void Load(int buildIndex)
+    {
+        Engine.Scenes.LoadScene(buildIndex);
+        Frames(1);
+    }
 }

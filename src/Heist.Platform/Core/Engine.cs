@@ -74,6 +74,9 @@ public sealed class Engine
 
     public bool ThrowOnScriptError { get; }
 
+    /// <summary>The walkable grid of the loaded scene that agents path on; null when the scene has none.</summary>
+    public NavGrid? Navigation { get; set; }
+
     /// <summary>True between the start and the end of <see cref="Step"/>.</summary>
     public bool InFrame { get; private set; }
 

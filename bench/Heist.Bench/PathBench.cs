@@ -1,0 +1,143 @@
+using BenchmarkDotNet.Attributes;
+using Heist.Platform;
+
+namespace Heist.Bench;
+
+/// <summary>Path queries on the city (1 m cells, 700 m × 200 m) and the three-floor bank.</summary>
+[MemoryDiagnoser]
+public class PathBench
+{
+    private NavGrid _city = null!;
+    private NavGrid _bank = null!;
+    private readonly NavPath _path = new();
+
+    private Engine _engine = null!;
+    private readonly List<NavAgent> _agents = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _city = CityGrid();
+        _bank = BankGrid();
+        _engine = new Engine();
+        _engine.Navigation = _city;
+        var rng = new Random(11);
+        for (int i = 0; i < 40; i++)
+        {
+            var at = new Vec3(1110f + (rng.NextSingle() * 640f), 210f, -345f);
+            _agents.Add(new SceneObject(_engine, $"walker {i}") { Position = at }.AddComponent<NavAgent>());
+        }
+    }
+
+    /// <summary>One frame of 40 agents walking the town (paths already planned; re-sent when one arrives).</summary>
+    [Benchmark]
+    public void FortyAgentsFrame()
+    {
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            NavAgent a = _agents[i];
+            if (!a.hasPath || a.remainingDistance <= 0.5f)
+            {
+                Vec3 p = a.Owner.Position;
+                a.SetDestination(new Vec3(p.X < 1450f ? 1740f : 1120f, 210f, -345f));
+            }
+        }
+
+        _engine.Step(1f / 60f);
+    }
+
+    /// <summary>The full width of the town, west end of the avenue to the far north-east corner.</summary>
+    [Benchmark]
+    public int CityAcross()
+    {
+        _city.CalculatePath(new Vec3(1102f, 210f, -440f), new Vec3(1795f, 210f, -255f), _path);
+        return _path.corners.Count;
+    }
+
+    /// <summary>A guard-sized hop round a few blocks.</summary>
+    [Benchmark]
+    public int CityBlockHop()
+    {
+        _city.CalculatePath(new Vec3(1214f, 210f, -329f), new Vec3(1145f, 210f, -398f), _path);
+        return _path.corners.Count;
+    }
+
+    /// <summary>Basement to first floor over the staircase.</summary>
+    [Benchmark]
+    public int BankFloors()
+    {
+        _bank.CalculatePath(new Vec3(2.7f, -3.3f, 22.4f), new Vec3(-12f, 3.6f, 3f), _path);
+        return _path.corners.Count;
+    }
+
+    /// <summary>The town: roads kept clear, every block between them filled with buildings, cars and lamps.</summary>
+    internal static NavGrid CityGrid()
+    {
+        const float ground = 210f;
+        var b = new NavGridBuilder().AddLayer(ground, new Vector2(1100f, -450f), new Vector2(1800f, -250f), 1f);
+        var rng = new Random(7);
+        for (float x = 1104f; x < 1796f; x += 28f)
+        {
+            for (float z = -446f; z < -254f; z += 24f)
+            {
+                float w = 12f + (rng.NextSingle() * 12f), d = 10f + (rng.NextSingle() * 10f);
+                var min = new Vec3(x, ground, z);
+                var max = new Vec3(x + w, ground + 6f + (rng.NextSingle() * 15f), z + d);
+                if (!OnRoad(min, max))
+                {
+                    b.AddObstacle(min, max);
+                }
+            }
+        }
+
+        // Parked cars and street lights along the kerbs, never on the carriageway.
+        for (float x = 1110f; x < 1790f; x += 9f)
+        {
+            foreach (float kerb in new[] { -352f, -338f, -309f, -295f })
+            {
+                if (rng.NextSingle() < 0.5f)
+                {
+                    var min = new Vec3(x, ground, kerb - 1f);
+                    var max = new Vec3(x + 4.4f, ground + 1.5f, kerb + 1f);
+                    if (!OnRoad(min, max))
+                    {
+                        b.AddObstacle(min, max);
+                    }
+                }
+            }
+        }
+
+        return b.Bake(0.4f);
+    }
+
+    internal static NavGrid BankGrid()
+    {
+        var b = new NavGridBuilder();
+        var rng = new Random(3);
+        foreach (float y in new[] { 3.6f, 0f, -3.3f })
+        {
+            b.AddLayer(y, new Vector2(-25f, -5f), new Vector2(25f, 45f), 0.25f);
+            b.AddObstacle(new Vec3(-25f, y, 19.8f), new Vec3(-1f, y + 3f, 20.2f));
+            b.AddObstacle(new Vec3(2f, y, 19.8f), new Vec3(25f, y + 3f, 20.2f));
+            b.AddObstacle(new Vec3(-0.2f, y, -5f), new Vec3(0.2f, y + 3f, 10f));
+            for (int i = 0; i < 25; i++)
+            {
+                var at = new Vec3(-22f + (rng.NextSingle() * 44f), y, -2f + (rng.NextSingle() * 44f));
+                b.AddObstacle(at, at + new Vec3(1.6f, 0.8f, 0.8f));
+            }
+        }
+
+        return b.AddLink(new Vec3(16f, -3.3f, 30f), new Vec3(16f, 0f, 36f))
+            .AddLink(new Vec3(18f, 0f, 36f), new Vec3(18f, 3.6f, 30f))
+            .Bake(0.3f);
+    }
+
+    private static bool OnRoad(Vec3 min, Vec3 max)
+    {
+        return Crosses(min.Z, max.Z, -345f) || Crosses(min.Z, max.Z, -302f) || Crosses(min.X, max.X, 1745f)
+            || (min.X < 1750f && max.X > 1565f && Crosses(min.Z, max.Z, -402f))
+            || (max.Z > -425f && min.Z < -345f && Crosses(min.X, max.X, 1580f));
+
+        static bool Crosses(float lo, float hi, float road) => hi > road - 6f && lo < road + 6f;
+    }
+}

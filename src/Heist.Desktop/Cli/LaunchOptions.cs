@@ -1,0 +1,49 @@
+namespace Heist.Desktop.Cli;
+
+/// <summary>Scene a development start (<c>--level</c>) opens.</summary>
+internal enum StartScene
+{
+    City = 1,
+    Bank = 2,
+}
+
+/// <summary>How the local ads stand-in behaves.</summary>
+internal enum AdsMode
+{
+    On,
+    Off,
+    NoFill,
+}
+
+/// <summary>Window size in pixels.</summary>
+internal readonly record struct ScreenSize(int Width, int Height)
+{
+    public static readonly ScreenSize Default = new(1280, 720);
+
+    public override string ToString() => $"{Width}x{Height}";
+}
+
+/// <summary>Everything the command line decided, parsed once at start.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultScreenshotFrames = 60;
+
+    public string? DataDir { get; init; }
+    public ScreenSize Size { get; init; } = ScreenSize.Default;
+    /// <summary>True when <c>--size</c> was given, so it wins over the saved window size.</summary>
+    public bool SizeGiven { get; init; }
+    public bool Fullscreen { get; init; }
+    public int? Level { get; init; }
+    public StartScene? Scene { get; init; }
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    public bool Offline { get; init; }
+    public AdsMode Ads { get; init; } = AdsMode.On;
+
+    /// <summary>The scene a <c>--level</c> start opens: the one given, else where that level is normally played.</summary>
+    public StartScene? ResolvedScene => Scene ?? (Level is { } level ? DefaultSceneFor(level) : null);
+
+    /// <summary>Levels 3 to 6 start inside the bank; the rest in the city.</summary>
+    public static StartScene DefaultSceneFor(int level) => level is >= 3 and <= 6 ? StartScene.Bank : StartScene.City;
+}

@@ -1,0 +1,142 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Heist.Desktop.Cli;
+
+/// <summary>Result of reading the command line: options, text to print and exit (help, version), or one error line.</summary>
+internal sealed record LaunchParse(LaunchOptions? Options, string? Error, string? HelpText)
+{
+    public bool IsHelp => HelpText is not null;
+}
+
+/// <summary>Reads the game's command line with System.CommandLine.</summary>
+internal static class LaunchParser
+{
+    public const int MaxLevel = 7;
+    public const string HelpHint = "Run 'heist --help' to see the options.";
+
+    public static LaunchParse Parse(IReadOnlyList<string> args)
+    {
+        var cli = new CommandLine();
+        // No @response files: a path on the command line is only ever a folder or an output file.
+        var result = cli.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+
+        if (result.Errors.Count > 0)
+            return new LaunchParse(null, OneLine(result.Errors[0].Message), null);
+        // --help and --version: print what they print, then exit.
+        if (result.Action is not null)
+        {
+            using var writer = new StringWriter(CultureInfo.InvariantCulture);
+            result.Invoke(new InvocationConfiguration { Output = writer, Error = writer });
+            return new LaunchParse(null, null, writer.ToString());
+        }
+
+        return cli.Read(result);
+    }
+
+    private sealed class CommandLine
+    {
+        public readonly Option<string?> DataDir = new("--data-dir")
+        {
+            Description = "Folder for progress, logs and data (default $XDG_DATA_HOME/heist)",
+            HelpName = "DIR",
+        };
+        public readonly Option<ScreenSize?> Size = new("--size")
+        {
+            Description = "Window size, e.g. 1280x720",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in full screen" };
+        public readonly Option<int?> Level = new("--level") { Description = "Start story level N (0-7) directly, for development", HelpName = "N" };
+        public readonly Option<string?> Scene = new("--scene") { Description = "Scene for --level: city or bank", HelpName = "city|bank" };
+        public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Render some frames, save a PNG to FILE and exit", HelpName = "FILE" };
+        public readonly Option<int?> Frames = new("--frames") { Description = $"Frames to render before exiting (default {LaunchOptions.DefaultScreenshotFrames} with --screenshot)", HelpName = "N" };
+        public readonly Option<bool> Offline = new("--offline") { Description = "Behave as if there were no internet connection" };
+        public readonly Option<string?> Ads = new("--ads") { Description = "Local ads: on, off or nofill", HelpName = "on|off|nofill" };
+        public readonly RootCommand Root;
+
+        public CommandLine()
+        {
+            Root = new RootCommand("Heist: a first-person heist game.")
+            {
+                DataDir, Size, Fullscreen, Level, Scene, Screenshot, Frames, Offline, Ads,
+            };
+        }
+
+        public LaunchParse Read(ParseResult r)
+        {
+            var level = r.GetValue(Level);
+            if (level is < 0 or > MaxLevel)
+                return Fail($"--level must be between 0 and {MaxLevel}, not {level}.");
+            var scene = r.GetValue(Scene);
+            if (scene is not null && level is null)
+                return Fail("--scene needs --level.");
+            if (scene is not null && scene is not "city" and not "bank")
+                return Fail($"--scene must be city or bank, not '{scene}'.");
+            var ads = r.GetValue(Ads);
+            if (ads is not null && ads is not "on" and not "off" and not "nofill")
+                return Fail($"--ads must be on, off or nofill, not '{ads}'.");
+            var frames = r.GetValue(Frames);
+            if (frames is <= 0)
+                return Fail($"--frames must be at least 1, not {frames}.");
+            var screenshot = r.GetValue(Screenshot);
+            if (screenshot is not null && string.IsNullOrWhiteSpace(screenshot))
+                return Fail("--screenshot needs a file name.");
+            if (screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                return Fail($"--screenshot saves a PNG: give a file name ending in .png, not '{screenshot}'.");
+            var dataDir = r.GetValue(DataDir);
+            if (dataDir is not null && string.IsNullOrWhiteSpace(dataDir))
+                return Fail("--data-dir needs a folder.");
+            var size = r.GetValue(Size);
+
+            return new LaunchParse(new LaunchOptions
+            {
+                DataDir = dataDir,
+                Size = size ?? ScreenSize.Default,
+                SizeGiven = size is not null,
+                Fullscreen = r.GetValue(Fullscreen),
+                Level = level,
+                Scene = scene switch { "city" => StartScene.City, "bank" => StartScene.Bank, _ => null },
+                ScreenshotPath = screenshot,
+                Frames = frames ?? (screenshot is not null ? LaunchOptions.DefaultScreenshotFrames : null),
+                Offline = r.GetValue(Offline),
+                Ads = ads switch { "off" => AdsMode.Off, "nofill" => AdsMode.NoFill, _ => AdsMode.On },
+            }, null, null);
+        }
+
+        private static LaunchParse Fail(string message) => new(null, message, null);
+
+        private static ScreenSize? ParseSize(ArgumentResult result)
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (!TryParseSize(text, out var size))
+            {
+                result.AddError($"--size must look like 1280x720 (at least 320x240), not '{text}'.");
+                return null;
+            }
+            return size;
+        }
+    }
+
+    private static string OneLine(string message) =>
+        string.Join(' ', message.Split((char[])['\r', '\n', '\t', ' '], StringSplitOptions.RemoveEmptyEntries));
+
+    /// <summary>Reads "WxH" with both sides in a sane window range.</summary>
+    public static bool TryParseSize(string text, out ScreenSize size)
+    {
+        size = default;
+        var parts = text.Trim().ToLowerInvariant().Split('x');
+        if (parts.Length != 2)
+            return false;
+        const NumberStyles digits = NumberStyles.None;
+        if (!int.TryParse(parts[0], digits, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], digits, CultureInfo.InvariantCulture, out var h))
+            return false;
+        if (w is < 320 or > 16384 || h is < 240 or > 16384)
+            return false;
+        size = new ScreenSize(w, h);
+        return true;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Heist.Desktop.Audio;
+using Heist.Desktop.Cli;
+using Heist.Desktop.Diagnostics;
+using Heist.Desktop.Input;
+using Heist.Desktop.Rendering;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Heist.Desktop.Host;
+
+/// <summary>
+/// Owns the frame loop: reads input, steps the simulation at a fixed rate, draws, feeds sound, and for
+/// --frames runs stops after N frames (saving the --screenshot) and reports frame times.
+/// </summary>
+internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMapper input, SoundOutput sound)
+{
+    public const float StepSeconds = 1f / 60f;
+
+    private bool _quit;
+
+    /// <summary>Asks the loop to end after the current frame.</summary>
+    public void RequestQuit() => _quit = true;
+
+    /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
+    public int Run(IGameSimulation simulation, IFrameDrawer drawer)
+    {
+        var stepper = new FixedStepper(StepSeconds);
+        var stats = new FrameTimeStats();
+        InputFrame? pending = null;
+        long frame = 0;
+        var exitCode = 0;
+
+        while (!_quit && !Raylib.WindowShouldClose())
+        {
+            var started = Stopwatch.GetTimestamp();
+            // Timed runs step exactly once a frame so they are repeatable, however slow the renderer.
+            var elapsed = options.Frames is null ? Raylib.GetFrameTime() : StepSeconds;
+
+            // Input of a frame that runs no step waits for the next one; only the first step of a frame sees presses.
+            var read = input.Read(elapsed);
+            var toStep = pending is { } waiting ? waiting.Then(read) : read;
+            var steps = stepper.Advance(elapsed);
+            for (var i = 0; i < steps; i++)
+            {
+                simulation.Step(stepper.StepSeconds, toStep);
+                toStep = toStep.Consumed();
+            }
+            pending = steps == 0 ? toStep : null;
+            sound.Update();
+
+            Raylib.BeginDrawing();
+            drawer.Draw(new FrameContext(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frame, stepper.Alpha));
+            frame++;
+            var last = options.Frames is { } total && frame >= total;
+            if (last && options.ScreenshotPath is { } shot)
+            {
+                var error = ScreenCapture.SavePng(shot);
+                if (error is null)
+                {
+                    logger.LogInformation("Screenshot saved to {Path}.", Path.GetFullPath(shot));
+                }
+                else
+                {
+                    logger.LogError("{Error}", error);
+                    exitCode = 1;
+                }
+            }
+            Raylib.EndDrawing();
+            stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            if (last)
+                break;
+        }
+
+        if (options.Frames is not null)
+        {
+            logger.LogInformation("{Report}", stats.Report($"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+        }
+        return exitCode;
+    }
+}

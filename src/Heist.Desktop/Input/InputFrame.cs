@@ -1,0 +1,85 @@
+using Heist.Desktop.Settings;
+
+namespace Heist.Desktop.Input;
+
+/// <summary>The player's actions as bits, so a frame can carry held and just-pressed sets.</summary>
+[Flags]
+internal enum ActionButtons
+{
+    None = 0,
+    MoveForward = 1 << (int)InputAction.MoveForward,
+    MoveBack = 1 << (int)InputAction.MoveBack,
+    MoveLeft = 1 << (int)InputAction.MoveLeft,
+    MoveRight = 1 << (int)InputAction.MoveRight,
+    Use = 1 << (int)InputAction.Use,
+    Fire = 1 << (int)InputAction.Fire,
+    Run = 1 << (int)InputAction.Run,
+    Crouch = 1 << (int)InputAction.Crouch,
+    Jump = 1 << (int)InputAction.Jump,
+    Car = 1 << (int)InputAction.Car,
+    Tools = 1 << (int)InputAction.Tools,
+    Pause = 1 << (int)InputAction.Pause,
+}
+
+/// <summary>Mouse buttons as seen by the interface (clicks on buttons, drags on the map).</summary>
+[Flags]
+internal enum PointerButtons
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Middle = 4,
+}
+
+/// <summary>
+/// One frame of player input in plain numbers: what the engine's input model is filled from.
+/// Move is (strafe right, forward) within the unit circle; Look is (yaw right, pitch up) in degrees.
+/// </summary>
+internal readonly record struct InputFrame
+{
+    public Vector2 Move { get; init; }
+    public Vector2 Look { get; init; }
+    public ActionButtons Held { get; init; }
+    public ActionButtons Pressed { get; init; }
+    public Vector2 PointerPosition { get; init; }
+    public PointerButtons PointerHeld { get; init; }
+    public PointerButtons PointerPressed { get; init; }
+    public PointerButtons PointerReleased { get; init; }
+    public float Wheel { get; init; }
+    public string Typed { get; init; }
+    public bool Backspace { get; init; }
+    public bool PointerLocked { get; init; }
+
+    public bool IsHeld(InputAction action) => (Held & ToButton(action)) != 0;
+
+    public bool WasPressed(InputAction action) => (Pressed & ToButton(action)) != 0;
+
+    public static ActionButtons ToButton(InputAction action) => (ActionButtons)(1 << (int)action);
+
+    /// <summary>
+    /// Folds a newer frame into input not yet handed to a step: edges and deltas add up, held state is the newest.
+    /// Nothing is lost when a frame runs no step.
+    /// </summary>
+    public InputFrame Then(in InputFrame newer) => newer with
+    {
+        Look = Look + newer.Look,
+        Pressed = Pressed | newer.Pressed,
+        PointerPressed = PointerPressed | newer.PointerPressed,
+        PointerReleased = PointerReleased | newer.PointerReleased,
+        Wheel = Wheel + newer.Wheel,
+        Typed = (Typed ?? "") + (newer.Typed ?? ""),
+        Backspace = Backspace || newer.Backspace,
+    };
+
+    /// <summary>What a second step in the same frame sees: the held state only.</summary>
+    public InputFrame Consumed() => this with
+    {
+        Look = Vector2.Zero,
+        Pressed = ActionButtons.None,
+        PointerPressed = PointerButtons.None,
+        PointerReleased = PointerButtons.None,
+        Wheel = 0,
+        Typed = "",
+        Backspace = false,
+    };
+}

@@ -1,0 +1,130 @@
+using Heist.Desktop.Settings;
+
+namespace Heist.Desktop.Input;
+
+/// <summary>
+/// Reads keyboard, mouse and gamepad once per frame into an <see cref="InputFrame"/>, through the player's bindings.
+/// The game drives <see cref="PointerLocked"/>: locked while playing, free in menus.
+/// </summary>
+internal sealed class InputMapper(IRawInput raw, Preferences preferences)
+{
+    /// <summary>Degrees of turn per pixel of mouse movement at sensitivity 1.</summary>
+    public const float DegreesPerPixel = 0.12f;
+    /// <summary>Degrees per second of turn with a stick fully over at sensitivity 1.</summary>
+    public const float StickDegreesPerSecond = 160f;
+    public const float StickDeadZone = 0.18f;
+
+    private static readonly (GamepadButtons Pad, InputAction Action)[] PadButtons =
+    [
+        (GamepadButtons.South, InputAction.Jump),
+        (GamepadButtons.West, InputAction.Use),
+        (GamepadButtons.East, InputAction.Crouch),
+        (GamepadButtons.North, InputAction.Car),
+        (GamepadButtons.LeftStickPress, InputAction.Run),
+        (GamepadButtons.LeftShoulder, InputAction.Run),
+        (GamepadButtons.RightTrigger, InputAction.Fire),
+        (GamepadButtons.Select, InputAction.Tools),
+        (GamepadButtons.Start, InputAction.Pause),
+    ];
+
+    private bool _locked;
+    private bool _dropNextDelta;
+
+    public Preferences Preferences { get; set; } = preferences;
+
+    /// <summary>Locking (or freeing) the pointer makes the mouse jump, so the next delta is thrown away.</summary>
+    public bool PointerLocked
+    {
+        get => _locked;
+        set
+        {
+            if (value == _locked)
+                return;
+            _locked = value;
+            _dropNextDelta = true;
+            raw.SetPointerLocked(value);
+        }
+    }
+
+    public InputFrame Read(float dt)
+    {
+        var held = ActionButtons.None;
+        var pressed = ActionButtons.None;
+        foreach (var action in Enum.GetValues<InputAction>())
+        {
+            var key = Preferences.KeyFor(action);
+            if (raw.IsDown(key))
+                held |= InputFrame.ToButton(action);
+            if (raw.IsPressed(key))
+                pressed |= InputFrame.ToButton(action);
+        }
+
+        var pad = raw.Gamepad;
+        if (pad is { } p)
+        {
+            foreach (var (button, action) in PadButtons)
+            {
+                if ((p.Held & button) != 0)
+                    held |= InputFrame.ToButton(action);
+                if ((p.Pressed & button) != 0)
+                    pressed |= InputFrame.ToButton(action);
+            }
+        }
+
+        var move = new Vector2(Axis(held, ActionButtons.MoveRight, ActionButtons.MoveLeft), Axis(held, ActionButtons.MoveForward, ActionButtons.MoveBack));
+        if (pad is { } stick)
+        {
+            var left = DeadZone(stick.LeftStick);
+            move += new Vector2(left.X, -left.Y);
+        }
+        if (move.LengthSquared() > 1f)
+            move = Vector2.Normalize(move);
+
+        var look = Vector2.Zero;
+        var delta = raw.MouseDelta;
+        if (_dropNextDelta)
+        {
+            _dropNextDelta = false;
+            delta = Vector2.Zero;
+        }
+        if (_locked)
+            look = new Vector2(delta.X, -delta.Y) * DegreesPerPixel;
+        if (pad is { } right)
+        {
+            var r = DeadZone(right.RightStick);
+            look += new Vector2(r.X, -r.Y) * StickDegreesPerSecond * dt;
+        }
+        look *= Preferences.MouseSensitivity;
+        if (Preferences.InvertLook)
+            look.Y = -look.Y;
+
+        return new InputFrame
+        {
+            Move = move,
+            Look = look,
+            Held = held,
+            Pressed = pressed,
+            PointerPosition = raw.MousePosition,
+            PointerHeld = raw.MouseHeld,
+            PointerPressed = raw.MousePressed,
+            PointerReleased = raw.MouseReleased,
+            Wheel = raw.Wheel,
+            Typed = raw.TakeTyped(),
+            Backspace = raw.BackspacePressed,
+            PointerLocked = _locked,
+        };
+    }
+
+    private static float Axis(ActionButtons held, ActionButtons positive, ActionButtons negative) =>
+        ((held & positive) != 0 ? 1f : 0f) - ((held & negative) != 0 ? 1f : 0f);
+
+    /// <summary>Radial dead zone, rescaled so movement starts smoothly at its edge.</summary>
+    public static Vector2 DeadZone(Vector2 stick)
+    {
+        var length = stick.Length();
+        if (length < StickDeadZone)
+            return Vector2.Zero;
+        var scaled = Math.Min((length - StickDeadZone) / (1f - StickDeadZone), 1f);
+        return stick / length * scaled;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using Microsoft.Extensions.Logging;
+
+namespace Heist.Desktop.Logging;
+
+/// <summary>Appends one plain line per event to heist.log; the previous log is kept as heist.log.1 once it grows large.</summary>
+internal sealed class FileLoggerProvider : ILoggerProvider
+{
+    public const long RollOverBytes = 1 << 20;
+
+    private readonly StreamWriter _writer;
+    private readonly Lock _gate = new();
+    private readonly Func<DateTimeOffset> _now;
+
+    public FileLoggerProvider(string path, Func<DateTimeOffset>? now = null)
+    {
+        _now = now ?? (() => DateTimeOffset.Now);
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length > RollOverBytes)
+            File.Move(path, path + ".1", overwrite: true);
+        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    }
+
+    public ILogger CreateLogger(string categoryName) => new FileLogger(this, categoryName);
+
+    public void Dispose()
+    {
+        lock (_gate)
+            _writer.Dispose();
+    }
+
+    private void Write(LogLevel level, string category, string message, Exception? exception)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"{_now():yyyy-MM-dd HH:mm:ss.fff} {LevelName(level)} {category}: {OneLine(message)}");
+        if (exception is not null)
+            line += $" | {exception.GetType().Name}: {OneLine(exception.Message)}";
+        lock (_gate)
+            _writer.WriteLine(line);
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Trace => "trce",
+        LogLevel.Debug => "dbug",
+        LogLevel.Information => "info",
+        LogLevel.Warning => "warn",
+        LogLevel.Error => "fail",
+        LogLevel.Critical => "crit",
+        _ => "none",
+    };
+
+    private sealed class FileLogger(FileLoggerProvider owner, string category) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None;
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            if (IsEnabled(logLevel))
+                owner.Write(logLevel, category, formatter(state, exception), exception);
+        }
+    }
+}

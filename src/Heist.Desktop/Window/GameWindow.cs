@@ -1,0 +1,53 @@
+using Heist.Desktop.Cli;
+using Heist.Desktop.Settings;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Heist.Desktop.Window;
+
+/// <summary>Opens the game's window: resizable, MSAA when the driver has it, vsync, Esc reserved for pause.</summary>
+internal static class GameWindow
+{
+    public const string Title = "Heist";
+    public const int TargetFps = 60;
+
+    /// <summary>Remembers the window size the player left, for next time (not for timed runs or a --size start).</summary>
+    public static Preferences WithWindowKept(Preferences preferences, LaunchOptions options)
+    {
+        if (options.Frames is not null || options.SizeGiven || options.Fullscreen || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            return preferences;
+        return preferences with { WindowWidth = Raylib.GetScreenWidth(), WindowHeight = Raylib.GetScreenHeight() };
+    }
+
+    /// <summary>Opens the window; false when the graphics device could not be set up.</summary>
+    public static bool Open(LaunchOptions options, Preferences preferences, ILogger logger)
+    {
+        var size = options.SizeGiven ? options.Size : new ScreenSize(preferences.WindowWidth, preferences.WindowHeight);
+        var fullscreen = options.Fullscreen || (!options.SizeGiven && preferences.Fullscreen);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Timed --frames runs go as fast as they can: the frame time report must not measure the cap.
+        var timed = options.Frames is not null;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (timed ? 0 : ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            logger.LogWarning("Could not open a window with multisampling; trying without it.");
+            Raylib.SetConfigFlags(flags & ~ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(size.Width, size.Height, Title);
+            if (!Raylib.IsWindowReady())
+                return false;
+        }
+
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(timed ? 0 : TargetFps);
+        // Borderless over the whole monitor: no video mode switch, and alt-tab stays cheap.
+        if (fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        logger.LogInformation("Window open at {Width}x{Height}{Full} ({Gl}).", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            fullscreen ? ", full screen" : "", Rlgl.GetVersion());
+        return true;
+    }
+}

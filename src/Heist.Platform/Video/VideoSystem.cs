@@ -1,0 +1,29 @@
+namespace Heist.Platform;
+
+/// <summary>Advances the video players of active objects each frame and tells the host which to draw.</summary>
+public sealed class VideoSystem(Engine engine) : EngineSystem(engine)
+{
+    private readonly ComponentSet<VideoPlayer> players = new();
+
+    public override int Order => 310;
+
+    /// <summary>Players with a clip that is playing or paused, in the order they became active; the host
+    /// draws the last one on top.</summary>
+    public List<VideoPlayer> Showing()
+    {
+        var list = new List<VideoPlayer>();
+        foreach (var p in players.Snapshot())
+        {
+            if (p.IsActiveAndEnabled && p.Clip is not null && (p.IsPlaying || p.IsPaused)) list.Add(p);
+        }
+
+        return list;
+    }
+
+    public override void Update(float dt) =>
+        players.Advance(Engine.Clock, static x => x.UnscaledTime, static (x, step) => x.Advance(step));
+
+    internal void Add(VideoPlayer p) => players.Add(p);
+
+    internal void Remove(VideoPlayer p) => players.Remove(p);
+}

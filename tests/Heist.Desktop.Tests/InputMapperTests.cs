@@ -1,0 +1,129 @@
+using Heist.Desktop.Input;
+using Heist.Desktop.Settings;
+
+namespace Heist.Desktop.Tests;
+
+public sealed class InputMapperTests
+{
+    private sealed class FakeInput : IRawInput
+    {
+        public HashSet<string> Down { get; } = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<string> JustPressed { get; } = new(StringComparer.OrdinalIgnoreCase);
+        public List<bool> LockCalls { get; } = [];
+        public Vector2 MouseDelta { get; set; }
+        public Vector2 MousePosition { get; set; }
+        public PointerButtons MouseHeld { get; set; }
+        public PointerButtons MousePressed { get; set; }
+        public PointerButtons MouseReleased { get; set; }
+        public float Wheel { get; set; }
+        public string Typed { get; set; } = "";
+        public bool BackspacePressed { get; set; }
+        public GamepadState? Gamepad { get; set; }
+
+        public bool IsDown(string binding) => Down.Contains(binding);
+        public bool IsPressed(string binding) => JustPressed.Contains(binding);
+        public string TakeTyped() => Typed;
+        public void SetPointerLocked(bool locked) => LockCalls.Add(locked);
+    }
+
+    private readonly FakeInput _raw = new();
+
+    [Fact]
+    public void Default_keys_drive_the_actions_and_move_axes()
+    {
+        var mapper = new InputMapper(_raw, Preferences.Default);
+        _raw.Down.UnionWith(["W", "D", "LeftShift", "MouseLeft"]);
+        _raw.JustPressed.UnionWith(["E", "Escape"]);
+
+        var frame = mapper.Read(1 / 60f);
+
+        Assert.True(frame.IsHeld(InputAction.Run));
+        Assert.True(frame.IsHeld(InputAction.Fire));
+        Assert.True(frame.WasPressed(InputAction.Use));
+        Assert.True(frame.WasPressed(InputAction.Pause));
+        Assert.False(frame.IsHeld(InputAction.Jump));
+        // Diagonal walking is no faster than straight.
+        Assert.Equal(1f, frame.Move.Length(), 4);
+        Assert.True(frame.Move.X > 0 && frame.Move.Y > 0);
+    }
+
+    [Fact]
+    public void Rebinding_moves_an_action_to_the_new_key()
+    {
+        var bindings = new Dictionary<InputAction, string>(DefaultBindings.All) { [InputAction.Jump] = "J" };
+        var mapper = new InputMapper(_raw, Preferences.Default with { Bindings = bindings });
+        _raw.JustPressed.Add("Space");
+        Assert.False(mapper.Read(0.016f).WasPressed(InputAction.Jump));
+
+        _raw.JustPressed.Add("J");
+        Assert.True(mapper.Read(0.016f).WasPressed(InputAction.Jump));
+    }
+
+    [Fact]
+    public void Mouse_looks_only_while_locked_and_the_jump_after_locking_is_dropped()
+    {
+        var mapper = new InputMapper(_raw, Preferences.Default);
+        _raw.MouseDelta = new Vector2(10, -5);
+        Assert.Equal(Vector2.Zero, mapper.Read(0.016f).Look);
+
+        mapper.PointerLocked = true;
+        _raw.MouseDelta = new Vector2(640, 360);
+        var first = mapper.Read(0.016f);
+        _raw.MouseDelta = new Vector2(10, -5);
+        var second = mapper.Read(0.016f);
+
+        Assert.Equal([true], _raw.LockCalls);
+        Assert.True(first.PointerLocked);
+        Assert.Equal(Vector2.Zero, first.Look);
+        // Mouse right turns right; mouse up (negative y) looks up.
+        Assert.Equal(new Vector2(10, 5) * InputMapper.DegreesPerPixel, second.Look);
+    }
+
+    [Fact]
+    public void Sensitivity_and_invert_apply_to_the_look()
+    {
+        var mapper = new InputMapper(_raw, Preferences.Default with { MouseSensitivity = 2f, InvertLook = true }) { PointerLocked = true };
+        _ = mapper.Read(0.016f);
+        _raw.MouseDelta = new Vector2(10, -5);
+
+        Assert.Equal(new Vector2(20, -10) * InputMapper.DegreesPerPixel, mapper.Read(0.016f).Look);
+    }
+
+    [Fact]
+    public void Gamepad_sticks_move_and_look_past_the_dead_zone()
+    {
+        var mapper = new InputMapper(_raw, Preferences.Default);
+        _raw.Gamepad = new GamepadState(new Vector2(0.05f, -0.1f), Vector2.Zero, GamepadButtons.South, GamepadButtons.South);
+        var resting = mapper.Read(0.5f);
+        Assert.Equal(Vector2.Zero, resting.Move);
+        Assert.True(resting.WasPressed(InputAction.Jump));
+
+        _raw.Gamepad = new GamepadState(new Vector2(0, -1), new Vector2(1, 0), GamepadButtons.None, GamepadButtons.None);
+        var pushed = mapper.Read(0.5f);
+
+        Assert.Equal(new Vector2(0, 1), pushed.Move);
+        Assert.Equal(InputMapper.StickDegreesPerSecond * 0.5f, pushed.Look.X, 3);
+    }
+
+    [Fact]
+    public void Input_of_frames_without_a_step_is_kept_for_the_next_step()
+    {
+        var a = new InputFrame { Look = new Vector2(1, 0), Pressed = ActionButtons.Jump, Typed = "ab", Wheel = 1, Held = ActionButtons.Run };
+        var b = new InputFrame { Look = new Vector2(2, 1), Pressed = ActionButtons.Use, Typed = "c", Wheel = -0.5f, Held = ActionButtons.MoveForward, PointerPressed = PointerButtons.Left };
+
+        var merged = a.Then(b);
+
+        Assert.Equal(new Vector2(3, 1), merged.Look);
+        Assert.Equal(ActionButtons.Jump | ActionButtons.Use, merged.Pressed);
+        Assert.Equal(ActionButtons.MoveForward, merged.Held);
+        Assert.Equal("abc", merged.Typed);
+        Assert.Equal(0.5f, merged.Wheel);
+
+        var next = merged.Consumed();
+        Assert.Equal(ActionButtons.MoveForward, next.Held);
+        Assert.Equal(ActionButtons.None, next.Pressed);
+        Assert.Equal(PointerButtons.None, next.PointerPressed);
+        Assert.Equal(Vector2.Zero, next.Look);
+        Assert.Equal("", next.Typed);
+    }
+}

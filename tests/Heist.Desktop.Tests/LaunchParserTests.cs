@@ -1,0 +1,104 @@
+using Heist.Desktop.Cli;
+
+namespace Heist.Desktop.Tests;
+
+public sealed class LaunchParserTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var options = LaunchParser.Parse([]).Options!;
+
+        Assert.Equal(new ScreenSize(1280, 720), options.Size);
+        Assert.False(options.SizeGiven);
+        Assert.Null(options.Level);
+        Assert.Null(options.ResolvedScene);
+        Assert.Null(options.Frames);
+        Assert.Equal(AdsMode.On, options.Ads);
+    }
+
+    [Theory]
+    [InlineData("--size 1920x1080", "size=1920x1080")]
+    [InlineData("--size 800X600", "size=800x600")]
+    [InlineData("--fullscreen", "fullscreen")]
+    [InlineData("--level 0", "level=0 scene=City")]
+    [InlineData("--level 4", "level=4 scene=Bank")]
+    [InlineData("--level 3 --scene city", "level=3 scene=City")]
+    [InlineData("--level 7 --scene bank", "level=7 scene=Bank")]
+    [InlineData("--screenshot out/menu.png", "shot=out/menu.png frames=60")]
+    [InlineData("--screenshot a.PNG --frames 5", "shot=a.PNG frames=5")]
+    [InlineData("--frames 600", "frames=600")]
+    [InlineData("--offline --ads nofill", "offline ads=NoFill")]
+    [InlineData("--ads off", "ads=Off")]
+    [InlineData("--data-dir /tmp/heist-x", "data=/tmp/heist-x")]
+    public void Good_command_lines_parse(string line, string expected)
+    {
+        var parse = LaunchParser.Parse(line.Split(' '));
+
+        Assert.Null(parse.Error);
+        Assert.Equal(expected, Describe(parse.Options!));
+    }
+
+    [Theory]
+    [InlineData("--size 1280", "--size")]
+    [InlineData("--size axb", "--size")]
+    [InlineData("--size 100x100", "--size")]
+    [InlineData("--size -1280x720", "--size")]
+    [InlineData("--level 9", "--level")]
+    [InlineData("--level -1", "--level")]
+    [InlineData("--level two", "two")]
+    [InlineData("--scene city", "--scene needs --level")]
+    [InlineData("--level 2 --scene moon", "moon")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--screenshot shot.jpg", ".png")]
+    [InlineData("--ads maybe", "maybe")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--colour red", "--colour")]
+    [InlineData("extra", "extra")]
+    [InlineData("@args.rsp", "@args.rsp")]
+    public void Bad_command_lines_give_one_clear_line(string line, string mentioned)
+    {
+        var parse = LaunchParser.Parse(line.Split(' '));
+
+        Assert.Null(parse.Options);
+        Assert.False(parse.IsHelp);
+        Assert.Contains(mentioned, parse.Error!, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain('\n', parse.Error!);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_lists_every_option(string flag)
+    {
+        var parse = LaunchParser.Parse([flag]);
+
+        Assert.True(parse.IsHelp);
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--level", "--scene", "--screenshot", "--frames", "--offline", "--ads" })
+            Assert.Contains(option, parse.HelpText!, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Version_prints_and_does_not_start_the_game()
+    {
+        var parse = LaunchParser.Parse(["--version"]);
+
+        Assert.True(parse.IsHelp);
+        Assert.Null(parse.Options);
+        Assert.False(string.IsNullOrWhiteSpace(parse.HelpText));
+    }
+
+    private static string Describe(LaunchOptions o)
+    {
+        var parts = new List<string>();
+        if (o.SizeGiven) parts.Add($"size={o.Size}");
+        if (o.Fullscreen) parts.Add("fullscreen");
+        if (o.Level is { } level) parts.Add($"level={level} scene={o.ResolvedScene}");
+        if (o.ScreenshotPath is { } shot) parts.Add($"shot={shot}");
+        if (o.Frames is { } frames) parts.Add($"frames={frames}");
+        if (o.Offline) parts.Add("offline");
+        if (o.Ads != AdsMode.On) parts.Add($"ads={o.Ads}");
+        if (o.DataDir is { } data) parts.Add($"data={data}");
+        return string.Join(' ', parts);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.IO.Compression;
+
+namespace Heist.Desktop.Tests;
+
+/// <summary>A fact that runs only where an X server is reachable (under xvfb-run, or on a desktop).</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No X display: run under xvfb-run to include the screenshot checks.";
+    }
+}
+
+public sealed class ScreenshotTests
+{
+    [DisplayFact]
+    public void The_window_opens_and_a_screenshot_of_it_is_not_blank()
+    {
+        using var temp = new TempDir();
+        var shot = Path.Combine(temp.Path, "shots", "nested", "demo.png");
+        var exe = Path.Combine(AppContext.BaseDirectory, "heist.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { exe, "--data-dir", Path.Combine(temp.Path, "data"), "--screenshot", shot, "--frames", "10", "--size", "640x360" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(temp.Path, "config");
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(60_000), "the game did not exit after its frames");
+
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {output.Result} {errors.Result}");
+        Assert.Contains("Frame time", output.Result, StringComparison.Ordinal);
+        Assert.True(DistinctPixelBytes(shot) > 64, "the screenshot looks blank");
+        Assert.True(File.Exists(Path.Combine(temp.Path, "data", "heist.log")));
+    }
+
+    /// <summary>How many different byte values the decompressed image data holds; a blank frame has a handful.</summary>
+    private static int DistinctPixelBytes(string png)
+    {
+        var bytes = File.ReadAllBytes(png);
+        Assert.Equal("\x89PNG", System.Text.Encoding.Latin1.GetString(bytes, 0, 4));
+        using var idat = new MemoryStream();
+        for (var at = 8; at < bytes.Length;)
+        {
+            var length = (bytes[at] << 24) | (bytes[at + 1] << 16) | (bytes[at + 2] << 8) | bytes[at + 3];
+            if (System.Text.Encoding.ASCII.GetString(bytes, at + 4, 4) == "IDAT")
+                idat.Write(bytes, at + 8, length);
+            at += 12 + length;
+        }
+        idat.Position = 0;
+        using var inflate = new ZLibStream(idat, CompressionMode.Decompress);
+        using var raw = new MemoryStream();
+        inflate.CopyTo(raw);
+        return raw.ToArray().Distinct().Count();
+    }
+}

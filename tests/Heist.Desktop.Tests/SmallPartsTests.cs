@@ -1,0 +1,138 @@
+using Heist.Desktop.Diagnostics;
+using Heist.Desktop.Logging;
+using Heist.Desktop.Rendering;
+using Heist.Desktop.Text;
+using Heist.Desktop.Window;
+using Microsoft.Extensions.Logging;
+
+namespace Heist.Desktop.Tests;
+
+public sealed class FrameTimeStatsTests
+{
+    [Fact]
+    public void Percentiles_use_nearest_rank_after_the_warm_up()
+    {
+        var stats = new FrameTimeStats(warmUpFrames: 2);
+        stats.Add(500);
+        stats.Add(400);
+        for (var ms = 1; ms <= 100; ms++)
+            stats.Add(ms);
+
+        Assert.Equal(100, stats.Count);
+        Assert.Equal(50, stats.Percentile(50));
+        Assert.Equal(95, stats.Percentile(95));
+        Assert.Equal(99, stats.Percentile(99));
+        Assert.Equal(100, stats.Percentile(100));
+        Assert.Contains("p50 50.00 ms, p95 95.00 ms, p99 99.00 ms", stats.Report("menu"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void No_frames_report_zero_rather_than_fail() => Assert.Equal(0, new FrameTimeStats().Percentile(99));
+}
+
+public sealed class DisplayProbeTests
+{
+    [Theory]
+    [InlineData(null, null, true, false)]
+    [InlineData("", "  ", true, false)]
+    [InlineData(":0", null, true, true)]
+    [InlineData(":0", null, false, false)]
+    [InlineData(":0", "wayland-0", false, false)]
+    [InlineData(null, "wayland-0", false, true)]
+    public void A_window_is_tried_only_with_a_display_that_opens(string? display, string? wayland, bool x11Opens, bool usable)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+
+        var problem = DisplayProbe.FindProblem(name => env.GetValueOrDefault(name), _ => x11Opens);
+
+        Assert.Equal(usable, problem is null);
+        if (problem is not null)
+            Assert.StartsWith("No display found", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_display_name_that_does_not_exist_does_not_open() =>
+        Assert.False(DisplayProbe.TryOpenX11(":4711"));
+}
+
+public sealed class GlyphSetTests
+{
+    [Fact]
+    public void The_baked_glyphs_cover_the_game_texts_and_the_shipped_fonts_exist()
+    {
+        var set = GlyphSet.Codepoints.ToHashSet();
+        foreach (var c in "Don’t ‘x’ “y” – — … • € ✓ × ← → ↑ ↓ é ü ß £ A z 0 ~")
+            Assert.Contains((int)c, set);
+        Assert.Equal(GlyphSet.Codepoints.Order(), GlyphSet.Codepoints);
+
+        var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        Assert.True(new FileInfo(Path.Combine(fonts, "DejaVuSans.ttf")).Length > 100_000);
+        Assert.True(new FileInfo(Path.Combine(fonts, "DejaVuSans-Bold.ttf")).Length > 100_000);
+        Assert.True(File.Exists(Path.Combine(fonts, "LICENSE.txt")));
+    }
+}
+
+public sealed class CapsuleGeometryTests
+{
+    [Fact]
+    public void The_capsule_is_closed_unit_normalled_and_within_its_size()
+    {
+        var (positions, normals, indices) = CapsuleGeometry.Build(0.5f, 2f, 24, 8);
+        var vertexCount = positions.Length / 3;
+
+        Assert.All(indices, i => Assert.InRange(i, 0, vertexCount - 1));
+        Assert.Equal(0, indices.Length % 3);
+        for (var v = 0; v < vertexCount; v++)
+        {
+            var p = new Vector3(positions[3 * v], positions[3 * v + 1], positions[3 * v + 2]);
+            var n = new Vector3(normals[3 * v], normals[3 * v + 1], normals[3 * v + 2]);
+            Assert.Equal(1f, n.Length(), 3);
+            Assert.InRange(p.Y, -1.0001f, 1.0001f);
+            Assert.InRange(new Vector2(p.X, p.Z).Length(), 0f, 0.5001f);
+            // Normals point away from the axis segment: the faces are seen from outside.
+            var axis = new Vector3(0, Math.Clamp(p.Y, -0.5f, 0.5f), 0);
+            Assert.True(Vector3.Dot(n, p - axis) >= -1e-4f);
+        }
+        Assert.Equal(1f, positions.Where((_, i) => i % 3 == 1).Max(), 4);
+    }
+}
+
+public sealed class FileLoggerTests
+{
+    [Fact]
+    public void Each_event_is_one_plain_line_in_the_log_file()
+    {
+        using var temp = new TempDir();
+        var path = Path.Combine(temp.Path, LogSetup.LogFileName);
+        var now = new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero);
+        using (var provider = new FileLoggerProvider(path, () => now))
+        {
+            var log = provider.CreateLogger("Sound");
+            log.LogWarning("No sound device: playing silently.");
+            log.LogError(new IOException("disk\nfull"), "Save failed\nfor {Name}", "slot 1");
+        }
+
+        var lines = File.ReadAllLines(path);
+
+        Assert.Equal(
+            [
+                "2026-01-02 03:04:05.000 warn Sound: No sound device: playing silently.",
+                "2026-01-02 03:04:05.000 fail Sound: Save failed for slot 1 | IOException: disk full",
+            ],
+            lines);
+    }
+
+    [Fact]
+    public void A_large_old_log_is_kept_once_and_a_new_one_started()
+    {
+        using var temp = new TempDir();
+        var path = Path.Combine(temp.Path, LogSetup.LogFileName);
+        File.WriteAllText(path, new string('x', (int)FileLoggerProvider.RollOverBytes + 1));
+
+        using (var provider = new FileLoggerProvider(path))
+            provider.CreateLogger("Heist").LogInformation("fresh");
+
+        Assert.Single(File.ReadAllLines(path));
+        Assert.True(new FileInfo(path + ".1").Length > FileLoggerProvider.RollOverBytes);
+    }
+}
