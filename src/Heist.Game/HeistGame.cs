@@ -16,5 +16,11 @@ public static class HeistGame
         RegisterPrefabs(engine);
     }
 
-    private static void RegisterPrefabs(Engine engine) => _ = engine.Prefabs;
+    private static void RegisterPrefabs(Engine engine) =>
+        engine.Prefabs.Register(FireBaseEventsHandler.TemplateName, e =>
+        {
+            var o = new SceneObject(e, FireBaseEventsHandler.TemplateName);
+            o.AddComponent<FireBaseEventsHandler>();
+            return o;
+        });
 }

@@ -54,7 +54,7 @@ public sealed class LevelSelectionHandel : Singleton<LevelSelectionHandel>
             mission1.GetComponent<Image>()!.Color = Mission1Done;
             mission1.GetChild(1).SetActive(false);
             mission2.GetComponent<Button>()!.interactable = true;
-            if (mission2.GetChild(1).GetComponent<FramePulse>() is { } pulse) pulse.Enabled = true;
+            mission2.GetChild(1).GetComponent<Animator>()!.Enabled = true;
             mission2.GetChild(1).SetActive(true);
             mission2.GetComponent<Image>()!.Color = Mission2Open;
         }

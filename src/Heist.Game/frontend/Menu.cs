@@ -20,12 +20,12 @@ public sealed class Menu : Script
     {
         Input.PointerLocked = false;
         CheckInternet();
-        MenuServices.InitializeAnalytics();
+        FireBaseEventsHandler.Instance?.Call_FireBase(Enum_Plugins.Initialize_FireBase, 0);
     }
 
     public void CheckInternet()
     {
-        if (!MenuServices.IsInternetReachable(Engine)) LogInfo("No internet connection");
+        if (!Connectivity.Of(Engine).IsReachable) LogInfo("No internet connection");
         else LogInfo("internet available");
     }
 
@@ -35,7 +35,7 @@ public sealed class Menu : Script
         // A fresh installation goes straight into the story; the map comes after the intro.
         if (Settings.GetInt(Keys.level0AtStart) == 0) Engine.Scenes.LoadScene(Scenes.City);
         else levelSelectionMenu.SetActive(true);
-        MenuServices.ShowInterstitial();
+        adManager.Instance?.ShowAd();
     }
 
     public void BackFromlevelSelectionMenu()

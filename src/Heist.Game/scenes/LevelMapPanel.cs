@@ -14,6 +14,7 @@ internal static class LevelMapPanel
         var panel = Ui.Full(canvas, "LevelSelectionMenu");
         panel.AddComponent(new Image { Color = new Color(0.04f, 0.07f, 0.16f), Sprite = Pictures.MapPanelBack });
         var map = panel.AddComponent<LevelSelectionHandel>();
+        Sfx.Source(panel, Sfx.ButtonClick);
         map.soundManager = menu.soundManager;
 
         var coins = TopBar(panel, menu);
@@ -21,7 +22,7 @@ internal static class LevelMapPanel
         map.totlCoinsTxt = [coins];
         map.mission1 = MissionButton(panel, "Mission1", "MISSION 1: THE SET-UP", new Vector2(-320, -445), Color.White, () => map.OpenBrifPanel(0));
         map.mission2 = MissionButton(panel, "Mission2", "MISSION 2: THE BIG SCORE", new Vector2(320, -445), Color.White, () => map.OpenBrifPanel(1));
-        map.mission2.GetChild(1).AddComponent(new FramePulse { Enabled = false });
+        UiAnimations.Pulse(map.mission2.GetChild(1), 1.2f, 0.06f, enabled: false);
         map.handTap = Hand(panel, "HandTap", Pictures.HandTap, new Vector2(-150, -500));
 
         map.brifPanels =
@@ -62,7 +63,9 @@ internal static class LevelMapPanel
             var line = Segment(content, "Line" + i, MapRoute.From(i), MapRoute.Stops[i], Gold, Pictures.PathLine);
             line.Type = ImageType.Filled;
             line.Owner.AddComponent(new UILevelSelectionLines { lineId = i });
-            line.Owner.AddComponent<PathLineDraw>();
+            line.Owner.AddComponent(new Animator { Controller = UiAnimations.PathLine(0.45f) });
+            line.Owner.AddComponent<PoseFill>();
+            Sfx.Source(line.Owner, Sfx.CoinTick);
             line.Owner.SetActive(false);
             lines[i] = line.Owner;
         }
@@ -131,7 +134,7 @@ internal static class LevelMapPanel
     {
         var hand = Decor(parent, name, position, new Vector2(150, 150), Color.White, sprite);
         hand.CornerRadius = 40f;
-        hand.Owner.AddComponent(new FramePulse { period = 0.8f, amount = 0.15f });
+        UiAnimations.Pulse(hand.Owner, 0.8f, 0.15f, enabled: true);
         hand.Owner.SetActive(false);
         return hand.Owner;
     }

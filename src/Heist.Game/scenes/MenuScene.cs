@@ -13,11 +13,22 @@ public static class MenuScene
         var menuObject = new SceneObject(engine, "Menu");
         var menu = menuObject.AddComponent<Menu>();
         menu.soundManager = new SceneObject(engine, "SoundManager");
+        Sfx.Source(menu.soundManager, Sfx.ButtonClick);
         var canvas = Ui.Canvas(engine, "MenuCanvas");
         MainPanel(canvas, menu);
         menu.levelSelectionMenu = LevelMapPanel.Build(canvas, menu);
         menu.levelSelectionMenu.SetActive(false);
-        MenuServices.CreateServiceObjects(engine);
+        Services(engine);
+    }
+
+    /// <summary>The ads manager and the analytics handler start here and stay for the whole run; the copies
+    /// a later visit to the menu makes remove themselves.</summary>
+    private static void Services(Engine engine)
+    {
+        var ads = new SceneObject(engine, "adManager");
+        ads.AddComponent<adManager>();
+        Sfx.Source(ads, Sfx.CoinTick);
+        new SceneObject(engine, FireBaseEventsHandler.TemplateName).AddComponent<FireBaseEventsHandler>();
     }
 
     private static void MainPanel(SceneObject canvas, Menu menu)
