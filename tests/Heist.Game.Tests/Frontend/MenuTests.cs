@@ -1,0 +1,101 @@
+using Heist.Platform;
+
+namespace Heist.Game.Tests.Frontend;
+
+public sealed class MenuTests
+{
+    private sealed class Browser(SettingsStore settings) : IUrlOpener
+    {
+        public List<(string Url, int IsRated)> Opened { get; } = [];
+
+        public void OpenUrl(Uri url) => Opened.Add((url.AbsoluteUri, settings.GetInt(Keys.isRated)));
+    }
+
+    [Fact]
+    public void A_fresh_installation_plays_straight_into_the_city_and_still_asks_for_an_interstitial()
+    {
+        var m = new MenuWorld();
+        m.Engine.Input.PointerLocked = true;
+        m.Engine.Scenes.LoadScene(Scenes.Menu);
+        Assert.False(m.Engine.Input.PointerLocked);
+        Assert.True(m.Engine.Input.CursorVisible);
+        m.Seconds(1.5f); // the interstitial loads
+
+        m.Click(m.Named("PlayButton"));
+
+        Assert.Equal(Scenes.City, m.Scene);
+        Assert.Equal(AdKind.Interstitial, AdsSdk.Of(m.Engine).Showing);
+        Assert.Contains("internet available", m.Log.Texts);
+    }
+
+    [Fact]
+    public void After_the_intro_play_opens_the_map_and_back_closes_it()
+    {
+        var m = new MenuWorld((Keys.level0AtStart, 2));
+        m.Frames(1);
+        Assert.False(m.Map.ActiveInHierarchy);
+
+        m.Click(m.Named("PlayButton"));
+        Assert.True(m.Map.ActiveInHierarchy);
+        Assert.Equal(Scenes.Menu, m.Scene);
+
+        m.Click(m.Named("BackButton"));
+        Assert.False(m.Map.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Offline_the_menu_says_so_and_works()
+    {
+        var w = new GameWorld();
+        Connectivity.Of(w.Engine).IsReachable = false;
+        HeistGame.Install(w.Engine);
+        w.Load(Scenes.Menu);
+        Assert.Contains("No internet connection", w.Capture.Texts);
+        Assert.DoesNotContain("internet available", w.Capture.Texts);
+    }
+
+    [Fact]
+    public void Rate_stores_isRated_before_the_store_page_opens_and_more_games_opens_the_maker_page()
+    {
+        var m = new MenuWorld();
+        var browser = new Browser(m.Settings);
+        m.Engine.Os.UrlOpener = browser;
+        m.Frames(1);
+
+        m.Click(m.Named("RateButton"));
+        m.Click(m.Named("MoreGamesButton"));
+
+        Assert.Equal(1, m.Settings.GetInt(Keys.isRated));
+        Assert.Equal([(StoreLinks.AppPage, 1), (StoreLinks.DeveloperPage, 1)], browser.Opened);
+        Assert.EndsWith("?id=" + StoreLinks.PackageId, StoreLinks.AppPage, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("not a url")]
+    public void Only_web_pages_are_handed_to_the_system(string url)
+    {
+        var w = new GameWorld();
+        var browser = new Browser(w.Settings);
+        w.Engine.Os.UrlOpener = browser;
+        Assert.False(w.Engine.Os.OpenUrl(url));
+        Assert.Empty(browser.Opened);
+        Assert.Null(w.Engine.Os.LastUrl);
+    }
+
+    [Fact]
+    public void The_level_complete_sound_plays_from_the_last_panel_woken()
+    {
+        var w = new GameWorld();
+        var panel = new SceneObject(w.Engine, "LevelCompletePanel");
+        var source = panel.AddComponent(new AudioSource { Clip = AudioClip.Silent("LevelComplete", 1f), PlayOnAwake = false });
+        panel.AddComponent<PanelSoundController>();
+        w.Frames(1);
+
+        PanelSoundController.instance!.LevelCompleted();
+
+        Assert.Same(source, PanelSoundController.instance.audioSrc);
+        Assert.True(source.IsPlaying);
+    }
+}
