@@ -87,6 +87,9 @@ public sealed class Engine
 
     internal Dictionary<object, object?> Locals { get; } = [];
 
+    /// <summary>Objects with colliders moved since physics last looked; physics drains it.</summary>
+    internal List<SceneObject> MovedColliderObjects { get; } = [];
+
     /// <summary>Makes this engine the one that class-wide references resolve against on this thread.</summary>
     public void MakeCurrent() => current = this;
 

@@ -81,7 +81,11 @@ public abstract class Collider : Component
     internal abstract Shape BuildShape();
 
     /// <summary>Call from a size setter so the cached shape is rebuilt.</summary>
-    protected void ShapeChanged() => shapeVersion++;
+    protected void ShapeChanged()
+    {
+        shapeVersion++;
+        if (Slot >= 0) World?.Resized(this);
+    }
 
     protected Vec3 WorldCenter => Owner.TransformPoint(center);
 

@@ -68,10 +68,24 @@ public sealed partial class PhysicsWorld
             return disp != Vec3.Zero;
         }
 
-        // Fast bodies move in slices no longer than half their size, so they do not pass through walls.
-        var ext = b.Colliders[0].Bounds.Extents;
+        // Fast bodies move in slices no longer than half their size; beyond a few slices a ray from the
+        // centre stops them just inside the first solid ahead, so a thin door still gets hit.
+        var bounds = b.Colliders[0].Bounds;
+        var ext = bounds.Extents;
         var slice = MathF.Max(0.05f, MathF.Min(ext.X, MathF.Min(ext.Y, ext.Z)));
-        var n = Math.Clamp((int)MathF.Ceiling(disp.Length() / slice), 1, 16);
+        var len = disp.Length();
+        if (len > slice * 4f)
+        {
+            var dir = disp / len;
+            var reach = Vec3.Dot(Vec3.Abs(dir), ext);
+            if (Raycast(bounds.Center, dir, out var hit, len + reach) && !ReferenceEquals(hit.Collider.Body, b))
+            {
+                len = MathF.Min(len, MathF.Max(0f, hit.Distance - reach + 0.01f));
+                disp = dir * len;
+            }
+        }
+
+        var n = Math.Clamp((int)MathF.Ceiling(len / slice), 1, 16);
         var sink = new BodySink(this, b);
         for (var s = 0; s < n; s++)
         {

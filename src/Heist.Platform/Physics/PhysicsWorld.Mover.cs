@@ -3,10 +3,11 @@ namespace Heist.Platform;
 public sealed partial class PhysicsWorld
 {
     /// <summary>Three passes: up by the step height, across in short slices, then down again plus the
-    /// vertical motion. Each slice is pushed out of what it overlaps, which slides it along walls.</summary>
+    /// vertical motion. Each slice is pushed out of what it overlaps, which slides it along walls; on the
+    /// way down, ground under the feet pushes straight up.</summary>
     internal CollisionFlags MoveCharacter(CharacterMover m, Vec3 motion, bool wasGrounded)
     {
-        RefreshDynamic();
+        Refresh();
         var o = m.Owner;
         var sink = new MoverSink(o);
         var across = new Vec3(motion.X, 0f, motion.Z);
@@ -23,6 +24,7 @@ public sealed partial class PhysicsWorld
         Slide(m, across, ref sink);
         flags |= sink.Flags;
         sink.Flags = CollisionFlags.None;
+        sink.Landing = true;
         Slide(m, new Vec3(0f, motion.Y - lift, 0f), ref sink);
         flags |= sink.Flags;
         Place(m);
@@ -48,6 +50,9 @@ public sealed partial class PhysicsWorld
     {
         public CollisionFlags Flags;
 
+        /// <summary>On the way down, what is underfoot lifts straight up, so a ledge's edge holds the feet.</summary>
+        public bool Landing;
+
         public readonly bool Blocks(Collider other)
         {
             for (var p = other.Owner; p is not null; p = p.Parent)
@@ -60,6 +65,12 @@ public sealed partial class PhysicsWorld
 
         public Vec3 Touch(Collider self, Collider other, Vec3 normal, float depth)
         {
+            if (Landing && normal.Y > 0.2f)
+            {
+                Flags |= CollisionFlags.Below;
+                return new Vec3(0f, depth / normal.Y, 0f);
+            }
+
             Flags |= normal.Y > 0.7f ? CollisionFlags.Below : normal.Y < -0.7f ? CollisionFlags.Above : CollisionFlags.Sides;
             return normal * depth;
         }

@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!Normalise(ref direction) || !(maxDistance >= 0f)) return false;
-        RefreshDynamic();
+        Refresh();
         var v = new NearestVisitor(origin, direction, maxDistance, layerMask, hitTriggers);
         hash.Walk(origin, direction, maxDistance, ref v);
         if (v.Best is null) return false;
@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         if (!Normalise(ref direction) || !(maxDistance >= 0f)) return 0;
-        RefreshDynamic();
+        Refresh();
         var v = new AllVisitor(origin, direction, maxDistance, layerMask, hitTriggers, results);
         hash.Walk(origin, direction, maxDistance, ref v);
         results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        RefreshDynamic();
+        Refresh();
         var probe = Shape.Capsule(center, center, radius);
         var box = probe.Bounds();
         hash.Gather(box, queryScratch);

@@ -1,8 +1,8 @@
 namespace Heist.Platform;
 
 /// <summary>The engine's physics: colliders in a spatial hash, rigid bodies, triggers and ray casts.
-/// Bodies and character movers are "dynamic"; everything else is static and is re-placed in the hash
-/// only when its transform or size changes.</summary>
+/// Bodies and character movers are "dynamic"; everything else is static. A collider is re-placed in the
+/// hash only when its object's transform or its size changed (moved objects are queued as they move).</summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
     /// <summary>Column width of the spatial hash: a city block's building is one or two columns.</summary>
@@ -37,10 +37,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     public override void FixedStep(float dt)
     {
         StepCount++;
-        SweepStatics();
-        RefreshDynamic();
+        if (classifiedVersion != bodyVersion) Reclassify();
+        Refresh();
         StepBodies(dt);
-        RefreshDynamic();
+        Refresh();
         triggers.Collect(dynamic, hash, stepScratch);
         triggers.Dispatch();
         DispatchContacts();
@@ -59,6 +59,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.World = this;
         c.Slot = colliders.Count;
         colliders.Add(c);
+        c.Owner.PhysicsColliders++;
         Classify(c);
         Place(c);
     }
@@ -71,6 +72,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         last.Slot = c.Slot;
         colliders.RemoveAt(colliders.Count - 1);
         c.Slot = -1;
+        c.Owner.PhysicsColliders--;
         if (c.IsDynamic) dynamic.Remove(c);
         c.IsDynamic = false;
         c.Body?.Colliders.Remove(c);
@@ -98,14 +100,36 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Whether a collider is registered here now (enabled, on an active object).</summary>
     internal static bool IsLive(Collider c) => c.Slot >= 0;
 
-    /// <summary>Re-places the dynamic colliders; queries call this so a mover moved this frame is found where it is.</summary>
-    internal void RefreshDynamic()
+    /// <summary>Re-places the colliders of objects moved (or resized) since the last look; every query
+    /// calls this, so what moved this frame is found where it is now.</summary>
+    internal void Refresh()
     {
-        for (var i = 0; i < dynamic.Count; i++)
+        var moved = Engine.MovedColliderObjects;
+        for (var i = 0; i < moved.Count; i++)
         {
-            var c = dynamic[i];
-            if (c.MovedSinceHashed) Place(c);
+            var o = moved[i];
+            o.PhysicsQueued = false;
+            var comps = o.Components;
+            for (var k = 0; k < comps.Count; k++)
+            {
+                if (comps[k] is Collider { Slot: >= 0 } c && ReferenceEquals(c.World, this) && c.MovedSinceHashed)
+                {
+                    Classify(c);
+                    Place(c);
+                }
+            }
         }
+
+        moved.Clear();
+    }
+
+    /// <summary>Queues a resized collider like a moved one.</summary>
+    internal void Resized(Collider c)
+    {
+        var o = c.Owner;
+        if (o.PhysicsQueued) return;
+        o.PhysicsQueued = true;
+        Engine.MovedColliderObjects.Add(o);
     }
 
     internal void Place(Collider c)
@@ -114,18 +138,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.MarkHashed();
     }
 
-    /// <summary>Re-places static colliders whose transform or size changed; re-sorts dynamic and static when bodies came or went.</summary>
-    private void SweepStatics()
+    /// <summary>Bodies came or went: sort every collider into dynamic or static again.</summary>
+    private void Reclassify()
     {
-        var reclassify = classifiedVersion != bodyVersion;
         classifiedVersion = bodyVersion;
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            var moved = c.MovedSinceHashed;
-            if (reclassify || moved) Classify(c);
-            if (moved) Place(c);
-        }
+        for (var i = 0; i < colliders.Count; i++) Classify(colliders[i]);
     }
 
     private void Classify(Collider c)
