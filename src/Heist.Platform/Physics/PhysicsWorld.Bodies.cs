@@ -12,8 +12,8 @@ internal interface IContactSink
 public sealed partial class PhysicsWorld
 {
     private const int SolverIterations = 4;
-    private readonly HashSet<long> contactKeys = [];
-    private readonly HashSet<long> lastContactKeys = [];
+    private HashSet<long> contactKeys = [];
+    private HashSet<long> lastContactKeys = [];
     private readonly List<Contact> newContacts = [];
 
     /// <summary>Pushes the collider's object out of the solids it overlaps, a few rounds at most.</summary>
@@ -44,8 +44,7 @@ public sealed partial class PhysicsWorld
     private void StepBodies(float dt)
     {
         newContacts.Clear();
-        lastContactKeys.Clear();
-        lastContactKeys.UnionWith(contactKeys);
+        (lastContactKeys, contactKeys) = (contactKeys, lastContactKeys);
         contactKeys.Clear();
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -125,7 +124,7 @@ public sealed partial class PhysicsWorld
     {
         var o = receiver.Owner;
         if (o.IsDestroyed) return;
-        var comps = o.Components;
+        var comps = o.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Script { IsDestroyed: false, EffectivelyEnabled: true } s)

@@ -109,7 +109,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             var o = moved[i];
             o.PhysicsQueued = false;
-            var comps = o.Components;
+            var comps = o.ComponentList;
             for (var k = 0; k < comps.Count; k++)
             {
                 if (comps[k] is Collider { Slot: >= 0 } c && ReferenceEquals(c.World, this) && c.MovedSinceHashed)

@@ -7,8 +7,8 @@ internal sealed class TriggerTracker(Engine engine)
 {
     private readonly List<Pair> pairs = [];
     private readonly List<Pair> found = [];
-    private readonly HashSet<long> keys = [];
-    private readonly HashSet<long> foundKeys = [];
+    private HashSet<long> keys = [];
+    private HashSet<long> foundKeys = [];
     private readonly List<Pair> pendingExits = [];
     private readonly List<Event> events = [];
     private readonly List<Script> scripts = [];
@@ -66,8 +66,8 @@ internal sealed class TriggerTracker(Engine engine)
 
         pairs.Clear();
         pairs.AddRange(found);
-        keys.Clear();
-        keys.UnionWith(foundKeys);
+        // Swap rather than copy: the old set becomes next step's scratch.
+        (keys, foundKeys) = (foundKeys, keys);
     }
 
     /// <summary>Calls the scripts of both objects of each queued event.</summary>
@@ -134,9 +134,10 @@ internal sealed class TriggerTracker(Engine engine)
         var o = self.Owner;
         if (o.IsDestroyed) return;
         scripts.Clear();
-        foreach (var c in o.Components)
+        var comps = o.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (c is Script s && s.Hooks.HasTriggers && (kind != Kind.Stay || s.Hooks.HasTriggerStay)) scripts.Add(s);
+            if (comps[i] is Script s && s.Hooks.HasTriggers && (kind != Kind.Stay || s.Hooks.HasTriggerStay)) scripts.Add(s);
         }
 
         for (var i = 0; i < scripts.Count; i++)
