@@ -4,7 +4,7 @@ using Heist.Platform;
 namespace Heist.Bench;
 
 /// <summary>One frame of a city-sized scene: 2,000 objects (mostly static boxes over 700×200 m),
-/// 300 scripts with a small Update, 150 trigger zones, 40 characters walking through them and
+/// 300 scripts with a small Update, 150 trigger zones, 40 navigation agents walking through them and
 /// casting a sight ray each frame.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -34,8 +34,11 @@ public class FrameBench
         for (var i = 0; i < 40; i++, made++)
         {
             var walker = new SceneObject(engine, $"walker{i}") { Tag = "Player", Position = new Vec3(-300f + (i * 15f), 1.01f, -60f + (i % 3 * 60f)) };
-            walker.AddComponent<CharacterMover>();
-            walker.AddComponent<Walker>().Speed = 3f + (i % 5);
+            walker.AddComponent<CapsuleCollider>();
+            walker.AddComponent<Rigidbody>().isKinematic = true;
+            var agent = walker.AddComponent<NavAgent>();
+            agent.speed = 3f + (i % 5);
+            walker.AddComponent<Walker>();
         }
 
         var scripted = 0;
@@ -49,7 +52,18 @@ public class FrameBench
             if (scripted++ < 300) o.AddComponent<Spinner>();
         }
 
+        var grid = new NavGridBuilder().AddLayer(0f, new Vector2(-350f, -100f), new Vector2(350f, 100f), 1f);
+        foreach (var o in engine.Objects)
+        {
+            if (o.Name.StartsWith("block", StringComparison.Ordinal) && o.GetComponent<BoxCollider>() is { } b) grid.AddObstacle(b.Bounds.Min, b.Bounds.Max);
+        }
+
+        engine.Navigation = grid.Bake(0.4f);
+        var before = engine.Find("walker0")!.Position;
         for (var i = 0; i < 300; i++) engine.Step(1f / 60f);
+        var moved = Vec3.Distance(before, engine.Find("walker0")!.Position);
+        var inside = engine.FindObjectsOfType<ZoneCounter>().Sum(z => z.Entered);
+        Console.WriteLine($"// walker0 moved {moved:0.0} m in 5 s; zone entries {inside}");
     }
 
     [Benchmark]
@@ -66,9 +80,13 @@ public class FrameBench
     {
         public int Inside { get; private set; }
 
+        public int Entered { get; private set; }
+
         protected internal override void OnTriggerEnter(Collider other)
         {
-            if (other.Tag == "Player") Inside++;
+            if (other.Tag != "Player") return;
+            Inside++;
+            Entered++;
         }
 
         protected internal override void OnTriggerExit(Collider other)
@@ -77,28 +95,30 @@ public class FrameBench
         }
     }
 
+    /// <summary>Walks 40 m along its street and back, like a patrol, looking ahead.</summary>
     private sealed class Walker : Script
     {
-        private CharacterMover mover = null!;
+        private NavAgent agent = null!;
         private float direction = 1f;
-        private float startX;
-
-        public float Speed { get; set; }
+        private Vec3 start;
 
         public bool Sees { get; private set; }
 
         protected internal override void Start()
         {
-            mover = GetComponent<CharacterMover>()!;
-            startX = Owner.Position.X;
+            agent = GetComponent<NavAgent>()!;
+            start = Owner.Position;
         }
 
         protected internal override void Update()
         {
-            var dt = Time.DeltaTime;
-            if (MathF.Abs(Owner.Position.X - startX) > 40f) direction = -direction;
-            mover.Move(new Vec3(direction * Speed * dt, -9.81f * dt, 0f));
-            Sees = Heist.Platform.Physics.Raycast(Owner.Position, new Vec3(direction, 0f, 0f), out _, 16f, Layers.AllExcept(Layers.Characters));
+            if (!agent.pathPending && (!agent.hasPath || agent.remainingDistance <= agent.stoppingDistance))
+            {
+                direction = -direction;
+                agent.SetDestination(start + new Vec3(direction * 40f, 0f, 0f));
+            }
+
+            Sees = Heist.Platform.Physics.Raycast(Owner.Position, Owner.Forward, out _, 16f, Layers.AllExcept(Layers.Characters));
         }
     }
 }
