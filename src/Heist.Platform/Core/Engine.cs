@@ -93,6 +93,9 @@ public sealed class Engine
 
     internal Dictionary<object, object?> Locals { get; } = [];
 
+    /// <summary>Objects with colliders moved since physics last looked; physics drains it.</summary>
+    internal List<SceneObject> MovedColliderObjects { get; } = [];
+
     /// <summary>Makes this engine the one that class-wide references resolve against on this thread.</summary>
     public void MakeCurrent() => current = this;
 
@@ -283,17 +286,20 @@ public sealed class Engine
     internal void Unregister(SceneObject o) => objectsRemoved = true;
 
     /// <summary>Runs a script hook, logging (or rethrowing in tests) what it throws.</summary>
-    internal void Guard(Script s, string hook, Action<Script> call)
+    internal void Guard(Script s, string hook, Action<Script> call) => Guard(s, hook, call, static (x, c) => c(x));
+
+    /// <summary>Runs a script hook with one argument without a closure (trigger and collision reports).</summary>
+    internal void Guard<T>(Script s, string hook, T argument, Action<Script, T> call)
     {
         if (ThrowOnScriptError)
         {
-            call(s);
+            call(s, argument);
             return;
         }
 
         try
         {
-            call(s);
+            call(s, argument);
         }
         catch (Exception ex)
         {

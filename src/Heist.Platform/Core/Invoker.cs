@@ -102,7 +102,7 @@ internal sealed class Invoker(Engine engine)
                 }
 
                 var m = call.Method!;
-                engine.Guard(target, call.Name, x => m.Invoke(x, null));
+                engine.Guard(target, call.Name, m, static (x, method) => method.Invoke(x, null));
             }
             else
             {

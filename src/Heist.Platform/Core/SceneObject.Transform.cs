@@ -178,10 +178,21 @@ public sealed partial class SceneObject
     /// <summary>A world direction to local space (rotation only).</summary>
     public Vec3 InverseTransformDirection(Vec3 world) => Vec3.Transform(world, Quaternion.Inverse(Rotation));
 
+    /// <summary>Colliders registered on this object; while any are, moves are queued for the physics world.</summary>
+    internal int PhysicsColliders { get; set; }
+
+    internal bool PhysicsQueued { get; set; }
+
     internal void MarkDirty()
     {
         TransformVersion++;
         dirty = true;
+        if (PhysicsColliders > 0 && !PhysicsQueued)
+        {
+            PhysicsQueued = true;
+            Engine.MovedColliderObjects.Add(this);
+        }
+
         foreach (var c in children) c.MarkDirty();
     }
 

@@ -133,6 +133,33 @@ public sealed class InputState
 
     public bool HasTouch(int fingerId) => IndexOf(fingerId) >= 0;
 
+    /// <summary>The state written for this frame, for recording.</summary>
+    public InputFrameRecord Snapshot()
+    {
+        ulong mask = 0;
+        for (var i = 0; i < KeyCount; i++)
+        {
+            if (keys[i]) mask |= 1UL << i;
+        }
+
+        var b = (buttons[0] ? 1 : 0) | (buttons[1] ? 2 : 0) | (buttons[2] ? 4 : 0);
+        return new InputFrameRecord(mask, PointerPosition, PointerDelta, b, Wheel, ScreenSize, touches.ToArray());
+    }
+
+    /// <summary>Writes a recorded frame back, as the host would have.</summary>
+    public void Restore(InputFrameRecord frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        for (var i = 0; i < KeyCount; i++) keys[i] = (frame.Keys & (1UL << i)) != 0;
+        for (var i = 0; i < buttons.Length; i++) buttons[i] = (frame.Buttons & (1 << i)) != 0;
+        PointerPosition = frame.PointerPosition;
+        PointerDelta = frame.PointerDelta;
+        Wheel = frame.Wheel;
+        ScreenSize = frame.ScreenSize;
+        touches.Clear();
+        touches.AddRange(frame.Touches);
+    }
+
     /// <summary>Clears the per-frame edges.</summary>
     internal void EndFrame()
     {
