@@ -18,7 +18,6 @@ public static class Pictures
     public const string TopBar = "TopBar"; // dark strip across the top of the screen with a thin gold lower edge
     public const string ButtonBack = "ButtonBack"; // round dark button with a white left-pointing arrow
     public const string MapCity = "MapCity"; // night city seen from above: dark blocks, lit streets, a river, the bank in the middle
-    public const string MapFrame = "MapFrame"; // thin gold frame around the map window, transparent inside
     public const string MapStart = "MapStart"; // round red marker with a house: the thief's hideout where the route starts
     public const string PathRoute = "PathRoute"; // faint grey dotted line: the part of the route not yet travelled
     public const string PathLine = "PathLine"; // bright gold dashed line with a glow: the route travelled so far

@@ -50,7 +50,6 @@ internal static class LevelMapPanel
         view.AddComponent<RectMask>();
         var content = Ui.Image(view, "Map", Vector2.Zero, MapRoute.MapSize, new Color(0.12f, 0.16f, 0.27f), Pictures.MapCity).Owner;
         view.AddComponent(new ImageZoom { content = content.GetComponent<RectTransform>(), movementType = ScrollMovement.Clamped });
-        Decor(view, "Frame", Vector2.Zero, new Vector2(1840, 760), new Color(1f, 0.8f, 0.22f, 0.5f), Pictures.MapFrame).Type = ImageType.Sliced;
 
         var lines = new SceneObject[Levels.Count];
         for (var i = 0; i < Levels.Count; i++)
