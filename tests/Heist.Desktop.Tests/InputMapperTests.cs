@@ -5,28 +5,7 @@ namespace Heist.Desktop.Tests;
 
 public sealed class InputMapperTests
 {
-    private sealed class FakeInput : IRawInput
-    {
-        public HashSet<string> Down { get; } = new(StringComparer.OrdinalIgnoreCase);
-        public HashSet<string> JustPressed { get; } = new(StringComparer.OrdinalIgnoreCase);
-        public List<bool> LockCalls { get; } = [];
-        public Vector2 MouseDelta { get; set; }
-        public Vector2 MousePosition { get; set; }
-        public PointerButtons MouseHeld { get; set; }
-        public PointerButtons MousePressed { get; set; }
-        public PointerButtons MouseReleased { get; set; }
-        public float Wheel { get; set; }
-        public string Typed { get; set; } = "";
-        public bool BackspacePressed { get; set; }
-        public GamepadState? Gamepad { get; set; }
-
-        public bool IsDown(string binding) => Down.Contains(binding);
-        public bool IsPressed(string binding) => JustPressed.Contains(binding);
-        public string TakeTyped() => Typed;
-        public void SetPointerLocked(bool locked) => LockCalls.Add(locked);
-    }
-
-    private readonly FakeInput _raw = new();
+    private readonly FakeRawInput _raw = new();
 
     [Fact]
     public void Default_keys_drive_the_actions_and_move_axes()

@@ -1,3 +1,4 @@
+using Heist.Platform;
 using Heist.Desktop.Cli;
 
 namespace Heist.Desktop.Tests;
@@ -25,6 +26,8 @@ public sealed class LaunchParserTests
     [InlineData("--level 4", "level=4 scene=Bank")]
     [InlineData("--level 3 --scene city", "level=3 scene=City")]
     [InlineData("--level 7 --scene bank", "level=7 scene=Bank")]
+    [InlineData("--level 5 --scene map", "level=5 scene=Map")]
+    [InlineData("--scene map", "scene=Map")]
     [InlineData("--screenshot out/menu.png", "shot=out/menu.png frames=60")]
     [InlineData("--screenshot a.PNG --frames 5", "shot=a.PNG frames=5")]
     [InlineData("--frames 600", "frames=600")]
@@ -47,7 +50,7 @@ public sealed class LaunchParserTests
     [InlineData("--level 9", "--level")]
     [InlineData("--level -1", "--level")]
     [InlineData("--level two", "two")]
-    [InlineData("--scene city", "--scene needs --level")]
+    [InlineData("--scene city", "--scene city needs --level")]
     [InlineData("--level 2 --scene moon", "moon")]
     [InlineData("--frames 0", "--frames")]
     [InlineData("--screenshot shot.jpg", ".png")]
@@ -94,6 +97,7 @@ public sealed class LaunchParserTests
         if (o.SizeGiven) parts.Add($"size={o.Size}");
         if (o.Fullscreen) parts.Add("fullscreen");
         if (o.Level is { } level) parts.Add($"level={level} scene={o.ResolvedScene}");
+        else if (o.Scene is { } scene) parts.Add($"scene={scene}");
         if (o.ScreenshotPath is { } shot) parts.Add($"shot={shot}");
         if (o.Frames is { } frames) parts.Add($"frames={frames}");
         if (o.Offline) parts.Add("offline");

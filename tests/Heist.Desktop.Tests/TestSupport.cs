@@ -1,3 +1,4 @@
+using Heist.Desktop.Input;
 using Microsoft.Extensions.Logging;
 
 namespace Heist.Desktop.Tests;
@@ -27,4 +28,29 @@ internal sealed class TempDir : IDisposable
         if (Directory.Exists(Path))
             Directory.Delete(Path, recursive: true);
     }
+}
+
+/// <summary>Devices a test sets by hand.</summary>
+internal sealed class FakeRawInput : IRawInput
+{
+    public HashSet<string> Down { get; } = new(StringComparer.OrdinalIgnoreCase);
+    public HashSet<string> JustPressed { get; } = new(StringComparer.OrdinalIgnoreCase);
+    public List<bool> LockCalls { get; } = [];
+    public Vector2 MouseDelta { get; set; }
+    public Vector2 MousePosition { get; set; }
+    public PointerButtons MouseHeld { get; set; }
+    public PointerButtons MousePressed { get; set; }
+    public PointerButtons MouseReleased { get; set; }
+    public float Wheel { get; set; }
+    public string Typed { get; set; } = "";
+    public bool BackspacePressed { get; set; }
+    public GamepadState? Gamepad { get; set; }
+
+    public bool IsDown(string binding) => Down.Contains(binding);
+    public bool IsPressed(string binding) => JustPressed.Contains(binding);
+    public string TakeTyped() => Typed;
+    public string? KeyPressed { get; set; }
+    public void SetPointerLocked(bool locked) => LockCalls.Add(locked);
+    public string? TakeKeyPressed() => KeyPressed;
+    public void SetCursorVisible(bool visible) { }
 }

@@ -19,11 +19,9 @@ internal enum SoundClipId
     MusicLoop,
 }
 
-/// <summary>Whether a clip is meant to repeat, and whether it counts as music for the volume sliders.</summary>
+/// <summary>Whether a clip is meant to repeat (it then plays through a stream).</summary>
 internal static class SoundClipInfo
 {
     public static bool IsLoop(SoundClipId id) =>
         id is SoundClipId.CarEngineLoop or SoundClipId.PoliceSirenLoop or SoundClipId.MusicLoop or SoundClipId.Alarm;
-
-    public static bool IsMusic(SoundClipId id) => id == SoundClipId.MusicLoop;
 }

@@ -8,15 +8,19 @@ namespace Heist.Desktop.Audio;
 /// Plays the synthesised clips through raylib's audio device. Without a device everything is a quiet no-op:
 /// raylib hands out invalid sounds then, and playing one is never attempted.
 /// </summary>
-internal sealed unsafe class SoundOutput : IDisposable
+internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
 {
-    private const int VoicesPerClip = 3;
+    private const int VoicesPerClip = 4;
     private const int StreamChunkFrames = 4096;
 
     private readonly Dictionary<SoundClipId, Sound[]> _voices = [];
+    private readonly Dictionary<SoundClipId, long[]> _slotOwners = [];
     private readonly Dictionary<SoundClipId, int> _nextVoice = [];
     private readonly Dictionary<SoundClipId, LoopStream> _loops = [];
+    private readonly Dictionary<long, DeviceVoice> _active = [];
     private Preferences _preferences;
+    private long _hostVoice;
+    private bool _held;
 
     private SoundOutput(bool silent, Preferences preferences)
     {
@@ -27,7 +31,7 @@ internal sealed unsafe class SoundOutput : IDisposable
     /// <summary>True when there is no sound device: nothing will be heard.</summary>
     public bool IsSilent { get; }
 
-    public static SoundOutput Open(Preferences preferences, ILogger logger)
+    public static SoundOutput Open(Preferences preferences, SoundBank bank, ILogger logger)
     {
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
@@ -36,76 +40,171 @@ internal sealed unsafe class SoundOutput : IDisposable
             return new SoundOutput(silent: true, preferences);
         }
         var output = new SoundOutput(silent: false, preferences);
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        output.LoadClips(logger);
-        logger.LogInformation("Sound ready: {Clips} clips made in {Ms:F0} ms.", output._voices.Count + output._loops.Count,
-            System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        output.LoadClips(bank, logger);
+        logger.LogInformation("Sound ready: {Clips} clips.", output._voices.Count + output._loops.Count);
         output.ApplyVolumes(preferences);
         return output;
     }
 
-    /// <summary>Applies the master, music and effects sliders.</summary>
+    /// <summary>Applies the master, music and effects sliders to everything playing and to come.</summary>
     public void ApplyVolumes(Preferences preferences)
     {
         _preferences = preferences;
         if (IsSilent)
             return;
         Raylib.SetMasterVolume(preferences.MasterVolume);
-        foreach (var (id, voices) in _voices)
+        foreach (var voice in _active.Values)
+            ApplyVolume(voice);
+    }
+
+    /// <summary>Plays an interface sound of the host's own (its menus), outside the game's voices.</summary>
+    public void Play(SoundClipId id) => StartVoice(--_hostVoice, id, loop: false, music: false, volume: 1f);
+
+    /// <summary>Holds every voice while the host's pause menu is open, and lets them go on after.</summary>
+    public void HoldAll(bool held)
+    {
+        if (held == _held)
+            return;
+        _held = held;
+        foreach (var voice in _active.Values)
         {
-            foreach (var voice in voices)
-                Raylib.SetSoundVolume(voice, VolumeFor(id));
+            if (!voice.Paused)
+                SetDevicePaused(voice, held);
         }
-        foreach (var (id, loop) in _loops)
-            Raylib.SetAudioStreamVolume(loop.Stream, VolumeFor(id));
     }
 
-    /// <summary>Plays a one-shot clip; overlapping plays of the same clip use separate voices.</summary>
-    public void Play(SoundClipId id)
+    public void StartVoice(long voice, SoundClipId clip, bool loop, bool music, float volume)
     {
-        if (IsSilent || !_voices.TryGetValue(id, out var voices))
+        if (IsSilent)
             return;
-        var next = _nextVoice.GetValueOrDefault(id);
-        _nextVoice[id] = (next + 1) % voices.Length;
-        Raylib.PlaySound(voices[next]);
-    }
-
-    /// <summary>Starts or stops a looping clip (music, engine, siren, alarm).</summary>
-    public void SetLooping(SoundClipId id, bool playing)
-    {
-        if (IsSilent || !_loops.TryGetValue(id, out var loop) || loop.Playing == playing)
-            return;
-        loop.Playing = playing;
-        if (playing)
+        DeviceVoice started;
+        if (_loops.TryGetValue(clip, out var stream))
         {
-            loop.Feed();
-            Raylib.PlayAudioStream(loop.Stream);
+            if (stream.Owner != 0)
+                _active.Remove(stream.Owner);
+            stream.Owner = voice;
+            started = new DeviceVoice(clip, -1, loop, music) { Volume = volume };
+            _active[voice] = started;
+            ApplyVolume(started);
+            stream.Feed();
+            Raylib.PlayAudioStream(stream.Stream);
+        }
+        else if (_voices.TryGetValue(clip, out var sounds))
+        {
+            var owners = _slotOwners[clip];
+            var slot = _nextVoice.GetValueOrDefault(clip);
+            _nextVoice[clip] = (slot + 1) % sounds.Length;
+            // The oldest play of this clip gives up its slot to the new one.
+            if (owners[slot] != 0)
+                _active.Remove(owners[slot]);
+            owners[slot] = voice;
+            started = new DeviceVoice(clip, slot, loop, music) { Volume = volume };
+            _active[voice] = started;
+            ApplyVolume(started);
+            Raylib.PlaySound(sounds[slot]);
         }
         else
         {
-            Raylib.StopAudioStream(loop.Stream);
+            return;
+        }
+        if (_held && voice > 0)
+            SetDevicePaused(started, true);
+    }
+
+    public void StopVoice(long voice)
+    {
+        if (!_active.Remove(voice, out var v))
+            return;
+        if (v.Slot < 0)
+        {
+            var stream = _loops[v.Clip];
+            stream.Owner = 0;
+            Raylib.StopAudioStream(stream.Stream);
+            return;
+        }
+        var owners = _slotOwners[v.Clip];
+        if (owners[v.Slot] == voice)
+        {
+            owners[v.Slot] = 0;
+            Raylib.StopSound(_voices[v.Clip][v.Slot]);
         }
     }
 
-    /// <summary>Keeps the looping streams fed; call once a frame.</summary>
+    public void SetVoicePaused(long voice, bool paused)
+    {
+        if (!_active.TryGetValue(voice, out var v) || v.Paused == paused)
+            return;
+        v.Paused = paused;
+        if (!_held)
+            SetDevicePaused(v, paused);
+    }
+
+    public void SetVoiceVolume(long voice, float volume)
+    {
+        if (!_active.TryGetValue(voice, out var v))
+            return;
+        v.Volume = volume;
+        ApplyVolume(v);
+    }
+
+    /// <summary>Keeps the looping streams fed and repeats looping plays of short clips; call once a frame.</summary>
     public void Update()
     {
+        if (IsSilent)
+            return;
         foreach (var loop in _loops.Values)
         {
-            if (loop.Playing)
+            if (loop.Owner != 0)
                 loop.Feed();
+        }
+        if (_held)
+            return;
+        foreach (var v in _active.Values)
+        {
+            if (v.Loop && v.Slot >= 0 && !v.Paused && !Raylib.IsSoundPlaying(_voices[v.Clip][v.Slot]))
+                Raylib.PlaySound(_voices[v.Clip][v.Slot]);
         }
     }
 
-    private float VolumeFor(SoundClipId id) =>
-        SoundClipInfo.IsMusic(id) ? _preferences.MusicVolume : _preferences.EffectsVolume;
+    /// <summary>The device level of a voice: the music or effects slider times the voice's own volume (master is applied by the device).</summary>
+    public static float DeviceVolume(Preferences preferences, bool music, float voiceVolume) =>
+        Math.Clamp((music ? preferences.MusicVolume : preferences.EffectsVolume) * voiceVolume, 0f, 1f);
 
-    private void LoadClips(ILogger logger)
+    private void ApplyVolume(DeviceVoice v)
+    {
+        var level = DeviceVolume(_preferences, v.Music, v.Volume);
+        if (v.Slot < 0)
+            Raylib.SetAudioStreamVolume(_loops[v.Clip].Stream, level);
+        else
+            Raylib.SetSoundVolume(_voices[v.Clip][v.Slot], level);
+    }
+
+    private void SetDevicePaused(DeviceVoice v, bool paused)
+    {
+        if (v.Slot < 0)
+        {
+            var stream = _loops[v.Clip].Stream;
+            if (paused)
+                Raylib.PauseAudioStream(stream);
+            else
+                Raylib.ResumeAudioStream(stream);
+        }
+        else
+        {
+            var sound = _voices[v.Clip][v.Slot];
+            if (paused)
+                Raylib.PauseSound(sound);
+            else
+                Raylib.ResumeSound(sound);
+        }
+    }
+
+    private void LoadClips(SoundBank bank, ILogger logger)
     {
         Raylib.SetAudioStreamBufferSizeDefault(StreamChunkFrames);
         foreach (var id in Enum.GetValues<SoundClipId>())
         {
-            var pcm = ToPcm16(SoundSynth.Render(id));
+            var pcm = ToPcm16(bank.Samples(id));
             if (SoundClipInfo.IsLoop(id))
             {
                 var stream = Raylib.LoadAudioStream(SoundSynth.SampleRate, 16, 1);
@@ -124,6 +223,7 @@ internal sealed unsafe class SoundOutput : IDisposable
             for (var v = 1; v < voices.Length; v++)
                 voices[v] = Raylib.LoadSoundAlias(sound);
             _voices[id] = voices;
+            _slotOwners[id] = new long[voices.Length];
         }
     }
 
@@ -167,6 +267,17 @@ internal sealed unsafe class SoundOutput : IDisposable
         Raylib.CloseAudioDevice();
     }
 
+    /// <summary>One voice on the device: which clip, which pooled sound (-1 for a stream), its group and level.</summary>
+    private sealed class DeviceVoice(SoundClipId clip, int slot, bool loop, bool music)
+    {
+        public SoundClipId Clip { get; } = clip;
+        public int Slot { get; } = slot;
+        public bool Loop { get; } = loop;
+        public bool Music { get; } = music;
+        public float Volume { get; set; }
+        public bool Paused { get; set; }
+    }
+
     /// <summary>A looping clip streamed chunk by chunk, wrapping round its samples.</summary>
     private sealed class LoopStream(AudioStream stream, short[] pcm)
     {
@@ -174,7 +285,8 @@ internal sealed unsafe class SoundOutput : IDisposable
         private int _position;
 
         public AudioStream Stream { get; } = stream;
-        public bool Playing { get; set; }
+        /// <summary>The voice playing the stream, 0 when none.</summary>
+        public long Owner { get; set; }
 
         public void Feed()
         {

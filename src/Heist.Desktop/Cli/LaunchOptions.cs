@@ -1,18 +1,14 @@
+using Heist.Platform;
+
 namespace Heist.Desktop.Cli;
 
-/// <summary>Scene a development start (<c>--level</c>) opens.</summary>
+/// <summary>Scene a development start (<c>--level</c>, <c>--scene</c>) opens; the values are build indices.</summary>
 internal enum StartScene
 {
+    /// <summary>The menu with the level selection map open.</summary>
+    Map = 0,
     City = 1,
     Bank = 2,
-}
-
-/// <summary>How the local ads stand-in behaves.</summary>
-internal enum AdsMode
-{
-    On,
-    Off,
-    NoFill,
 }
 
 /// <summary>Window size in pixels.</summary>
@@ -44,6 +40,6 @@ internal sealed record LaunchOptions
     /// <summary>The scene a <c>--level</c> start opens: the one given, else where that level is normally played.</summary>
     public StartScene? ResolvedScene => Scene ?? (Level is { } level ? DefaultSceneFor(level) : null);
 
-    /// <summary>Levels 3 to 6 start inside the bank; the rest in the city.</summary>
-    public static StartScene DefaultSceneFor(int level) => level is >= 3 and <= 6 ? StartScene.Bank : StartScene.City;
+    /// <summary>Where the game normally plays a level: the bank for 3 to 6, the city for the rest.</summary>
+    public static StartScene DefaultSceneFor(int level) => (StartScene)Heist.Game.Levels.SceneOf(level);
 }

@@ -1,19 +1,20 @@
 using Heist.Desktop.Audio;
 using Heist.Desktop.Cli;
-using Heist.Desktop.Demo;
 using Heist.Desktop.Input;
 using Heist.Desktop.Logging;
-using Heist.Desktop.Rendering;
+using Heist.Desktop.Menus;
+using Heist.Desktop.Overlays;
 using Heist.Desktop.Settings;
 using Heist.Desktop.Storage;
 using Heist.Desktop.Text;
 using Heist.Desktop.Window;
+using Heist.Platform;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 
 namespace Heist.Desktop.Host;
 
-/// <summary>Start-up order: folders, log, preferences, display check, window, fonts, sound, then the loop.</summary>
+/// <summary>Start-up order: folders, log, preferences, display check, progress and the game, window, fonts, sound, then the loop.</summary>
 internal static class Startup
 {
     public static int Run(LaunchOptions options)
@@ -31,59 +32,71 @@ internal static class Startup
 
         if (options.Level is { } level)
             logger.LogInformation("Development start: level {Level} in the {Scene} scene.", level, options.ResolvedScene);
+        else if (options.Scene == StartScene.Map)
+            logger.LogInformation("Development start: the level selection map.");
         if (options.Offline || options.Ads != AdsMode.On)
             logger.LogInformation("Services: {Internet}, ads {Ads}.", options.Offline ? "offline" : "online", options.Ads);
         NativeLogRouting.Install(logs.CreateLogger("raylib"));
         var store = new PreferencesStore(folders.ConfigDir, logs.CreateLogger("Preferences"));
-        var preferences = store.Load();
+        var preferences = new LivePreferences(store, store.Load(), logs.CreateLogger("Preferences"));
 
         if (DisplayProbe.FindProblem() is { } noDisplay)
         {
             logger.LogError("{Problem}", noDisplay);
             return ExitCodes.CannotStart;
         }
-        if (!GameWindow.Open(options, preferences, logger))
+
+        var bank = SoundBank.Render();
+        var input = new InputMapper(new RaylibInput(), preferences.Current);
+        EngineSimulation simulation;
+        try
         {
-            logger.LogError("Could not open the game window: no usable graphics device.");
+            simulation = EngineSimulation.Start(options, folders.DataDir, logs, input, bank.AddTo, new SystemBrowser(logs.CreateLogger("Browser")));
+        }
+        catch (SettingsStoreException e)
+        {
+            logger.LogError("Cannot keep your progress: {Reason}", e.Message);
             return ExitCodes.CannotStart;
         }
 
-        try
+        using (simulation)
         {
-            var exitCode = RunWindow(options, preferences, logs, logger);
-            var kept = GameWindow.WithWindowKept(preferences, options);
-            if (kept != preferences)
-                SavePreferences(store, kept, logger);
-            return exitCode;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    private static void SavePreferences(PreferencesStore store, Preferences preferences, ILogger logger)
-    {
-        try
-        {
-            store.Save(preferences);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            logger.LogWarning("Could not save preferences to {Path}: {Reason}", store.FilePath, e.Message);
+            if (!GameWindow.Open(options, preferences.Current, logger))
+            {
+                logger.LogError("Could not open the game window: no usable graphics device.");
+                return ExitCodes.CannotStart;
+            }
+            try
+            {
+                var exitCode = RunWindow(options, simulation, input, bank, preferences, logs, logger);
+                simulation.Flush();
+                var kept = GameWindow.WithWindowKept(preferences.Current, options);
+                if (kept != preferences.Current)
+                    preferences.Save(kept);
+                return exitCode;
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
         }
     }
 
-    private static int RunWindow(LaunchOptions options, Preferences preferences, ILoggerFactory logs, ILogger logger)
+    private static int RunWindow(LaunchOptions options, EngineSimulation simulation, InputMapper input, SoundBank bank,
+        LivePreferences preferences, ILoggerFactory logs, ILogger logger)
     {
         using var fonts = GameFonts.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), logger);
-        using var sound = SoundOutput.Open(preferences, logs.CreateLogger("Sound"));
-        using var shader = LitShader.Load(logger);
-        using var renderer = new PrimitiveRenderer(shader);
-        var input = new InputMapper(new RaylibInput(), preferences);
+        using var sound = SoundOutput.Open(preferences.Current, bank, logs.CreateLogger("Sound"));
         var host = new DesktopHost(options, logger, input, sound);
-        using var demo = new DemoScene(renderer, shader, fonts, input, sound, preferences);
-        sound.SetLooping(SoundClipId.MusicLoop, true);
-        return host.Run(demo, demo);
+        preferences.Changed += changed =>
+        {
+            input.Preferences = changed;
+            sound.ApplyVolumes(changed);
+            GameWindow.Apply(changed, options);
+        };
+        var pause = new PauseMenu(new MenuTheme(fonts), preferences, () => sound.Play(SoundClipId.ButtonClick));
+        var session = new GameSession(simulation, pause, new OverlayInput(new NoOverlayHits()),
+            new SoundBridge(sound, logs.CreateLogger("Sound")), sound, host.RequestQuit);
+        return host.Run(session, session);
     }
 }

@@ -28,6 +28,12 @@ internal interface IRawInput
     /// <summary>The first connected gamepad, if any.</summary>
     GamepadState? Gamepad { get; }
 
+    /// <summary>The first key (or mouse button) pressed since the last call, by binding name; null when none.</summary>
+    string? TakeKeyPressed();
+
+    /// <summary>Shows or hides the pointer over the window (while it is not locked).</summary>
+    void SetCursorVisible(bool visible);
+
     /// <summary>Hides and captures the mouse pointer, or gives it back.</summary>
     void SetPointerLocked(bool locked);
 }

@@ -21,6 +21,27 @@ internal enum ActionButtons
     Pause = 1 << (int)InputAction.Pause,
 }
 
+/// <summary>Keys handed to the game as they are, outside the rebindable actions (menu shortcuts, numbers).</summary>
+[Flags]
+internal enum DirectKeys
+{
+    None = 0,
+    Enter = 1,
+    Backspace = 2,
+    Up = 4,
+    Down = 8,
+    Left = 16,
+    Right = 32,
+    Q = 64,
+    R = 128,
+    M = 256,
+    P = 512,
+    One = 1024,
+    Two = 2048,
+    Three = 4096,
+    Four = 8192,
+}
+
 /// <summary>Mouse buttons as seen by the interface (clicks on buttons, drags on the map).</summary>
 [Flags]
 internal enum PointerButtons
@@ -41,7 +62,10 @@ internal readonly record struct InputFrame
     public Vector2 Look { get; init; }
     public ActionButtons Held { get; init; }
     public ActionButtons Pressed { get; init; }
+    /// <summary>Pointer position in window pixels, origin top-left (raylib's).</summary>
     public Vector2 PointerPosition { get; init; }
+    /// <summary>Raw pointer movement in window pixels (y down), after the jump of a lock change is dropped.</summary>
+    public Vector2 PointerDelta { get; init; }
     public PointerButtons PointerHeld { get; init; }
     public PointerButtons PointerPressed { get; init; }
     public PointerButtons PointerReleased { get; init; }
@@ -49,6 +73,9 @@ internal readonly record struct InputFrame
     public string Typed { get; init; }
     public bool Backspace { get; init; }
     public bool PointerLocked { get; init; }
+    public DirectKeys DirectHeld { get; init; }
+    /// <summary>The first key or mouse button pressed this frame by its binding name, for rebinding; null if none.</summary>
+    public string? KeyPressed { get; init; }
 
     public bool IsHeld(InputAction action) => (Held & ToButton(action)) != 0;
 
@@ -63,6 +90,8 @@ internal readonly record struct InputFrame
     public InputFrame Then(in InputFrame newer) => newer with
     {
         Look = Look + newer.Look,
+        PointerDelta = PointerDelta + newer.PointerDelta,
+        KeyPressed = KeyPressed ?? newer.KeyPressed,
         Pressed = Pressed | newer.Pressed,
         PointerPressed = PointerPressed | newer.PointerPressed,
         PointerReleased = PointerReleased | newer.PointerReleased,
@@ -75,6 +104,8 @@ internal readonly record struct InputFrame
     public InputFrame Consumed() => this with
     {
         Look = Vector2.Zero,
+        PointerDelta = Vector2.Zero,
+        KeyPressed = null,
         Pressed = ActionButtons.None,
         PointerPressed = PointerButtons.None,
         PointerReleased = PointerButtons.None,

@@ -27,8 +27,17 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
         (GamepadButtons.Start, InputAction.Pause),
     ];
 
+    private static readonly (string Key, DirectKeys Direct)[] Direct =
+    [
+        ("Enter", DirectKeys.Enter), ("Backspace", DirectKeys.Backspace),
+        ("Up", DirectKeys.Up), ("Down", DirectKeys.Down), ("Left", DirectKeys.Left), ("Right", DirectKeys.Right),
+        ("Q", DirectKeys.Q), ("R", DirectKeys.R), ("M", DirectKeys.M), ("P", DirectKeys.P),
+        ("One", DirectKeys.One), ("Two", DirectKeys.Two), ("Three", DirectKeys.Three), ("Four", DirectKeys.Four),
+    ];
+
     private bool _locked;
     private bool _dropNextDelta;
+    private bool _cursorVisible = true;
 
     public Preferences Preferences { get; set; } = preferences;
 
@@ -43,6 +52,19 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
             _locked = value;
             _dropNextDelta = true;
             raw.SetPointerLocked(value);
+        }
+    }
+
+    /// <summary>Whether the pointer shows over the window while it is free.</summary>
+    public bool CursorVisible
+    {
+        get => _cursorVisible;
+        set
+        {
+            if (value == _cursorVisible)
+                return;
+            _cursorVisible = value;
+            raw.SetCursorVisible(value);
         }
     }
 
@@ -80,6 +102,14 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
         if (move.LengthSquared() > 1f)
             move = Vector2.Normalize(move);
 
+        var direct = DirectKeys.None;
+        foreach (var (key, bit) in Direct)
+        {
+            // A key the player bound to an action belongs to that action only.
+            if (!IsBound(key) && raw.IsDown(key))
+                direct |= bit;
+        }
+
         var look = Vector2.Zero;
         var delta = raw.MouseDelta;
         if (_dropNextDelta)
@@ -105,6 +135,7 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
             Held = held,
             Pressed = pressed,
             PointerPosition = raw.MousePosition,
+            PointerDelta = delta,
             PointerHeld = raw.MouseHeld,
             PointerPressed = raw.MousePressed,
             PointerReleased = raw.MouseReleased,
@@ -112,7 +143,19 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
             Typed = raw.TakeTyped(),
             Backspace = raw.BackspacePressed,
             PointerLocked = _locked,
+            DirectHeld = direct,
+            KeyPressed = raw.TakeKeyPressed(),
         };
+    }
+
+    private bool IsBound(string key)
+    {
+        foreach (var action in Enum.GetValues<InputAction>())
+        {
+            if (string.Equals(Preferences.KeyFor(action), key, StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
     }
 
     private static float Axis(ActionButtons held, ActionButtons positive, ActionButtons negative) =>

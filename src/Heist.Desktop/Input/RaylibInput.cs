@@ -55,6 +55,29 @@ internal sealed class RaylibInput : IRawInput
         return _typed.ToString();
     }
 
+    public string? TakeKeyPressed()
+    {
+        string? first = null;
+        // Drain raylib's queue so a key pressed now is not reported again later.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            first ??= key.ToString();
+        if (first is not null)
+            return first;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            return "MouseLeft";
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right))
+            return "MouseRight";
+        return Raylib.IsMouseButtonPressed(MouseButton.Middle) ? "MouseMiddle" : null;
+    }
+
+    public void SetCursorVisible(bool visible)
+    {
+        if (visible)
+            Raylib.ShowCursor();
+        else
+            Raylib.HideCursor();
+    }
+
     public GamepadState? Gamepad
     {
         get

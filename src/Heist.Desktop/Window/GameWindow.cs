@@ -50,4 +50,22 @@ internal static class GameWindow
             fullscreen ? ", full screen" : "", Rlgl.GetVersion());
         return true;
     }
+
+    /// <summary>Applies a window size or full-screen change made in the settings (not to a fixed --size run).</summary>
+    public static void Apply(Preferences preferences, LaunchOptions options)
+    {
+        if (options.Frames is not null)
+            return;
+        var borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (preferences.Fullscreen != borderless)
+            Raylib.ToggleBorderlessWindowed();
+        if (!preferences.Fullscreen && (Raylib.GetScreenWidth() != preferences.WindowWidth || Raylib.GetScreenHeight() != preferences.WindowHeight))
+        {
+            Raylib.SetWindowSize(preferences.WindowWidth, preferences.WindowHeight);
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowPosition(
+                Math.Max(0, (Raylib.GetMonitorWidth(monitor) - preferences.WindowWidth) / 2),
+                Math.Max(0, (Raylib.GetMonitorHeight(monitor) - preferences.WindowHeight) / 2));
+        }
+    }
 }

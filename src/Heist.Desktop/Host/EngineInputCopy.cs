@@ -1,0 +1,63 @@
+using Heist.Desktop.Input;
+using Heist.Desktop.Settings;
+using Heist.Platform;
+
+namespace Heist.Desktop.Host;
+
+/// <summary>
+/// Writes one host input frame into the engine's input model: each action reaches the game as the key the
+/// game reads for it, whatever the player bound it to; the pointer is flipped to the engine's bottom-left origin.
+/// </summary>
+internal static class EngineInputCopy
+{
+    /// <summary>The key the game reads for each action; Fire arrives as the primary pointer button.</summary>
+    public static readonly IReadOnlyDictionary<InputAction, Key> ActionKeys = new Dictionary<InputAction, Key>
+    {
+        [InputAction.MoveForward] = Key.W,
+        [InputAction.MoveBack] = Key.S,
+        [InputAction.MoveLeft] = Key.A,
+        [InputAction.MoveRight] = Key.D,
+        [InputAction.Use] = Key.E,
+        [InputAction.Run] = Key.LeftShift,
+        [InputAction.Crouch] = Key.C,
+        [InputAction.Jump] = Key.Space,
+        [InputAction.Car] = Key.F,
+        [InputAction.Tools] = Key.Tab,
+        [InputAction.Pause] = Key.Escape,
+    };
+
+    private static readonly (DirectKeys Direct, Key Key)[] DirectKeyMap =
+    [
+        (DirectKeys.Enter, Key.Enter), (DirectKeys.Backspace, Key.Backspace),
+        (DirectKeys.Up, Key.Up), (DirectKeys.Down, Key.Down), (DirectKeys.Left, Key.Left), (DirectKeys.Right, Key.Right),
+        (DirectKeys.Q, Key.Q), (DirectKeys.R, Key.R), (DirectKeys.M, Key.M), (DirectKeys.P, Key.P),
+        (DirectKeys.One, Key.Alpha1), (DirectKeys.Two, Key.Alpha2), (DirectKeys.Three, Key.Alpha3), (DirectKeys.Four, Key.Alpha4),
+    ];
+
+    /// <summary>Copies <paramref name="frame"/> into <paramref name="input"/> for a window of <paramref name="screen"/> pixels.</summary>
+    public static void Apply(InputState input, in InputFrame frame, Vector2 screen, bool pointerButtonsToGame = true)
+    {
+        input.ScreenSize = screen;
+        var held = new bool[(int)Key.Alpha4 + 1];
+        foreach (var (action, key) in ActionKeys)
+            held[(int)key] |= frame.IsHeld(action);
+        foreach (var (direct, key) in DirectKeyMap)
+            held[(int)key] |= (frame.DirectHeld & direct) != 0;
+        for (var k = 1; k < held.Length; k++)
+            input.SetKey((Key)k, held[k]);
+
+        // The engine's pointer has y up from the bottom edge; while locked its delta is the look, in pixels.
+        var position = new Vector2(frame.PointerPosition.X, screen.Y - frame.PointerPosition.Y);
+        var delta = frame.PointerLocked
+            ? frame.Look / InputMapper.DegreesPerPixel
+            : new Vector2(frame.PointerDelta.X, -frame.PointerDelta.Y);
+        input.SetPointer(position, delta);
+
+        var buttons = pointerButtonsToGame ? frame.PointerHeld : PointerButtons.None;
+        input.SetPointerButton(0, (buttons & PointerButtons.Left) != 0 || (pointerButtonsToGame && frame.IsHeld(InputAction.Fire)));
+        input.SetPointerButton(1, (buttons & PointerButtons.Right) != 0);
+        input.SetPointerButton(2, (buttons & PointerButtons.Middle) != 0);
+        if (pointerButtonsToGame && frame.Wheel != 0)
+            input.AddWheel(frame.Wheel);
+    }
+}

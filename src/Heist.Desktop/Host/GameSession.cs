@@ -1,0 +1,87 @@
+using Heist.Desktop.Audio;
+using Heist.Desktop.Input;
+using Heist.Desktop.Menus;
+using Heist.Desktop.Overlays;
+using Heist.Game;
+using Heist.Platform;
+using Raylib_cs;
+
+namespace Heist.Desktop.Host;
+
+/// <summary>
+/// One run of the game in the window: steps the engine unless the pause menu is open, routes clicks to the
+/// ad and rating overlays while they show, feeds the engine's sounds to the device and draws the frame.
+/// </summary>
+internal sealed class GameSession(
+    EngineSimulation simulation,
+    PauseMenu pause,
+    OverlayInput overlays,
+    SoundBridge sounds,
+    SoundOutput output,
+    Action quit) : IGameSimulation, IFrameDrawer
+{
+    private static readonly Raylib_cs.Color Backdrop = new(12, 14, 22, 255);
+
+    public Engine Engine => simulation.Engine;
+
+    public void Step(float dt, in InputFrame input)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        simulation.WindowSize = new Vector2(width, height);
+        if (pause.IsOpen)
+        {
+            pause.Feed(input);
+            return;
+        }
+
+        var covered = overlays.Handle(Engine, input, width, height);
+        if (!covered && input.WasPressed(Settings.InputAction.Pause) && HotkeyButtons.Find(Engine, Key.Escape) is null)
+        {
+            OpenPause();
+            return;
+        }
+        simulation.GameOwnsPointer = !covered;
+        // Behind an overlay the game still runs (ads go on unscaled time) but gets no clicks.
+        simulation.Step(dt, covered ? input with { PointerHeld = PointerButtons.None, PointerPressed = PointerButtons.None, Held = input.Held & ~ActionButtons.Fire } : input);
+        sounds.Pump(Engine.GetSystem<AudioSystem>());
+    }
+
+    public void Draw(in FrameContext frame)
+    {
+        // The scene and the game's interface are painted here by the renderer; until then, a plain backdrop.
+        Raylib.ClearBackground(Backdrop);
+        pause.Draw(frame.Width, frame.Height);
+        switch (pause.TakeCommand())
+        {
+            case PauseCommand.Resume:
+                ClosePause();
+                break;
+            case PauseCommand.MainMenu:
+                ClosePause();
+                Engine.Scenes.LoadScene(Scenes.Menu);
+                sounds.Pump(Engine.GetSystem<AudioSystem>());
+                break;
+            case PauseCommand.Quit:
+                simulation.Flush();
+                quit();
+                break;
+        }
+    }
+
+    private void OpenPause()
+    {
+        pause.Open();
+        simulation.GameOwnsPointer = false;
+        simulation.FollowPointer();
+        output.HoldAll(true);
+        output.Play(SoundClipId.ButtonClick);
+    }
+
+    private void ClosePause()
+    {
+        simulation.GameOwnsPointer = true;
+        simulation.FollowPointer();
+        output.HoldAll(false);
+    }
+}

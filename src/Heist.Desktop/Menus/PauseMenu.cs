@@ -1,0 +1,125 @@
+using Heist.Desktop.Input;
+using Heist.Desktop.Settings;
+using Raylib_cs;
+
+namespace Heist.Desktop.Menus;
+
+/// <summary>
+/// The host's pause overlay: "Paused" with Resume, Settings, Main menu and Quit beside the controls list,
+/// and the settings screen behind it. The game is not stepped while it is open.
+/// </summary>
+internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Action playClick)
+{
+    private readonly MenuWidgets _ui = new(theme);
+    private readonly SettingsScreen _settings = new(preferences);
+    private PauseCommand _command;
+    private bool _inSettings;
+
+    public bool IsOpen { get; private set; }
+
+    public bool InSettings => IsOpen && _inSettings;
+
+    public void Open()
+    {
+        IsOpen = true;
+        _inSettings = false;
+        _command = PauseCommand.None;
+        _ui.Input = default;
+    }
+
+    /// <summary>Input of a step taken while open; it is acted on when the menu is next drawn.</summary>
+    public void Feed(in InputFrame frame) => _ui.Input.Add(frame);
+
+    /// <summary>The player's choice since the last call; closes the menu for anything but None.</summary>
+    public PauseCommand TakeCommand()
+    {
+        var command = _command;
+        _command = PauseCommand.None;
+        if (command != PauseCommand.None)
+            IsOpen = false;
+        return command;
+    }
+
+    public void Draw(int width, int height)
+    {
+        if (!IsOpen)
+            return;
+        theme.Fit(height);
+        Raylib.DrawRectangle(0, 0, width, height, MenuTheme.Dim);
+        if (_inSettings)
+        {
+            if (_settings.Draw(_ui, width, height))
+            {
+                _inSettings = false;
+                playClick();
+            }
+        }
+        else
+        {
+            DrawMain(width, height);
+        }
+        _ui.Input.Handled();
+    }
+
+    private void DrawMain(int width, int height)
+    {
+        if (_ui.Input.Back)
+        {
+            Choose(PauseCommand.Resume);
+            return;
+        }
+        var u = theme.U(1);
+        var menuW = 380 * u;
+        var controlsW = 420 * u;
+        var gap = 24 * u;
+        var panelH = 520 * u;
+        var left = (width - (menuW + gap + controlsW)) / 2;
+        var top = (height - panelH) / 2;
+
+        var menu = new Rectangle(left, top, menuW, panelH);
+        theme.PanelAt(menu);
+        theme.DrawCentred("Paused", menu with { Y = top + 24 * u, Height = 80 * u }, 54, MenuTheme.Text, bold: true);
+        Raylib.DrawRectangleRec(new Rectangle(left + menuW / 2 - 40 * u, top + 106 * u, 80 * u, 4 * u), MenuTheme.Accent);
+
+        var button = new Rectangle(left + 40 * u, top + 140 * u, menuW - 80 * u, 64 * u);
+        if (_ui.Button(button, "Resume", primary: true, size: 28))
+            Choose(PauseCommand.Resume);
+        if (_ui.Button(Below(button, 1), "Settings", size: 26))
+        {
+            _inSettings = true;
+            playClick();
+        }
+        if (_ui.Button(Below(button, 2), "Main menu", size: 26))
+            Choose(PauseCommand.MainMenu);
+        if (_ui.Button(Below(button, 3), "Quit", size: 26))
+            Choose(PauseCommand.Quit);
+        theme.DrawCentred("Esc to resume", menu with { Y = top + panelH - 50 * u, Height = 30 * u }, 18, MenuTheme.Muted);
+
+        DrawControls(new Rectangle(left + menuW + gap, top, controlsW, panelH));
+    }
+
+    private Rectangle Below(Rectangle first, int n) => first with { Y = first.Y + n * (first.Height + theme.U(18)) };
+
+    private void DrawControls(Rectangle box)
+    {
+        var u = theme.U(1);
+        theme.PanelAt(box);
+        theme.Draw("Controls", new Vector2(box.X + 28 * u, box.Y + 24 * u), 30, MenuTheme.Text, bold: true);
+        var current = preferences.Current;
+        var row = new Rectangle(box.X + 28 * u, box.Y + 80 * u, box.Width - 56 * u, 29 * u);
+        foreach (var action in Enum.GetValues<InputAction>())
+        {
+            theme.DrawLeft(KeyRebinding.ActionName(action), row, 19, MenuTheme.Muted);
+            var key = action == InputAction.Pause ? "Esc" : KeyRebinding.Label(current.KeyFor(action));
+            theme.DrawRight(key, row, 19, MenuTheme.Text, bold: true);
+            row.Y += row.Height + 2 * u;
+        }
+        theme.Draw("Mouse: look around    Gamepad: sticks, Start pauses", new Vector2(box.X + 28 * u, box.Y + box.Height - 44 * u), 15, MenuTheme.Muted);
+    }
+
+    private void Choose(PauseCommand command)
+    {
+        _command = command;
+        playClick();
+    }
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using Heist.Desktop.Settings;
+using Raylib_cs;
+
+namespace Heist.Desktop.Menus;
+
+/// <summary>The settings screen of the pause menu: look, sound, window and keys. Every change is saved at once.</summary>
+internal sealed class SettingsScreen(LivePreferences preferences)
+{
+    private static readonly (int W, int H)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080)];
+    private const float MinSensitivity = 0.1f, MaxSensitivity = 4f, MinFov = 50f, MaxFov = 110f;
+
+    private InputAction? _waiting;
+    private readonly HashSet<string> _dragged = [];
+
+    /// <summary>Draws the screen and handles its input; true when the player leaves it.</summary>
+    public bool Draw(MenuWidgets ui, int width, int height)
+    {
+        var input = ui.Input;
+        if (_waiting is { } action)
+        {
+            if (input.Back)
+            {
+                _waiting = null;
+                return false;
+            }
+            if (input.KeyPressed is { } key)
+            {
+                preferences.Set(KeyRebinding.Rebind(preferences.Current, action, key));
+                _waiting = null;
+                // The click that picked a mouse button must not also press a control under the pointer.
+                ui.Input.Handled();
+            }
+        }
+        else if (input.Back)
+        {
+            return true;
+        }
+
+        var t = ui.Theme;
+        var u = t.U(1);
+        var panel = new Rectangle((width - 940 * u) / 2, (height - 600 * u) / 2, 940 * u, 600 * u);
+        t.PanelAt(panel);
+        t.Draw("Settings", new Vector2(panel.X + 36 * u, panel.Y + 26 * u), 42, MenuTheme.Text, bold: true);
+        var leave = ui.Button(new Rectangle(panel.X + panel.Width - 176 * u, panel.Y + 30 * u, 140 * u, 52 * u), "Back", primary: true, size: 24);
+
+        var left = new Rectangle(panel.X + 36 * u, panel.Y + 110 * u, 440 * u, 44 * u);
+        t.Draw("Look and sound", new Vector2(left.X, left.Y - 12 * u), 17, MenuTheme.Accent, bold: true);
+        left.Y += 16 * u;
+        var p = preferences.Current;
+        p = p with { MouseSensitivity = Slide(ui, "sens", ref left, "Mouse sensitivity", p.MouseSensitivity, MinSensitivity, MaxSensitivity, v => v.ToString("0.00", CultureInfo.InvariantCulture)) };
+        if (ui.Toggle(left, "Invert look", p.InvertLook))
+            p = p with { InvertLook = !p.InvertLook };
+        left.Y += left.Height + 4 * u;
+        p = p with { FieldOfView = Slide(ui, "fov", ref left, "Field of view", p.FieldOfView, MinFov, MaxFov, v => v.ToString("0", CultureInfo.InvariantCulture) + "°") };
+        p = p with { MasterVolume = Slide(ui, "master", ref left, "Master volume", p.MasterVolume, 0f, 1f, Percent) };
+        p = p with { MusicVolume = Slide(ui, "music", ref left, "Music volume", p.MusicVolume, 0f, 1f, Percent) };
+        p = p with { EffectsVolume = Slide(ui, "effects", ref left, "Effects volume", p.EffectsVolume, 0f, 1f, Percent) };
+
+        t.Draw("Window", new Vector2(left.X, left.Y + 8 * u), 17, MenuTheme.Accent, bold: true);
+        p = WindowChoices(ui, new Rectangle(left.X, left.Y + 36 * u, left.Width, 44 * u), p);
+
+        DrawKeys(ui, new Rectangle(panel.X + 516 * u, panel.Y + 98 * u, 388 * u, 470 * u));
+
+        if (p != preferences.Current)
+        {
+            // Sliders are applied while dragged and saved when let go; everything else is saved at once.
+            if (_dragged.Count > 0)
+                preferences.Preview(p);
+            else
+                preferences.Set(p);
+        }
+        else if (_dragged.Count == 0)
+        {
+            preferences.Set(p);
+        }
+        return leave;
+    }
+
+    private float Slide(MenuWidgets ui, string id, ref Rectangle row, string label, float value, float min, float max, Func<float, string> shown)
+    {
+        var t = (value - min) / (max - min);
+        var moved = ui.Slider(id, row, label, Math.Clamp(t, 0f, 1f), shown(value));
+        if (ui.IsDragging(id))
+            _dragged.Add(id);
+        else
+            _dragged.Remove(id);
+        row.Y += row.Height + 4 * ui.Theme.U(1);
+        return ui.IsDragging(id) ? min + moved * (max - min) : value;
+    }
+
+    private static string Percent(float v) => ((int)MathF.Round(v * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static Preferences WindowChoices(MenuWidgets ui, Rectangle row, Preferences p)
+    {
+        var u = ui.Theme.U(1);
+        var w = (row.Width - 3 * 10 * u) / 4;
+        var box = row with { Width = w };
+        foreach (var (width, height) in WindowSizes)
+        {
+            var selected = !p.Fullscreen && p.WindowWidth == width && p.WindowHeight == height;
+            if (ui.Button(box, $"{width}×{height}", selected: selected, size: 17))
+                p = p with { WindowWidth = width, WindowHeight = height, Fullscreen = false };
+            box.X += w + 10 * u;
+        }
+        if (ui.Button(box, "Full screen", selected: p.Fullscreen, size: 17))
+            p = p with { Fullscreen = !p.Fullscreen };
+        return p;
+    }
+
+    private void DrawKeys(MenuWidgets ui, Rectangle box)
+    {
+        var t = ui.Theme;
+        var u = t.U(1);
+        t.Draw("Keys", new Vector2(box.X, box.Y), 17, MenuTheme.Accent, bold: true);
+        t.Draw("Click an action, then press its new key. Esc cancels.", new Vector2(box.X, box.Y + 22 * u), 14, MenuTheme.Muted);
+        var row = new Rectangle(box.X, box.Y + 48 * u, box.Width, 34 * u);
+        foreach (var action in KeyRebinding.Rebindable)
+        {
+            var waiting = _waiting == action;
+            if (ui.KeyRow(row, KeyRebinding.ActionName(action), KeyRebinding.Label(preferences.Current.KeyFor(action)), waiting) && _waiting is null)
+                _waiting = action;
+            row.Y += row.Height + 3 * u;
+        }
+    }
+}
