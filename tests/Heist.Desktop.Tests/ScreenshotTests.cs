@@ -13,17 +13,57 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that runs only where an X server is reachable.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No X display: run under xvfb-run to include the screenshot checks.";
+    }
+}
+
 public sealed class ScreenshotTests
 {
-    [DisplayFact]
-    public void The_window_opens_and_a_screenshot_of_it_is_not_blank()
+    [DisplayTheory]
+    [InlineData("menu", "")]
+    [InlineData("map", "--scene map")]
+    public void The_game_renders_its_frames_and_saves_a_screenshot_that_is_not_blank(string name, string extra)
     {
         using var temp = new TempDir();
-        var shot = Path.Combine(temp.Path, "shots", "nested", "demo.png");
+        var shot = Path.Combine(temp.Path, "shots", "nested", name + ".png");
         var exe = Path.Combine(AppContext.BaseDirectory, "heist.dll");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { exe, "--data-dir", Path.Combine(temp.Path, "data"), "--screenshot", shot, "--frames", "10", "--size", "640x360" },
+            ArgumentList = { exe, "--data-dir", Path.Combine(temp.Path, "data"), "--screenshot", shot, "--frames", "60", "--size", "960x540" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in extra.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            start.ArgumentList.Add(arg);
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(temp.Path, "config");
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "the game did not exit after its frames");
+
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {output.Result} {errors.Result}");
+        Assert.Contains("Frame time", output.Result, StringComparison.Ordinal);
+        Assert.True(DistinctPixelBytes(shot) > 64, "the screenshot looks blank");
+        Assert.True(File.Exists(Path.Combine(temp.Path, "data", "heist.log")));
+        Assert.True(File.Exists(Path.Combine(temp.Path, "data", "progress.db")));
+    }
+
+    [DisplayFact]
+    public void A_progress_file_that_cannot_be_opened_exits_with_a_clear_message()
+    {
+        using var temp = new TempDir();
+        var data = Path.Combine(temp.Path, "data");
+        Directory.CreateDirectory(Path.Combine(data, "progress.db"));
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "heist.dll"), "--data-dir", data, "--frames", "1" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
@@ -32,12 +72,10 @@ public sealed class ScreenshotTests
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000), "the game did not exit after its frames");
+        Assert.True(process.WaitForExit(60_000));
 
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {output.Result} {errors.Result}");
-        Assert.Contains("Frame time", output.Result, StringComparison.Ordinal);
-        Assert.True(DistinctPixelBytes(shot) > 64, "the screenshot looks blank");
-        Assert.True(File.Exists(Path.Combine(temp.Path, "data", "heist.log")));
+        Assert.Equal(1, process.ExitCode);
+        Assert.Contains("Cannot keep your progress", errors.Result + output.Result, StringComparison.Ordinal);
     }
 
     /// <summary>How many different byte values the decompressed image data holds; a blank frame has a handful.</summary>

@@ -8,6 +8,7 @@ internal sealed class SoundBridge(ISoundDevice device, ILogger logger)
 {
     private readonly List<AudioEvent> _events = [];
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
+    private readonly HashSet<long> _playing = [];
 
     /// <summary>Drains and applies every pending event of <paramref name="audio"/>.</summary>
     public void Pump(AudioSystem audio)
@@ -32,12 +33,14 @@ internal sealed class SoundBridge(ISoundDevice device, ILogger logger)
                         logger.LogWarning("No sound made for the clip {Clip}; it plays silently.", voice.Clip.Name);
                     return;
                 }
+                _playing.Add(voice.Id);
                 device.StartVoice(voice.Id, clip, voice.Loop, voice.Source.Output == AudioOutput.Music, e.Volume);
-                if (voice.Halted)
-                    device.SetVoicePaused(voice.Id, true);
                 break;
             case AudioEventKind.Stopped:
-                device.StopVoice(voice.Id);
+                if (_playing.Remove(voice.Id))
+                    device.StopVoice(voice.Id);
+                break;
+            case var _ when !_playing.Contains(voice.Id):
                 break;
             case AudioEventKind.Paused:
             case AudioEventKind.Resumed:

@@ -60,6 +60,7 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         t.Draw("Window", new Vector2(left.X, left.Y + 8 * u), 17, MenuTheme.Accent, bold: true);
         p = WindowChoices(ui, new Rectangle(left.X, left.Y + 36 * u, left.Width, 44 * u), p);
 
+        t.Draw("Changes are saved at once · Esc to go back", new Vector2(left.X, panel.Y + panel.Height - 52 * u), 15, MenuTheme.Muted);
         DrawKeys(ui, new Rectangle(panel.X + 516 * u, panel.Y + 98 * u, 388 * u, 470 * u));
 
         if (p != preferences.Current)

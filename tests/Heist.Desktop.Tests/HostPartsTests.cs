@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using Heist.Desktop.Audio;
+using Heist.Desktop.Host;
+using Heist.Desktop.Settings;
+using Heist.Platform;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Heist.Desktop.Tests;
+
+public sealed class KeyRebindingTests
+{
+    [Theory]
+    [InlineData("Jump", "E", "Use", "Space")]
+    [InlineData("Fire", "C", "Crouch", "MouseLeft")]
+    [InlineData("Use", "MouseLeft", "Fire", "E")]
+    [InlineData("Run", "e", "Use", "LeftShift")]
+    public void A_taken_key_swaps_with_the_action_that_had_it(string actionName, string key, string otherName, string otherGets)
+    {
+        var action = Enum.Parse<InputAction>(actionName);
+        var other = Enum.Parse<InputAction>(otherName);
+        var rebound = KeyRebinding.Rebind(Preferences.Default, action, key);
+
+        Assert.Equal(key, rebound.KeyFor(action));
+        Assert.Equal(otherGets, rebound.KeyFor(other));
+        // Every action still has a key of its own.
+        var keys = Enum.GetValues<InputAction>().Select(a => rebound.KeyFor(a).ToUpperInvariant()).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_free_key_moves_only_that_action_and_its_own_key_changes_nothing()
+    {
+        var rebound = KeyRebinding.Rebind(Preferences.Default, InputAction.Jump, "J");
+        Assert.Equal("J", rebound.KeyFor(InputAction.Jump));
+        Assert.All(Enum.GetValues<InputAction>().Where(a => a != InputAction.Jump),
+            a => Assert.Equal(DefaultBindings.All[a], rebound.KeyFor(a)));
+
+        var same = KeyRebinding.Rebind(Preferences.Default, InputAction.Use, "E");
+        Assert.All(Enum.GetValues<InputAction>(), a => Assert.Equal(DefaultBindings.All[a], same.KeyFor(a)));
+    }
+}
+
+public sealed class SystemBrowserTests : IDisposable
+{
+    private readonly TempDir _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    /// <summary>An opener that writes the one argument it got into a file, so a test sees what would have opened.</summary>
+    private string FakeOpener(string marker)
+    {
+        var script = Path.Combine(_temp.Path, "opener.sh");
+        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s|%s' \"$#\" \"$1\" > '{marker}'\n");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return script;
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com/x")]
+    [InlineData("mailto:someone@example.com")]
+    public void Anything_but_a_web_address_is_refused_with_one_line(string url)
+    {
+        var marker = Path.Combine(_temp.Path, "opened");
+        var logger = new ListLogger();
+
+        new SystemBrowser(logger, FakeOpener(marker)).OpenUrl(new Uri(url));
+
+        Assert.Single(logger.Lines);
+        Assert.Contains("Not opening", logger.Lines[0], StringComparison.Ordinal);
+        Assert.False(File.Exists(marker));
+    }
+
+    [Fact]
+    public void A_web_address_goes_to_the_opener_as_one_argument()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var marker = Path.Combine(_temp.Path, "opened");
+        const string url = "https://example.com/a?b=1;touch%20x&c='d'";
+
+        new SystemBrowser(new ListLogger(), FakeOpener(marker)).OpenUrl(new Uri(url));
+
+        var watch = Stopwatch.StartNew();
+        while (!File.Exists(marker) && watch.Elapsed < TimeSpan.FromSeconds(10))
+            Thread.Sleep(20);
+        Assert.Equal("1|" + new Uri(url).AbsoluteUri, File.ReadAllText(marker));
+    }
+
+    [Fact]
+    public void An_opener_that_cannot_start_logs_one_line()
+    {
+        var logger = new ListLogger();
+        new SystemBrowser(logger, Path.Combine(_temp.Path, "no-such-opener")).OpenUrl(new Uri("https://example.com/"));
+        Assert.Single(logger.Lines);
+        Assert.Contains("Could not open", logger.Lines[0], StringComparison.Ordinal);
+    }
+}
+
+public sealed class SoundBridgeTests
+{
+    private sealed class FakeDevice : ISoundDevice
+    {
+        public List<string> Calls { get; } = [];
+        public void StartVoice(long voice, SoundClipId clip, bool loop, bool music, float volume) => Calls.Add($"start {clip} loop={loop} music={music} {volume:0.##}");
+        public void StopVoice(long voice) => Calls.Add("stop");
+        public void SetVoicePaused(long voice, bool paused) => Calls.Add(paused ? "pause" : "resume");
+        public void SetVoiceVolume(long voice, float volume) => Calls.Add($"volume {volume:0.##}");
+    }
+
+    [Fact]
+    public void Engine_sounds_reach_the_device_by_their_clip_names()
+    {
+        var engine = new Engine();
+        var audio = engine.GetSystem<AudioSystem>();
+        SoundBank.Render().AddTo(audio.Library);
+        var source = new SceneObject(engine, "Radio").AddComponent(new AudioSource
+        {
+            Clip = audio.Library.Get("MusicLoop"), Loop = true, Output = AudioOutput.Music, PlayOnAwake = false, Volume = 0.5f,
+        });
+        var device = new FakeDevice();
+        var logger = new ListLogger();
+        var bridge = new SoundBridge(device, logger);
+
+        source.Play();
+        source.PlayOneShot(audio.Library.Get("ButtonClick"), 0.8f);
+        source.PlayOneShot(AudioClip.Silent("NoSuchSound", 0.1f));
+        source.PlayOneShot(AudioClip.Silent("NoSuchSound", 0.1f));
+        source.Volume = 0.25f;
+        source.Pause();
+        source.Stop();
+        bridge.Pump(audio);
+
+        Assert.Equal(
+            ["start MusicLoop loop=True music=True 0.5", "start ButtonClick loop=False music=True 0.4", "volume 0.25", "volume 0.2",
+             "pause", "pause", "stop", "stop"],
+            device.Calls);
+        Assert.Single(logger.Lines, l => l.Contains("NoSuchSound", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false, 0.5f, 0.5f)]
+    [InlineData(true, 0.5f, 0.3f)]
+    [InlineData(true, 1f, 0.6f)]
+    [InlineData(false, 0f, 0f)]
+    public void A_voice_plays_at_its_slider_times_its_own_volume(bool music, float voice, float expected)
+    {
+        var preferences = Preferences.Default with { MusicVolume = 0.6f, EffectsVolume = 1f };
+        Assert.Equal(expected, SoundOutput.DeviceVolume(preferences, music, voice), 3);
+    }
+}
