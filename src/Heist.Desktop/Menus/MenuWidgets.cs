@@ -18,9 +18,9 @@ internal sealed class MenuWidgets(MenuTheme theme)
     public bool Hover(Rectangle box) => Raylib.CheckCollisionPointRec(Input.Pointer, box);
 
     /// <summary>A rounded button; the primary one is gold. True on the frame it is clicked.</summary>
-    public bool Button(Rectangle box, string label, bool primary = false, bool selected = false, float size = 24)
+    public bool Button(Rectangle box, string label, bool primary = false, bool selected = false, float size = 24, bool focused = false)
     {
-        var hover = Hover(box);
+        var hover = Hover(box) || focused;
         var fill = primary || selected
             ? (hover ? MenuTheme.Accent : MenuTheme.AccentDark)
             : (hover ? MenuTheme.ControlHover : MenuTheme.Control);
@@ -29,7 +29,7 @@ internal sealed class MenuWidgets(MenuTheme theme)
         if (hover)
             Raylib.DrawRectangleRoundedLinesEx(box, roundness, 10, Math.Max(1f, Theme.U(2)), MenuTheme.Accent);
         Theme.DrawCentred(label, box, size, primary || selected ? MenuTheme.Ink : MenuTheme.Text, bold: true);
-        return hover && Input.Clicked;
+        return (Hover(box) && Input.Clicked) || (focused && Input.KeyPressed is "Enter" or "KpEnter" or "Space");
     }
 
     /// <summary>A labelled slider over 0..1 that follows the pointer while held; returns the new value.</summary>

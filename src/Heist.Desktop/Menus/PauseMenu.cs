@@ -14,6 +14,7 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
     private readonly SettingsScreen _settings = new(preferences);
     private PauseCommand _command;
     private bool _inSettings;
+    private int _focus = -1;
 
     public bool IsOpen { get; private set; }
 
@@ -23,6 +24,7 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
     {
         IsOpen = true;
         _inSettings = false;
+        _focus = -1;
         _command = PauseCommand.None;
         _ui.Input = default;
     }
@@ -81,17 +83,24 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
         theme.DrawCentred("Paused", menu with { Y = top + 24 * u, Height = 80 * u }, 54, MenuTheme.Text, bold: true);
         Raylib.DrawRectangleRec(new Rectangle(left + menuW / 2 - 40 * u, top + 106 * u, 80 * u, 4 * u), MenuTheme.Accent);
 
+        // Arrow keys (or W/S) move a focus over the buttons; Enter presses the focused one.
+        _focus = _ui.Input.KeyPressed switch
+        {
+            "Down" or "S" => (_focus + 1) % 4,
+            "Up" or "W" => (_focus + 3) % 4,
+            _ => _focus,
+        };
         var button = new Rectangle(left + 40 * u, top + 140 * u, menuW - 80 * u, 64 * u);
-        if (_ui.Button(button, "Resume", primary: true, size: 28))
+        if (_ui.Button(button, "Resume", primary: true, size: 28, focused: _focus == 0))
             Choose(PauseCommand.Resume);
-        if (_ui.Button(Below(button, 1), "Settings", size: 26))
+        if (_ui.Button(Below(button, 1), "Settings", size: 26, focused: _focus == 1))
         {
             _inSettings = true;
             playClick();
         }
-        if (_ui.Button(Below(button, 2), "Main menu", size: 26))
+        if (_ui.Button(Below(button, 2), "Main menu", size: 26, focused: _focus == 2))
             Choose(PauseCommand.MainMenu);
-        if (_ui.Button(Below(button, 3), "Quit", size: 26))
+        if (_ui.Button(Below(button, 3), "Quit", size: 26, focused: _focus == 3))
             Choose(PauseCommand.Quit);
         theme.DrawCentred("Esc to resume", menu with { Y = top + panelH - 50 * u, Height = 30 * u }, 18, MenuTheme.Muted);
 
