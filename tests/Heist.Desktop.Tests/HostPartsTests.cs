@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Heist.Desktop.Audio;
 using Heist.Desktop.Host;
+using Heist.Desktop.Input;
 using Heist.Desktop.Settings;
 using Heist.Platform;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -149,5 +150,33 @@ public sealed class SoundBridgeTests
     {
         var preferences = Preferences.Default with { MusicVolume = 0.6f, EffectsVolume = 1f };
         Assert.Equal(expected, SoundOutput.DeviceVolume(preferences, music, voice), 3);
+    }
+}
+
+public sealed class HeldInputMaskTests
+{
+    [Fact]
+    public void What_was_held_when_a_menu_closed_stays_away_from_the_game_until_let_go()
+    {
+        var mask = new HeldInputMask();
+        var held = new InputFrame { Held = ActionButtons.Pause | ActionButtons.MoveForward, PointerHeld = PointerButtons.Left, DirectHeld = DirectKeys.Enter };
+        Assert.Equal(held, mask.Filter(held));
+
+        mask.Arm();
+        var first = mask.Filter(held);
+        Assert.Equal(ActionButtons.None, first.Held);
+        Assert.Equal(PointerButtons.None, first.PointerHeld);
+        Assert.Equal(DirectKeys.None, first.DirectHeld);
+
+        // W let go and pressed again reaches the game; the mouse button still held from the click does not.
+        _ = mask.Filter(new InputFrame { PointerHeld = PointerButtons.Left });
+        var again = mask.Filter(new InputFrame { Held = ActionButtons.MoveForward, Pressed = ActionButtons.MoveForward, PointerHeld = PointerButtons.Left });
+        Assert.Equal(ActionButtons.MoveForward, again.Held);
+        Assert.Equal(ActionButtons.MoveForward, again.Pressed);
+        Assert.Equal(PointerButtons.None, again.PointerHeld);
+
+        var released = mask.Filter(new InputFrame());
+        Assert.Equal(PointerButtons.Left, mask.Filter(new InputFrame { PointerHeld = PointerButtons.Left, PointerPressed = PointerButtons.Left }).PointerPressed);
+        Assert.Equal(new InputFrame(), released);
     }
 }

@@ -41,12 +41,12 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
     /// Throws <see cref="SettingsStoreException"/> when the progress file cannot be opened.
     /// </summary>
     public static EngineSimulation Start(LaunchOptions options, string dataDir, ILoggerFactory logs, InputMapper input,
-        Action<AudioLibrary> addClips, IUrlOpener? urlOpener, SettingsStore? store = null)
+        Action<AudioLibrary> addClips, IUrlOpener? urlOpener)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(logs);
         ArgumentNullException.ThrowIfNull(addClips);
-        store ??= new SqliteSettingsStore(Path.Combine(dataDir, ProgressFileName), logs.CreateLogger("Progress"));
+        var store = new SqliteSettingsStore(Path.Combine(dataDir, ProgressFileName), logs.CreateLogger("Progress"));
         try
         {
             var engine = new Engine(new EngineOptions { LoggerFactory = logs, Settings = store });

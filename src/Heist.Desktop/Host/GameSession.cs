@@ -22,18 +22,21 @@ internal sealed class GameSession(
 {
     private static readonly Raylib_cs.Color Backdrop = new(12, 14, 22, 255);
 
+    private readonly HeldInputMask _afterPause = new();
+
     public Engine Engine => simulation.Engine;
 
-    public void Step(float dt, in InputFrame input)
+    public void Step(float dt, in InputFrame frame)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         simulation.WindowSize = new Vector2(width, height);
         if (pause.IsOpen)
         {
-            pause.Feed(input);
+            pause.Feed(frame);
             return;
         }
+        var input = _afterPause.Filter(frame);
 
         var covered = overlays.Handle(Engine, input, width, height);
         if (!covered && input.WasPressed(Settings.InputAction.Pause) && HotkeyButtons.Find(Engine, Key.Escape) is null)
@@ -80,6 +83,7 @@ internal sealed class GameSession(
 
     private void ClosePause()
     {
+        _afterPause.Arm();
         simulation.GameOwnsPointer = true;
         simulation.FollowPointer();
         output.HoldAll(false);
