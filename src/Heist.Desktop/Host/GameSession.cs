@@ -22,7 +22,7 @@ internal sealed class GameSession(
 {
     private static readonly Raylib_cs.Color Backdrop = new(12, 14, 22, 255);
 
-    private readonly HeldInputMask _afterPause = new();
+    private readonly HeldInputMask _afterMenu = new();
 
     public Engine Engine => simulation.Engine;
 
@@ -36,7 +36,7 @@ internal sealed class GameSession(
             pause.Feed(frame);
             return;
         }
-        var input = _afterPause.Filter(frame);
+        var input = _afterMenu.Filter(frame);
 
         var covered = overlays.Handle(Engine, input, width, height);
         if (!covered && input.WasPressed(Settings.InputAction.Pause) && HotkeyButtons.Find(Engine, Key.Escape) is null)
@@ -44,9 +44,12 @@ internal sealed class GameSession(
             OpenPause();
             return;
         }
+        // The click (or Esc) that closed an overlay must not land in the game once it is gone.
+        if (covered && !OverlayInput.IsShowing(Engine))
+            _afterMenu.Arm();
         simulation.GameOwnsPointer = !covered;
-        // Behind an overlay the game still runs (ads go on unscaled time) but gets no clicks.
-        simulation.Step(dt, covered ? input with { PointerHeld = PointerButtons.None, PointerPressed = PointerButtons.None, Held = input.Held & ~ActionButtons.Fire } : input);
+        // Behind an overlay the game still runs (ads go on unscaled time) but gets no input at all.
+        simulation.Step(dt, covered ? new InputFrame { PointerPosition = input.PointerPosition } : input);
         sounds.Pump(Engine.GetSystem<AudioSystem>());
     }
 
@@ -83,7 +86,7 @@ internal sealed class GameSession(
 
     private void ClosePause()
     {
-        _afterPause.Arm();
+        _afterMenu.Arm();
         simulation.GameOwnsPointer = true;
         simulation.FollowPointer();
         output.HoldAll(false);
