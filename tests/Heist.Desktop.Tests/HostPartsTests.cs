@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Heist.Desktop.Audio;
 using Heist.Desktop.Host;
 using Heist.Desktop.Input;
+using Heist.Desktop.Overlays;
 using Heist.Desktop.Settings;
 using Heist.Platform;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -178,5 +179,91 @@ public sealed class HeldInputMaskTests
         var released = mask.Filter(new InputFrame());
         Assert.Equal(PointerButtons.Left, mask.Filter(new InputFrame { PointerHeld = PointerButtons.Left, PointerPressed = PointerButtons.Left }).PointerPressed);
         Assert.Equal(new InputFrame(), released);
+    }
+}
+
+public sealed class OverlayInputTests
+{
+    private sealed class FixedHit(OverlayHit hit) : IOverlayHitTest
+    {
+        public Vector2? Asked { get; private set; }
+
+        public OverlayHit HitTest(Engine engine, int width, int height, Vector2 point)
+        {
+            Asked = point;
+            return hit;
+        }
+    }
+
+    private static readonly InputFrame Click = new() { PointerPressed = PointerButtons.Left, PointerPosition = new Vector2(40, 30) };
+
+    private static Engine WithInterstitialShowing()
+    {
+        var engine = new Engine();
+        var ad = AdsSdk.Of(engine).CreateInterstitial(AdsSdk.TestInterstitialId);
+        ad.LoadAd();
+        engine.Run(90);
+        ad.Show();
+        engine.Run(1);
+        return engine;
+    }
+
+    [Fact]
+    public void Nothing_is_taken_from_the_game_while_no_overlay_shows()
+    {
+        var hits = new FixedHit(new OverlayHit(OverlayTarget.AdClose));
+        Assert.False(new OverlayInput(hits).Handle(new Engine(), Click, 1280, 720));
+        Assert.Null(hits.Asked);
+    }
+
+    [Fact]
+    public void The_close_control_closes_an_ad_once_it_is_there_and_the_card_clicks_through()
+    {
+        var engine = WithInterstitialShowing();
+        var ads = AdsSdk.Of(engine);
+        var close = new OverlayInput(new FixedHit(new OverlayHit(OverlayTarget.AdClose)));
+
+        Assert.True(close.Handle(engine, Click, 1280, 720));
+        Assert.Equal(AdKind.Interstitial, ads.Showing); // the close control is not there yet
+
+        var card = new FixedHit(new OverlayHit(OverlayTarget.AdBody));
+        Assert.True(new OverlayInput(card).Handle(engine, Click, 1280, 720));
+        Assert.Equal(new Vector2(40, 30), card.Asked);
+
+        engine.Run(200);
+        Assert.True(close.Handle(engine, Click, 1280, 720));
+        Assert.Equal(AdKind.None, ads.Showing);
+    }
+
+    [Fact]
+    public void Esc_closes_an_ad_when_it_can_be_closed()
+    {
+        var engine = WithInterstitialShowing();
+        engine.Run(200);
+        var esc = new InputFrame { Pressed = ActionButtons.Pause };
+
+        Assert.True(new OverlayInput(new NoOverlayHits()).Handle(engine, esc, 1280, 720));
+        Assert.Equal(AdKind.None, AdsSdk.Of(engine).Showing);
+    }
+
+    [Fact]
+    public void Rating_prompt_clicks_choose_stars_submit_and_dismiss()
+    {
+        var engine = new Engine();
+        var review = ReviewSdk.Of(engine);
+        var request = review.CreateClient().RequestReviewFlow();
+        engine.Run(60);
+        review.CreateClient().LaunchReviewFlow(request.Result);
+        var prompt = review.Prompt;
+        Assert.True(prompt.IsShowing);
+
+        new OverlayInput(new FixedHit(new OverlayHit(OverlayTarget.ReviewSubmit))).Handle(engine, Click, 1280, 720);
+        Assert.True(prompt.IsShowing); // no stars yet
+        new OverlayInput(new FixedHit(new OverlayHit(OverlayTarget.ReviewStar, 4))).Handle(engine, Click, 1280, 720);
+        Assert.Equal(4, prompt.Stars);
+        new OverlayInput(new FixedHit(new OverlayHit(OverlayTarget.ReviewStar, 9))).Handle(engine, Click, 1280, 720);
+        Assert.Equal(4, prompt.Stars);
+        new OverlayInput(new FixedHit(new OverlayHit(OverlayTarget.ReviewSubmit))).Handle(engine, Click, 1280, 720);
+        Assert.Equal(ReviewOutcome.Submitted, prompt.Outcome);
     }
 }
