@@ -38,6 +38,8 @@ internal sealed class DemoScene : IGameSimulation, IFrameDrawer, IDisposable
         if (_mode is "menu" or "map")
         {
             HeistGame.Install(_engine);
+            // The map opens once the intro has been played; a fresh start goes straight to the city.
+            _engine.Settings.SetInt(Keys.level0AtStart, _mode == "map" ? 1 : 0);
             _engine.Scenes.LoadScene(Scenes.Menu);
         }
         else
@@ -77,24 +79,13 @@ internal sealed class DemoScene : IGameSimulation, IFrameDrawer, IDisposable
 
     public void Draw(in FrameContext frame)
     {
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _scene.Draw(_engine, frame.Width, frame.Height);
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         _ui.Draw(_engine, frame.Width, frame.Height);
-        var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         _overlay.Draw(_engine, frame.Width, frame.Height);
-        _t3d += System.Diagnostics.Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-        _tui += System.Diagnostics.Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
-        _n++;
     }
-
-    private double _t3d, _tui;
-    private int _n;
 
     public void Dispose()
     {
-        Console.Error.WriteLine($"3d {_t3d / _n:F2} ms, ui {_tui / _n:F2} ms, visible {_scene.LastCounts}");
         _scene.Dispose();
         _textures.Dispose();
     }

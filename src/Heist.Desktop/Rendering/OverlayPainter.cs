@@ -63,8 +63,8 @@ internal sealed class OverlayPainter(TextPainter text)
         P.RoundedRect(Screen, min, max, r, new RColor(255, 120, 40, 255), new RColor(96, 28, 120, 255));
         // A road at sunset with the car on it.
         var horizon = card.Y + (card.Height * 0.62f);
+        P.Ring(Screen, new Vector2(card.X + (card.Width * 0.78f), horizon), 0f, card.Height * 0.12f, new RColor(255, 236, 150, 255), new RColor(255, 190, 90, 220), 180f, 360f);
         P.RoundedRect(Screen, new Vector2(card.X, horizon), new Vector2(max.X, horizon + (card.Height * 0.12f)), 0f, new RColor(40, 30, 60, 255), new RColor(20, 16, 34, 255));
-        P.Circle(Screen, new Vector2(card.X + (card.Width * 0.78f), horizon - (card.Height * 0.02f)), card.Height * 0.12f, new RColor(255, 222, 120, 200));
         Car(new Vector2(card.X + (card.Width * 0.5f), horizon + (card.Height * 0.02f)), card.Width * 0.34f);
 
         var title = card.Height * 0.12f;
