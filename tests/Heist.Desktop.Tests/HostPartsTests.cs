@@ -242,7 +242,7 @@ public sealed class OverlayInputTests
         engine.Run(200);
         var esc = new InputFrame { Pressed = ActionButtons.Pause };
 
-        Assert.True(new OverlayInput(new NoOverlayHits()).Handle(engine, esc, 1280, 720));
+        Assert.True(new OverlayInput(new FixedHit(OverlayHit.Nothing)).Handle(engine, esc, 1280, 720));
         Assert.Equal(AdKind.None, AdsSdk.Of(engine).Showing);
     }
 

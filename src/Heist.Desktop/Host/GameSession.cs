@@ -14,14 +14,13 @@ namespace Heist.Desktop.Host;
 /// </summary>
 internal sealed class GameSession(
     EngineSimulation simulation,
+    GameDrawing drawing,
     PauseMenu pause,
     OverlayInput overlays,
     SoundBridge sounds,
     SoundOutput output,
     Action quit) : IGameSimulation, IFrameDrawer
 {
-    private static readonly Raylib_cs.Color Backdrop = new(12, 14, 22, 255);
-
     private readonly HeldInputMask _afterMenu = new();
 
     public Engine Engine => simulation.Engine;
@@ -55,8 +54,7 @@ internal sealed class GameSession(
 
     public void Draw(in FrameContext frame)
     {
-        // The scene and the game's interface are painted here by the renderer; until then, a plain backdrop.
-        Raylib.ClearBackground(Backdrop);
+        drawing.Draw(Engine, frame.Width, frame.Height);
         pause.Draw(frame.Width, frame.Height);
         switch (pause.TakeCommand())
         {

@@ -94,8 +94,9 @@ internal static class Startup
             sound.ApplyVolumes(changed);
             GameWindow.Apply(changed, options);
         };
+        using var drawing = new GameDrawing(fonts, logs.CreateLogger("Renderer"));
         var pause = new PauseMenu(new MenuTheme(fonts), preferences, () => sound.Play(SoundClipId.ButtonClick));
-        var session = new GameSession(simulation, pause, new OverlayInput(new NoOverlayHits()),
+        var session = new GameSession(simulation, drawing, pause, new OverlayInput(new PainterOverlayHits(drawing.Overlays)),
             new SoundBridge(sound, logs.CreateLogger("Sound")), sound, host.RequestQuit);
         return host.Run(session, session);
     }

@@ -25,9 +25,3 @@ internal interface IOverlayHitTest
 {
     OverlayHit HitTest(Engine engine, int width, int height, Vector2 point);
 }
-
-/// <summary>The hit test used while no overlay is painted: clicks still never reach the game behind an overlay.</summary>
-internal sealed class NoOverlayHits : IOverlayHitTest
-{
-    public OverlayHit HitTest(Engine engine, int width, int height, Vector2 point) => OverlayHit.Nothing;
-}

@@ -17,6 +17,10 @@ internal sealed class OffscreenTarget : IDisposable
     public int Height => _target.Texture.Height;
     public bool IsValid => _target.Id != 0;
 
+    public Texture2D Texture => _target.Texture;
+
+    public RenderTexture2D Target => _target;
+
     /// <summary>Reallocates when the wanted size changes.</summary>
     public void Resize(int width, int height)
     {

@@ -22,6 +22,9 @@ internal sealed unsafe class PrimitiveRenderer : IDisposable
         _material.Shader = shader.Shader;
     }
 
+    /// <summary>The uploaded shapes, shared with the instanced scene pass.</summary>
+    public PrimitiveMeshes Meshes => _meshes;
+
     /// <summary>Objects drawn since the last <see cref="ResetStats"/>.</summary>
     public int DrawCount { get; private set; }
 

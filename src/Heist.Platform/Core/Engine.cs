@@ -256,7 +256,7 @@ public sealed class Engine
         return list;
     }
 
-    /// <summary>The first live object with this name, active or not.</summary>
+    /// <summary>The first live object with this name that is active in the hierarchy.</summary>
     public SceneObject? Find(string name)
     {
         foreach (var o in objects)

@@ -1,0 +1,124 @@
+using Heist.Platform;
+
+namespace Heist.Desktop.Rendering.Scene;
+
+/// <summary>The layers a shape is drawn in: solid, see-through (sorted far to near), outline rim, glow shell.</summary>
+internal enum DrawPass
+{
+    Opaque,
+    Transparent,
+    Outline,
+    Glow,
+}
+
+/// <summary>One shape to draw: its world matrix, colour and whether it ignores the light.</summary>
+internal struct DrawItem
+{
+    public Matrix4x4 World;
+    public Vector4 Colour;
+    public bool Unlit;
+    public float Distance;
+}
+
+/// <summary>What a camera sees: where it stands, its view-projection, how far it draws and its layer mask.</summary>
+internal readonly record struct SceneView(Vector3 Eye, Matrix4x4 ViewProjection, float MaxDistance, int CullingMask);
+
+/// <summary>
+/// Gathers the mesh renderers of the scene that a view can see, grouped by shape and pass so each group is
+/// one instanced draw. Objects outside the frustum or past the draw distance are left out.
+/// </summary>
+internal sealed class SceneDrawList
+{
+    /// <summary>How far an outline rim stands off the surface, in world units.</summary>
+    public const float OutlineWidth = 0.04f;
+
+    /// <summary>How far a glow shell stands off the surface.</summary>
+    public const float GlowWidth = 0.06f;
+
+    private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
+    private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
+
+    private readonly List<DrawItem>[] _groups;
+
+    public SceneDrawList()
+    {
+        _groups = new List<DrawItem>[ShapeCount * PassCount];
+        for (var i = 0; i < _groups.Length; i++)
+            _groups[i] = [];
+    }
+
+    /// <summary>Renderers looked at in the last collect.</summary>
+    public int Considered { get; private set; }
+
+    /// <summary>Renderers kept in the last collect.</summary>
+    public int Visible { get; private set; }
+
+    public List<DrawItem> Group(MeshShape shape, DrawPass pass) => _groups[((int)shape * PassCount) + (int)pass];
+
+    public void Collect(Engine engine, in SceneView view)
+    {
+        foreach (var group in _groups)
+            group.Clear();
+        Considered = 0;
+        Visible = 0;
+        var frustum = new ViewFrustum(view.ViewProjection);
+        var objects = engine.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy || (view.CullingMask & (1 << (o.Layer & 31))) == 0)
+                continue;
+            var components = o.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is MeshRenderer { Enabled: true, IsDestroyed: false } renderer)
+                    Add(o, renderer, frustum, view);
+            }
+        }
+        for (var shape = 0; shape < ShapeCount; shape++)
+            Group((MeshShape)shape, DrawPass.Transparent).Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    private void Add(SceneObject o, MeshRenderer renderer, in ViewFrustum frustum, in SceneView view)
+    {
+        Considered++;
+        var world = o.WorldMatrix;
+        var centre = world.Translation;
+        var scale = o.LossyScale;
+        var radius = ShapeGeometry.BoundingRadius(renderer.Shape, scale);
+        var distance = Vector3.Distance(centre, view.Eye);
+        if (distance - radius > view.MaxDistance || !frustum.Intersects(centre, radius))
+            return;
+        Visible++;
+
+        var colour = ToVector(renderer.Color);
+        if (colour.W <= 0.002f && !renderer.Outline && GlowOf(renderer) is null)
+            return;
+        var item = new DrawItem { World = world, Colour = colour, Unlit = renderer.Unlit, Distance = distance };
+        if (colour.W > 0.002f)
+            Group(renderer.Shape, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque).Add(item);
+        if (renderer.Outline)
+        {
+            var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, OutlineWidth));
+            Group(renderer.Shape, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true });
+        }
+        if (GlowOf(renderer) is { } glow && glow.A > 0.002f)
+        {
+            var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, GlowWidth));
+            Group(renderer.Shape, DrawPass.Glow).Add(item with { World = grow * world, Colour = ToVector(glow), Unlit = true });
+        }
+    }
+
+    private static Platform.Color? GlowOf(MeshRenderer renderer)
+    {
+        var materials = renderer.Materials;
+        for (var i = 1; i < materials.Count; i++)
+        {
+            if (materials[i].IsGlow)
+                return materials[i].Color;
+        }
+        return null;
+    }
+
+    private static Vector4 ToVector(Platform.Color c) => new(c.R, c.G, c.B, c.A);
+}

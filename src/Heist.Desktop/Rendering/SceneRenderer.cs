@@ -1,0 +1,144 @@
+using Heist.Desktop.Rendering.Scene;
+using Heist.Desktop.Rendering.Ui;
+using Heist.Platform;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Heist.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's loaded scene: first every camera that draws into a named render texture, then the
+/// window's camera (or the pose of a cutscene that is showing, with its caption in a subtitle bar).
+/// Shapes are culled by bounding sphere and draw distance and drawn one instanced call per shape and pass:
+/// solid, outline rims, see-through, glow shells, lit by the scene's light, ambient and fog.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullGlFront = 0;
+    private const int CullGlBack = 1;
+
+    private readonly InstancedShapes? _shapes;
+    private readonly TextPainter _text;
+    private readonly SceneDrawList _list = new();
+    private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
+
+    /// <summary>Uses the primitive renderer's meshes and the interface fonts (for cutscene captions).</summary>
+    public SceneRenderer(PrimitiveRenderer primitives, TextPainter text, RenderTextures textures, ILogger logger)
+    {
+        ArgumentNullException.ThrowIfNull(primitives);
+        _shapes = InstancedShapes.Create(primitives.Meshes, logger);
+        _text = text;
+        Textures = textures;
+    }
+
+    /// <summary>The named textures cameras draw into, for the interface painter to show.</summary>
+    public RenderTextures Textures { get; }
+
+    /// <summary>Shapes considered and kept by the window camera in the last frame.</summary>
+    public (int Considered, int Visible) LastCounts { get; private set; }
+
+    /// <summary>Draws the scene into the window (call between BeginDrawing and EndDrawing).</summary>
+    public void Draw(Engine engine, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var lighting = LightingOf(engine);
+        var cameras = engine.FindObjectsOfType<Platform.Camera>();
+        foreach (var camera in CameraChoice.Targets(cameras))
+        {
+            var target = Textures.Get(camera.TargetTexture!);
+            Raylib.BeginTextureMode(target.Target);
+            Raylib.ClearBackground(UiColour.From(camera.Background with { A = 1f }));
+            Render(engine, camera, camera.Owner.Position, camera.Owner.Rotation, target.Width, target.Height, lighting);
+            Raylib.EndTextureMode();
+        }
+
+        var main = CameraChoice.ForWindow(cameras);
+        var video = CameraChoice.Video(engine);
+        Raylib.ClearBackground(main is null ? new RColor(8, 10, 18, 255) : UiColour.From(main.Background with { A = 1f }));
+        if (video?.CurrentCamera is { } shot)
+        {
+            Render(engine, main, shot.Position, shot.Rotation, width, height, lighting);
+            LetterBox(video.CurrentCaption, width, height);
+        }
+        else if (main is not null)
+        {
+            Render(engine, main, main.Owner.Position, main.Owner.Rotation, width, height, lighting);
+        }
+        LastCounts = (_list.Considered, _list.Visible);
+    }
+
+    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting)
+    {
+        if (_shapes is null || width <= 0 || height <= 0)
+            return;
+        var aspect = width / (float)height;
+        var near = camera?.NearClip ?? 0.1f;
+        var far = MathF.Max(camera?.FarClip ?? 1000f, near + 0.01f);
+        var projection = camera is { Orthographic: true }
+            ? WorldView.Orthographic(camera.OrthographicSize, aspect, near, far)
+            : WorldView.Perspective(camera?.FieldOfView ?? 60f, aspect, near, far);
+        var viewProjection = WorldView.View(eye, rotation) * projection;
+        // Past the end of the fog everything is fog-coloured, so it need not be drawn.
+        var reach = engine.RenderSettings.Fog ? MathF.Min(far, engine.RenderSettings.FogEnd + 1f) : far;
+        _list.Collect(engine, new SceneView(eye, viewProjection, reach, camera?.CullingMask ?? -1));
+
+        _shapes.Begin(viewProjection, eye, lighting);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // The mirrored view turns the winding round: the faces facing us are GL's back faces.
+        Rlgl.SetCullFace(CullGlFront);
+        DrawGroups(DrawPass.Opaque);
+        Rlgl.SetCullFace(CullGlBack);
+        DrawGroups(DrawPass.Outline);
+        Rlgl.SetCullFace(CullGlFront);
+        Rlgl.DisableDepthMask();
+        DrawGroups(DrawPass.Transparent);
+        DrawGroups(DrawPass.Glow);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullGlBack);
+        InstancedShapes.End();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawGroups(DrawPass pass)
+    {
+        foreach (var shape in Shapes)
+            _shapes!.Draw(shape, pass, _list.Group(shape, pass));
+    }
+
+    /// <summary>Cinema bars over the cutscene with its caption in the lower one.</summary>
+    private void LetterBox(string? caption, int width, int height)
+    {
+        var bar = height * 0.1f;
+        Painter2D.Flush();
+        Raylib.DrawRectangle(0, 0, width, (int)bar, RColor.Black);
+        Raylib.DrawRectangle(0, (int)(height - bar), width, (int)bar + 1, RColor.Black);
+        if (string.IsNullOrWhiteSpace(caption))
+            return;
+        var pixels = MathF.Max(18f, height * 0.036f);
+        var box = new Vector2(width * 0.8f, bar * 0.9f);
+        var block = _text.Layout(caption, rich: true, pixels, bold: false, box, wrap: true, bestFit: true, lineSpacing: 1f);
+        var frame = new LocalFrame(new Vector2(width / 2f, height - (bar / 2f)), Vector2.UnitX, -Vector2.UnitY);
+        _text.Draw(block, frame, -box / 2f, box / 2f, TextAnchor.MiddleCenter, new RColor(245, 245, 240, 255), new RColor(0, 0, 0, 200));
+    }
+
+    /// <summary>The scene's sun (its first active light, shining along its forward axis), ambient and fog.</summary>
+    public static SceneLighting LightingOf(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var settings = engine.RenderSettings;
+        var light = engine.FindFirstObjectOfType<Light>();
+        var direction = light is { Enabled: true } ? light.Owner.Forward : SceneLighting.Daylight.LightDirection;
+        var colour = light is { Enabled: true } ? new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity : SceneLighting.Daylight.LightColor;
+        return new SceneLighting(
+            direction,
+            colour,
+            new Vector3(settings.Ambient.R, settings.Ambient.G, settings.Ambient.B),
+            new Vector3(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B),
+            settings.Fog ? settings.FogStart : 1e9f,
+            settings.Fog ? settings.FogEnd : 2e9f);
+    }
+
+    public void Dispose() => _shapes?.Dispose();
+}

@@ -1,0 +1,185 @@
+using Heist.Platform;
+
+namespace Heist.Desktop.Rendering.Ui;
+
+/// <summary>How wide a piece of text is; the real font in the game, a fixed-width stand-in in tests.</summary>
+internal interface ITextMeasure
+{
+    float Width(string text, float size, bool bold);
+}
+
+/// <summary>A piece of a laid-out line in one look; X is from the line's left edge.</summary>
+internal readonly record struct LaidRun(string Text, float X, float Width, float Size, bool Bold, Platform.Color? Colour);
+
+/// <summary>One line: its runs, width and height (the tallest run times the line spacing).</summary>
+internal sealed record LaidLine(IReadOnlyList<LaidRun> Runs, float Width, float Height, float MaxSize);
+
+/// <summary>Lines of a text with the size factor best fit chose (1 when not shrunk).</summary>
+internal sealed record TextBlock(IReadOnlyList<LaidLine> Lines, float Width, float Height, float Factor);
+
+/// <summary>Breaks rich-text runs into lines: words wrap at the width, a word longer than the width breaks
+/// between letters, new lines are kept, spaces at a wrap are dropped; best fit shrinks the size until the
+/// block fits the rectangle.</summary>
+internal static class TextLayout
+{
+    /// <summary>Line height as a share of the font size, before the text's own line spacing.</summary>
+    public const float LineHeight = 1.18f;
+
+    /// <summary>The smallest share of the asked size best fit goes down to.</summary>
+    public const float MinFitFactor = 0.25f;
+
+    public static TextBlock Layout(IReadOnlyList<TextRun> runs, float size, bool bold, float maxWidth, float lineSpacing, ITextMeasure measure, float factor = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(runs);
+        ArgumentNullException.ThrowIfNull(measure);
+        var lines = new List<LaidLine>();
+        var line = new LineBuilder(measure, lineSpacing, size * factor);
+        var word = new List<(TextRun Run, string Text)>();
+
+        void FlushWord()
+        {
+            if (word.Count == 0)
+                return;
+            var width = 0f;
+            foreach (var (run, text) in word)
+                width += measure.Width(text, RunSize(run, size, factor), run.Bold || bold);
+            if (line.X > 0f && line.X + width > maxWidth)
+                lines.Add(line.Finish());
+            if (width > maxWidth && line.X == 0f)
+            {
+                foreach (var (run, text) in word)
+                    BreakLetters(run, text);
+            }
+            else
+            {
+                foreach (var (run, text) in word)
+                    line.Add(text, RunSize(run, size, factor), run.Bold || bold, run.Color);
+            }
+            word.Clear();
+        }
+
+        void BreakLetters(TextRun run, string text)
+        {
+            var runSize = RunSize(run, size, factor);
+            var isBold = run.Bold || bold;
+            var start = 0;
+            for (var end = 1; end <= text.Length; end++)
+            {
+                var piece = text[start..end];
+                if (end - start > 1 && line.X + measure.Width(piece, runSize, isBold) > maxWidth)
+                {
+                    line.Add(text[start..(end - 1)], runSize, isBold, run.Color);
+                    lines.Add(line.Finish());
+                    start = end - 1;
+                }
+            }
+            if (start < text.Length)
+                line.Add(text[start..], runSize, isBold, run.Color);
+        }
+
+        foreach (var run in runs)
+        {
+            var text = run.Text;
+            var i = 0;
+            while (i < text.Length)
+            {
+                var c = text[i];
+                if (c == '\n')
+                {
+                    FlushWord();
+                    lines.Add(line.Finish());
+                    i++;
+                    continue;
+                }
+                if (c is ' ' or '\t')
+                {
+                    FlushWord();
+                    var spaceSize = RunSize(run, size, factor);
+                    var spaceWidth = measure.Width(" ", spaceSize, run.Bold || bold);
+                    if (line.X > 0f && line.X + spaceWidth <= maxWidth)
+                        line.Add(" ", spaceSize, run.Bold || bold, run.Color);
+                    i++;
+                    continue;
+                }
+                var end = i;
+                while (end < text.Length && text[end] is not (' ' or '\t' or '\n'))
+                    end++;
+                word.Add((run, text[i..end]));
+                i = end;
+            }
+        }
+        FlushWord();
+        lines.Add(line.Finish());
+
+        var blockWidth = 0f;
+        var height = 0f;
+        foreach (var l in lines)
+        {
+            blockWidth = MathF.Max(blockWidth, l.Width);
+            height += l.Height;
+        }
+        return new TextBlock(lines, blockWidth, height, factor);
+    }
+
+    /// <summary>Lays the text out at its size, or with best fit at the largest size (in steps of 5 %) that
+    /// fits the rectangle. Without wrapping the width is unbounded unless best fit must keep it inside.</summary>
+    public static TextBlock Fit(IReadOnlyList<TextRun> runs, float size, bool bold, Vector2 box, bool wrap, bool bestFit, float lineSpacing, ITextMeasure measure)
+    {
+        var maxWidth = wrap ? MathF.Max(box.X, 1f) : float.PositiveInfinity;
+        var block = Layout(runs, size, bold, maxWidth, lineSpacing, measure);
+        if (!bestFit)
+            return block;
+        for (var factor = 1f; factor >= MinFitFactor; factor *= 0.95f)
+        {
+            block = Layout(runs, size, bold, maxWidth, lineSpacing, measure, factor);
+            if (block.Height <= box.Y + 0.01f && block.Width <= box.X + 0.01f)
+                return block;
+        }
+        return block;
+    }
+
+    private static float RunSize(TextRun run, float size, float factor) => (run.Size ?? size) * factor;
+
+    private sealed class LineBuilder(ITextMeasure measure, float lineSpacing, float emptySize)
+    {
+        private readonly List<LaidRun> _runs = [];
+        private float _maxSize;
+
+        public float X { get; private set; }
+
+        public void Add(string text, float size, bool bold, Platform.Color? colour)
+        {
+            if (text.Length == 0)
+                return;
+            var width = measure.Width(text, size, bold);
+            if (_runs.Count > 0 && _runs[^1] is var last && last.Size == size && last.Bold == bold && last.Colour == colour)
+                _runs[^1] = last with { Text = last.Text + text, Width = last.Width + width };
+            else
+                _runs.Add(new LaidRun(text, X, width, size, bold, colour));
+            X += width;
+            _maxSize = MathF.Max(_maxSize, size);
+        }
+
+        public LaidLine Finish()
+        {
+            // A line that wrapped keeps no space at its end.
+            while (_runs.Count > 0 && _runs[^1].Text.EndsWith(' '))
+            {
+                var last = _runs[^1];
+                var trimmed = last.Text.TrimEnd(' ');
+                var width = trimmed.Length == 0 ? 0f : measure.Width(trimmed, last.Size, last.Bold);
+                X -= last.Width - width;
+                if (trimmed.Length == 0)
+                    _runs.RemoveAt(_runs.Count - 1);
+                else
+                    _runs[^1] = last with { Text = trimmed, Width = width };
+            }
+            var size = _maxSize > 0f ? _maxSize : emptySize;
+            var line = new LaidLine([.. _runs], X, size * LineHeight * lineSpacing, size);
+            _runs.Clear();
+            X = 0f;
+            _maxSize = 0f;
+            return line;
+        }
+    }
+}

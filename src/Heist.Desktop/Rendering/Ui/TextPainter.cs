@@ -1,0 +1,100 @@
+using Heist.Desktop.Text;
+using Heist.Platform;
+using Raylib_cs;
+
+namespace Heist.Desktop.Rendering.Ui;
+
+/// <summary>Measures with the game's fonts (sizes in any unit; raylib measures in the same unit).</summary>
+internal sealed class FontMeasure(GameFonts fonts) : ITextMeasure
+{
+    public float Width(string text, float size, bool bold) =>
+        Raylib.MeasureTextEx(bold ? fonts.Bold : fonts.Regular, text, size, fonts.Spacing(size)).X;
+}
+
+/// <summary>Lays out and draws texts in a rectangle: rich runs, alignment, wrapping, best fit and an
+/// outline. Layouts are kept between frames while the text and its box stay the same.</summary>
+internal sealed class TextPainter(GameFonts fonts)
+{
+    private const int CacheLimit = 1024;
+
+    private readonly FontMeasure _measure = new(fonts);
+    private readonly Dictionary<LayoutKey, TextBlock> _cache = [];
+
+    public GameFonts Fonts => fonts;
+
+    /// <summary>Lays out a text in canvas units for a box of that size.</summary>
+    public TextBlock Layout(string text, bool rich, float size, bool bold, Vector2 box, bool wrap, bool bestFit, float lineSpacing)
+    {
+        var key = new LayoutKey(text, rich, size, bold, box, wrap, bestFit, lineSpacing);
+        if (_cache.TryGetValue(key, out var block))
+            return block;
+        if (_cache.Count >= CacheLimit)
+            _cache.Clear();
+        block = TextLayout.Fit(RichText.Parse(text, rich), size, bold, box, wrap, bestFit, lineSpacing, _measure);
+        _cache[key] = block;
+        return block;
+    }
+
+    /// <summary>Draws a laid-out block aligned in the local box (min..max, y up) of a frame.</summary>
+    public void Draw(TextBlock block, in LocalFrame frame, Vector2 min, Vector2 max, TextAnchor alignment, Raylib_cs.Color colour, Raylib_cs.Color? outline)
+    {
+        var column = (int)alignment % 3;
+        var row = (int)alignment / 3;
+        var top = row switch
+        {
+            0 => max.Y,
+            1 => ((min.Y + max.Y) / 2f) + (block.Height / 2f),
+            _ => min.Y + block.Height,
+        };
+        var scale = frame.PixelsPerUnit;
+        var angle = frame.AngleDegrees;
+        foreach (var line in block.Lines)
+        {
+            var left = column switch
+            {
+                0 => min.X,
+                1 => ((min.X + max.X) / 2f) - (line.Width / 2f),
+                _ => max.X - line.Width,
+            };
+            foreach (var run in line.Runs)
+            {
+                // Runs of one line share a baseline: smaller ones sit lower in the line box.
+                var drop = ((line.Height - (line.MaxSize * TextLayout.LineHeight)) / 2f) + ((line.MaxSize - run.Size) * 0.78f) + (run.Size * 0.06f);
+                var at = frame.ToScreen(left + run.X, top - drop);
+                var runColour = run.Colour is { } c ? UiColour.From(c, colour.A / 255f) : colour;
+                DrawRun(run, at, run.Size * scale, angle, runColour, outline);
+            }
+            top -= line.Height;
+        }
+    }
+
+    /// <summary>Draws one line of plain text at a screen point (top-left), for overlays.</summary>
+    public void DrawPlain(string text, Vector2 at, float pixels, bool bold, Raylib_cs.Color colour)
+    {
+        Painter2D.Flush();
+        var font = bold ? fonts.Bold : fonts.Regular;
+        Raylib.DrawTextEx(font, text, at, pixels, fonts.Spacing(pixels), colour);
+    }
+
+    /// <summary>Width of a plain line in pixels.</summary>
+    public float MeasurePlain(string text, float pixels, bool bold) => _measure.Width(text, pixels, bold);
+
+    private void DrawRun(in LaidRun run, Vector2 at, float pixels, float angle, Raylib_cs.Color colour, Raylib_cs.Color? outline)
+    {
+        Painter2D.Flush();
+        var font = run.Bold ? fonts.Bold : fonts.Regular;
+        var spacing = fonts.Spacing(pixels);
+        if (outline is { A: > 0 } edge)
+        {
+            var t = MathF.Max(1f, pixels / 22f);
+            for (var k = 0; k < 8; k++)
+            {
+                var offset = Painter2D.Polar(k * 45f, t);
+                Raylib.DrawTextPro(font, run.Text, at + offset, Vector2.Zero, angle, pixels, spacing, edge);
+            }
+        }
+        Raylib.DrawTextPro(font, run.Text, at, Vector2.Zero, angle, pixels, spacing, colour);
+    }
+
+    private readonly record struct LayoutKey(string Text, bool Rich, float Size, bool Bold, Vector2 Box, bool Wrap, bool BestFit, float LineSpacing);
+}

@@ -1,0 +1,202 @@
+using Heist.Platform;
+using Raylib_cs;
+using Image = Heist.Platform.Image;
+using PText = Heist.Platform.Text;
+using RColor = Raylib_cs.Color;
+
+namespace Heist.Desktop.Rendering.Ui;
+
+/// <summary>
+/// Paints every canvas of the engine in sort order, each depth first in hierarchy order (later siblings on
+/// top), skipping inactive objects: images (tinted by their button's state, filled, shadowed, rounded, drawn
+/// by the picture book or from a render texture) and texts. A rect mask clips its children.
+/// </summary>
+internal sealed class UiPainter(TextPainter text, RenderTextures textures)
+{
+    /// <summary>Drop shadow offset and blur in canvas units.</summary>
+    private const float ShadowOffset = 10f;
+    private const float ShadowBlur = 22f;
+
+    private readonly Stack<Rectangle> _clips = new();
+    private CanvasSpace _space;
+    private float _time;
+
+    /// <summary>Draws the interface of the engine's loaded scene over the 3D view.</summary>
+    public void Draw(Engine engine, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.FindSystem<UiSystem>() is not { } ui)
+            return;
+        _space = CanvasSpace.For(width, height);
+        _time = (float)engine.Clock.UnscaledTime;
+        _clips.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        foreach (var canvas in ui.Canvases.ToArray())
+        {
+            if (canvas.IsActiveAndEnabled)
+                Walk(canvas.Owner);
+        }
+        Painter2D.Flush();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Walk(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy)
+            return;
+        var rect = o.GetComponent<RectTransform>();
+        var masked = false;
+        if (rect is not null)
+        {
+            var frame = _space.FrameOf(rect.CanvasMatrix);
+            var (min, max) = rect.LocalRect;
+            foreach (var component in o.Components)
+            {
+                if (component is Image { Enabled: true } image)
+                    DrawImage(o, image, frame, min, max);
+                else if (component is PText { Enabled: true } label)
+                    DrawText(label, frame, min, max);
+            }
+            if (o.GetComponent<RectMask>() is { Enabled: true })
+            {
+                masked = true;
+                PushClip(frame, min, max);
+            }
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            Walk(children[i]);
+        if (masked)
+            PopClip();
+    }
+
+    private void DrawImage(SceneObject o, Image image, in LocalFrame frame, Vector2 min, Vector2 max)
+    {
+        var colour = image.Color;
+        if (o.GetComponent<Button>() is { Enabled: true } button)
+            colour = UiColour.Multiply(colour, button.CurrentTint);
+        if (colour.A <= 0.003f || max.X - min.X <= 0f || max.Y - min.Y <= 0f)
+            return;
+        var tint = UiColour.From(colour);
+        var sprite = image.Sprite;
+        var radius = image.CornerRadius;
+
+        if (sprite is not null && sprite.StartsWith(RenderTextures.SpritePrefix, StringComparison.Ordinal))
+        {
+            DrawRenderTexture(sprite[RenderTextures.SpritePrefix.Length..], frame, min, max, tint);
+            return;
+        }
+
+        var box = (min, max);
+        var filled = image.Type == ImageType.Filled;
+        if (filled && image.FillMethod != FillMethod.Radial360)
+        {
+            if (image.FillAmount <= 0f)
+                return;
+            var (u0, u1) = FillGeometry.Band(image.FillMethod, image.FillOrigin, image.FillAmount);
+            var size = max - min;
+            box = (min + (u0 * size), min + (u1 * size));
+        }
+
+        if (image.Shadow)
+        {
+            var drop = new Vector2(0f, -ShadowOffset);
+            Painter2D.SoftShadow(frame, box.Item1 + drop, box.Item2 + drop, MathF.Max(radius, 8f), ShadowBlur, new RColor(0, 0, 0, (int)(110 * colour.A)));
+        }
+
+        if (filled && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(image, frame, min, max, tint, sprite);
+            return;
+        }
+
+        var context = new PictureContext(frame, box.Item1, box.Item2, tint, radius, text, _time);
+        if (sprite is null)
+            Painter2D.RoundedRect(frame, box.Item1, box.Item2, radius, tint);
+        else if (!PictureBook.TryDraw(sprite, context))
+            PictureBook.Fallback(context);
+    }
+
+    private void DrawRadial(Image image, in LocalFrame frame, Vector2 min, Vector2 max, RColor tint, string? sprite)
+    {
+        if (sprite is not null)
+        {
+            // A picture with a radial fill shows dimmed, with the filled share at full strength on top.
+            var context = new PictureContext(frame, min, max, UiColour.WithAlpha(tint, 0.35f), image.CornerRadius, text, _time);
+            if (!PictureBook.TryDraw(sprite, context))
+                PictureBook.Fallback(context);
+        }
+        var pie = FillGeometry.Radial(image.FillOrigin, image.FillAmount);
+        if (pie.Count < 3)
+            return;
+        var size = max - min;
+        var local = new Vector2[pie.Count];
+        for (var i = 0; i < pie.Count; i++)
+            local[i] = min + (pie[i] * size);
+        Painter2D.Polygon(frame, local, tint);
+    }
+
+    private void DrawRenderTexture(string name, in LocalFrame frame, Vector2 min, Vector2 max, RColor tint)
+    {
+        var size = (max - min) * frame.PixelsPerUnit;
+        textures.Want(name, size.X, size.Y);
+        Painter2D.Flush();
+        var centre = frame.ToScreen((min + max) / 2f);
+        var destination = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+        if (!textures.DrawTo(name, destination, tint, frame.AngleDegrees))
+            Painter2D.RoundedRect(frame, min, max, 0f, new RColor(20, 24, 32, (int)tint.A));
+    }
+
+    private void DrawText(PText label, in LocalFrame frame, Vector2 min, Vector2 max)
+    {
+        if (label.Color.A <= 0.003f || string.IsNullOrEmpty(label.text))
+            return;
+        var block = text.Layout(label.text, label.RichText, label.FontSize, label.Bold, max - min, label.Wrap, label.BestFit, label.LineSpacing);
+        RColor? outline = label.OutlineColor is { } edge ? UiColour.From(edge, label.Color.A) : null;
+        text.Draw(block, frame, min, max, label.Alignment, UiColour.From(label.Color), outline);
+    }
+
+    private void PushClip(in LocalFrame frame, Vector2 min, Vector2 max)
+    {
+        Span<Vector2> corners = [frame.ToScreen(min), frame.ToScreen(min.X, max.Y), frame.ToScreen(max), frame.ToScreen(max.X, min.Y)];
+        var lo = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var hi = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        var clip = new Rectangle(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+        if (_clips.TryPeek(out var outer))
+            clip = Intersect(clip, outer);
+        _clips.Push(clip);
+        ApplyClip(clip);
+    }
+
+    private void PopClip()
+    {
+        _clips.Pop();
+        if (_clips.TryPeek(out var outer))
+        {
+            ApplyClip(outer);
+        }
+        else
+        {
+            Painter2D.Flush();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static void ApplyClip(Rectangle clip)
+    {
+        Painter2D.Flush();
+        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+}

@@ -1,0 +1,105 @@
+using Heist.Desktop.Rendering.Scene;
+using Heist.Platform;
+
+namespace Heist.Desktop.Tests.Rendering;
+
+public sealed class SceneDrawListTests
+{
+    private static readonly Quaternion Ahead = Quaternion.Identity;
+
+    private static SceneView View(float maxDistance = 1000f, int mask = -1) =>
+        new(Vector3.Zero, WorldView.View(Vector3.Zero, Ahead) * WorldView.Perspective(60f, 16f / 9f, 0.1f, 1000f), maxDistance, mask);
+
+    private static MeshRenderer Shape(Engine engine, Vector3 at, MeshShape shape = MeshShape.Box, Vector3? scale = null, SceneObject? parent = null)
+    {
+        var o = new SceneObject(engine, "Shape", parent) { LocalPosition = at, LocalScale = scale ?? Vector3.One };
+        return o.AddComponent(new MeshRenderer { Shape = shape });
+    }
+
+    [Fact]
+    public void Keeps_what_the_camera_sees_and_drops_what_is_behind_beside_or_too_far()
+    {
+        var engine = new Engine();
+        Shape(engine, new Vector3(0f, 0f, 10f));
+        Shape(engine, new Vector3(0f, 0f, -10f));
+        Shape(engine, new Vector3(60f, 0f, 10f));
+        Shape(engine, new Vector3(0f, 0f, 300f));
+        var list = new SceneDrawList();
+        list.Collect(engine, View(maxDistance: 200f));
+        Assert.Equal(4, list.Considered);
+        Assert.Single(list.Group(MeshShape.Box, DrawPass.Opaque));
+        Assert.Equal(10f, list.Group(MeshShape.Box, DrawPass.Opaque)[0].World.Translation.Z);
+    }
+
+    [Fact]
+    public void A_big_shape_just_outside_the_frustum_is_kept_by_its_bounding_sphere()
+    {
+        var engine = new Engine();
+        // The plane's middle is behind the camera, but it spreads 250 units across under it.
+        Shape(engine, new Vector3(0f, -2f, -20f), MeshShape.Plane, new Vector3(50f, 1f, 50f));
+        var list = new SceneDrawList();
+        list.Collect(engine, View());
+        Assert.Single(list.Group(MeshShape.Plane, DrawPass.Opaque));
+    }
+
+    [Fact]
+    public void Inactive_disabled_and_masked_out_renderers_are_not_drawn()
+    {
+        var engine = new Engine();
+        var parent = new SceneObject(engine, "Parent");
+        Shape(engine, new Vector3(0f, 0f, 10f), parent: parent);
+        parent.SetActive(false);
+        Shape(engine, new Vector3(0f, 0f, 10f)).Enabled = false;
+        Shape(engine, new Vector3(0f, 0f, 10f)).Owner.Layer = 5;
+        var list = new SceneDrawList();
+        list.Collect(engine, View(mask: ~(1 << 5)));
+        Assert.Empty(list.Group(MeshShape.Box, DrawPass.Opaque));
+    }
+
+    [Fact]
+    public void Children_draw_with_their_world_matrix_and_passes_split_by_look()
+    {
+        var engine = new Engine();
+        var car = new SceneObject(engine, "Car") { Position = new Vector3(0f, 0f, 20f), EulerAngles = new Vector3(0f, 90f, 0f) };
+        var wheel = Shape(engine, new Vector3(0f, 0f, 2f), parent: car);
+        wheel.Outline = true;
+        var glass = Shape(engine, new Vector3(0f, 0f, 30f));
+        glass.Color = new Platform.Color(1f, 1f, 1f, 0.4f);
+        glass.Materials.Add(new Material("Glow", new Platform.Color(0f, 1f, 1f, 0.3f)) { IsGlow = true });
+        var list = new SceneDrawList();
+        list.Collect(engine, View());
+
+        var solid = Assert.Single(list.Group(MeshShape.Box, DrawPass.Opaque));
+        // Yaw 90 turns the child's +z into the world's +x.
+        Assert.Equal(new Vector3(2f, 0f, 20f), solid.World.Translation, new Vec3Comparer());
+        var rim = Assert.Single(list.Group(MeshShape.Box, DrawPass.Outline));
+        Assert.True(rim.Unlit);
+        Assert.Single(list.Group(MeshShape.Box, DrawPass.Transparent));
+        Assert.Equal(0.3f, Assert.Single(list.Group(MeshShape.Box, DrawPass.Glow)).Colour.W, 0.001f);
+    }
+
+    [Fact]
+    public void See_through_shapes_are_sorted_far_to_near()
+    {
+        var engine = new Engine();
+        foreach (var z in new[] { 5f, 40f, 20f })
+            Shape(engine, new Vector3(0f, 0f, z)).Color = new Platform.Color(1f, 1f, 1f, 0.5f);
+        var list = new SceneDrawList();
+        list.Collect(engine, View());
+        Assert.Equal([40f, 20f, 5f], list.Group(MeshShape.Box, DrawPass.Transparent).Select(i => i.World.Translation.Z));
+    }
+
+    [Theory]
+    [InlineData(MeshShape.Box, 1f, 1f, 1f, 0.866f)]
+    [InlineData(MeshShape.Cylinder, 1f, 1f, 1f, 1.225f)]
+    [InlineData(MeshShape.Plane, 2f, 1f, 2f, 14.142f)]
+    public void Bounding_radius_covers_the_scaled_shape(MeshShape shape, float x, float y, float z, float radius) =>
+        Assert.Equal(radius, ShapeGeometry.BoundingRadius(shape, new Vector3(x, y, z)), 0.01f);
+
+    private sealed class Vec3Comparer : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
