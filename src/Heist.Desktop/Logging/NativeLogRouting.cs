@@ -29,6 +29,9 @@ internal static unsafe class NativeLogRouting
         var buffer = stackalloc byte[1024];
         var length = vsnprintf(buffer, 1024, format, args);
         var text = Marshal.PtrToStringUTF8((nint)buffer, Math.Clamp(length, 0, 1023)) ?? "";
+        // The sound output says this itself, once, in the player's words.
+        if (text.StartsWith("AUDIO: Failed to initialize playback device", StringComparison.Ordinal))
+            return;
         var mapped = (TraceLogLevel)level switch
         {
             TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
