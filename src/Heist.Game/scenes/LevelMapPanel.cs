@@ -34,7 +34,9 @@ internal static class LevelMapPanel
             MapBriefing.Build(panel, map, 0, "MISSION 1: THE SET-UP", "Levels 1-2", MapBriefing.Mission1Story),
             MapBriefing.Build(panel, map, 1, "MISSION 2: THE BIG SCORE", "Levels 3-8", MapBriefing.Mission2Story),
         ];
-        map.handMove = Hand(map.brifPanels[0].Find("Card")!, "HandMove", Pictures.HandMove, new Vector2(150, -330));
+        // Right of the briefing's play button, pointing at it, clear of its caption and inside the card.
+        map.handMove = Hand(map.brifPanels[0].Find("Card")!, "HandMove", Pictures.HandMove, new Vector2(290, -255));
+        map.handMove.LocalEulerAngles = new Vec3(0f, 0f, -90f);
         map.bar = LoadingScreen(panel);
         return panel;
     }
@@ -149,7 +151,7 @@ internal static class LevelMapPanel
         var status = new MissionStatusLine { progress = mission.GetChild(1) };
         if (locked is not null)
         {
-            var line = Line(mission, "Locked", locked, 25f);
+            var line = Line(mission, "Locked", locked, 35f);
             var badge = Decor(line, "Badge", new Vector2(-205, 0), new Vector2(44, 44), Ink, null);
             badge.CornerRadius = 22f;
             Decor(badge.Owner, "Padlock", Vector2.Zero, new Vector2(30, 30), Color.White, Pictures.Lock);
@@ -163,7 +165,7 @@ internal static class LevelMapPanel
     private static SceneObject Line(SceneObject mission, string name, string text, float indent)
     {
         var line = Ui.Rect(mission, name, new Vector2(12, -32), new Vector2(470, 40));
-        var label = Ui.Label(line, "Text", text, new Vector2(indent, 0), new Vector2(470 - (2 * indent), 40), 28f, Ink, indent > 0f ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter);
+        var label = Ui.Label(line, "Text", text, new Vector2(indent, 0), new Vector2(470 - (2 * indent) - 10, 40), 28f, Ink, indent > 0f ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter);
         label.Bold = true;
         label.BestFit = true;
         label.Wrap = false;
