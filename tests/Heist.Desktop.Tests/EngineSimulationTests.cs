@@ -143,4 +143,38 @@ public sealed class EngineSimulationTests : IDisposable
         // PLAY on a fresh installation goes straight into the story.
         Assert.Equal(Scenes.City, simulation.Engine.Scenes.ActiveSceneIndex);
     }
+
+    /// <summary>A left click on a menu button through the host's input, top-left window pixels.</summary>
+    private static void Click(EngineSimulation simulation, string button)
+    {
+        var rect = simulation.Engine.Objects.First(o => o.Name == button && !o.IsDestroyed).GetComponent<RectTransform>()!;
+        var corners = rect.CanvasCorners();
+        var engine = rect.Canvas!.CanvasToScreen((corners[0] + corners[2]) / 2f);
+        var at = new Vector2(engine.X, simulation.WindowSize.Y - engine.Y);
+        simulation.Step(1 / 60f, new InputFrame { PointerPosition = at });
+        simulation.Step(1 / 60f, new InputFrame { PointerPosition = at, PointerHeld = PointerButtons.Left });
+        simulation.Step(1 / 60f, new InputFrame { PointerPosition = at });
+    }
+
+    [Fact]
+    public void The_main_menu_settings_and_quit_buttons_reach_the_host_and_quit_leaves_the_progress_on_disk()
+    {
+        using var simulation = Start("");
+        simulation.Step(1 / 60f, new InputFrame());
+        Assert.Equal(HostRequest.None, simulation.TakeHostRequest());
+
+        Click(simulation, "SettingsButton");
+        Assert.Equal(HostRequest.Settings, simulation.TakeHostRequest());
+        Assert.Equal(HostRequest.None, simulation.TakeHostRequest());
+
+        simulation.Engine.Settings.SetInt(Keys.CoinsSum, 777);
+        Click(simulation, "QuitButton");
+        // Quitting stays asked for until the loop ends, and wins over anything else.
+        simulation.Engine.Os.RequestSettings();
+        Assert.Equal(HostRequest.Quit, simulation.TakeHostRequest());
+        Assert.Equal(HostRequest.Quit, simulation.TakeHostRequest());
+
+        simulation.Flush(); // what the host's quit path does before the loop ends
+        Assert.Equal(777, ReadBack(Keys.CoinsSum));
+    }
 }

@@ -136,3 +136,19 @@ public sealed class FileLoggerTests
         Assert.True(new FileInfo(path + ".1").Length > FileLoggerProvider.RollOverBytes);
     }
 }
+
+public sealed class PauseMenuTests
+{
+    [Fact]
+    public void The_main_menu_settings_open_the_settings_screen_itself_and_esc_opens_the_pause_page()
+    {
+        var menu = new Heist.Desktop.Menus.PauseMenu(null!, null!, () => { });
+        menu.OpenSettings();
+        Assert.True(menu.IsOpen);
+        Assert.True(menu.InSettings);
+
+        menu.Open();
+        Assert.True(menu.IsOpen);
+        Assert.False(menu.InSettings);
+    }
+}

@@ -89,6 +89,15 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
         _input.CursorVisible = !GameOwnsPointer || Engine.Input.CursorVisible;
     }
 
+    /// <summary>What the game asked of the host during the last steps; quitting wins over settings.</summary>
+    public HostRequest TakeHostRequest()
+    {
+        var os = Engine.Os;
+        if (os.QuitRequested)
+            return HostRequest.Quit;
+        return os.TakeSettingsRequest() ? HostRequest.Settings : HostRequest.None;
+    }
+
     /// <summary>Makes every progress change so far durable.</summary>
     public void Flush() => Store.Flush();
 

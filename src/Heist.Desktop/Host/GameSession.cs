@@ -50,6 +50,15 @@ internal sealed class GameSession(
         // Behind an overlay the game still runs (ads go on unscaled time) but gets no input at all.
         simulation.Step(dt, covered ? new InputFrame { PointerPosition = input.PointerPosition } : input);
         sounds.Pump(Engine.GetSystem<AudioSystem>());
+        switch (simulation.TakeHostRequest())
+        {
+            case HostRequest.Settings:
+                OpenPause(settingsOnly: true);
+                break;
+            case HostRequest.Quit:
+                Quit();
+                break;
+        }
     }
 
     public void Draw(in FrameContext frame)
@@ -67,15 +76,23 @@ internal sealed class GameSession(
                 sounds.Pump(Engine.GetSystem<AudioSystem>());
                 break;
             case PauseCommand.Quit:
-                simulation.Flush();
-                quit();
+                Quit();
                 break;
         }
     }
 
-    private void OpenPause()
+    private void Quit()
     {
-        pause.Open();
+        simulation.Flush();
+        quit();
+    }
+
+    private void OpenPause(bool settingsOnly = false)
+    {
+        if (settingsOnly)
+            pause.OpenSettings();
+        else
+            pause.Open();
         simulation.GameOwnsPointer = false;
         simulation.FollowPointer();
         output.HoldAll(true);

@@ -6,7 +6,8 @@ namespace Heist.Desktop.Menus;
 
 /// <summary>
 /// The host's pause overlay: "Paused" with Resume, Settings, Main menu and Quit beside the controls list,
-/// and the settings screen behind it. The game is not stepped while it is open.
+/// and the settings screen behind it. The game is not stepped while it is open. The main menu's SETTINGS opens
+/// the settings screen alone; leaving it goes straight back to the game.
 /// </summary>
 internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Action playClick)
 {
@@ -14,16 +15,23 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
     private readonly SettingsScreen _settings = new(preferences);
     private PauseCommand _command;
     private bool _inSettings;
+    private bool _settingsOnly;
     private int _focus = -1;
 
     public bool IsOpen { get; private set; }
 
     public bool InSettings => IsOpen && _inSettings;
 
-    public void Open()
+    public void Open() => Open(settingsOnly: false);
+
+    /// <summary>Opens straight onto the settings screen; leaving it resumes the game.</summary>
+    public void OpenSettings() => Open(settingsOnly: true);
+
+    private void Open(bool settingsOnly)
     {
         IsOpen = true;
-        _inSettings = false;
+        _inSettings = settingsOnly;
+        _settingsOnly = settingsOnly;
         _focus = -1;
         _command = PauseCommand.None;
         _ui.Input = default;
@@ -53,6 +61,8 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
             if (_settings.Draw(_ui, width, height))
             {
                 _inSettings = false;
+                if (_settingsOnly)
+                    _command = PauseCommand.Resume;
                 playClick();
             }
         }

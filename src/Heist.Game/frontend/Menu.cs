@@ -2,7 +2,7 @@ using Heist.Platform;
 
 namespace Heist.Game;
 
-/// <summary>The main menu's buttons: play, back from the map, rate, more games.</summary>
+/// <summary>The main menu's buttons: play, back from the map, rate, more games, and on the desktop settings and quit.</summary>
 public sealed class Menu : Script
 {
     public SceneObject levelSelectionMenu = null!;
@@ -55,5 +55,19 @@ public sealed class Menu : Script
     {
         Sfx.Play(soundManager);
         Engine.Os.OpenUrl(StoreLinks.DeveloperPage);
+    }
+
+    /// <summary>Opens the host's settings screen (sound, look, keys, window).</summary>
+    public void SettingsBtn()
+    {
+        Sfx.Play(soundManager);
+        Engine.Os.RequestSettings();
+    }
+
+    /// <summary>Leaves the game; the host flushes the progress on its way out.</summary>
+    public void QuitBtn()
+    {
+        Sfx.Play(soundManager);
+        Engine.Os.RequestQuit();
     }
 }

@@ -33,6 +33,7 @@ public static class Pictures
     public const string LevelVault = "LevelVault"; // round gold pin with a vault door and a money bag (level 7: the locker)
     public const string LevelEscape = "LevelEscape"; // round gold pin with a police light and a fleeing car (level 8: the escape)
     public const string MissionButton = "MissionButton"; // wide rounded card with a dossier tab on the left, light paper colour
+    public const string Lock = "Lock"; // white padlock, drawn over a dark disc on a locked mission card
     public const string ProgressFrame = "ProgressFrame"; // dark rounded bar with an inner shadow
     public const string ProgressFill = "ProgressFill"; // bright green rounded bar with a light stripe on top
     public const string Briefing = "Briefing"; // manila dossier sheet with a paper clip, slightly tilted photo corner

@@ -20,17 +20,23 @@ internal static class LevelMapPanel
         var coins = TopBar(panel, menu);
         map.scrollR = MapView(panel, map);
         map.totlCoinsTxt = [coins];
-        map.mission1 = MissionButton(panel, "Mission1", "MISSION 1: THE SET-UP", new Vector2(-320, -445), Color.White, () => map.OpenBrifPanel(0));
-        map.mission2 = MissionButton(panel, "Mission2", "MISSION 2: THE BIG SCORE", new Vector2(320, -445), Color.White, () => map.OpenBrifPanel(1));
+        map.mission1 = MissionButton(panel, "Mission1", "MISSION 1: THE SET-UP", new Vector2(-320, -445), Color.White, () => map.OpenBrifPanel(0), 2);
+        map.mission2 = MissionButton(panel, "Mission2", "MISSION 2: THE BIG SCORE", new Vector2(320, -445), Color.White, () => map.OpenBrifPanel(1), Levels.Count - 2);
         UiAnimations.Pulse(map.mission2.GetChild(1), 1.2f, 0.06f, enabled: false);
-        map.handTap = Hand(panel, "HandTap", Pictures.HandTap, new Vector2(-150, -500));
+        StatusLine(map.mission1, locked: null, done: "Completed · play it again");
+        StatusLine(map.mission2, locked: "Complete mission 1 to unlock", done: null);
+        // Beside mission 1's card, pointing at its dossier tab, clear of the title and the bar.
+        map.handTap = Hand(panel, "HandTap", Pictures.HandTap, new Vector2(-672, -445));
+        map.handTap.LocalEulerAngles = new Vec3(0f, 0f, 90f);
 
         map.brifPanels =
         [
             MapBriefing.Build(panel, map, 0, "MISSION 1: THE SET-UP", "Levels 1-2", MapBriefing.Mission1Story),
             MapBriefing.Build(panel, map, 1, "MISSION 2: THE BIG SCORE", "Levels 3-8", MapBriefing.Mission2Story),
         ];
-        map.handMove = Hand(map.brifPanels[0].Find("Card")!, "HandMove", Pictures.HandMove, new Vector2(150, -330));
+        // Right of the briefing's play button, pointing at it, clear of its caption and inside the card.
+        map.handMove = Hand(map.brifPanels[0].Find("Card")!, "HandMove", Pictures.HandMove, new Vector2(290, -255));
+        map.handMove.LocalEulerAngles = new Vec3(0f, 0f, -90f);
         map.bar = LoadingScreen(panel);
         return panel;
     }
@@ -46,7 +52,7 @@ internal static class LevelMapPanel
 
     private static SceneObject MapView(SceneObject panel, LevelSelectionHandel map)
     {
-        var view = Ui.Image(panel, "ScrollView", new Vector2(0, 35), new Vector2(1840, 760), new Color(0f, 0f, 0f, 0.35f), null).Owner;
+        var view = Ui.Image(panel, "ScrollView", new Vector2(0, 35), MapRoute.OpeningView, new Color(0f, 0f, 0f, 0.35f), null).Owner;
         view.AddComponent<RectMask>();
         var content = Ui.Image(view, "Map", Vector2.Zero, MapRoute.MapSize, new Color(0.12f, 0.16f, 0.27f), Pictures.MapCity).Owner;
         view.AddComponent(new ImageZoom { content = content.GetComponent<RectTransform>(), movementType = ScrollMovement.Clamped });
@@ -107,26 +113,64 @@ internal static class LevelMapPanel
         return image;
     }
 
+    /// <summary>A name tag under a map point, as wide as its name needs; a name that still does not fit shrinks.</summary>
     private static void Tag(SceneObject content, string name, string text, Vector2 at)
     {
-        var tag = Decor(content, name, at + new Vector2(0, -96), new Vector2(260, 44), new Color(0.03f, 0.04f, 0.09f, 0.8f), Pictures.LevelTag);
+        var width = Math.Clamp((16f * text.Length) + 40f, 180f, 320f);
+        var tag = Decor(content, name, at + new Vector2(0, -96), new Vector2(width, 44), new Color(0.03f, 0.04f, 0.09f, 0.8f), Pictures.LevelTag);
         tag.CornerRadius = 14f;
-        Caption(tag.Owner, "Text", text, Vector2.Zero, new Vector2(250, 40), 24f, Color.White, bold: true);
+        var caption = Caption(tag.Owner, "Text", text, Vector2.Zero, new Vector2(width - 14f, 40), 24f, Color.White, bold: true);
+        caption.Wrap = false;
+        caption.BestFit = true;
     }
 
     /// <summary>A mission button: its picture and button, child 0 its title, child 1 the progress frame
     /// whose child 0 is the fill.</summary>
-    private static SceneObject MissionButton(SceneObject panel, string name, string title, Vector2 position, Color tint, Action onClick)
+    private static SceneObject MissionButton(SceneObject panel, string name, string title, Vector2 position, Color tint, Action onClick, int levels)
     {
         var button = Ui.Button(panel, name, "", position, new Vector2(580, 140), onClick, tint, Pictures.MissionButton);
         button.GetComponent<Image>()!.Shadow = true;
         var o = button.Owner;
-        Ui.Label(o, "Title", title, new Vector2(0, 28), new Vector2(540, 60), 38f, Ink).Bold = true;
-        var frame = Ui.Image(o, "Progress", new Vector2(0, -32), new Vector2(470, 28), new Color(0.1f, 0.12f, 0.18f), Pictures.ProgressFrame);
-        frame.CornerRadius = 14f;
+        var heading = Ui.Label(o, "Title", title, new Vector2(12, 28), new Vector2(510, 60), 38f, Ink);
+        heading.Bold = true;
+        heading.BestFit = true;
+        heading.Wrap = false;
+        var frame = Ui.Image(o, "Progress", new Vector2(12, -32), new Vector2(470, 36), new Color(0.1f, 0.12f, 0.18f), Pictures.ProgressFrame);
+        frame.CornerRadius = 18f;
         frame.RaycastTarget = false;
-        Ui.Full(frame.Owner, "Fill").AddComponent(new Image { Color = Play, Sprite = Pictures.ProgressFill, Type = ImageType.Filled, FillAmount = 0f, CornerRadius = 14f, RaycastTarget = false });
+        var fill = Ui.Full(frame.Owner, "Fill").AddComponent(new Image { Color = Play, Sprite = Pictures.ProgressFill, Type = ImageType.Filled, FillAmount = 0f, CornerRadius = 18f, RaycastTarget = false });
+        var caption = Caption(frame.Owner, "Caption", "", Vector2.Zero, new Vector2(460, 34), 24f, Color.White, bold: true);
+        frame.Owner.AddComponent(new MissionProgressCaption { fill = fill, caption = caption, levels = levels });
         return o;
+    }
+
+    /// <summary>The lines shown in place of the progress bar while it is hidden: a padlock and what unlocks the
+    /// mission, or that the mission is done.</summary>
+    private static void StatusLine(SceneObject mission, string? locked, string? done)
+    {
+        var status = new MissionStatusLine { progress = mission.GetChild(1) };
+        if (locked is not null)
+        {
+            var line = Line(mission, "Locked", locked, 35f);
+            var badge = Decor(line, "Badge", new Vector2(-205, 0), new Vector2(44, 44), Ink, null);
+            badge.CornerRadius = 22f;
+            Decor(badge.Owner, "Padlock", Vector2.Zero, new Vector2(30, 30), Color.White, Pictures.Lock);
+            status.locked = line;
+        }
+
+        if (done is not null) status.done = Line(mission, "Done", done, 0f);
+        mission.AddComponent(status);
+    }
+
+    private static SceneObject Line(SceneObject mission, string name, string text, float indent)
+    {
+        var line = Ui.Rect(mission, name, new Vector2(12, -32), new Vector2(470, 40));
+        var label = Ui.Label(line, "Text", text, new Vector2(indent, 0), new Vector2(470 - (2 * indent) - 10, 40), 28f, Ink, indent > 0f ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter);
+        label.Bold = true;
+        label.BestFit = true;
+        label.Wrap = false;
+        line.SetActive(false);
+        return line;
     }
 
     private static SceneObject Hand(SceneObject parent, string name, string sprite, Vector2 position)

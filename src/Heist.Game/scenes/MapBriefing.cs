@@ -27,8 +27,12 @@ internal static class MapBriefing
         var stamp = Decor(c, "Stamp", new Vector2(360, 280), new Vector2(270, 76), Danger.WithAlpha(0.85f), Pictures.Stamp);
         stamp.Owner.LocalEulerAngles = new Vec3(0f, 0f, 8f);
         Ui.Label(stamp.Owner, "Text", "TOP SECRET", Vector2.Zero, new Vector2(260, 70), 34f, Color.White).Bold = true;
-        Ui.Label(c, "Title", title, new Vector2(-40, 270), new Vector2(900, 80), 56f, Ink).Bold = true;
-        Ui.Label(c, "Levels", levels, new Vector2(-40, 205), new Vector2(900, 50), 32f, new Color(0.35f, 0.3f, 0.25f));
+        // The heading keeps between the paper clip and the stamp; a long title shrinks rather than runs under it.
+        var heading = Ui.Label(c, "Title", title, new Vector2(-105, 270), new Vector2(650, 80), 56f, Ink);
+        heading.Bold = true;
+        heading.BestFit = true;
+        heading.Wrap = false;
+        Ui.Label(c, "Levels", levels, new Vector2(-105, 205), new Vector2(650, 50), 32f, new Color(0.35f, 0.3f, 0.25f));
         var text = Ui.Label(c, "Story", story, new Vector2(0, 20), new Vector2(960, 300), 34f, Ink, TextAnchor.UpperLeft);
         text.LineSpacing = 1.15f;
         Button(c, "PlayButton", "PLAY", new Vector2(0, -255), new Vector2(420, 120), () => map.LoadLevel(mission), Play, Pictures.ButtonPlay, 60f).Hotkey = "Enter";

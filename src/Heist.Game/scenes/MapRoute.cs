@@ -6,18 +6,22 @@ internal static class MapRoute
 {
     public static readonly Vector2 MapSize = new(2600, 1400);
 
-    public static readonly Vector2 Hideout = new(-1120, -470);
+    /// <summary>The part of the map the view shows on opening (the map view's size, centred on the map). The
+    /// whole route with its name tags is laid inside it; the rest of the city is there to pan over.</summary>
+    public static readonly Vector2 OpeningView = new(1840, 760);
+
+    public static readonly Vector2 Hideout = new(-790, -250);
 
     public static readonly Vector2[] Stops =
     [
-        new(-860, -250),
-        new(-520, -430),
-        new(-190, -150),
-        new(140, -360),
-        new(450, -90),
-        new(250, 230),
-        new(640, 380),
-        new(1010, 130),
+        new(-590, -90),
+        new(-370, -230),
+        new(-140, -40),
+        new(90, -200),
+        new(330, -20),
+        new(160, 200),
+        new(450, 270),
+        new(710, 110),
     ];
 
     public static readonly string[] Names =

@@ -7,8 +7,9 @@ public interface IUrlOpener
     void OpenUrl(Uri url);
 }
 
-/// <summary>The engine's window on the operating system: opening web pages. Without a host opener the
-/// address is only recorded, so headless runs and tests can see what would have opened.</summary>
+/// <summary>The engine's window on the operating system: opening web pages, and the game asking its host for
+/// the settings screen or to quit. Without a host these are only recorded, so headless runs and tests can see
+/// what would have happened.</summary>
 public sealed class Os(Engine engine) : EngineSystem(engine)
 {
     /// <summary>What opens addresses; null records them only (headless, tests).</summary>
@@ -44,5 +45,33 @@ public sealed class Os(Engine engine) : EngineSystem(engine)
             Engine.Log.Warn($"Could not open {LastUrl}: {ex.Message}");
             return false;
         }
+    }
+
+    /// <summary>Set when the game asked for the host's settings screen and the host has not taken it yet.</summary>
+    public bool SettingsRequested { get; private set; }
+
+    /// <summary>Set once the game asked to quit; it stays set.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to show its settings screen; the host takes the request after the frame.</summary>
+    public void RequestSettings()
+    {
+        SettingsRequested = true;
+        Engine.Log.Info("Settings requested");
+    }
+
+    /// <summary>Asks the host to end the game through its own quit path (progress is flushed there).</summary>
+    public void RequestQuit()
+    {
+        QuitRequested = true;
+        Engine.Log.Info("Quit requested");
+    }
+
+    /// <summary>True once per settings request: the host calls this when it opens the screen.</summary>
+    public bool TakeSettingsRequest()
+    {
+        var wanted = SettingsRequested;
+        SettingsRequested = false;
+        return wanted;
     }
 }

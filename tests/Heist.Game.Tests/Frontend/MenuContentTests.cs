@@ -67,6 +67,7 @@ public sealed class MenuContentTests
         var texts = m.Engine.FindObjectsOfType<Text>().Select(t => t.text).ToList();
         Assert.Contains(title, texts);
         Assert.Contains(levelText, texts);
+        Assert.NotEqual("", m.Named("Objective").GetComponent<Text>()!.text); // levels 5 and 6 have no objective line of their own
 
         m.Click(m.Named("MenuButton"));
         Assert.Equal(Scenes.Menu, m.Scene);

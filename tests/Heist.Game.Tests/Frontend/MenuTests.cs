@@ -70,6 +70,29 @@ public sealed class MenuTests
         Assert.EndsWith("?id=" + StoreLinks.PackageId, StoreLinks.AppPage, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Settings_and_quit_on_the_main_menu_ask_the_host_and_headless_are_only_recorded()
+    {
+        var m = new MenuWorld((Keys.level0AtStart, 2));
+        m.Frames(1);
+        var os = m.Engine.Os;
+
+        m.Click(m.Named("SettingsButton"));
+        Assert.True(os.SettingsRequested);
+        Assert.Contains("Settings requested", m.Log.Texts);
+        Assert.True(os.TakeSettingsRequest());
+        Assert.False(os.TakeSettingsRequest()); // one screen per press
+        Assert.False(os.QuitRequested);
+
+        m.Click(m.Named("QuitButton"));
+        Assert.True(os.QuitRequested);
+        Assert.Contains("Quit requested", m.Log.Texts);
+        // Headless nothing leaves: the menu is still there and nothing else was asked for.
+        Assert.Equal(Scenes.Menu, m.Scene);
+        Assert.False(os.SettingsRequested);
+        Assert.False(m.Map.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]

@@ -11,7 +11,8 @@ internal static partial class PictureBook
     private static void MissionCard(PictureContext c)
     {
         var r = c.CornerRadius > 0f ? c.CornerRadius : 18f;
-        var paper = Painter2D.Lerp(new Color(244, 236, 214, 255), c.Colour, 0.15f) with { A = c.Colour.A };
+        // Strong enough that the card's state colour (locked, open, done) reads at a glance.
+        var paper = Painter2D.Lerp(new Color(244, 236, 214, 255), c.Colour, 0.3f) with { A = c.Colour.A };
         P.RoundedRect(c.Frame, c.Min, c.Max, r, c.Fade(new Color(120, 96, 60, 255)));
         P.RoundedRect(c.Frame, c.Min + new Vector2(2f, 5f), c.Max - new Vector2(2f, 2f), r - 2f, UiColour.Shade(paper, -0.08f), paper);
         // The dossier tab down the left side.
