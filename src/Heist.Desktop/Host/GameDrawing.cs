@@ -30,13 +30,15 @@ internal sealed class GameDrawing : IDisposable
 
     public void Draw(Engine engine, int width, int height)
     {
-        _scene.Draw(engine, width, height);
+        // Behind an opaque full-window panel (the mission map) the 3D view would be painted over unseen.
+        _scene.Draw(engine, width, height, UiPainter.HidesWindow(engine, width, height));
         _ui.Draw(engine, width, height);
         Overlays.Draw(engine, width, height);
     }
 
     public void Dispose()
     {
+        _ui.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         _primitives.Dispose();

@@ -71,6 +71,9 @@ internal sealed class TextPainter(GameFonts fonts)
     /// <summary>Draws one line of plain text at a screen point (top-left), for overlays.</summary>
     public void DrawPlain(string text, Vector2 at, float pixels, bool bold, Raylib_cs.Color colour)
     {
+        // A picture's lettering stays inside its rectangle, which bounds it anyway.
+        if (Painter2D.IsMeasuring)
+            return;
         Painter2D.Flush();
         var font = bold ? fonts.Bold : fonts.Regular;
         Raylib.DrawTextEx(font, text, at, pixels, fonts.Spacing(pixels), colour);

@@ -11,15 +11,39 @@ namespace Heist.Desktop.Rendering.Ui;
 /// top), skipping inactive objects: images (tinted by their button's state, filled, shadowed, rounded, drawn
 /// by the picture book or from a render texture) and texts. A rect mask clips its children.
 /// </summary>
-internal sealed class UiPainter(TextPainter text, RenderTextures textures)
+internal sealed class UiPainter : IDisposable
 {
     /// <summary>Drop shadow offset and blur in canvas units.</summary>
     private const float ShadowOffset = 10f;
     private const float ShadowBlur = 22f;
 
+    private readonly TextPainter _text;
+    private readonly RenderTextures _textures;
     private readonly Stack<Rectangle> _clips = new();
+    private readonly PictureCache _pictures = new();
+    private readonly Action<LocalFrame> _paintCurrent;
+    private StillImage _current;
+    private Image? _cover;
+    private bool _painting;
     private CanvasSpace _space;
     private float _time;
+
+    public UiPainter(TextPainter text, RenderTextures textures)
+    {
+        _text = text;
+        _textures = textures;
+        _paintCurrent = PaintCurrent;
+    }
+
+    /// <summary>The cached pictures, for checks on what is kept.</summary>
+    public PictureCache Pictures => _pictures;
+
+    /// <summary>True when an opaque interface image hides the whole window, so the 3D view need not be drawn.</summary>
+    public static bool HidesWindow(Engine engine, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.FindSystem<UiSystem>() is { } ui && WindowCover.Find(ui, CanvasSpace.For(width, height)) is not null;
+    }
 
     /// <summary>Draws the interface of the engine's loaded scene over the 3D view.</summary>
     public void Draw(Engine engine, int width, int height)
@@ -30,6 +54,9 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
         _space = CanvasSpace.For(width, height);
         _time = (float)engine.Clock.UnscaledTime;
         _clips.Clear();
+        _pictures.BeginFrame();
+        _cover = WindowCover.Find(ui, _space);
+        _painting = _cover is null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -55,6 +82,9 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
             var (min, max) = rect.LocalRect;
             foreach (var component in o.Components)
             {
+                // Everything under the image that hides the whole window is skipped.
+                if (!_painting && !(_painting = ReferenceEquals(component, _cover)))
+                    continue;
                 if (component is Image { Enabled: true } image)
                     DrawImage(o, image, frame, min, max);
                 else if (component is PText { Enabled: true } label)
@@ -75,9 +105,7 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
 
     private void DrawImage(SceneObject o, Image image, in LocalFrame frame, Vector2 min, Vector2 max)
     {
-        var colour = image.Color;
-        if (o.GetComponent<Button>() is { Enabled: true } button)
-            colour = UiColour.Multiply(colour, button.CurrentTint);
+        var colour = WindowCover.ColourOf(o, image);
         if (colour.A <= 0.003f || max.X - min.X <= 0f || max.Y - min.Y <= 0f)
             return;
         var tint = UiColour.From(colour);
@@ -101,23 +129,42 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
             box = (min + (u0 * size), min + (u1 * size));
         }
 
-        if (image.Shadow)
-        {
-            var drop = new Vector2(0f, -ShadowOffset);
-            Painter2D.SoftShadow(frame, box.Item1 + drop, box.Item2 + drop, MathF.Max(radius, 8f), ShadowBlur, new RColor(0, 0, 0, (int)(110 * colour.A)));
-        }
-
+        RColor? shadow = image.Shadow ? new RColor(0, 0, 0, (int)(110 * colour.A)) : null;
         if (filled && image.FillMethod == FillMethod.Radial360)
         {
+            PaintShadow(frame, box.Item1, box.Item2, radius, shadow);
             DrawRadial(image, frame, min, max, tint, sprite);
             return;
         }
 
-        var context = new PictureContext(frame, box.Item1, box.Item2, tint, radius, text, _time);
-        if (sprite is null)
-            Painter2D.RoundedRect(frame, box.Item1, box.Item2, radius, tint);
-        else if (!PictureBook.TryDraw(sprite, context))
+        _current = new StillImage(sprite, box.Item1, box.Item2, tint, radius, shadow);
+        if (sprite is not null && PictureBook.IsMoving(sprite))
+        {
+            _paintCurrent(frame);
+            return;
+        }
+        var key = new PictureKey(sprite, box.Item1, box.Item2, PictureKey.Pack(tint), radius, shadow is { } s ? PictureKey.Pack(s) : 0u, frame.AxisX, frame.AxisY);
+        _pictures.Draw(key, frame, _clips.Count > 0, _paintCurrent);
+    }
+
+    /// <summary>The image being drawn: its shadow, then its picture (or a plain rounded rectangle).</summary>
+    private void PaintCurrent(LocalFrame frame)
+    {
+        var image = _current;
+        PaintShadow(frame, image.Min, image.Max, image.Radius, image.Shadow);
+        var context = new PictureContext(frame, image.Min, image.Max, image.Tint, image.Radius, _text, _time);
+        if (image.Sprite is null)
+            Painter2D.RoundedRect(frame, image.Min, image.Max, image.Radius, image.Tint);
+        else if (!PictureBook.TryDraw(image.Sprite, context))
             PictureBook.Fallback(context);
+    }
+
+    private static void PaintShadow(in LocalFrame frame, Vector2 min, Vector2 max, float radius, RColor? shadow)
+    {
+        if (shadow is not { } colour)
+            return;
+        var drop = new Vector2(0f, -ShadowOffset);
+        Painter2D.SoftShadow(frame, min + drop, max + drop, MathF.Max(radius, 8f), ShadowBlur, colour);
     }
 
     private void DrawRadial(Image image, in LocalFrame frame, Vector2 min, Vector2 max, RColor tint, string? sprite)
@@ -125,7 +172,7 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
         if (sprite is not null)
         {
             // A picture with a radial fill shows dimmed, with the filled share at full strength on top.
-            var context = new PictureContext(frame, min, max, UiColour.WithAlpha(tint, 0.35f), image.CornerRadius, text, _time);
+            var context = new PictureContext(frame, min, max, UiColour.WithAlpha(tint, 0.35f), image.CornerRadius, _text, _time);
             if (!PictureBook.TryDraw(sprite, context))
                 PictureBook.Fallback(context);
         }
@@ -142,11 +189,11 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
     private void DrawRenderTexture(string name, in LocalFrame frame, Vector2 min, Vector2 max, RColor tint)
     {
         var size = (max - min) * frame.PixelsPerUnit;
-        textures.Want(name, size.X, size.Y);
+        _textures.Want(name, size.X, size.Y);
         Painter2D.Flush();
         var centre = frame.ToScreen((min + max) / 2f);
         var destination = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        if (!textures.DrawTo(name, destination, tint, frame.AngleDegrees))
+        if (!_textures.DrawTo(name, destination, tint, frame.AngleDegrees))
             Painter2D.RoundedRect(frame, min, max, 0f, new RColor(20, 24, 32, (int)tint.A));
     }
 
@@ -154,9 +201,9 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
     {
         if (label.Color.A <= 0.003f || string.IsNullOrEmpty(label.text))
             return;
-        var block = text.Layout(label.text, label.RichText, label.FontSize, label.Bold, max - min, label.Wrap, label.BestFit, label.LineSpacing);
+        var block = _text.Layout(label.text, label.RichText, label.FontSize, label.Bold, max - min, label.Wrap, label.BestFit, label.LineSpacing);
         RColor? outline = label.OutlineColor is { } edge ? UiColour.From(edge, label.Color.A) : null;
-        text.Draw(block, frame, min, max, label.Alignment, UiColour.From(label.Color), outline);
+        _text.Draw(block, frame, min, max, label.Alignment, UiColour.From(label.Color), outline);
     }
 
     private void PushClip(in LocalFrame frame, Vector2 min, Vector2 max)
@@ -199,4 +246,8 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
         var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
         return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
+
+    public void Dispose() => _pictures.Dispose();
+
+    private readonly record struct StillImage(string? Sprite, Vector2 Min, Vector2 Max, RColor Tint, float Radius, RColor? Shadow);
 }
