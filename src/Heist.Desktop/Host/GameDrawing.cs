@@ -9,18 +9,15 @@ namespace Heist.Desktop.Host;
 /// <summary>Draws a frame of the game: the scene, then its interface, then the ad and rating overlays.</summary>
 internal sealed class GameDrawing : IDisposable
 {
-    private readonly LitShader _shader;
-    private readonly PrimitiveRenderer _primitives;
+    private readonly PrimitiveMeshes _meshes = new();
     private readonly RenderTextures _textures = new();
     private readonly SceneRenderer _scene;
     private readonly UiPainter _ui;
 
     public GameDrawing(GameFonts fonts, ILogger logger)
     {
-        _shader = LitShader.Load(logger);
-        _primitives = new PrimitiveRenderer(_shader);
         var text = new TextPainter(fonts);
-        _scene = new SceneRenderer(_primitives, text, _textures, logger);
+        _scene = new SceneRenderer(_meshes, text, _textures, logger);
         _ui = new UiPainter(text, _textures);
         Overlays = new OverlayPainter(text);
     }
@@ -41,7 +38,6 @@ internal sealed class GameDrawing : IDisposable
         _ui.Dispose();
         _scene.Dispose();
         _textures.Dispose();
-        _primitives.Dispose();
-        _shader.Dispose();
+        _meshes.Dispose();
     }
 }

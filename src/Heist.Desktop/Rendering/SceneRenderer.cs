@@ -23,11 +23,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneDrawList _list = new();
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
 
-    /// <summary>Uses the primitive renderer's meshes and the interface fonts (for cutscene captions).</summary>
-    public SceneRenderer(PrimitiveRenderer primitives, TextPainter text, RenderTextures textures, ILogger logger)
+    /// <summary>Draws the shapes' meshes (owned by the caller) and captions with the interface fonts.</summary>
+    public SceneRenderer(PrimitiveMeshes meshes, TextPainter text, RenderTextures textures, ILogger logger)
     {
-        ArgumentNullException.ThrowIfNull(primitives);
-        _shapes = InstancedShapes.Create(primitives.Meshes, logger);
+        ArgumentNullException.ThrowIfNull(meshes);
+        _shapes = InstancedShapes.Create(meshes, logger);
         _text = text;
         Textures = textures;
     }

@@ -9,31 +9,23 @@ namespace Heist.Desktop.Rendering.Ui;
 /// <summary>
 /// Paints every canvas of the engine in sort order, each depth first in hierarchy order (later siblings on
 /// top), skipping inactive objects: images (tinted by their button's state, filled, shadowed, rounded, drawn
-/// by the picture book or from a render texture) and texts. A rect mask clips its children.
+/// by the picture book or from a render texture) and texts. A rect mask clips its children. Costly still
+/// pictures are shown from the picture cache; what lies under an opaque full-window image is not painted.
 /// </summary>
-internal sealed class UiPainter : IDisposable
+internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDisposable
 {
     /// <summary>Drop shadow offset and blur in canvas units.</summary>
     private const float ShadowOffset = 10f;
     private const float ShadowBlur = 22f;
 
-    private readonly TextPainter _text;
-    private readonly RenderTextures _textures;
     private readonly Stack<Rectangle> _clips = new();
     private readonly PictureCache _pictures = new();
-    private readonly Action<LocalFrame> _paintCurrent;
+    private Action<LocalFrame>? _paintCurrent;
     private StillImage _current;
     private Image? _cover;
     private bool _painting;
     private CanvasSpace _space;
     private float _time;
-
-    public UiPainter(TextPainter text, RenderTextures textures)
-    {
-        _text = text;
-        _textures = textures;
-        _paintCurrent = PaintCurrent;
-    }
 
     /// <summary>The cached pictures, for checks on what is kept.</summary>
     public PictureCache Pictures => _pictures;
@@ -55,6 +47,7 @@ internal sealed class UiPainter : IDisposable
         _time = (float)engine.Clock.UnscaledTime;
         _clips.Clear();
         _pictures.BeginFrame();
+        _paintCurrent ??= PaintCurrent;
         _cover = WindowCover.Find(ui, _space);
         _painting = _cover is null;
         Rlgl.DrawRenderBatchActive();
@@ -140,11 +133,11 @@ internal sealed class UiPainter : IDisposable
         _current = new StillImage(sprite, box.Item1, box.Item2, tint, radius, shadow);
         if (sprite is not null && PictureBook.IsMoving(sprite))
         {
-            _paintCurrent(frame);
+            PaintCurrent(frame);
             return;
         }
         var key = new PictureKey(sprite, box.Item1, box.Item2, PictureKey.Pack(tint), radius, shadow is { } s ? PictureKey.Pack(s) : 0u, frame.AxisX, frame.AxisY);
-        _pictures.Draw(key, frame, _clips.Count > 0, _paintCurrent);
+        _pictures.Draw(key, frame, _clips.Count > 0, _paintCurrent!);
     }
 
     /// <summary>The image being drawn: its shadow, then its picture (or a plain rounded rectangle).</summary>
@@ -152,7 +145,7 @@ internal sealed class UiPainter : IDisposable
     {
         var image = _current;
         PaintShadow(frame, image.Min, image.Max, image.Radius, image.Shadow);
-        var context = new PictureContext(frame, image.Min, image.Max, image.Tint, image.Radius, _text, _time);
+        var context = new PictureContext(frame, image.Min, image.Max, image.Tint, image.Radius, text, _time);
         if (image.Sprite is null)
             Painter2D.RoundedRect(frame, image.Min, image.Max, image.Radius, image.Tint);
         else if (!PictureBook.TryDraw(image.Sprite, context))
@@ -172,7 +165,7 @@ internal sealed class UiPainter : IDisposable
         if (sprite is not null)
         {
             // A picture with a radial fill shows dimmed, with the filled share at full strength on top.
-            var context = new PictureContext(frame, min, max, UiColour.WithAlpha(tint, 0.35f), image.CornerRadius, _text, _time);
+            var context = new PictureContext(frame, min, max, UiColour.WithAlpha(tint, 0.35f), image.CornerRadius, text, _time);
             if (!PictureBook.TryDraw(sprite, context))
                 PictureBook.Fallback(context);
         }
@@ -189,11 +182,11 @@ internal sealed class UiPainter : IDisposable
     private void DrawRenderTexture(string name, in LocalFrame frame, Vector2 min, Vector2 max, RColor tint)
     {
         var size = (max - min) * frame.PixelsPerUnit;
-        _textures.Want(name, size.X, size.Y);
+        textures.Want(name, size.X, size.Y);
         Painter2D.Flush();
         var centre = frame.ToScreen((min + max) / 2f);
         var destination = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        if (!_textures.DrawTo(name, destination, tint, frame.AngleDegrees))
+        if (!textures.DrawTo(name, destination, tint, frame.AngleDegrees))
             Painter2D.RoundedRect(frame, min, max, 0f, new RColor(20, 24, 32, (int)tint.A));
     }
 
@@ -201,9 +194,9 @@ internal sealed class UiPainter : IDisposable
     {
         if (label.Color.A <= 0.003f || string.IsNullOrEmpty(label.text))
             return;
-        var block = _text.Layout(label.text, label.RichText, label.FontSize, label.Bold, max - min, label.Wrap, label.BestFit, label.LineSpacing);
+        var block = text.Layout(label.text, label.RichText, label.FontSize, label.Bold, max - min, label.Wrap, label.BestFit, label.LineSpacing);
         RColor? outline = label.OutlineColor is { } edge ? UiColour.From(edge, label.Color.A) : null;
-        _text.Draw(block, frame, min, max, label.Alignment, UiColour.From(label.Color), outline);
+        text.Draw(block, frame, min, max, label.Alignment, UiColour.From(label.Color), outline);
     }
 
     private void PushClip(in LocalFrame frame, Vector2 min, Vector2 max)
