@@ -35,6 +35,9 @@ internal static class Painter2D
     /// <summary>Triangles painted on this thread so far: the difference over a picture is what it costs.</summary>
     public static long TrianglesPainted => triangles;
 
+    /// <summary>Counts quads drawn outside the painter (text glyphs) as painted.</summary>
+    public static void CountQuads(int quads) => triangles += 2L * quads;
+
     /// <summary>True while <see cref="Measure"/> runs: shapes only grow the bounds, nothing is drawn.</summary>
     public static bool IsMeasuring => measuring;
 

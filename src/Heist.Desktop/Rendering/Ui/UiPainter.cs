@@ -14,21 +14,15 @@ namespace Heist.Desktop.Rendering.Ui;
 /// </summary>
 internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDisposable
 {
-    /// <summary>Drop shadow offset and blur in canvas units.</summary>
-    private const float ShadowOffset = 10f;
-    private const float ShadowBlur = 22f;
-
     private readonly Stack<Rectangle> _clips = new();
-    private readonly PictureCache _pictures = new();
-    private Action<LocalFrame>? _paintCurrent;
-    private StillImage _current;
+    private readonly StillCache<PictureKey> _pictures = new();
+    private readonly StillCache<TextKey> _texts = new();
+    private readonly ImagePainting _image = new(text);
+    private readonly TextPainting _label = new(text);
     private Image? _cover;
     private bool _painting;
     private CanvasSpace _space;
     private float _time;
-
-    /// <summary>The cached pictures, for checks on what is kept.</summary>
-    public PictureCache Pictures => _pictures;
 
     /// <summary>True when an opaque interface image hides the whole window, so the 3D view need not be drawn.</summary>
     public static bool HidesWindow(Engine engine, int width, int height)
@@ -47,7 +41,8 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         _time = (float)engine.Clock.UnscaledTime;
         _clips.Clear();
         _pictures.BeginFrame();
-        _paintCurrent ??= PaintCurrent;
+        _texts.BeginFrame();
+        _image.Time = _time;
         _cover = WindowCover.Find(ui, _space);
         _painting = _cover is null;
         Rlgl.DrawRenderBatchActive();
@@ -125,39 +120,19 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         RColor? shadow = image.Shadow ? new RColor(0, 0, 0, (int)(110 * colour.A)) : null;
         if (filled && image.FillMethod == FillMethod.Radial360)
         {
-            PaintShadow(frame, box.Item1, box.Item2, radius, shadow);
+            ImagePainting.PaintShadow(frame, box.Item1, box.Item2, radius, shadow);
             DrawRadial(image, frame, min, max, tint, sprite);
             return;
         }
 
-        _current = new StillImage(sprite, box.Item1, box.Item2, tint, radius, shadow);
+        _image.Current = new StillImage(sprite, box.Item1, box.Item2, tint, radius, shadow);
         if (sprite is not null && PictureBook.IsMoving(sprite))
         {
-            PaintCurrent(frame);
+            _image.Paint(frame);
             return;
         }
         var key = new PictureKey(sprite, box.Item1, box.Item2, PictureKey.Pack(tint), radius, shadow is { } s ? PictureKey.Pack(s) : 0u, frame.AxisX, frame.AxisY);
-        _pictures.Draw(key, frame, _clips.Count > 0, _paintCurrent!);
-    }
-
-    /// <summary>The image being drawn: its shadow, then its picture (or a plain rounded rectangle).</summary>
-    private void PaintCurrent(LocalFrame frame)
-    {
-        var image = _current;
-        PaintShadow(frame, image.Min, image.Max, image.Radius, image.Shadow);
-        var context = new PictureContext(frame, image.Min, image.Max, image.Tint, image.Radius, text, _time);
-        if (image.Sprite is null)
-            Painter2D.RoundedRect(frame, image.Min, image.Max, image.Radius, image.Tint);
-        else if (!PictureBook.TryDraw(image.Sprite, context))
-            PictureBook.Fallback(context);
-    }
-
-    private static void PaintShadow(in LocalFrame frame, Vector2 min, Vector2 max, float radius, RColor? shadow)
-    {
-        if (shadow is not { } colour)
-            return;
-        var drop = new Vector2(0f, -ShadowOffset);
-        Painter2D.SoftShadow(frame, min + drop, max + drop, MathF.Max(radius, 8f), ShadowBlur, colour);
+        _pictures.Draw(key, frame, _clips.Count > 0, _image);
     }
 
     private void DrawRadial(Image image, in LocalFrame frame, Vector2 min, Vector2 max, RColor tint, string? sprite)
@@ -196,14 +171,16 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
             return;
         var block = text.Layout(label.text, label.RichText, label.FontSize, label.Bold, max - min, label.Wrap, label.BestFit, label.LineSpacing);
         RColor? outline = label.OutlineColor is { } edge ? UiColour.From(edge, label.Color.A) : null;
-        text.Draw(block, frame, min, max, label.Alignment, UiColour.From(label.Color), outline);
+        var colour = UiColour.From(label.Color);
+        _label.Current = new StillText(block, min, max, label.Alignment, colour, outline);
+        var key = new TextKey(label.text, label.RichText, label.FontSize, label.Bold, min, max, label.Wrap, label.BestFit, label.LineSpacing, label.Alignment,
+            PictureKey.Pack(colour), outline is { } o ? PictureKey.Pack(o) : 0u, frame.AxisX, frame.AxisY);
+        _texts.Draw(key, frame, _clips.Count > 0, _label);
     }
 
     private void PushClip(in LocalFrame frame, Vector2 min, Vector2 max)
     {
-        Span<Vector2> corners = [frame.ToScreen(min), frame.ToScreen(min.X, max.Y), frame.ToScreen(max), frame.ToScreen(max.X, min.Y)];
-        var lo = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-        var hi = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        var (lo, hi) = Screen.Bounds(frame, min, max);
         var clip = new Rectangle(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
         if (_clips.TryPeek(out var outer))
             clip = Intersect(clip, outer);
@@ -240,7 +217,9 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
-    public void Dispose() => _pictures.Dispose();
-
-    private readonly record struct StillImage(string? Sprite, Vector2 Min, Vector2 Max, RColor Tint, float Radius, RColor? Shadow);
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _texts.Dispose();
+    }
 }

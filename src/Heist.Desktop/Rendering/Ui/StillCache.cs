@@ -2,17 +2,29 @@ using Raylib_cs;
 
 namespace Heist.Desktop.Rendering.Ui;
 
+/// <summary>What a still cache paints: a picture or a text, set up by its owner before each draw.</summary>
+internal interface IStillPainting
+{
+    /// <summary>Paints it in a frame.</summary>
+    void Paint(LocalFrame frame);
+
+    /// <summary>The screen bounds of what <see cref="Paint"/> covers in that frame; null for nothing.</summary>
+    (Vector2 Min, Vector2 Max)? Bounds(LocalFrame frame);
+}
+
 /// <summary>
-/// Keeps the interface's costly still pictures (the city map, pins, panels with their shadows) as textures:
-/// a picture that took many triangles and was drawn the same way (name, box, colour, size and turn on screen)
-/// in the frame before is painted once into a texture and from then on shown with one quad. Where it sits on
-/// screen is not part of the key, so a scrolled map stays cached. Textures not shown for a while are freed.
+/// Keeps the interface's costly still pieces (the city map, pins, panels with their shadows, outlined titles)
+/// as textures: a piece that took many triangles and was drawn the same way (its key: what, box, colour, size
+/// and turn on screen) in the frame before is painted once into a texture and from then on shown with one
+/// quad. Where it sits on screen is not part of the key, so a scrolled map stays cached. Textures not shown
+/// for a while are freed.
 /// </summary>
 /// <remarks>
 /// The texture is painted with premultiplied alpha and shown with the premultiplied blend, so a picture made
 /// of translucent layers composes over the screen exactly as its layers would have one by one.
 /// </remarks>
-internal sealed class PictureCache : IDisposable
+internal sealed class StillCache<TKey> : IDisposable
+    where TKey : IEquatable<TKey>
 {
     /// <summary>Below this a picture is cheaper to paint than a texture switch.</summary>
     public const int WorthTriangles = 64;
@@ -26,8 +38,8 @@ internal sealed class PictureCache : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly Dictionary<PictureKey, Entry> _entries = [];
-    private readonly List<PictureKey> _stale = [];
+    private readonly Dictionary<TKey, Entry> _entries = [];
+    private readonly List<TKey> _stale = [];
     private long _frame;
     private long _pixels;
 
@@ -54,11 +66,11 @@ internal sealed class PictureCache : IDisposable
     }
 
     /// <summary>
-    /// Shows the picture from its texture, making the texture when the picture has earned one; otherwise
+    /// Shows the piece from its texture, making the texture when the piece has earned one; otherwise
     /// paints it with <paramref name="paint"/>. Painting a texture turns the scissor test off, so with
     /// <paramref name="clipped"/> it is turned back on (the scissor box itself is left as it was).
     /// </summary>
-    public void Draw(in PictureKey key, in LocalFrame frame, bool clipped, Action<LocalFrame> paint)
+    public void Draw(in TKey key, in LocalFrame frame, bool clipped, IStillPainting paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
         if (_entries.TryGetValue(key, out var entry))
@@ -79,16 +91,16 @@ internal sealed class PictureCache : IDisposable
             _entries[key] = entry;
         }
         var before = Painter2D.TrianglesPainted;
-        paint(frame);
+        paint.Paint(frame);
         entry.Worth = Painter2D.TrianglesPainted - before >= WorthTriangles;
     }
 
-    private void Build(Entry entry, in LocalFrame frame, bool clipped, Action<LocalFrame> paint)
+    private void Build(Entry entry, in LocalFrame frame, bool clipped, IStillPainting paint)
     {
         // Painted at the same fraction of a pixel as now, so the still picture is these very pixels.
         var fraction = frame.Origin - Floor(frame.Origin);
         var at = frame with { Origin = fraction };
-        if (Painter2D.Measure(() => paint(at)) is not { } bounds)
+        if (paint.Bounds(at) is not { } bounds)
         {
             entry.Worth = false;
             return;
@@ -115,7 +127,7 @@ internal sealed class PictureCache : IDisposable
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        paint(at with { Origin = fraction - low });
+        paint.Paint(at with { Origin = fraction - low });
         Painter2D.Flush();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -167,11 +179,4 @@ internal sealed class PictureCache : IDisposable
         public OffscreenTarget? Target;
         public Vector2 Offset;
     }
-}
-
-/// <summary>What makes two drawings of a picture the same pixels: the picture and its box in local units,
-/// its colour (packed), corner radius and shadow, and the frame's axes on screen.</summary>
-internal readonly record struct PictureKey(string? Sprite, Vector2 Min, Vector2 Max, uint Colour, float Radius, uint Shadow, Vector2 AxisX, Vector2 AxisY)
-{
-    public static uint Pack(Color c) => ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A;
 }
