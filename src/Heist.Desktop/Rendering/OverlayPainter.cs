@@ -51,15 +51,22 @@ internal sealed class OverlayPainter(TextPainter text)
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawAd(AdsSdk ads, int width, int height, Vector2 mouse)
+    /// <summary>Dims the window and drops a soft shadow under a card; gives the card's corners and corner radius.</summary>
+    private static (Vector2 Min, Vector2 Max, float Radius) DimUnderCard(int width, int height, RColor dim, Rectangle card, float radiusShare, float drop, float blur, RColor shadow)
     {
         Painter2D.Flush();
-        Raylib.DrawRectangle(0, 0, width, height, new RColor(4, 4, 10, 235));
-        var card = _layout.AdCard;
+        Raylib.DrawRectangle(0, 0, width, height, dim);
         var min = new Vector2(card.X, card.Y);
         var max = min + new Vector2(card.Width, card.Height);
-        var r = card.Height * 0.05f;
-        P.SoftShadow(Screen, min + new Vector2(0f, 12f), max + new Vector2(0f, 12f), r, 40f, new RColor(0, 0, 0, 160));
+        var r = card.Height * radiusShare;
+        P.SoftShadow(Screen, min + new Vector2(0f, drop), max + new Vector2(0f, drop), r, blur, shadow);
+        return (min, max, r);
+    }
+
+    private void DrawAd(AdsSdk ads, int width, int height, Vector2 mouse)
+    {
+        var card = _layout.AdCard;
+        var (min, max, r) = DimUnderCard(width, height, new RColor(4, 4, 10, 235), card, 0.05f, 12f, 40f, new RColor(0, 0, 0, 160));
         P.RoundedRect(Screen, min, max, r, new RColor(255, 120, 40, 255), new RColor(96, 28, 120, 255));
         // A road at sunset with the car on it.
         var horizon = card.Y + (card.Height * 0.62f);
@@ -118,13 +125,8 @@ internal sealed class OverlayPainter(TextPainter text)
 
     private void DrawReview(ReviewPrompt prompt, int width, int height, Vector2 mouse)
     {
-        Painter2D.Flush();
-        Raylib.DrawRectangle(0, 0, width, height, new RColor(0, 0, 0, 150));
         var card = _layout.ReviewCard;
-        var min = new Vector2(card.X, card.Y);
-        var max = min + new Vector2(card.Width, card.Height);
-        var r = card.Height * 0.07f;
-        P.SoftShadow(Screen, min + new Vector2(0f, 10f), max + new Vector2(0f, 10f), r, 36f, new RColor(0, 0, 0, 150));
+        var (min, max, r) = DimUnderCard(width, height, new RColor(0, 0, 0, 150), card, 0.07f, 10f, 36f, new RColor(0, 0, 0, 150));
         P.RoundedRect(Screen, min, max, r, new RColor(34, 40, 62, 255), new RColor(20, 24, 40, 255));
         P.RoundedRim(Screen, min, max, r, 2f, new RColor(255, 204, 56, 120));
         Centred("Enjoying Heist?", card.Y + (card.Height * 0.09f), card.Height * 0.12f, bold: true, RColor.White, card);

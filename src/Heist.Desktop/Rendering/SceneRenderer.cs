@@ -23,11 +23,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneDrawList _list = new();
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
 
-    /// <summary>Uses the primitive renderer's meshes and the interface fonts (for cutscene captions).</summary>
-    public SceneRenderer(PrimitiveRenderer primitives, TextPainter text, RenderTextures textures, ILogger logger)
+    /// <summary>Draws the shapes' meshes (owned by the caller) and captions with the interface fonts.</summary>
+    public SceneRenderer(PrimitiveMeshes meshes, TextPainter text, RenderTextures textures, ILogger logger)
     {
-        ArgumentNullException.ThrowIfNull(primitives);
-        _shapes = InstancedShapes.Create(primitives.Meshes, logger);
+        ArgumentNullException.ThrowIfNull(meshes);
+        _shapes = InstancedShapes.Create(meshes, logger);
         _text = text;
         Textures = textures;
     }
@@ -39,7 +39,9 @@ internal sealed class SceneRenderer : IDisposable
     public (int Considered, int Visible) LastCounts { get; private set; }
 
     /// <summary>Draws the scene into the window (call between BeginDrawing and EndDrawing).</summary>
-    public void Draw(Engine engine, int width, int height)
+    /// <remarks>With <paramref name="windowHidden"/> (the interface covers it all) only the cameras that draw
+    /// into textures run; the window is just cleared.</remarks>
+    public void Draw(Engine engine, int width, int height, bool windowHidden = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var lighting = LightingOf(engine);
@@ -56,6 +58,11 @@ internal sealed class SceneRenderer : IDisposable
         var main = CameraChoice.ForWindow(cameras);
         var video = CameraChoice.Video(engine);
         Raylib.ClearBackground(main is null ? new RColor(8, 10, 18, 255) : UiColour.From(main.Background with { A = 1f }));
+        if (windowHidden)
+        {
+            LastCounts = (0, 0);
+            return;
+        }
         if (video?.CurrentCamera is { } shot)
         {
             Render(engine, main, shot.Position, shot.Rotation, width, height, lighting);

@@ -100,4 +100,17 @@ public sealed class InterfaceGeometryTests
         inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width + 0.01f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.01f;
 
     private static void AssertNear(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"{expected} vs {actual}");
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 60f, 100f, 100f)]
+    [InlineData(TextAnchor.MiddleCenter, 50f, 30f, 150f, 70f)]
+    [InlineData(TextAnchor.LowerRight, 100f, 0f, 200f, 40f)]
+    public void A_texts_extent_follows_its_alignment_so_a_kept_text_is_not_cut(TextAnchor alignment, float x0, float y0, float x1, float y1)
+    {
+        LaidLine Line(float width) => new([new LaidRun("x", 0f, width, 16f, false, null)], width, 20f, 16f);
+        var block = new TextBlock([Line(100f), Line(60f)], 100f, 40f, 1f);
+        var (min, max) = TextPainter.Extent(block, Vector2.Zero, new Vector2(200f, 100f), alignment);
+        Assert.Equal(new Vector2(x0, y0), min);
+        Assert.Equal(new Vector2(x1, y1), max);
+    }
 }

@@ -1,7 +1,7 @@
 namespace Heist.Desktop.Rendering.Scene;
 
 /// <summary>The lit look of the scene with the model matrix, colour and flags per instance, so one draw
-/// shows every shape of a kind. Same light as the single-object shader: sun, sky-tinted ambient, fog.</summary>
+/// shows every shape of a kind: sun, sky-tinted ambient, fog.</summary>
 internal static class InstancedShaderSource
 {
     public const string Vertex = """

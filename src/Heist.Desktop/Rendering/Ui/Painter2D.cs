@@ -23,6 +23,43 @@ internal static class Painter2D
     [ThreadStatic]
     private static int pending;
 
+    [ThreadStatic]
+    private static bool measuring;
+
+    [ThreadStatic]
+    private static Vector2 low, high;
+
+    [ThreadStatic]
+    private static long triangles;
+
+    /// <summary>Triangles painted on this thread so far: the difference over a picture is what it costs.</summary>
+    public static long TrianglesPainted => triangles;
+
+    /// <summary>Counts quads drawn outside the painter (text glyphs) as painted.</summary>
+    public static void CountQuads(int quads) => triangles += 2L * quads;
+
+    /// <summary>True while <see cref="Measure"/> runs: shapes only grow the bounds, nothing is drawn.</summary>
+    public static bool IsMeasuring => measuring;
+
+    /// <summary>The screen bounds of what <paramref name="draw"/> would paint, painting nothing; null when it paints nothing.</summary>
+    public static (Vector2 Min, Vector2 Max)? Measure(Action draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        Flush();
+        measuring = true;
+        low = new Vector2(float.MaxValue);
+        high = new Vector2(float.MinValue);
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            measuring = false;
+        }
+        return low.X <= high.X ? (low, high) : null;
+    }
+
     // One Begin/End run for many triangles: far fewer native calls than one run per triangle.
     private static void Open(int vertices)
     {
@@ -40,6 +77,13 @@ internal static class Painter2D
 
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc)
     {
+        if (measuring)
+        {
+            low = Vector2.Min(low, Vector2.Min(a, Vector2.Min(b, c)));
+            high = Vector2.Max(high, Vector2.Max(a, Vector2.Max(b, c)));
+            return;
+        }
+        triangles++;
         Open(3);
         Vertex(a, ca);
         Vertex(b, cb);

@@ -57,6 +57,18 @@ internal static partial class PictureBook
         ["ComingSoon"] = ComingSoon,
     };
 
+    /// <summary>Pictures that change with time, so are drawn afresh every frame.</summary>
+    private static readonly HashSet<string> Moving = new(StringComparer.OrdinalIgnoreCase) { "LoadingFill" };
+
+    /// <summary>True for a picture that moves by itself (it cannot be kept as a texture).</summary>
+    public static bool IsMoving(string name) => Moving.Contains(name);
+
+    /// <summary>Pictures whose first layer fills their whole rectangle in the image colour.</summary>
+    private static readonly HashSet<string> Opaque = new(StringComparer.OrdinalIgnoreCase) { "MapPanelBack", "LoadingBack", "ComingSoon", "TopBar" };
+
+    /// <summary>True for a picture that hides all behind it when its colour is opaque.</summary>
+    public static bool IsOpaque(string name) => Opaque.Contains(name);
+
     /// <summary>Every name the book draws.</summary>
     public static IEnumerable<string> Names => Pictures.Keys;
 

@@ -38,24 +38,12 @@ internal sealed class TextPainter(GameFonts fonts)
     /// <summary>Draws a laid-out block aligned in the local box (min..max, y up) of a frame.</summary>
     public void Draw(TextBlock block, in LocalFrame frame, Vector2 min, Vector2 max, TextAnchor alignment, Raylib_cs.Color colour, Raylib_cs.Color? outline)
     {
-        var column = (int)alignment % 3;
-        var row = (int)alignment / 3;
-        var top = row switch
-        {
-            0 => max.Y,
-            1 => ((min.Y + max.Y) / 2f) + (block.Height / 2f),
-            _ => min.Y + block.Height,
-        };
+        var top = Top(block, min, max, alignment);
         var scale = frame.PixelsPerUnit;
         var angle = frame.AngleDegrees;
         foreach (var line in block.Lines)
         {
-            var left = column switch
-            {
-                0 => min.X,
-                1 => ((min.X + max.X) / 2f) - (line.Width / 2f),
-                _ => max.X - line.Width,
-            };
+            var left = Left(line, min, max, alignment);
             foreach (var run in line.Runs)
             {
                 // Runs of one line share a baseline: smaller ones sit lower in the line box.
@@ -68,10 +56,44 @@ internal sealed class TextPainter(GameFonts fonts)
         }
     }
 
+    /// <summary>The local rectangle the block's line boxes fill when aligned in the box.</summary>
+    public static (Vector2 Min, Vector2 Max) Extent(TextBlock block, Vector2 min, Vector2 max, TextAnchor alignment)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        var top = Top(block, min, max, alignment);
+        var low = new Vector2(float.MaxValue, top - block.Height);
+        var high = new Vector2(float.MinValue, top);
+        foreach (var line in block.Lines)
+        {
+            var left = Left(line, min, max, alignment);
+            low.X = MathF.Min(low.X, left);
+            high.X = MathF.Max(high.X, left + line.Width);
+        }
+        return low.X <= high.X ? (low, high) : (min, max);
+    }
+
+    private static float Top(TextBlock block, Vector2 min, Vector2 max, TextAnchor alignment) => ((int)alignment / 3) switch
+    {
+        0 => max.Y,
+        1 => ((min.Y + max.Y) / 2f) + (block.Height / 2f),
+        _ => min.Y + block.Height,
+    };
+
+    private static float Left(LaidLine line, Vector2 min, Vector2 max, TextAnchor alignment) => ((int)alignment % 3) switch
+    {
+        0 => min.X,
+        1 => ((min.X + max.X) / 2f) - (line.Width / 2f),
+        _ => max.X - line.Width,
+    };
+
     /// <summary>Draws one line of plain text at a screen point (top-left), for overlays.</summary>
     public void DrawPlain(string text, Vector2 at, float pixels, bool bold, Raylib_cs.Color colour)
     {
+        // A picture's lettering stays inside its rectangle, which bounds it anyway.
+        if (Painter2D.IsMeasuring)
+            return;
         Painter2D.Flush();
+        Painter2D.CountQuads(text.Length);
         var font = bold ? fonts.Bold : fonts.Regular;
         Raylib.DrawTextEx(font, text, at, pixels, fonts.Spacing(pixels), colour);
     }
@@ -86,6 +108,7 @@ internal sealed class TextPainter(GameFonts fonts)
         var spacing = fonts.Spacing(pixels);
         if (outline is { A: > 0 } edge)
         {
+            Painter2D.CountQuads(run.Text.Length * 8);
             var t = MathF.Max(1f, pixels / 22f);
             for (var k = 0; k < 8; k++)
             {
@@ -93,6 +116,7 @@ internal sealed class TextPainter(GameFonts fonts)
                 Raylib.DrawTextPro(font, run.Text, at + offset, Vector2.Zero, angle, pixels, spacing, edge);
             }
         }
+        Painter2D.CountQuads(run.Text.Length);
         Raylib.DrawTextPro(font, run.Text, at, Vector2.Zero, angle, pixels, spacing, colour);
     }
 

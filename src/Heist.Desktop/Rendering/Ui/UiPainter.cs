@@ -9,17 +9,27 @@ namespace Heist.Desktop.Rendering.Ui;
 /// <summary>
 /// Paints every canvas of the engine in sort order, each depth first in hierarchy order (later siblings on
 /// top), skipping inactive objects: images (tinted by their button's state, filled, shadowed, rounded, drawn
-/// by the picture book or from a render texture) and texts. A rect mask clips its children.
+/// by the picture book or from a render texture) and texts. A rect mask clips its children. Costly still
+/// pictures are shown from the picture cache; what lies under an opaque full-window image is not painted.
 /// </summary>
-internal sealed class UiPainter(TextPainter text, RenderTextures textures)
+internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDisposable
 {
-    /// <summary>Drop shadow offset and blur in canvas units.</summary>
-    private const float ShadowOffset = 10f;
-    private const float ShadowBlur = 22f;
-
     private readonly Stack<Rectangle> _clips = new();
+    private readonly StillCache<PictureKey> _pictures = new();
+    private readonly StillCache<TextKey> _texts = new();
+    private readonly ImagePainting _image = new(text);
+    private readonly TextPainting _label = new(text);
+    private Image? _cover;
+    private bool _painting;
     private CanvasSpace _space;
     private float _time;
+
+    /// <summary>True when an opaque interface image hides the whole window, so the 3D view need not be drawn.</summary>
+    public static bool HidesWindow(Engine engine, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.FindSystem<UiSystem>() is { } ui && WindowCover.Find(ui, CanvasSpace.For(width, height)) is not null;
+    }
 
     /// <summary>Draws the interface of the engine's loaded scene over the 3D view.</summary>
     public void Draw(Engine engine, int width, int height)
@@ -30,6 +40,11 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
         _space = CanvasSpace.For(width, height);
         _time = (float)engine.Clock.UnscaledTime;
         _clips.Clear();
+        _pictures.BeginFrame();
+        _texts.BeginFrame();
+        _image.Time = _time;
+        _cover = WindowCover.Find(ui, _space);
+        _painting = _cover is null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -55,6 +70,9 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
             var (min, max) = rect.LocalRect;
             foreach (var component in o.Components)
             {
+                // Everything under the image that hides the whole window is skipped.
+                if (!_painting && !(_painting = ReferenceEquals(component, _cover)))
+                    continue;
                 if (component is Image { Enabled: true } image)
                     DrawImage(o, image, frame, min, max);
                 else if (component is PText { Enabled: true } label)
@@ -75,9 +93,7 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
 
     private void DrawImage(SceneObject o, Image image, in LocalFrame frame, Vector2 min, Vector2 max)
     {
-        var colour = image.Color;
-        if (o.GetComponent<Button>() is { Enabled: true } button)
-            colour = UiColour.Multiply(colour, button.CurrentTint);
+        var colour = WindowCover.ColourOf(o, image);
         if (colour.A <= 0.003f || max.X - min.X <= 0f || max.Y - min.Y <= 0f)
             return;
         var tint = UiColour.From(colour);
@@ -101,23 +117,22 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
             box = (min + (u0 * size), min + (u1 * size));
         }
 
-        if (image.Shadow)
-        {
-            var drop = new Vector2(0f, -ShadowOffset);
-            Painter2D.SoftShadow(frame, box.Item1 + drop, box.Item2 + drop, MathF.Max(radius, 8f), ShadowBlur, new RColor(0, 0, 0, (int)(110 * colour.A)));
-        }
-
+        RColor? shadow = image.Shadow ? new RColor(0, 0, 0, (int)(110 * colour.A)) : null;
         if (filled && image.FillMethod == FillMethod.Radial360)
         {
+            ImagePainting.PaintShadow(frame, box.Item1, box.Item2, radius, shadow);
             DrawRadial(image, frame, min, max, tint, sprite);
             return;
         }
 
-        var context = new PictureContext(frame, box.Item1, box.Item2, tint, radius, text, _time);
-        if (sprite is null)
-            Painter2D.RoundedRect(frame, box.Item1, box.Item2, radius, tint);
-        else if (!PictureBook.TryDraw(sprite, context))
-            PictureBook.Fallback(context);
+        _image.Current = new StillImage(sprite, box.Item1, box.Item2, tint, radius, shadow);
+        if (sprite is not null && PictureBook.IsMoving(sprite))
+        {
+            _image.Paint(frame);
+            return;
+        }
+        var key = new PictureKey(sprite, box.Item1, box.Item2, PictureKey.Pack(tint), radius, shadow is { } s ? PictureKey.Pack(s) : 0u, frame.AxisX, frame.AxisY);
+        _pictures.Draw(key, frame, _clips.Count > 0, _image);
     }
 
     private void DrawRadial(Image image, in LocalFrame frame, Vector2 min, Vector2 max, RColor tint, string? sprite)
@@ -156,14 +171,16 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
             return;
         var block = text.Layout(label.text, label.RichText, label.FontSize, label.Bold, max - min, label.Wrap, label.BestFit, label.LineSpacing);
         RColor? outline = label.OutlineColor is { } edge ? UiColour.From(edge, label.Color.A) : null;
-        text.Draw(block, frame, min, max, label.Alignment, UiColour.From(label.Color), outline);
+        var colour = UiColour.From(label.Color);
+        _label.Current = new StillText(block, min, max, label.Alignment, colour, outline);
+        var key = new TextKey(label.text, label.RichText, label.FontSize, label.Bold, min, max, label.Wrap, label.BestFit, label.LineSpacing, label.Alignment,
+            PictureKey.Pack(colour), outline is { } o ? PictureKey.Pack(o) : 0u, frame.AxisX, frame.AxisY);
+        _texts.Draw(key, frame, _clips.Count > 0, _label);
     }
 
     private void PushClip(in LocalFrame frame, Vector2 min, Vector2 max)
     {
-        Span<Vector2> corners = [frame.ToScreen(min), frame.ToScreen(min.X, max.Y), frame.ToScreen(max), frame.ToScreen(max.X, min.Y)];
-        var lo = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-        var hi = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        var (lo, hi) = Screen.Bounds(frame, min, max);
         var clip = new Rectangle(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
         if (_clips.TryPeek(out var outer))
             clip = Intersect(clip, outer);
@@ -198,5 +215,11 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures)
         var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
         var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
         return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _texts.Dispose();
     }
 }

@@ -1,0 +1,182 @@
+using Raylib_cs;
+
+namespace Heist.Desktop.Rendering.Ui;
+
+/// <summary>What a still cache paints: a picture or a text, set up by its owner before each draw.</summary>
+internal interface IStillPainting
+{
+    /// <summary>Paints it in a frame.</summary>
+    void Paint(LocalFrame frame);
+
+    /// <summary>The screen bounds of what <see cref="Paint"/> covers in that frame; null for nothing.</summary>
+    (Vector2 Min, Vector2 Max)? Bounds(LocalFrame frame);
+}
+
+/// <summary>
+/// Keeps the interface's costly still pieces (the city map, pins, panels with their shadows, outlined titles)
+/// as textures: a piece that took many triangles and was drawn the same way (its key: what, box, colour, size
+/// and turn on screen) in the frame before is painted once into a texture and from then on shown with one
+/// quad. Where it sits on screen is not part of the key, so a scrolled map stays cached. Textures not shown
+/// for a while are freed.
+/// </summary>
+/// <remarks>
+/// The texture is painted with premultiplied alpha and shown with the premultiplied blend, so a picture made
+/// of translucent layers composes over the screen exactly as its layers would have one by one.
+/// </remarks>
+internal sealed class StillCache<TKey> : IDisposable
+    where TKey : IEquatable<TKey>
+{
+    /// <summary>Below this a picture is cheaper to paint than a texture switch.</summary>
+    public const int WorthTriangles = 64;
+
+    private const int MaxSide = 4096;
+    private const long PixelBudget = 32L << 20;
+    private const int KeepFrames = 120;
+
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly Dictionary<TKey, Entry> _entries = [];
+    private readonly List<TKey> _stale = [];
+    private long _frame;
+    private long _pixels;
+
+    /// <summary>Textures held now.</summary>
+    public int TextureCount { get; private set; }
+
+    /// <summary>Starts a frame; every so often frees the textures not shown lately.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % 30 != 0)
+            return;
+        foreach (var (key, entry) in _entries)
+        {
+            if (_frame - entry.LastUsed > KeepFrames)
+                _stale.Add(key);
+        }
+        foreach (var key in _stale)
+        {
+            Free(_entries[key]);
+            _entries.Remove(key);
+        }
+        _stale.Clear();
+    }
+
+    /// <summary>
+    /// Shows the piece from its texture, making the texture when the piece has earned one; otherwise
+    /// paints it with <paramref name="paint"/>. Painting a texture turns the scissor test off, so with
+    /// <paramref name="clipped"/> it is turned back on (the scissor box itself is left as it was).
+    /// </summary>
+    public void Draw(in TKey key, in LocalFrame frame, bool clipped, IStillPainting paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        if (_entries.TryGetValue(key, out var entry))
+        {
+            var steady = entry.LastUsed == _frame - 1 || entry.LastUsed == _frame;
+            entry.LastUsed = _frame;
+            if (entry.Target is null && steady && entry.Worth && !entry.NoRoom)
+                Build(entry, frame, clipped, paint);
+            if (entry.Target is not null)
+            {
+                Show(entry, frame.Origin);
+                return;
+            }
+        }
+        else
+        {
+            entry = new Entry { LastUsed = _frame };
+            _entries[key] = entry;
+        }
+        var before = Painter2D.TrianglesPainted;
+        paint.Paint(frame);
+        entry.Worth = Painter2D.TrianglesPainted - before >= WorthTriangles;
+    }
+
+    private void Build(Entry entry, in LocalFrame frame, bool clipped, IStillPainting paint)
+    {
+        // Painted at the same fraction of a pixel as now, so the still picture is these very pixels.
+        var fraction = frame.Origin - Floor(frame.Origin);
+        var at = frame with { Origin = fraction };
+        if (paint.Bounds(at) is not { } bounds)
+        {
+            entry.Worth = false;
+            return;
+        }
+        var low = new Vector2(MathF.Floor(bounds.Min.X) - 1f, MathF.Floor(bounds.Min.Y) - 1f);
+        var width = (int)MathF.Ceiling(bounds.Max.X - low.X) + 1;
+        var height = (int)MathF.Ceiling(bounds.Max.Y - low.Y) + 1;
+        if (width > MaxSide || height > MaxSide || _pixels + ((long)width * height) > PixelBudget)
+        {
+            entry.NoRoom = true;
+            return;
+        }
+        var target = new OffscreenTarget(width, height);
+        if (!target.IsValid)
+        {
+            target.Dispose();
+            entry.NoRoom = true;
+            return;
+        }
+        Painter2D.Flush();
+        if (clipped)
+            Rlgl.DisableScissorTest();
+        Raylib.BeginTextureMode(target.Target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        paint.Paint(at with { Origin = fraction - low });
+        Painter2D.Flush();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        if (clipped)
+            Rlgl.EnableScissorTest();
+        entry.Target = target;
+        entry.Offset = low;
+        _pixels += (long)width * height;
+        TextureCount++;
+    }
+
+    private static void Show(Entry entry, Vector2 origin)
+    {
+        var target = entry.Target!;
+        Painter2D.Flush();
+        // Whole pixels, so the texture's pixels land on the screen's one for one.
+        var corner = Floor(origin) + entry.Offset;
+        var source = new Rectangle(0, 0, target.Width, -target.Height);
+        var destination = new Rectangle(corner.X, corner.Y, target.Width, target.Height);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    private static Vector2 Floor(Vector2 v) => new(MathF.Floor(v.X), MathF.Floor(v.Y));
+
+    private void Free(Entry entry)
+    {
+        if (entry.Target is not { } target)
+            return;
+        _pixels -= (long)target.Width * target.Height;
+        TextureCount--;
+        target.Dispose();
+        entry.Target = null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            Free(entry);
+        _entries.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public long LastUsed;
+        public bool Worth;
+        public bool NoRoom;
+        public OffscreenTarget? Target;
+        public Vector2 Offset;
+    }
+}
