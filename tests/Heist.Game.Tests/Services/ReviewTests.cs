@@ -28,27 +28,18 @@ public sealed class ReviewTests
         Assert.DoesNotContain("error", w.Capture.Texts);
     }
 
-    [Fact]
-    public void A_failed_request_never_reaches_the_launch()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_failed_request_or_launch_logs_error_and_shows_nothing(bool requestFails)
     {
         var (w, ads, review) = Menu();
-        review.RequestFailure = ReviewErrorCode.ServiceUnavailable;
+        if (requestFails) review.RequestFailure = ReviewErrorCode.ServiceUnavailable;
+        else review.LaunchFailure = ReviewErrorCode.ErrorLaunchingFlow;
         ads.AND_Review_Request();
         w.Seconds(2f);
 
-        Assert.Equal(0, review.Prompt.TimesShown);
-        Assert.Null(ads.andReview!._playReviewInfo);
-        Assert.Single(w.Capture.Texts, "error");
-    }
-
-    [Fact]
-    public void A_failed_launch_logs_error_and_shows_nothing()
-    {
-        var (w, ads, review) = Menu();
-        review.LaunchFailure = ReviewErrorCode.ErrorLaunchingFlow;
-        ads.AND_Review_Request();
-        w.Seconds(2f);
-
+        // A failed request never reaches the launch, so nothing is ever shown either way.
         Assert.Equal(0, review.Prompt.TimesShown);
         Assert.Null(ads.andReview!._playReviewInfo);
         Assert.Single(w.Capture.Texts, "error");
