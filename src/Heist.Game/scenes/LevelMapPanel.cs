@@ -9,6 +9,9 @@ internal static class LevelMapPanel
 {
     private static readonly Color PinGold = new(0.98f, 0.76f, 0.2f);
 
+    /// <summary>The middle of the bottom edge.</summary>
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
     public static SceneObject Build(SceneObject canvas, Menu menu)
     {
         var panel = Ui.Full(canvas, "LevelSelectionMenu");
@@ -20,6 +23,7 @@ internal static class LevelMapPanel
         var coins = TopBar(panel, menu);
         map.scrollR = MapView(panel, map);
         map.totlCoinsTxt = [coins];
+        // The mission row and the hand beside it keep to the bottom edge.
         map.mission1 = MissionButton(panel, "Mission1", "MISSION 1: THE SET-UP", new Vector2(-320, -445), Color.White, () => map.OpenBrifPanel(0), 2);
         map.mission2 = MissionButton(panel, "Mission2", "MISSION 2: THE BIG SCORE", new Vector2(320, -445), Color.White, () => map.OpenBrifPanel(1), Levels.Count - 2);
         UiAnimations.Pulse(map.mission2.GetChild(1), 1.2f, 0.06f, enabled: false);
@@ -27,6 +31,7 @@ internal static class LevelMapPanel
         StatusLine(map.mission2, locked: "Complete mission 1 to unlock", done: null);
         // Beside mission 1's card, pointing at its dossier tab, clear of the title and the bar.
         map.handTap = Hand(panel, "HandTap", Pictures.HandTap, new Vector2(-672, -445));
+        Pin(map.handTap.GetComponent<RectTransform>()!, Bottom);
         map.handTap.LocalEulerAngles = new Vec3(0f, 0f, 90f);
 
         map.brifPanels =
@@ -43,16 +48,20 @@ internal static class LevelMapPanel
 
     private static Text TopBar(SceneObject panel, Menu menu)
     {
-        var bar = Ui.Image(panel, "TopBar", new Vector2(0, 490), new Vector2(1920, 100), new Color(0.02f, 0.03f, 0.08f, 0.92f), Pictures.TopBar).Owner;
-        Button(bar, "BackButton", "BACK", new Vector2(-830, 0), new Vector2(200, 76), menu.BackFromlevelSelectionMenu, new Color(0.16f, 0.2f, 0.3f), Pictures.ButtonBack, 36f)
+        // Along the top edge as wide as the window, BACK at its left end and the coins at its right.
+        var bar = Pin(Ui.Image(panel, "TopBar", new Vector2(0, 490), new Vector2(1920, 100), new Color(0.02f, 0.03f, 0.08f, 0.92f), Pictures.TopBar), new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f)).Owner;
+        Pin(Button(bar, "BackButton", "BACK", new Vector2(-830, 0), new Vector2(200, 76), menu.BackFromlevelSelectionMenu, new Color(0.16f, 0.2f, 0.3f), Pictures.ButtonBack, 36f), new Vector2(0f, 0.5f))
             .Hotkey = "Escape";
         Caption(bar, "Title", "SELECT MISSION", new Vector2(0, 0), new Vector2(900, 90), 54f, Gold, bold: true);
-        return CoinCounter(bar, new Vector2(780, 0));
+        var coins = CoinCounter(bar, new Vector2(780, 0));
+        Pin(coins.Owner.Parent!.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f));
+        return coins;
     }
 
     private static SceneObject MapView(SceneObject panel, LevelSelectionHandel map)
     {
-        var view = Ui.Image(panel, "ScrollView", new Vector2(0, 35), MapRoute.OpeningView, new Color(0f, 0f, 0f, 0.35f), null).Owner;
+        // The window onto the map keeps its margins from the bar and the mission row and grows with the window.
+        var view = Pin(Ui.Image(panel, "ScrollView", new Vector2(0, 35), MapRoute.OpeningView, new Color(0f, 0f, 0f, 0.35f), null), Vector2.Zero, Vector2.One).Owner;
         view.AddComponent<RectMask>();
         var content = Ui.Image(view, "Map", Vector2.Zero, MapRoute.MapSize, new Color(0.12f, 0.16f, 0.27f), Pictures.MapCity).Owner;
         view.AddComponent(new ImageZoom { content = content.GetComponent<RectTransform>(), movementType = ScrollMovement.Clamped });
@@ -128,7 +137,7 @@ internal static class LevelMapPanel
     /// whose child 0 is the fill.</summary>
     private static SceneObject MissionButton(SceneObject panel, string name, string title, Vector2 position, Color tint, Action onClick, int levels)
     {
-        var button = Ui.Button(panel, name, "", position, new Vector2(580, 140), onClick, tint, Pictures.MissionButton);
+        var button = Pin(Ui.Button(panel, name, "", position, new Vector2(580, 140), onClick, tint, Pictures.MissionButton), Bottom);
         button.GetComponent<Image>()!.Shadow = true;
         var o = button.Owner;
         var heading = Ui.Label(o, "Title", title, new Vector2(12, 28), new Vector2(510, 60), 38f, Ink);
@@ -187,11 +196,12 @@ internal static class LevelMapPanel
         var screen = Ui.Full(panel, "LoadingBar");
         screen.AddComponent(new Image { Color = new Color(0.03f, 0.03f, 0.08f), Sprite = Pictures.LoadingBack });
         Caption(screen, "Title", "HEIST", new Vector2(0, 120), new Vector2(900, 200), 160f, Gold, bold: true);
-        var label = Caption(screen, "Label", "LOADING...", new Vector2(0, -230), new Vector2(600, 60), 40f, Color.White, bold: true);
-        var frame = Decor(screen, "Frame", new Vector2(0, -300), new Vector2(1200, 40), new Color(0.1f, 0.1f, 0.16f), Pictures.LoadingFrame);
+        // The bar, its label and the tip keep to the bottom edge.
+        var label = Pin(Caption(screen, "Label", "LOADING...", new Vector2(0, -230), new Vector2(600, 60), 40f, Color.White, bold: true), Bottom);
+        var frame = Pin(Decor(screen, "Frame", new Vector2(0, -300), new Vector2(1200, 40), new Color(0.1f, 0.1f, 0.16f), Pictures.LoadingFrame), Bottom);
         frame.CornerRadius = 20f;
         var fill = Ui.Full(frame.Owner, "Fill").AddComponent(new Image { Color = Gold, Sprite = Pictures.LoadingFill, Type = ImageType.Filled, FillAmount = 0f, CornerRadius = 20f, RaycastTarget = false });
-        Caption(screen, "Tip", "Tip: the map in the corner of the screen always points to your next objective.", new Vector2(0, -390), new Vector2(1400, 60), 30f, new Color(1f, 1f, 1f, 0.7f));
+        Pin(Caption(screen, "Tip", "Tip: the map in the corner of the screen always points to your next objective.", new Vector2(0, -390), new Vector2(1400, 60), 30f, new Color(1f, 1f, 1f, 0.7f)), Bottom);
         screen.AddComponent(new LoadingBar { fill = fill, label = label });
         screen.SetActive(false);
         return screen;

@@ -34,20 +34,26 @@ public static class MenuScene
     private static void MainPanel(SceneObject canvas, Menu menu)
     {
         var panel = Ui.Full(canvas, "MainMenu");
-        Decor(panel, "Shade", new Vector2(-560, 0), new Vector2(1100, 1080), new Color(0.02f, 0.03f, 0.08f, 0.6f), Pictures.MenuShade);
-        Caption(panel, "Title", "HEIST", new Vector2(-560, 300), new Vector2(900, 220), 210f, Gold, bold: true);
-        Decor(panel, "Underline", new Vector2(-560, 185), new Vector2(520, 10), Gold, Pictures.TitleUnderline).CornerRadius = 5f;
-        Caption(panel, "Subtitle", "They took your brother. Now you take the bank.", new Vector2(-560, 125), new Vector2(860, 60), 34f, new Color(1f, 1f, 1f, 0.9f));
+        // The shade and the menu column keep to the left edge, the coins to the top right corner and the
+        // swipe hint to the bottom, under the car, on any window shape.
+        Pin(Decor(panel, "Shade", new Vector2(-560, 0), new Vector2(1100, 1080), new Color(0.02f, 0.03f, 0.08f, 0.6f), Pictures.MenuShade), new Vector2(0f, 0f), new Vector2(0f, 1f));
+        var left = new Vector2(0f, 0.5f);
+        Pin(Caption(panel, "Title", "HEIST", new Vector2(-560, 300), new Vector2(900, 220), 210f, Gold, bold: true), left);
+        Pin(Decor(panel, "Underline", new Vector2(-560, 185), new Vector2(520, 10), Gold, Pictures.TitleUnderline), left).CornerRadius = 5f;
+        Pin(Caption(panel, "Subtitle", "They took your brother. Now you take the bank.", new Vector2(-560, 125), new Vector2(860, 60), 34f, new Color(1f, 1f, 1f, 0.9f)), left);
 
-        var play = Button(panel, "PlayButton", "PLAY", new Vector2(-560, -45), new Vector2(560, 150), menu.PlayGameBtn, Play, Pictures.ButtonPlay, 76f);
+        var play = Pin(Button(panel, "PlayButton", "PLAY", new Vector2(-560, -45), new Vector2(560, 150), menu.PlayGameBtn, Play, Pictures.ButtonPlay, 76f), left);
         play.Hotkey = "Enter";
-        Button(panel, "RateButton", "RATE", new Vector2(-705, -215), new Vector2(270, 100), menu.RateGameBtn, Steel, Pictures.ButtonSecondary, 40f);
-        Button(panel, "MoreGamesButton", "MORE GAMES", new Vector2(-415, -215), new Vector2(270, 100), menu.MoreGameBtn, Steel, Pictures.ButtonSecondary, 34f);
-        Button(panel, "SettingsButton", "SETTINGS", new Vector2(-705, -335), new Vector2(270, 100), menu.SettingsBtn, Steel, Pictures.ButtonSecondary, 36f);
-        Button(panel, "QuitButton", "QUIT", new Vector2(-415, -335), new Vector2(270, 100), menu.QuitBtn, Steel, Pictures.ButtonSecondary, 40f);
+        Pin(Button(panel, "RateButton", "RATE", new Vector2(-705, -215), new Vector2(270, 100), menu.RateGameBtn, Steel, Pictures.ButtonSecondary, 40f), left);
+        Pin(Button(panel, "MoreGamesButton", "MORE GAMES", new Vector2(-415, -215), new Vector2(270, 100), menu.MoreGameBtn, Steel, Pictures.ButtonSecondary, 34f), left);
+        Pin(Button(panel, "SettingsButton", "SETTINGS", new Vector2(-705, -335), new Vector2(270, 100), menu.SettingsBtn, Steel, Pictures.ButtonSecondary, 36f), left);
+        Pin(Button(panel, "QuitButton", "QUIT", new Vector2(-415, -335), new Vector2(270, 100), menu.QuitBtn, Steel, Pictures.ButtonSecondary, 40f), left);
 
-        CoinCounter(panel, new Vector2(780, 470)).Owner.AddComponent<CoinsLabel>();
-        Decor(panel, "SwipeHint", new Vector2(262, -455), new Vector2(70, 40), Color.White, Pictures.SwipeHint).CornerRadius = 20f;
-        Caption(panel, "SwipeText", "Drag to turn the car", new Vector2(480, -455), new Vector2(320, 50), 30f, new Color(1f, 1f, 1f, 0.8f), alignment: TextAnchor.MiddleLeft);
+        var coins = CoinCounter(panel, new Vector2(780, 470));
+        coins.Owner.AddComponent<CoinsLabel>();
+        Pin(coins.Owner.Parent!.GetComponent<RectTransform>()!, Vector2.One);
+        var bottom = new Vector2(0.5f, 0f);
+        Pin(Decor(panel, "SwipeHint", new Vector2(262, -455), new Vector2(70, 40), Color.White, Pictures.SwipeHint), bottom).CornerRadius = 20f;
+        Pin(Caption(panel, "SwipeText", "Drag to turn the car", new Vector2(480, -455), new Vector2(320, 50), 30f, new Color(1f, 1f, 1f, 0.8f), alignment: TextAnchor.MiddleLeft), bottom);
     }
 }

@@ -54,6 +54,39 @@ internal static class SceneKit
         return Caption(panel.Owner, "Count", "0c", new Vector2(30, 0), new Vector2(200, 70), 44f, Color.White, bold: true, TextAnchor.MiddleLeft);
     }
 
+    /// <summary>
+    /// Ties an element laid out on the 1920×1080 reference to anchors in its parent (which spans the
+    /// reference at 16:9), keeping its edges where they are there: a corner item keeps its margins from its
+    /// corner and a bar spanning two anchors stretches with the window. At 16:9 nothing moves.
+    /// </summary>
+    public static T Pin<T>(T element, Vector2 anchorMin, Vector2 anchorMax, Vector2? pivot = null)
+        where T : Component
+    {
+        var rect = element.Owner.GetComponent<RectTransform>()!;
+        var parent = ReferenceSizeOf(rect.ParentRect);
+        var half = rect.SizeDelta / 2f;
+        var centre = rect.AnchoredPosition + (parent / 2f);
+        var offsetMin = centre - half - (anchorMin * parent);
+        var offsetMax = centre + half - (anchorMax * parent);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = offsetMax - offsetMin;
+        rect.AnchoredPosition = offsetMin + (rect.Pivot * rect.SizeDelta);
+        return element;
+    }
+
+    /// <summary>A rectangle's size in a 1920×1080 window.</summary>
+    private static Vector2 ReferenceSizeOf(RectTransform? rect)
+    {
+        if (rect is null || rect.Owner.GetComponent<Canvas>() is not null) return Canvas.ReferenceSize;
+        return ((rect.AnchorMax - rect.AnchorMin) * ReferenceSizeOf(rect.ParentRect)) + rect.SizeDelta;
+    }
+
+    /// <summary>Ties an element to one point of its parent (0..1 on each axis), as <see cref="Pin{T}(T, Vector2, Vector2, Vector2?)"/>.</summary>
+    public static T Pin<T>(T element, Vector2 anchor)
+        where T : Component => Pin(element, anchor, anchor);
+
     /// <summary>A camera looking from a point at a point.</summary>
     public static Camera Camera(Engine engine, Vec3 position, Vec3 lookAt, Color background, float fieldOfView = 60f)
     {

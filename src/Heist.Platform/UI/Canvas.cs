@@ -1,7 +1,8 @@
 namespace Heist.Platform;
 
-/// <summary>The root of an interface: 1920×1080 reference units, origin at the centre, y up, scaled to the
-/// window by matching width and height half and half.</summary>
+/// <summary>The root of an interface: 1920×1080 reference units, origin at the centre, y up, scaled so the
+/// whole reference rectangle fits the window; the window's extra room goes to the longer axis, where
+/// elements anchored to the edges follow it.</summary>
 public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceSize = new(1920, 1080);
@@ -10,18 +11,17 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor
+    public float ScaleFactor => ScaleFor(Engine.Input.ScreenSize);
+
+    /// <summary>Screen pixels per canvas unit in a window of this size: the smaller of the two ratios, so
+    /// nothing laid out inside the reference rectangle is ever cut off (1 for an empty window).</summary>
+    public static float ScaleFor(Vector2 screenSize)
     {
-        get
-        {
-            var screen = Engine.Input.ScreenSize;
-            if (screen.X <= 0 || screen.Y <= 0) return 1f;
-            // Geometric mean of the width and height ratios (match 0.5).
-            return MathF.Sqrt(screen.X / ReferenceSize.X * (screen.Y / ReferenceSize.Y));
-        }
+        if (screenSize.X <= 0 || screenSize.Y <= 0) return 1f;
+        return MathF.Min(screenSize.X / ReferenceSize.X, screenSize.Y / ReferenceSize.Y);
     }
 
-    /// <summary>The canvas size in canvas units (equals the reference size at 16:9).</summary>
+    /// <summary>The canvas size in canvas units: the reference size at 16:9, longer on one axis elsewhere.</summary>
     public Vector2 Size => Engine.Input.ScreenSize / ScaleFactor;
 
     /// <summary>Screen pixels (origin bottom-left, y up) to canvas units (origin centre, y up).</summary>

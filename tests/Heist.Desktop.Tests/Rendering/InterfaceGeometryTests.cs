@@ -9,9 +9,15 @@ public sealed class InterfaceGeometryTests
     [Theory]
     [InlineData(1920f, 1080f, 1f)]
     [InlineData(1280f, 720f, 0.6667f)]
-    [InlineData(1920f, 540f, 0.7071f)]
-    public void Canvas_scale_matches_width_and_height_half_and_half(float w, float h, float scale) =>
+    [InlineData(1920f, 540f, 0.5f)]
+    [InlineData(1280f, 800f, 0.6667f)]
+    [InlineData(1024f, 768f, 0.5333f)]
+    [InlineData(2560f, 1080f, 1f)]
+    public void The_painter_scales_as_the_canvas_does_fitting_the_reference_rectangle(float w, float h, float scale)
+    {
         Assert.Equal(scale, CanvasSpace.For(w, h).Scale, 0.001f);
+        Assert.Equal(Canvas.ScaleFor(new Vector2(w, h)), CanvasSpace.For(w, h).Scale);
+    }
 
     [Fact]
     public void Canvas_centre_y_up_maps_to_the_window_top_left_y_down()

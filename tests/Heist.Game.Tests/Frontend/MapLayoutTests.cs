@@ -31,6 +31,9 @@ public sealed class MapLayoutTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
     public void On_opening_every_pin_its_name_tag_and_the_start_are_in_the_map_window(int width, int height)
     {
         var m = OnTheMap(new Vector2(width, height));
@@ -49,6 +52,30 @@ public sealed class MapLayoutTests
             foreach (var b in marks.Where(b => b.Stop > a.Stop))
                 Assert.False(Overlap(OnScreen(m.Named(a.Name)), OnScreen(m.Named(b.Name))), a.Name + " overlaps " + b.Name);
         }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_top_bar_spans_the_window_top_with_back_and_the_coins_in_its_corners(int width, int height)
+    {
+        var m = OnTheMap(new Vector2(width, height));
+        var screen = (Vector2.Zero, new Vector2(width, height));
+        var bar = OnScreen(m.Named("TopBar"));
+        Assert.Equal(0f, bar.Min.X, 0.5f);
+        Assert.Equal(width, bar.Max.X, 0.5f);
+        Assert.Equal(height, bar.Max.Y, 0.5f);
+
+        // The same margins from the corners as at 16:9, in the window's own scale.
+        var scale = Canvas.ScaleFor(new Vector2(width, height));
+        var back = OnScreen(m.Named("BackButton"));
+        var coins = OnScreen(m.Named("TopBar").Find("Coins")!);
+        Assert.Equal(30f * scale, back.Min.X, 0.5f);
+        Assert.Equal(30f * scale, width - coins.Max.X, 0.5f);
+        Assert.All(new[] { back, coins, OnScreen(m.Selection.mission1), OnScreen(m.Selection.mission2) }, r => Assert.True(Inside(r, screen)));
+        Assert.Equal(25f * scale, OnScreen(m.Selection.mission1).Min.Y, 0.5f);
     }
 
     [Fact]

@@ -1,18 +1,14 @@
 namespace Heist.Desktop.Rendering.Ui;
 
 /// <summary>
-/// Canvas units (origin at the window centre, y up, 1920×1080 reference matched half by width and half by
-/// height) to window pixels (origin top-left, y down).
+/// Canvas units (origin at the window centre, y up, scaled as the canvas scales) to window pixels (origin
+/// top-left, y down).
 /// </summary>
 internal readonly record struct CanvasSpace(float Width, float Height, float Scale)
 {
-    /// <summary>The space of a window; the scale is the canvas's: the geometric mean of the two ratios.</summary>
-    public static CanvasSpace For(float width, float height)
-    {
-        var reference = Platform.Canvas.ReferenceSize;
-        var scale = width > 0 && height > 0 ? MathF.Sqrt(width / reference.X * (height / reference.Y)) : 1f;
-        return new CanvasSpace(width, height, scale);
-    }
+    /// <summary>The space of a window, at the canvas's own scale.</summary>
+    public static CanvasSpace For(float width, float height) =>
+        new(width, height, Platform.Canvas.ScaleFor(new Vector2(width, height)));
 
     public Vector2 ToScreen(Vector2 canvas) => new((Width / 2f) + (canvas.X * Scale), (Height / 2f) - (canvas.Y * Scale));
 
