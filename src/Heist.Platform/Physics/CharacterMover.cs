@@ -3,32 +3,8 @@ namespace Heist.Platform;
 /// <summary>The first-person player's body: an upright capsule moved by <see cref="Move"/>, sliding along
 /// solids and climbing ledges up to <see cref="StepOffset"/>. It counts as a dynamic solid capsule for
 /// triggers and rays. Gravity is the caller's: add it to the motion each frame to stay grounded.</summary>
-public sealed class CharacterMover : Collider
+public sealed class CharacterMover : UprightCapsule
 {
-    private float radius = 0.5f;
-    private float height = 2f;
-
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            radius = value;
-            ShapeChanged();
-        }
-    }
-
-    /// <summary>Total height including the round ends; the object's position is the capsule's centre (plus Center).</summary>
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = value;
-            ShapeChanged();
-        }
-    }
-
     /// <summary>Highest ledge the character walks onto without jumping.</summary>
     public float StepOffset { get; set; } = 0.3f;
 
@@ -51,8 +27,6 @@ public sealed class CharacterMover : Collider
         IsGrounded = (flags & CollisionFlags.Below) != 0;
         return flags;
     }
-
-    internal override Shape BuildShape() => CapsuleCollider.Upright(Owner, WorldCenter, radius, height);
 
     private static bool IsFinite(Vec3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
