@@ -7,25 +7,25 @@ namespace Heist.Bench;
 [MemoryDiagnoser]
 public class PathBench
 {
-    private NavGrid _city = null!;
-    private NavGrid _bank = null!;
-    private readonly NavPath _path = new();
+    private NavGrid city = null!;
+    private NavGrid bank = null!;
+    private readonly NavPath path = new();
 
-    private Engine _engine = null!;
-    private readonly List<NavAgent> _agents = [];
+    private Engine engine = null!;
+    private readonly List<NavAgent> agents = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        _city = CityGrid();
-        _bank = BankGrid();
-        _engine = new Engine();
-        _engine.Navigation = _city;
+        this.city = CityGrid();
+        this.bank = BankGrid();
+        engine = new Engine();
+        engine.Navigation = this.city;
         var rng = new Random(11);
         for (int i = 0; i < 40; i++)
         {
             var at = new Vec3(1110f + (rng.NextSingle() * 640f), 210f, -345f);
-            _agents.Add(new SceneObject(_engine, $"walker {i}") { Position = at }.AddComponent<NavAgent>());
+            this.agents.Add(new SceneObject(engine, $"walker {i}") { Position = at }.AddComponent<NavAgent>());
         }
     }
 
@@ -33,9 +33,9 @@ public class PathBench
     [Benchmark]
     public void FortyAgentsFrame()
     {
-        for (int i = 0; i < _agents.Count; i++)
+        for (int i = 0; i < this.agents.Count; i++)
         {
-            NavAgent a = _agents[i];
+            NavAgent a = this.agents[i];
             if (!a.hasPath || a.remainingDistance <= 0.5f)
             {
                 Vec3 p = a.Owner.Position;
@@ -43,31 +43,31 @@ public class PathBench
             }
         }
 
-        _engine.Step(1f / 60f);
+        engine.Step(1f / 60f);
     }
 
     /// <summary>The full width of the town, west end of the avenue to the far north-east corner.</summary>
     [Benchmark]
     public int CityAcross()
     {
-        _city.CalculatePath(new Vec3(1102f, 210f, -440f), new Vec3(1795f, 210f, -255f), _path);
-        return _path.corners.Count;
+        this.city.CalculatePath(new Vec3(1102f, 210f, -440f), new Vec3(1795f, 210f, -255f), path);
+        return path.corners.Count;
     }
 
     /// <summary>A guard-sized hop round a few blocks.</summary>
     [Benchmark]
     public int CityBlockHop()
     {
-        _city.CalculatePath(new Vec3(1214f, 210f, -329f), new Vec3(1145f, 210f, -398f), _path);
-        return _path.corners.Count;
+        this.city.CalculatePath(new Vec3(1214f, 210f, -329f), new Vec3(1145f, 210f, -398f), path);
+        return path.corners.Count;
     }
 
     /// <summary>Basement to first floor over the staircase.</summary>
     [Benchmark]
     public int BankFloors()
     {
-        _bank.CalculatePath(new Vec3(2.7f, -3.3f, 22.4f), new Vec3(-12f, 3.6f, 3f), _path);
-        return _path.corners.Count;
+        this.bank.CalculatePath(new Vec3(2.7f, -3.3f, 22.4f), new Vec3(-12f, 3.6f, 3f), path);
+        return path.corners.Count;
     }
 
     /// <summary>The town: roads kept clear, every block between them filled with buildings, cars and lamps.</summary>

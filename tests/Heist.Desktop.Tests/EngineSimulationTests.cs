@@ -12,18 +12,18 @@ namespace Heist.Desktop.Tests;
 
 public sealed class EngineSimulationTests : IDisposable
 {
-    private readonly TempDir _temp = new();
-    private readonly FakeRawInput _raw = new();
+    private readonly TempDir temp = new();
+    private readonly FakeRawInput raw = new();
 
-    public void Dispose() => _temp.Dispose();
+    public void Dispose() => temp.Dispose();
 
-    private string ProgressFile => Path.Combine(_temp.Path, EngineSimulation.ProgressFileName);
+    private string ProgressFile => Path.Combine(temp.Path, EngineSimulation.ProgressFileName);
 
     private EngineSimulation Start(string line, Preferences? preferences = null)
     {
         var options = LaunchParser.Parse(line.Length == 0 ? [] : line.Split(' ')).Options!;
-        var mapper = new InputMapper(_raw, preferences ?? Preferences.Default);
-        return EngineSimulation.Start(options, _temp.Path, NullLoggerFactory.Instance, mapper, SoundBank.Render().AddTo, urlOpener: null);
+        var mapper = new InputMapper(raw, preferences ?? Preferences.Default);
+        return EngineSimulation.Start(options, temp.Path, NullLoggerFactory.Instance, mapper, SoundBank.Render().AddTo, urlOpener: null);
     }
 
     private int ReadBack(string key)
@@ -77,9 +77,9 @@ public sealed class EngineSimulationTests : IDisposable
     public void A_rebound_key_reaches_the_game_as_the_key_it_reads()
     {
         var bindings = new Dictionary<InputAction, string>(DefaultBindings.All) { [InputAction.Jump] = "J", [InputAction.MoveForward] = "Up" };
-        var mapper = new InputMapper(_raw, Preferences.Default with { Bindings = bindings });
+        var mapper = new InputMapper(raw, Preferences.Default with { Bindings = bindings });
         var input = new InputState();
-        _raw.Down.UnionWith(["J", "Up", "Space"]);
+        raw.Down.UnionWith(["J", "Up", "Space"]);
 
         EngineInputCopy.Apply(input, mapper.Read(1 / 60f), new Vector2(1280, 720));
 
@@ -128,7 +128,7 @@ public sealed class EngineSimulationTests : IDisposable
         simulation.GameOwnsPointer = false;
         simulation.FollowPointer();
 
-        Assert.Equal([true, false], _raw.LockCalls);
+        Assert.Equal([true, false], raw.LockCalls);
     }
 
     [Fact]

@@ -44,14 +44,14 @@ public sealed class KeyRebindingTests
 
 public sealed class SystemBrowserTests : IDisposable
 {
-    private readonly TempDir _temp = new();
+    private readonly TempDir temp = new();
 
-    public void Dispose() => _temp.Dispose();
+    public void Dispose() => temp.Dispose();
 
     /// <summary>An opener that writes the one argument it got into a file, so a test sees what would have opened.</summary>
     private string FakeOpener(string marker)
     {
-        var script = Path.Combine(_temp.Path, "opener.sh");
+        var script = Path.Combine(temp.Path, "opener.sh");
         File.WriteAllText(script, $"#!/bin/sh\nprintf '%s|%s' \"$#\" \"$1\" > '{marker}'\n");
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
@@ -65,7 +65,7 @@ public sealed class SystemBrowserTests : IDisposable
     [InlineData("mailto:someone@example.com")]
     public void Anything_but_a_web_address_is_refused_with_one_line(string url)
     {
-        var marker = Path.Combine(_temp.Path, "opened");
+        var marker = Path.Combine(temp.Path, "opened");
         var logger = new ListLogger();
 
         new SystemBrowser(logger, FakeOpener(marker)).OpenUrl(new Uri(url));
@@ -80,7 +80,7 @@ public sealed class SystemBrowserTests : IDisposable
     {
         if (!OperatingSystem.IsLinux())
             return;
-        var marker = Path.Combine(_temp.Path, "opened");
+        var marker = Path.Combine(temp.Path, "opened");
         const string url = "https://example.com/a?b=1;touch%20x&c='d'";
 
         new SystemBrowser(new ListLogger(), FakeOpener(marker)).OpenUrl(new Uri(url));
@@ -95,7 +95,7 @@ public sealed class SystemBrowserTests : IDisposable
     public void An_opener_that_cannot_start_logs_one_line()
     {
         var logger = new ListLogger();
-        new SystemBrowser(logger, Path.Combine(_temp.Path, "no-such-opener")).OpenUrl(new Uri("https://example.com/"));
+        new SystemBrowser(logger, Path.Combine(temp.Path, "no-such-opener")).OpenUrl(new Uri("https://example.com/"));
         Assert.Single(logger.Lines);
         Assert.Contains("Could not open", logger.Lines[0], StringComparison.Ordinal);
     }
@@ -120,7 +120,11 @@ public sealed class SoundBridgeTests
         SoundBank.Render().AddTo(audio.Library);
         var source = new SceneObject(engine, "Radio").AddComponent(new AudioSource
         {
-            Clip = audio.Library.Get("MusicLoop"), Loop = true, Output = AudioOutput.Music, PlayOnAwake = false, Volume = 0.5f,
+            Clip = audio.Library.Get("MusicLoop"),
+            Loop = true,
+            Output = AudioOutput.Music,
+            PlayOnAwake = false,
+            Volume = 0.5f,
         });
         var device = new FakeDevice();
         var logger = new ListLogger();

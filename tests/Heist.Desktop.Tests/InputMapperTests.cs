@@ -5,14 +5,14 @@ namespace Heist.Desktop.Tests;
 
 public sealed class InputMapperTests
 {
-    private readonly FakeRawInput _raw = new();
+    private readonly FakeRawInput raw = new();
 
     [Fact]
     public void Default_keys_drive_the_actions_and_move_axes()
     {
-        var mapper = new InputMapper(_raw, Preferences.Default);
-        _raw.Down.UnionWith(["W", "D", "LeftShift", "MouseLeft"]);
-        _raw.JustPressed.UnionWith(["E", "Escape"]);
+        var mapper = new InputMapper(raw, Preferences.Default);
+        raw.Down.UnionWith(["W", "D", "LeftShift", "MouseLeft"]);
+        raw.JustPressed.UnionWith(["E", "Escape"]);
 
         var frame = mapper.Read(1 / 60f);
 
@@ -30,28 +30,28 @@ public sealed class InputMapperTests
     public void Rebinding_moves_an_action_to_the_new_key()
     {
         var bindings = new Dictionary<InputAction, string>(DefaultBindings.All) { [InputAction.Jump] = "J" };
-        var mapper = new InputMapper(_raw, Preferences.Default with { Bindings = bindings });
-        _raw.JustPressed.Add("Space");
+        var mapper = new InputMapper(raw, Preferences.Default with { Bindings = bindings });
+        raw.JustPressed.Add("Space");
         Assert.False(mapper.Read(0.016f).WasPressed(InputAction.Jump));
 
-        _raw.JustPressed.Add("J");
+        raw.JustPressed.Add("J");
         Assert.True(mapper.Read(0.016f).WasPressed(InputAction.Jump));
     }
 
     [Fact]
     public void Mouse_looks_only_while_locked_and_the_jump_after_locking_is_dropped()
     {
-        var mapper = new InputMapper(_raw, Preferences.Default);
-        _raw.MouseDelta = new Vector2(10, -5);
+        var mapper = new InputMapper(raw, Preferences.Default);
+        raw.MouseDelta = new Vector2(10, -5);
         Assert.Equal(Vector2.Zero, mapper.Read(0.016f).Look);
 
         mapper.PointerLocked = true;
-        _raw.MouseDelta = new Vector2(640, 360);
+        raw.MouseDelta = new Vector2(640, 360);
         var first = mapper.Read(0.016f);
-        _raw.MouseDelta = new Vector2(10, -5);
+        raw.MouseDelta = new Vector2(10, -5);
         var second = mapper.Read(0.016f);
 
-        Assert.Equal([true], _raw.LockCalls);
+        Assert.Equal([true], raw.LockCalls);
         Assert.True(first.PointerLocked);
         Assert.Equal(Vector2.Zero, first.Look);
         // Mouse right turns right; mouse up (negative y) looks up.
@@ -61,9 +61,9 @@ public sealed class InputMapperTests
     [Fact]
     public void Sensitivity_and_invert_apply_to_the_look()
     {
-        var mapper = new InputMapper(_raw, Preferences.Default with { MouseSensitivity = 2f, InvertLook = true }) { PointerLocked = true };
+        var mapper = new InputMapper(raw, Preferences.Default with { MouseSensitivity = 2f, InvertLook = true }) { PointerLocked = true };
         _ = mapper.Read(0.016f);
-        _raw.MouseDelta = new Vector2(10, -5);
+        raw.MouseDelta = new Vector2(10, -5);
 
         Assert.Equal(new Vector2(20, -10) * InputMapper.DegreesPerPixel, mapper.Read(0.016f).Look);
     }
@@ -71,13 +71,13 @@ public sealed class InputMapperTests
     [Fact]
     public void Gamepad_sticks_move_and_look_past_the_dead_zone()
     {
-        var mapper = new InputMapper(_raw, Preferences.Default);
-        _raw.Gamepad = new GamepadState(new Vector2(0.05f, -0.1f), Vector2.Zero, GamepadButtons.South, GamepadButtons.South);
+        var mapper = new InputMapper(raw, Preferences.Default);
+        raw.Gamepad = new GamepadState(new Vector2(0.05f, -0.1f), Vector2.Zero, GamepadButtons.South, GamepadButtons.South);
         var resting = mapper.Read(0.5f);
         Assert.Equal(Vector2.Zero, resting.Move);
         Assert.True(resting.WasPressed(InputAction.Jump));
 
-        _raw.Gamepad = new GamepadState(new Vector2(0, -1), new Vector2(1, 0), GamepadButtons.None, GamepadButtons.None);
+        raw.Gamepad = new GamepadState(new Vector2(0, -1), new Vector2(1, 0), GamepadButtons.None, GamepadButtons.None);
         var pushed = mapper.Read(0.5f);
 
         Assert.Equal(new Vector2(0, 1), pushed.Move);

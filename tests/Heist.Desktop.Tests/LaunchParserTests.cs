@@ -1,5 +1,5 @@
-using Heist.Platform;
 using Heist.Desktop.Cli;
+using Heist.Platform;
 
 namespace Heist.Desktop.Tests;
 

@@ -9,7 +9,7 @@ namespace Heist.Desktop.Audio;
 /// </summary>
 internal sealed class SoundBank
 {
-    private readonly Dictionary<SoundClipId, float[]> _samples = [];
+    private readonly Dictionary<SoundClipId, float[]> samples = [];
 
     private SoundBank()
     {
@@ -19,11 +19,11 @@ internal sealed class SoundBank
     {
         var bank = new SoundBank();
         foreach (var id in Enum.GetValues<SoundClipId>())
-            bank._samples[id] = SoundSynth.Render(id);
+            bank.samples[id] = SoundSynth.Render(id);
         return bank;
     }
 
-    public float[] Samples(SoundClipId id) => _samples[id];
+    public float[] Samples(SoundClipId id) => this.samples[id];
 
     /// <summary>The library name of a clip.</summary>
     public static string NameOf(SoundClipId id) => id.ToString();
@@ -36,7 +36,7 @@ internal sealed class SoundBank
     public void AddTo(AudioLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        foreach (var (id, samples) in _samples)
+        foreach (var (id, samples) in this.samples)
             library.Add(AudioClip.FromSamples(NameOf(id), samples, SoundSynth.SampleRate));
     }
 }

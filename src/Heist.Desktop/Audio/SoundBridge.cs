@@ -6,17 +6,17 @@ namespace Heist.Desktop.Audio;
 /// <summary>Applies the engine's sound events to the device once a frame: starts, stops, pauses and volume changes.</summary>
 internal sealed class SoundBridge(ISoundDevice device, ILogger logger)
 {
-    private readonly List<AudioEvent> _events = [];
-    private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
-    private readonly HashSet<long> _playing = [];
+    private readonly List<AudioEvent> events = [];
+    private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    private readonly HashSet<long> playing = [];
 
     /// <summary>Drains and applies every pending event of <paramref name="audio"/>.</summary>
     public void Pump(AudioSystem audio)
     {
         ArgumentNullException.ThrowIfNull(audio);
-        _events.Clear();
-        audio.DrainEvents(_events);
-        foreach (var e in _events)
+        this.events.Clear();
+        audio.DrainEvents(this.events);
+        foreach (var e in this.events)
             Apply(e);
     }
 
@@ -29,18 +29,18 @@ internal sealed class SoundBridge(ISoundDevice device, ILogger logger)
                 if (!SoundBank.TryFind(voice.Clip.Name, out var clip))
                 {
                     // One line per missing name, not one per play.
-                    if (_unknown.Add(voice.Clip.Name))
+                    if (unknown.Add(voice.Clip.Name))
                         logger.LogWarning("No sound made for the clip {Clip}; it plays silently.", voice.Clip.Name);
                     return;
                 }
-                _playing.Add(voice.Id);
+                playing.Add(voice.Id);
                 device.StartVoice(voice.Id, clip, voice.Loop, voice.Source.Output == AudioOutput.Music, e.Volume);
                 break;
             case AudioEventKind.Stopped:
-                if (_playing.Remove(voice.Id))
+                if (playing.Remove(voice.Id))
                     device.StopVoice(voice.Id);
                 break;
-            case var _ when !_playing.Contains(voice.Id):
+            case var _ when !playing.Contains(voice.Id):
                 break;
             case AudioEventKind.Paused:
             case AudioEventKind.Resumed:

@@ -13,19 +13,19 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
     private const int VoicesPerClip = 4;
     private const int StreamChunkFrames = 4096;
 
-    private readonly Dictionary<SoundClipId, Sound[]> _voices = [];
-    private readonly Dictionary<SoundClipId, long[]> _slotOwners = [];
-    private readonly Dictionary<SoundClipId, int> _nextVoice = [];
-    private readonly Dictionary<SoundClipId, LoopStream> _loops = [];
-    private readonly Dictionary<long, DeviceVoice> _active = [];
-    private Preferences _preferences;
-    private long _hostVoice;
-    private bool _held;
+    private readonly Dictionary<SoundClipId, Sound[]> voices = [];
+    private readonly Dictionary<SoundClipId, long[]> slotOwners = [];
+    private readonly Dictionary<SoundClipId, int> nextVoice = [];
+    private readonly Dictionary<SoundClipId, LoopStream> loops = [];
+    private readonly Dictionary<long, DeviceVoice> active = [];
+    private Preferences preferences;
+    private long hostVoice;
+    private bool held;
 
     private SoundOutput(bool silent, Preferences preferences)
     {
         IsSilent = silent;
-        _preferences = preferences;
+        this.preferences = preferences;
     }
 
     /// <summary>True when there is no sound device: nothing will be heard.</summary>
@@ -41,7 +41,7 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
         }
         var output = new SoundOutput(silent: false, preferences);
         output.LoadClips(bank, logger);
-        logger.LogInformation("Sound ready: {Clips} clips.", output._voices.Count + output._loops.Count);
+        logger.LogInformation("Sound ready: {Clips} clips.", output.voices.Count + output.loops.Count);
         output.ApplyVolumes(preferences);
         return output;
     }
@@ -49,24 +49,24 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
     /// <summary>Applies the master, music and effects sliders to everything playing and to come.</summary>
     public void ApplyVolumes(Preferences preferences)
     {
-        _preferences = preferences;
+        this.preferences = preferences;
         if (IsSilent)
             return;
         Raylib.SetMasterVolume(preferences.MasterVolume);
-        foreach (var voice in _active.Values)
+        foreach (var voice in active.Values)
             ApplyVolume(voice);
     }
 
     /// <summary>Plays an interface sound of the host's own (its menus), outside the game's voices.</summary>
-    public void Play(SoundClipId id) => StartVoice(--_hostVoice, id, loop: false, music: false, volume: 1f);
+    public void Play(SoundClipId id) => StartVoice(--hostVoice, id, loop: false, music: false, volume: 1f);
 
     /// <summary>Holds every voice while the host's pause menu is open, and lets them go on after.</summary>
     public void HoldAll(bool held)
     {
-        if (held == _held)
+        if (held == this.held)
             return;
-        _held = held;
-        foreach (var voice in _active.Values)
+        this.held = held;
+        foreach (var voice in active.Values)
         {
             if (!voice.Paused)
                 SetDevicePaused(voice, held);
@@ -78,28 +78,28 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
         if (IsSilent)
             return;
         DeviceVoice started;
-        if (_loops.TryGetValue(clip, out var stream))
+        if (loops.TryGetValue(clip, out var stream))
         {
             if (stream.Owner != 0)
-                _active.Remove(stream.Owner);
+                active.Remove(stream.Owner);
             stream.Owner = voice;
             started = new DeviceVoice(clip, -1, loop, music) { Volume = volume };
-            _active[voice] = started;
+            active[voice] = started;
             ApplyVolume(started);
             stream.Feed();
             Raylib.PlayAudioStream(stream.Stream);
         }
-        else if (_voices.TryGetValue(clip, out var sounds))
+        else if (this.voices.TryGetValue(clip, out var sounds))
         {
-            var owners = _slotOwners[clip];
-            var slot = _nextVoice.GetValueOrDefault(clip);
-            _nextVoice[clip] = (slot + 1) % sounds.Length;
+            var owners = slotOwners[clip];
+            var slot = nextVoice.GetValueOrDefault(clip);
+            nextVoice[clip] = (slot + 1) % sounds.Length;
             // The oldest play of this clip gives up its slot to the new one.
             if (owners[slot] != 0)
-                _active.Remove(owners[slot]);
+                active.Remove(owners[slot]);
             owners[slot] = voice;
             started = new DeviceVoice(clip, slot, loop, music) { Volume = volume };
-            _active[voice] = started;
+            active[voice] = started;
             ApplyVolume(started);
             Raylib.PlaySound(sounds[slot]);
         }
@@ -107,41 +107,41 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
         {
             return;
         }
-        if (_held && voice > 0)
+        if (this.held && voice > 0)
             SetDevicePaused(started, true);
     }
 
     public void StopVoice(long voice)
     {
-        if (!_active.Remove(voice, out var v))
+        if (!active.Remove(voice, out var v))
             return;
         if (v.Slot < 0)
         {
-            var stream = _loops[v.Clip];
+            var stream = loops[v.Clip];
             stream.Owner = 0;
             Raylib.StopAudioStream(stream.Stream);
             return;
         }
-        var owners = _slotOwners[v.Clip];
+        var owners = slotOwners[v.Clip];
         if (owners[v.Slot] == voice)
         {
             owners[v.Slot] = 0;
-            Raylib.StopSound(_voices[v.Clip][v.Slot]);
+            Raylib.StopSound(this.voices[v.Clip][v.Slot]);
         }
     }
 
     public void SetVoicePaused(long voice, bool paused)
     {
-        if (!_active.TryGetValue(voice, out var v) || v.Paused == paused)
+        if (!active.TryGetValue(voice, out var v) || v.Paused == paused)
             return;
         v.Paused = paused;
-        if (!_held)
+        if (!this.held)
             SetDevicePaused(v, paused);
     }
 
     public void SetVoiceVolume(long voice, float volume)
     {
-        if (!_active.TryGetValue(voice, out var v))
+        if (!active.TryGetValue(voice, out var v))
             return;
         v.Volume = volume;
         ApplyVolume(v);
@@ -152,17 +152,17 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
     {
         if (IsSilent)
             return;
-        foreach (var loop in _loops.Values)
+        foreach (var loop in loops.Values)
         {
             if (loop.Owner != 0)
                 loop.Feed();
         }
-        if (_held)
+        if (this.held)
             return;
-        foreach (var v in _active.Values)
+        foreach (var v in active.Values)
         {
-            if (v.Loop && v.Slot >= 0 && !v.Paused && !Raylib.IsSoundPlaying(_voices[v.Clip][v.Slot]))
-                Raylib.PlaySound(_voices[v.Clip][v.Slot]);
+            if (v.Loop && v.Slot >= 0 && !v.Paused && !Raylib.IsSoundPlaying(this.voices[v.Clip][v.Slot]))
+                Raylib.PlaySound(this.voices[v.Clip][v.Slot]);
         }
     }
 
@@ -172,18 +172,18 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
 
     private void ApplyVolume(DeviceVoice v)
     {
-        var level = DeviceVolume(_preferences, v.Music, v.Volume);
+        var level = DeviceVolume(this.preferences, v.Music, v.Volume);
         if (v.Slot < 0)
-            Raylib.SetAudioStreamVolume(_loops[v.Clip].Stream, level);
+            Raylib.SetAudioStreamVolume(loops[v.Clip].Stream, level);
         else
-            Raylib.SetSoundVolume(_voices[v.Clip][v.Slot], level);
+            Raylib.SetSoundVolume(this.voices[v.Clip][v.Slot], level);
     }
 
     private void SetDevicePaused(DeviceVoice v, bool paused)
     {
         if (v.Slot < 0)
         {
-            var stream = _loops[v.Clip].Stream;
+            var stream = loops[v.Clip].Stream;
             if (paused)
                 Raylib.PauseAudioStream(stream);
             else
@@ -191,7 +191,7 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
         }
         else
         {
-            var sound = _voices[v.Clip][v.Slot];
+            var sound = this.voices[v.Clip][v.Slot];
             if (paused)
                 Raylib.PauseSound(sound);
             else
@@ -209,7 +209,7 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
             {
                 var stream = Raylib.LoadAudioStream(SoundSynth.SampleRate, 16, 1);
                 if (Raylib.IsAudioStreamValid(stream))
-                    _loops[id] = new LoopStream(stream, pcm);
+                    loops[id] = new LoopStream(stream, pcm);
                 continue;
             }
             var sound = LoadSound(pcm);
@@ -222,8 +222,8 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
             voices[0] = sound;
             for (var v = 1; v < voices.Length; v++)
                 voices[v] = Raylib.LoadSoundAlias(sound);
-            _voices[id] = voices;
-            _slotOwners[id] = new long[voices.Length];
+            this.voices[id] = voices;
+            slotOwners[id] = new long[voices.Length];
         }
     }
 
@@ -256,13 +256,13 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
     {
         if (IsSilent)
             return;
-        foreach (var voices in _voices.Values)
+        foreach (var voices in this.voices.Values)
         {
             for (var v = voices.Length - 1; v >= 1; v--)
                 Raylib.UnloadSoundAlias(voices[v]);
             Raylib.UnloadSound(voices[0]);
         }
-        foreach (var loop in _loops.Values)
+        foreach (var loop in loops.Values)
             Raylib.UnloadAudioStream(loop.Stream);
         Raylib.CloseAudioDevice();
     }
@@ -281,8 +281,8 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
     /// <summary>A looping clip streamed chunk by chunk, wrapping round its samples.</summary>
     private sealed class LoopStream(AudioStream stream, short[] pcm)
     {
-        private readonly short[] _chunk = new short[StreamChunkFrames];
-        private int _position;
+        private readonly short[] chunk = new short[StreamChunkFrames];
+        private int position;
 
         public AudioStream Stream { get; } = stream;
         /// <summary>The voice playing the stream, 0 when none.</summary>
@@ -293,13 +293,13 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
             // raylib double-buffers; refill each half as it is played out.
             for (var guard = 0; guard < 2 && Raylib.IsAudioStreamProcessed(Stream); guard++)
             {
-                for (var i = 0; i < _chunk.Length; i++)
+                for (var i = 0; i < this.chunk.Length; i++)
                 {
-                    _chunk[i] = pcm[_position];
-                    _position = (_position + 1) % pcm.Length;
+                    this.chunk[i] = pcm[position];
+                    position = (position + 1) % pcm.Length;
                 }
-                fixed (short* data = _chunk)
-                    Raylib.UpdateAudioStream(Stream, data, _chunk.Length);
+                fixed (short* data = this.chunk)
+                    Raylib.UpdateAudioStream(Stream, data, this.chunk.Length);
             }
         }
     }

@@ -113,13 +113,13 @@ internal enum Waveform
 /// <summary>Seeded xorshift noise: the same clip every run.</summary>
 internal struct NoiseSource(uint seed)
 {
-    private uint _state = seed == 0 ? 0x9E3779B9u : seed;
+    private uint state = seed == 0 ? 0x9E3779B9u : seed;
 
     public float Next()
     {
-        _state ^= _state << 13;
-        _state ^= _state >> 17;
-        _state ^= _state << 5;
-        return _state / (float)uint.MaxValue * 2f - 1f;
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return state / (float)uint.MaxValue * 2f - 1f;
     }
 }

@@ -1,7 +1,7 @@
-using Heist.Platform;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Heist.Platform;
 
 namespace Heist.Desktop.Cli;
 

@@ -15,14 +15,14 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
 {
     public const string ProgressFileName = "progress.db";
 
-    private readonly InputMapper _input;
-    private bool _disposed;
+    private readonly InputMapper input;
+    private bool disposed;
 
     private EngineSimulation(Engine engine, SettingsStore store, InputMapper input)
     {
         Engine = engine;
         Store = store;
-        _input = input;
+        this.input = input;
         engine.Scenes.SceneUnloading += _ => store.Flush();
     }
 
@@ -85,8 +85,8 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
     /// <summary>Locks the pointer while the game wants it locked and owns it; shows or hides it as the game says.</summary>
     public void FollowPointer()
     {
-        _input.PointerLocked = GameOwnsPointer && Engine.Input.PointerLocked;
-        _input.CursorVisible = !GameOwnsPointer || Engine.Input.CursorVisible;
+        this.input.PointerLocked = GameOwnsPointer && Engine.Input.PointerLocked;
+        this.input.CursorVisible = !GameOwnsPointer || Engine.Input.CursorVisible;
     }
 
     /// <summary>What the game asked of the host during the last steps; quitting wins over settings.</summary>
@@ -103,9 +103,9 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
 
     public void Dispose()
     {
-        if (_disposed)
+        if (disposed)
             return;
-        _disposed = true;
+        disposed = true;
         Store.Dispose();
     }
 }

@@ -21,7 +21,7 @@ internal sealed class GameSession(
     SoundOutput output,
     Action quit) : IGameSimulation, IFrameDrawer
 {
-    private readonly HeldInputMask _afterMenu = new();
+    private readonly HeldInputMask afterMenu = new();
 
     public Engine Engine => simulation.Engine;
 
@@ -35,7 +35,7 @@ internal sealed class GameSession(
             pause.Feed(frame);
             return;
         }
-        var input = _afterMenu.Filter(frame);
+        var input = afterMenu.Filter(frame);
 
         var covered = overlays.Handle(Engine, input, width, height);
         if (!covered && input.WasPressed(Settings.InputAction.Pause) && HotkeyButtons.Find(Engine, Key.Escape) is null)
@@ -45,7 +45,7 @@ internal sealed class GameSession(
         }
         // The click (or Esc) that closed an overlay must not land in the game once it is gone.
         if (covered && !OverlayInput.IsShowing(Engine))
-            _afterMenu.Arm();
+            afterMenu.Arm();
         simulation.GameOwnsPointer = !covered;
         // Behind an overlay the game still runs (ads go on unscaled time) but gets no input at all.
         simulation.Step(dt, covered ? new InputFrame { PointerPosition = input.PointerPosition } : input);
@@ -101,7 +101,7 @@ internal sealed class GameSession(
 
     private void ClosePause()
     {
-        _afterMenu.Arm();
+        afterMenu.Arm();
         simulation.GameOwnsPointer = true;
         simulation.FollowPointer();
         output.HoldAll(false);

@@ -6,35 +6,35 @@ namespace Heist.Desktop.Input;
 /// </summary>
 internal sealed class HeldInputMask
 {
-    private bool _armed;
-    private ActionButtons _actions;
-    private DirectKeys _keys;
-    private PointerButtons _pointer;
+    private bool armed;
+    private ActionButtons actions;
+    private DirectKeys keys;
+    private PointerButtons pointer;
 
     /// <summary>Whatever is held in the next frame is masked until released.</summary>
-    public void Arm() => _armed = true;
+    public void Arm() => armed = true;
 
     public InputFrame Filter(in InputFrame frame)
     {
-        if (_armed)
+        if (armed)
         {
-            _armed = false;
-            _actions = frame.Held | frame.Pressed;
-            _keys = frame.DirectHeld;
-            _pointer = frame.PointerHeld | frame.PointerPressed;
+            armed = false;
+            actions = frame.Held | frame.Pressed;
+            this.keys = frame.DirectHeld;
+            pointer = frame.PointerHeld | frame.PointerPressed;
         }
-        _actions &= frame.Held;
-        _keys &= frame.DirectHeld;
-        _pointer &= frame.PointerHeld;
-        if (_actions == ActionButtons.None && _keys == DirectKeys.None && _pointer == PointerButtons.None)
+        actions &= frame.Held;
+        this.keys &= frame.DirectHeld;
+        pointer &= frame.PointerHeld;
+        if (actions == ActionButtons.None && this.keys == DirectKeys.None && pointer == PointerButtons.None)
             return frame;
         return frame with
         {
-            Held = frame.Held & ~_actions,
-            Pressed = frame.Pressed & ~_actions,
-            DirectHeld = frame.DirectHeld & ~_keys,
-            PointerHeld = frame.PointerHeld & ~_pointer,
-            PointerPressed = frame.PointerPressed & ~_pointer,
+            Held = frame.Held & ~actions,
+            Pressed = frame.Pressed & ~actions,
+            DirectHeld = frame.DirectHeld & ~this.keys,
+            PointerHeld = frame.PointerHeld & ~pointer,
+            PointerPressed = frame.PointerPressed & ~pointer,
         };
     }
 }

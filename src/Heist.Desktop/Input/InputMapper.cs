@@ -35,22 +35,22 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
         ("One", DirectKeys.One), ("Two", DirectKeys.Two), ("Three", DirectKeys.Three), ("Four", DirectKeys.Four),
     ];
 
-    private bool _locked;
-    private bool _dropNextDelta;
-    private bool _cursorVisible = true;
+    private bool locked;
+    private bool dropNextDelta;
+    private bool cursorVisible = true;
 
     public Preferences Preferences { get; set; } = preferences;
 
     /// <summary>Locking (or freeing) the pointer makes the mouse jump, so the next delta is thrown away.</summary>
     public bool PointerLocked
     {
-        get => _locked;
+        get => this.locked;
         set
         {
-            if (value == _locked)
+            if (value == this.locked)
                 return;
-            _locked = value;
-            _dropNextDelta = true;
+            this.locked = value;
+            dropNextDelta = true;
             raw.SetPointerLocked(value);
         }
     }
@@ -58,12 +58,12 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
     /// <summary>Whether the pointer shows over the window while it is free.</summary>
     public bool CursorVisible
     {
-        get => _cursorVisible;
+        get => cursorVisible;
         set
         {
-            if (value == _cursorVisible)
+            if (value == cursorVisible)
                 return;
-            _cursorVisible = value;
+            cursorVisible = value;
             raw.SetCursorVisible(value);
         }
     }
@@ -112,12 +112,12 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
 
         var look = Vector2.Zero;
         var delta = raw.MouseDelta;
-        if (_dropNextDelta)
+        if (dropNextDelta)
         {
-            _dropNextDelta = false;
+            dropNextDelta = false;
             delta = Vector2.Zero;
         }
-        if (_locked)
+        if (this.locked)
             look = new Vector2(delta.X, -delta.Y) * DegreesPerPixel;
         if (pad is { } right)
         {
@@ -142,7 +142,7 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
             Wheel = raw.Wheel,
             Typed = raw.TakeTyped(),
             Backspace = raw.BackspacePressed,
-            PointerLocked = _locked,
+            PointerLocked = this.locked,
             DirectHeld = direct,
             KeyPressed = raw.TakeKeyPressed(),
         };

@@ -19,8 +19,8 @@ internal sealed class RaylibInput : IRawInput
         (GamepadButton.MiddleLeft, GamepadButtons.Select),
     ];
 
-    private readonly Dictionary<string, (KeyboardKey? Key, MouseButton? Mouse)> _bindings = new(StringComparer.OrdinalIgnoreCase);
-    private readonly StringBuilder _typed = new();
+    private readonly Dictionary<string, (KeyboardKey? Key, MouseButton? Mouse)> bindings = new(StringComparer.OrdinalIgnoreCase);
+    private readonly StringBuilder typed = new();
 
     public bool IsDown(string binding) => Resolve(binding) switch
     {
@@ -46,13 +46,13 @@ internal sealed class RaylibInput : IRawInput
 
     public string TakeTyped()
     {
-        _typed.Clear();
+        typed.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c >= 0x20 && c != 0x7F && Rune.IsValid(c))
-                _typed.Append(new Rune(c).ToString());
+                typed.Append(new Rune(c).ToString());
         }
-        return _typed.ToString();
+        return typed.ToString();
     }
 
     public string? TakeKeyPressed()
@@ -111,7 +111,7 @@ internal sealed class RaylibInput : IRawInput
 
     private (KeyboardKey? Key, MouseButton? Mouse) Resolve(string binding)
     {
-        if (_bindings.TryGetValue(binding, out var found))
+        if (bindings.TryGetValue(binding, out var found))
             return found;
         (KeyboardKey?, MouseButton?) resolved = binding.ToUpperInvariant() switch
         {
@@ -121,7 +121,7 @@ internal sealed class RaylibInput : IRawInput
             _ when Enum.TryParse<KeyboardKey>(binding, ignoreCase: true, out var key) && key != KeyboardKey.Null => (key, null),
             _ => (null, null),
         };
-        _bindings[binding] = resolved;
+        bindings[binding] = resolved;
         return resolved;
     }
 

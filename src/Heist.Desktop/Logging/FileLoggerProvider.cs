@@ -8,35 +8,35 @@ internal sealed class FileLoggerProvider : ILoggerProvider
 {
     public const long RollOverBytes = 1 << 20;
 
-    private readonly StreamWriter _writer;
-    private readonly Lock _gate = new();
-    private readonly Func<DateTimeOffset> _now;
+    private readonly StreamWriter writer;
+    private readonly Lock gate = new();
+    private readonly Func<DateTimeOffset> now;
 
     public FileLoggerProvider(string path, Func<DateTimeOffset>? now = null)
     {
-        _now = now ?? (() => DateTimeOffset.Now);
+        this.now = now ?? (() => DateTimeOffset.Now);
         var info = new FileInfo(path);
         if (info.Exists && info.Length > RollOverBytes)
             File.Move(path, path + ".1", overwrite: true);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 
     public ILogger CreateLogger(string categoryName) => new FileLogger(this, categoryName);
 
     public void Dispose()
     {
-        lock (_gate)
-            _writer.Dispose();
+        lock (gate)
+            writer.Dispose();
     }
 
     private void Write(LogLevel level, string category, string message, Exception? exception)
     {
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"{_now():yyyy-MM-dd HH:mm:ss.fff} {LevelName(level)} {category}: {OneLine(message)}");
+            $"{this.now():yyyy-MM-dd HH:mm:ss.fff} {LevelName(level)} {category}: {OneLine(message)}");
         if (exception is not null)
             line += $" | {exception.GetType().Name}: {OneLine(exception.Message)}";
-        lock (_gate)
-            _writer.WriteLine(line);
+        lock (gate)
+            writer.WriteLine(line);
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");

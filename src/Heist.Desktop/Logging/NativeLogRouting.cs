@@ -11,11 +11,11 @@ namespace Heist.Desktop.Logging;
 /// </summary>
 internal static unsafe class NativeLogRouting
 {
-    private static ILogger? _raylib;
+    private static ILogger? raylib;
 
     public static void Install(ILogger raylibLogger)
     {
-        _raylib = raylibLogger;
+        NativeLogRouting.raylib = raylibLogger;
         Raylib.SetTraceLogCallback(&OnRaylibLog);
         QuietAlsa();
     }
@@ -23,7 +23,7 @@ internal static unsafe class NativeLogRouting
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnRaylibLog(int level, sbyte* format, sbyte* args)
     {
-        var logger = _raylib;
+        var logger = NativeLogRouting.raylib;
         if (logger is null)
             return;
         var buffer = stackalloc byte[1024];

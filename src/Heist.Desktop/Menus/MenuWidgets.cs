@@ -5,14 +5,14 @@ namespace Heist.Desktop.Menus;
 /// <summary>Immediate-mode controls: each draws itself and answers whether it was used this frame.</summary>
 internal sealed class MenuWidgets(MenuTheme theme)
 {
-    private string? _dragging;
+    private string? dragging;
 
     public MenuInput Input;
 
     public MenuTheme Theme { get; } = theme;
 
     /// <summary>True while the slider of that id follows the pointer.</summary>
-    public bool IsDragging(string id) => _dragging == id;
+    public bool IsDragging(string id) => dragging == id;
 
     /// <summary>True when the pointer is over <paramref name="box"/>.</summary>
     public bool Hover(Rectangle box) => Raylib.CheckCollisionPointRec(Input.Pointer, box);
@@ -43,17 +43,17 @@ internal sealed class MenuWidgets(MenuTheme theme)
         var grab = track with { Y = row.Y, Height = row.Height };
         var hover = Hover(grab);
         if (hover && Input.Clicked)
-            _dragging = id;
-        if (_dragging == id && !Input.Held && !Input.Clicked)
-            _dragging = null;
-        if (_dragging == id)
+            dragging = id;
+        if (dragging == id && !Input.Held && !Input.Clicked)
+            dragging = null;
+        if (dragging == id)
             value = Math.Clamp((Input.Pointer.X - track.X) / track.Width, 0f, 1f);
 
         var round = MenuTheme.Roundness(track, track.Height / 2);
         Raylib.DrawRectangleRounded(track, round, 6, MenuTheme.Control);
         Raylib.DrawRectangleRounded(track with { Width = track.Width * value }, round, 6, MenuTheme.AccentDark);
         var knob = new Vector2(track.X + track.Width * value, track.Y + track.Height / 2);
-        Raylib.DrawCircleV(knob, Theme.U(hover || _dragging == id ? 12 : 10), MenuTheme.Accent);
+        Raylib.DrawCircleV(knob, Theme.U(hover || dragging == id ? 12 : 10), MenuTheme.Accent);
         return value;
     }
 

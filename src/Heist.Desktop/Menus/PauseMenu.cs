@@ -11,16 +11,16 @@ namespace Heist.Desktop.Menus;
 /// </summary>
 internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Action playClick)
 {
-    private readonly MenuWidgets _ui = new(theme);
-    private readonly SettingsScreen _settings = new(preferences);
-    private PauseCommand _command;
-    private bool _inSettings;
-    private bool _settingsOnly;
-    private int _focus = -1;
+    private readonly MenuWidgets ui = new(theme);
+    private readonly SettingsScreen settings = new(preferences);
+    private PauseCommand command;
+    private bool inSettings;
+    private bool settingsOnly;
+    private int focus = -1;
 
     public bool IsOpen { get; private set; }
 
-    public bool InSettings => IsOpen && _inSettings;
+    public bool InSettings => IsOpen && inSettings;
 
     public void Open() => Open(settingsOnly: false);
 
@@ -30,21 +30,21 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
     private void Open(bool settingsOnly)
     {
         IsOpen = true;
-        _inSettings = settingsOnly;
-        _settingsOnly = settingsOnly;
-        _focus = -1;
-        _command = PauseCommand.None;
-        _ui.Input = default;
+        inSettings = settingsOnly;
+        this.settingsOnly = settingsOnly;
+        this.focus = -1;
+        this.command = PauseCommand.None;
+        ui.Input = default;
     }
 
     /// <summary>Input of a step taken while open; it is acted on when the menu is next drawn.</summary>
-    public void Feed(in InputFrame frame) => _ui.Input.Add(frame);
+    public void Feed(in InputFrame frame) => ui.Input.Add(frame);
 
     /// <summary>The player's choice since the last call; closes the menu for anything but None.</summary>
     public PauseCommand TakeCommand()
     {
-        var command = _command;
-        _command = PauseCommand.None;
+        var command = this.command;
+        this.command = PauseCommand.None;
         if (command != PauseCommand.None)
             IsOpen = false;
         return command;
@@ -56,13 +56,13 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
             return;
         theme.Fit(height);
         Raylib.DrawRectangle(0, 0, width, height, MenuTheme.Dim);
-        if (_inSettings)
+        if (inSettings)
         {
-            if (_settings.Draw(_ui, width, height))
+            if (this.settings.Draw(ui, width, height))
             {
-                _inSettings = false;
-                if (_settingsOnly)
-                    _command = PauseCommand.Resume;
+                inSettings = false;
+                if (this.settingsOnly)
+                    this.command = PauseCommand.Resume;
                 playClick();
             }
         }
@@ -70,12 +70,12 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
         {
             DrawMain(width, height);
         }
-        _ui.Input.Handled();
+        ui.Input.Handled();
     }
 
     private void DrawMain(int width, int height)
     {
-        if (_ui.Input.Back)
+        if (ui.Input.Back)
         {
             Choose(PauseCommand.Resume);
             return;
@@ -94,23 +94,23 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
         Raylib.DrawRectangleRec(new Rectangle(left + menuW / 2 - 40 * u, top + 106 * u, 80 * u, 4 * u), MenuTheme.Accent);
 
         // Arrow keys (or W/S) move a focus over the buttons; Enter presses the focused one.
-        _focus = _ui.Input.KeyPressed switch
+        this.focus = ui.Input.KeyPressed switch
         {
-            "Down" or "S" => (_focus + 1) % 4,
-            "Up" or "W" => (_focus + 3) % 4,
-            _ => _focus,
+            "Down" or "S" => (this.focus + 1) % 4,
+            "Up" or "W" => (this.focus + 3) % 4,
+            _ => this.focus,
         };
         var button = new Rectangle(left + 40 * u, top + 140 * u, menuW - 80 * u, 64 * u);
-        if (_ui.Button(button, "Resume", primary: true, size: 28, focused: _focus == 0))
+        if (ui.Button(button, "Resume", primary: true, size: 28, focused: this.focus == 0))
             Choose(PauseCommand.Resume);
-        if (_ui.Button(Below(button, 1), "Settings", size: 26, focused: _focus == 1))
+        if (ui.Button(Below(button, 1), "Settings", size: 26, focused: this.focus == 1))
         {
-            _inSettings = true;
+            inSettings = true;
             playClick();
         }
-        if (_ui.Button(Below(button, 2), "Main menu", size: 26, focused: _focus == 2))
+        if (ui.Button(Below(button, 2), "Main menu", size: 26, focused: this.focus == 2))
             Choose(PauseCommand.MainMenu);
-        if (_ui.Button(Below(button, 3), "Quit", size: 26, focused: _focus == 3))
+        if (ui.Button(Below(button, 3), "Quit", size: 26, focused: this.focus == 3))
             Choose(PauseCommand.Quit);
         theme.DrawCentred("Esc to resume", menu with { Y = top + panelH - 50 * u, Height = 30 * u }, 18, MenuTheme.Muted);
 
@@ -138,7 +138,7 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
 
     private void Choose(PauseCommand command)
     {
-        _command = command;
+        this.command = command;
         playClick();
     }
 }

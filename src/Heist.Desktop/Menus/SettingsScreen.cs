@@ -10,24 +10,24 @@ internal sealed class SettingsScreen(LivePreferences preferences)
     private static readonly (int W, int H)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080)];
     private const float MinSensitivity = 0.1f, MaxSensitivity = 4f, MinFov = 50f, MaxFov = 110f;
 
-    private InputAction? _waiting;
-    private readonly HashSet<string> _dragged = [];
+    private InputAction? waiting;
+    private readonly HashSet<string> dragged = [];
 
     /// <summary>Draws the screen and handles its input; true when the player leaves it.</summary>
     public bool Draw(MenuWidgets ui, int width, int height)
     {
         var input = ui.Input;
-        if (_waiting is { } action)
+        if (this.waiting is { } action)
         {
             if (input.Back)
             {
-                _waiting = null;
+                this.waiting = null;
                 return false;
             }
             if (input.KeyPressed is { } key)
             {
                 preferences.Set(KeyRebinding.Rebind(preferences.Current, action, key));
-                _waiting = null;
+                this.waiting = null;
                 // The click that picked a mouse button must not also press a control under the pointer.
                 ui.Input.Handled();
             }
@@ -66,12 +66,12 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         if (p != preferences.Current)
         {
             // Sliders are applied while dragged and saved when let go; everything else is saved at once.
-            if (_dragged.Count > 0)
+            if (this.dragged.Count > 0)
                 preferences.Preview(p);
             else
                 preferences.Set(p);
         }
-        else if (_dragged.Count == 0)
+        else if (this.dragged.Count == 0)
         {
             preferences.Set(p);
         }
@@ -83,9 +83,9 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         var t = (value - min) / (max - min);
         var moved = ui.Slider(id, row, label, Math.Clamp(t, 0f, 1f), shown(value));
         if (ui.IsDragging(id))
-            _dragged.Add(id);
+            this.dragged.Add(id);
         else
-            _dragged.Remove(id);
+            this.dragged.Remove(id);
         row.Y += row.Height + 4 * ui.Theme.U(1);
         return ui.IsDragging(id) ? min + moved * (max - min) : value;
     }
@@ -118,9 +118,9 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         var row = new Rectangle(box.X, box.Y + 48 * u, box.Width, 34 * u);
         foreach (var action in KeyRebinding.Rebindable)
         {
-            var waiting = _waiting == action;
-            if (ui.KeyRow(row, KeyRebinding.ActionName(action), KeyRebinding.Label(preferences.Current.KeyFor(action)), waiting) && _waiting is null)
-                _waiting = action;
+            var waiting = this.waiting == action;
+            if (ui.KeyRow(row, KeyRebinding.ActionName(action), KeyRebinding.Label(preferences.Current.KeyFor(action)), waiting) && this.waiting is null)
+                this.waiting = action;
             row.Y += row.Height + 3 * u;
         }
     }

@@ -17,7 +17,7 @@ internal sealed class OverlayPainter(TextPainter text)
     private static readonly LocalFrame Screen = new(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
     private static readonly RColor Gold = new(255, 204, 56, 255);
 
-    private OverlayLayout _layout = OverlayLayout.For(1280, 720);
+    private OverlayLayout layout = OverlayLayout.For(1280, 720);
 
     /// <summary>The ad's close control, or null while there is none to press.</summary>
     public Rectangle? CloseButtonRect { get; private set; }
@@ -36,7 +36,7 @@ internal sealed class OverlayPainter(TextPainter text)
     public void Draw(Engine engine, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        _layout = OverlayLayout.For(width, height);
+        layout = OverlayLayout.For(width, height);
         CloseButtonRect = ClickRect = SubmitRect = NotNowRect = null;
         StarRects = [];
         var mouse = Raylib.GetMousePosition();
@@ -65,7 +65,7 @@ internal sealed class OverlayPainter(TextPainter text)
 
     private void DrawAd(AdsSdk ads, int width, int height, Vector2 mouse)
     {
-        var card = _layout.AdCard;
+        var card = layout.AdCard;
         var (min, max, r) = DimUnderCard(width, height, new RColor(4, 4, 10, 235), card, 0.05f, 12f, 40f, new RColor(0, 0, 0, 160));
         P.RoundedRect(Screen, min, max, r, new RColor(255, 120, 40, 255), new RColor(96, 28, 120, 255));
         // A road at sunset with the car on it.
@@ -82,7 +82,7 @@ internal sealed class OverlayPainter(TextPainter text)
             StarShape(new Vector2(card.X + (card.Width / 2f) - (starSize * 5f) + (i * starSize * 2.2f), card.Y + (card.Height * 0.33f)), starSize, Gold);
         text.DrawPlain("4.8", new Vector2(card.X + (card.Width / 2f) + (starSize * 6f), card.Y + (card.Height * 0.33f) - (starSize * 1.1f)), starSize * 2.2f, true, RColor.White);
 
-        var action = _layout.AdAction;
+        var action = layout.AdAction;
         var hover = OverlayLayout.Contains(action, mouse);
         Button(action, "PLAY FREE", hover ? new RColor(70, 220, 100, 255) : new RColor(46, 190, 80, 255));
         ClickRect = action;
@@ -102,7 +102,7 @@ internal sealed class OverlayPainter(TextPainter text)
             Raylib.DrawRectangle(0, height - 6, (int)(width * (ads.RewardEarned ? 1f : progress)), 6, Gold);
         }
 
-        var close = _layout.AdClose;
+        var close = layout.AdClose;
         var centre = new Vector2(close.X + (close.Width / 2f), close.Y + (close.Height / 2f));
         if (ads.CanClose)
         {
@@ -125,7 +125,7 @@ internal sealed class OverlayPainter(TextPainter text)
 
     private void DrawReview(ReviewPrompt prompt, int width, int height, Vector2 mouse)
     {
-        var card = _layout.ReviewCard;
+        var card = layout.ReviewCard;
         var (min, max, r) = DimUnderCard(width, height, new RColor(0, 0, 0, 150), card, 0.07f, 10f, 36f, new RColor(0, 0, 0, 150));
         P.RoundedRect(Screen, min, max, r, new RColor(34, 40, 62, 255), new RColor(20, 24, 40, 255));
         P.RoundedRim(Screen, min, max, r, 2f, new RColor(255, 204, 56, 120));
@@ -135,22 +135,22 @@ internal sealed class OverlayPainter(TextPainter text)
         var hovered = 0;
         for (var i = 0; i < 5; i++)
         {
-            if (OverlayLayout.Contains(_layout.Stars[i], mouse))
+            if (OverlayLayout.Contains(layout.Stars[i], mouse))
                 hovered = i + 1;
         }
         var lit = Math.Max(prompt.Stars, hovered);
         for (var i = 0; i < 5; i++)
         {
-            var s = _layout.Stars[i];
+            var s = layout.Stars[i];
             var centre = new Vector2(s.X + (s.Width / 2f), s.Y + (s.Height / 2f));
             StarShape(centre + new Vector2(0f, 3f), s.Width * 0.5f, new RColor(0, 0, 0, 90));
             StarShape(centre, s.Width * 0.5f, i < lit ? Gold : new RColor(70, 78, 100, 255));
         }
-        StarRects = _layout.Stars;
+        StarRects = layout.Stars;
 
-        var notNow = _layout.NotNow;
+        var notNow = layout.NotNow;
         Button(notNow, "Not now", OverlayLayout.Contains(notNow, mouse) ? new RColor(84, 94, 120, 255) : new RColor(64, 72, 96, 255));
-        var submit = _layout.Submit;
+        var submit = layout.Submit;
         var ready = prompt.Stars > 0;
         var submitColour = !ready ? new RColor(60, 90, 70, 255) : OverlayLayout.Contains(submit, mouse) ? new RColor(70, 220, 100, 255) : new RColor(46, 190, 80, 255);
         Button(submit, "Submit", submitColour, ready ? RColor.White : new RColor(255, 255, 255, 120));

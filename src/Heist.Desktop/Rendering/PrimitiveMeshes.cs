@@ -5,8 +5,8 @@ namespace Heist.Desktop.Rendering;
 /// <summary>One uploaded mesh per shape, generated once, with the base transform that brings it to its unit shape.</summary>
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveKind>().Length];
-    private readonly Matrix4x4[] _base = new Matrix4x4[Enum.GetValues<PrimitiveKind>().Length];
+    private readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveKind>().Length];
+    private readonly Matrix4x4[] baseTransforms = new Matrix4x4[Enum.GetValues<PrimitiveKind>().Length];
 
     public PrimitiveMeshes()
     {
@@ -18,15 +18,15 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         Set(PrimitiveKind.Capsule, UploadCapsule(), Matrix4x4.Identity);
     }
 
-    public Mesh this[PrimitiveKind kind] => _meshes[(int)kind];
+    public Mesh this[PrimitiveKind kind] => meshes[(int)kind];
 
     /// <summary>Local transform from the raw mesh to the unit shape of <see cref="PrimitiveKind"/>.</summary>
-    public Matrix4x4 BaseTransform(PrimitiveKind kind) => _base[(int)kind];
+    public Matrix4x4 BaseTransform(PrimitiveKind kind) => baseTransforms[(int)kind];
 
     private void Set(PrimitiveKind kind, Mesh mesh, Matrix4x4 baseTransform)
     {
-        _meshes[(int)kind] = mesh;
-        _base[(int)kind] = baseTransform;
+        meshes[(int)kind] = mesh;
+        baseTransforms[(int)kind] = baseTransform;
     }
 
     private static Mesh UploadCapsule()
@@ -48,7 +48,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes)
+        foreach (var mesh in meshes)
             Raylib.UnloadMesh(mesh);
     }
 }

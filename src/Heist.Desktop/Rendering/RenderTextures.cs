@@ -12,20 +12,20 @@ internal sealed class RenderTextures : IDisposable
     private const int DefaultSize = 512;
     private const int MaxSize = 2048;
 
-    private readonly Dictionary<string, OffscreenTarget> _targets = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (int Width, int Height)> _wanted = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, OffscreenTarget> targets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Width, int Height)> wanted = new(StringComparer.Ordinal);
 
     /// <summary>The texture of that name, if a camera has drawn into it.</summary>
-    public OffscreenTarget? Find(string name) => _targets.GetValueOrDefault(name);
+    public OffscreenTarget? Find(string name) => targets.GetValueOrDefault(name);
 
     /// <summary>The texture of that name at the size last asked for (512×512 until then).</summary>
     public OffscreenTarget Get(string name)
     {
-        var (width, height) = _wanted.GetValueOrDefault(name, (DefaultSize, DefaultSize));
-        if (!_targets.TryGetValue(name, out var target))
+        var (width, height) = wanted.GetValueOrDefault(name, (DefaultSize, DefaultSize));
+        if (!targets.TryGetValue(name, out var target))
         {
             target = new OffscreenTarget(width, height);
-            _targets[name] = target;
+            targets[name] = target;
         }
         target.Resize(width, height);
         return target;
@@ -33,7 +33,7 @@ internal sealed class RenderTextures : IDisposable
 
     /// <summary>Asks for a pixel size (the image showing it); used from the next frame on.</summary>
     public void Want(string name, float width, float height) =>
-        _wanted[name] = (Math.Clamp((int)MathF.Ceiling(width), 16, MaxSize), Math.Clamp((int)MathF.Ceiling(height), 16, MaxSize));
+        wanted[name] = (Math.Clamp((int)MathF.Ceiling(width), 16, MaxSize), Math.Clamp((int)MathF.Ceiling(height), 16, MaxSize));
 
     /// <summary>Draws the named texture into a screen rectangle; false when there is none yet.</summary>
     /// <remarks>The destination is centred on its x, y and turned by <paramref name="degrees"/>.</remarks>
@@ -48,8 +48,8 @@ internal sealed class RenderTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var target in _targets.Values)
+        foreach (var target in targets.Values)
             target.Dispose();
-        _targets.Clear();
+        targets.Clear();
     }
 }

@@ -18,17 +18,17 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
-    private readonly InstancedShapes? _shapes;
-    private readonly TextPainter _text;
-    private readonly SceneDrawList _list = new();
+    private readonly InstancedShapes? shapes;
+    private readonly TextPainter text;
+    private readonly SceneDrawList list = new();
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
 
     /// <summary>Draws the shapes' meshes (owned by the caller) and captions with the interface fonts.</summary>
     public SceneRenderer(PrimitiveMeshes meshes, TextPainter text, RenderTextures textures, ILogger logger)
     {
         ArgumentNullException.ThrowIfNull(meshes);
-        _shapes = InstancedShapes.Create(meshes, logger);
-        _text = text;
+        this.shapes = InstancedShapes.Create(meshes, logger);
+        this.text = text;
         Textures = textures;
     }
 
@@ -72,12 +72,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             Render(engine, main, main.Owner.Position, main.Owner.Rotation, width, height, lighting);
         }
-        LastCounts = (_list.Considered, _list.Visible);
+        LastCounts = (list.Considered, list.Visible);
     }
 
     private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting)
     {
-        if (_shapes is null || width <= 0 || height <= 0)
+        if (this.shapes is null || width <= 0 || height <= 0)
             return;
         var aspect = width / (float)height;
         var near = camera?.NearClip ?? 0.1f;
@@ -88,9 +88,9 @@ internal sealed class SceneRenderer : IDisposable
         var viewProjection = WorldView.View(eye, rotation) * projection;
         // Past the end of the fog everything is fog-coloured, so it need not be drawn.
         var reach = engine.RenderSettings.Fog ? MathF.Min(far, engine.RenderSettings.FogEnd + 1f) : far;
-        _list.Collect(engine, new SceneView(eye, viewProjection, reach, camera?.CullingMask ?? -1));
+        list.Collect(engine, new SceneView(eye, viewProjection, reach, camera?.CullingMask ?? -1));
 
-        _shapes.Begin(viewProjection, eye, lighting);
+        this.shapes.Begin(viewProjection, eye, lighting);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         // The mirrored view turns the winding round: the faces facing us are GL's back faces.
@@ -111,7 +111,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawGroups(DrawPass pass)
     {
         foreach (var shape in Shapes)
-            _shapes!.Draw(shape, pass, _list.Group(shape, pass));
+            this.shapes!.Draw(shape, pass, list.Group(shape, pass));
     }
 
     /// <summary>Cinema bars over the cutscene with its caption in the lower one.</summary>
@@ -125,9 +125,9 @@ internal sealed class SceneRenderer : IDisposable
             return;
         var pixels = MathF.Max(18f, height * 0.036f);
         var box = new Vector2(width * 0.8f, bar * 0.9f);
-        var block = _text.Layout(caption, rich: true, pixels, bold: false, box, wrap: true, bestFit: true, lineSpacing: 1f);
+        var block = this.text.Layout(caption, rich: true, pixels, bold: false, box, wrap: true, bestFit: true, lineSpacing: 1f);
         var frame = new LocalFrame(new Vector2(width / 2f, height - (bar / 2f)), Vector2.UnitX, -Vector2.UnitY);
-        _text.Draw(block, frame, -box / 2f, box / 2f, TextAnchor.MiddleCenter, new RColor(245, 245, 240, 255), new RColor(0, 0, 0, 200));
+        this.text.Draw(block, frame, -box / 2f, box / 2f, TextAnchor.MiddleCenter, new RColor(245, 245, 240, 255), new RColor(0, 0, 0, 200));
     }
 
     /// <summary>The scene's sun (its first active light, shining along its forward axis), ambient and fog.</summary>
@@ -147,5 +147,5 @@ internal sealed class SceneRenderer : IDisposable
             settings.Fog ? settings.FogEnd : 2e9f);
     }
 
-    public void Dispose() => _shapes?.Dispose();
+    public void Dispose() => this.shapes?.Dispose();
 }

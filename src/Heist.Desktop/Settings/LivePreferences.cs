@@ -6,7 +6,7 @@ namespace Heist.Desktop.Settings;
 /// and handed to whoever applies it (input, sound, window).</summary>
 internal sealed class LivePreferences(PreferencesStore store, Preferences initial, ILogger logger)
 {
-    private Preferences _saved = initial;
+    private Preferences saved = initial;
 
     public Preferences Current { get; private set; } = initial;
 
@@ -17,7 +17,7 @@ internal sealed class LivePreferences(PreferencesStore store, Preferences initia
     public void Set(Preferences preferences)
     {
         ArgumentNullException.ThrowIfNull(preferences);
-        if (preferences == Current && preferences == _saved)
+        if (preferences == Current && preferences == this.saved)
             return;
         var changed = preferences != Current;
         Save(preferences);
@@ -42,7 +42,7 @@ internal sealed class LivePreferences(PreferencesStore store, Preferences initia
         try
         {
             store.Save(preferences);
-            _saved = preferences;
+            this.saved = preferences;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,7 +16,7 @@ internal sealed class PreferencesStore(string configDir, ILogger logger, Func<Da
         Converters = { new JsonStringEnumConverter() },
     };
 
-    private readonly Func<DateTimeOffset> _now = now ?? (() => DateTimeOffset.UtcNow);
+    private readonly Func<DateTimeOffset> now = now ?? (() => DateTimeOffset.UtcNow);
 
     public string FilePath { get; } = Path.Combine(configDir, FileName);
 
@@ -49,7 +49,7 @@ internal sealed class PreferencesStore(string configDir, ILogger logger, Func<Da
 
     private void MoveAside(string reason)
     {
-        var aside = $"{FilePath}.damaged-{_now():yyyyMMdd-HHmmss}";
+        var aside = $"{FilePath}.damaged-{this.now():yyyyMMdd-HHmmss}";
         try
         {
             File.Move(FilePath, aside, overwrite: true);

@@ -11,10 +11,10 @@ public sealed class NavAgent : Component
     // agent to the same patrol point every frame would otherwise never see the path settle.
     private const float SameDestination = 0.01f;
 
-    private readonly NavPath _path = new();
-    private Vec3 _destination;
-    private Vec3 _velocity;
-    private int _corner;
+    private readonly NavPath pathData = new();
+    private Vec3 destinationPoint;
+    private Vec3 velocityValue;
+    private int corner;
 
     /// <summary>Top walking speed, metres a second.</summary>
     public float speed { get; set; } = 3.5f;
@@ -50,7 +50,7 @@ public sealed class NavAgent : Component
     /// <summary>Where the agent is going; setting it is <see cref="SetDestination"/>.</summary>
     public Vec3 destination
     {
-        get => hasPath || pathPending ? _destination : FeetPosition();
+        get => hasPath || pathPending ? destinationPoint : FeetPosition();
         set => SetDestination(value);
     }
 
@@ -58,7 +58,7 @@ public sealed class NavAgent : Component
     public bool pathPending { get; private set; }
 
     /// <summary>Whether the agent holds a (complete or partial) path.</summary>
-    public bool hasPath => _path.status != NavPathStatus.Invalid && _path.corners.Count > 0;
+    public bool hasPath => pathData.status != NavPathStatus.Invalid && pathData.corners.Count > 0;
 
     /// <summary>Walking distance left along the path; 0 without a path.</summary>
     public float remainingDistance { get; private set; }
@@ -66,12 +66,12 @@ public sealed class NavAgent : Component
     /// <summary>Current velocity, metres a second.</summary>
     public Vec3 velocity
     {
-        get => _velocity;
-        set => _velocity = value;
+        get => velocityValue;
+        set => velocityValue = value;
     }
 
     /// <summary>Status of the current path.</summary>
-    public NavPathStatus pathStatus => _path.status;
+    public NavPathStatus pathStatus => pathData.status;
 
     /// <summary>A copy of the current path (its corners start at where the path was computed).</summary>
     public NavPath path
@@ -79,7 +79,7 @@ public sealed class NavAgent : Component
         get
         {
             var copy = new NavPath();
-            copy.CopyFrom(_path);
+            copy.CopyFrom(pathData);
             return copy;
         }
     }
@@ -92,12 +92,12 @@ public sealed class NavAgent : Component
             return false;
         }
 
-        if (!pathPending && hasPath && Vec3.DistanceSquared(target, _destination) < SameDestination * SameDestination)
+        if (!pathPending && hasPath && Vec3.DistanceSquared(target, destinationPoint) < SameDestination * SameDestination)
         {
             return true;
         }
 
-        _destination = target;
+        destinationPoint = target;
         pathPending = true;
         return true;
     }
@@ -105,10 +105,10 @@ public sealed class NavAgent : Component
     /// <summary>Drops the path; the agent stands where it is.</summary>
     public void ResetPath()
     {
-        _path.ClearCorners();
+        pathData.ClearCorners();
         pathPending = false;
         remainingDistance = 0f;
-        _velocity = Vec3.Zero;
+        velocityValue = Vec3.Zero;
     }
 
     /// <summary>Moves the agent to a point (onto the nearest walkable cell when there is a grid) and drops its path.</summary>
@@ -164,7 +164,7 @@ public sealed class NavAgent : Component
 
         if (!hasPath || isStopped)
         {
-            _velocity = Vec3.Zero;
+            velocityValue = Vec3.Zero;
             return;
         }
 
@@ -176,7 +176,7 @@ public sealed class NavAgent : Component
             return;
         }
 
-        float current = _velocity.Length();
+        float current = velocityValue.Length();
         float wanted = Math.Max(0f, speed);
         if (autoBraking && acceleration > 0f)
         {
@@ -192,7 +192,7 @@ public sealed class NavAgent : Component
 
         Vec3 heading = Advance(ref feet, Math.Min(current * dt, left - stoppingDistance));
         Owner.Position = feet + new Vec3(0f, baseOffset, 0f);
-        _velocity = heading * current;
+        velocityValue = heading * current;
         remainingDistance = Remaining(feet);
         if (remainingDistance <= stoppingDistance + 1e-4f)
         {
@@ -208,12 +208,12 @@ public sealed class NavAgent : Component
     private void Replan(NavGrid? grid)
     {
         pathPending = false;
-        _corner = 1;
-        if (grid is null || !grid.CalculatePath(FeetPosition(), _destination, _path))
+        corner = 1;
+        if (grid is null || !grid.CalculatePath(FeetPosition(), destinationPoint, pathData))
         {
-            _path.ClearCorners();
+            pathData.ClearCorners();
             remainingDistance = 0f;
-            _velocity = Vec3.Zero;
+            velocityValue = Vec3.Zero;
             return;
         }
 
@@ -225,17 +225,17 @@ public sealed class NavAgent : Component
         // Walking exactly up to the stopping distance leaves float dust above it; scripts test
         // "remaining <= stopping" to step on, so report the mark itself.
         remainingDistance = Math.Min(left, Math.Max(0f, stoppingDistance));
-        _velocity = Vec3.Zero;
+        velocityValue = Vec3.Zero;
     }
 
     /// <summary>Walks up to <paramref name="step"/> metres along the corners; returns the direction of the last leg walked.</summary>
     private Vec3 Advance(ref Vec3 feet, float step)
     {
         Vec3 heading = Vec3.Zero;
-        IReadOnlyList<Vec3> corners = _path.corners;
-        while (step > 0f && _corner < corners.Count)
+        IReadOnlyList<Vec3> corners = pathData.corners;
+        while (step > 0f && corner < corners.Count)
         {
-            Vec3 to = corners[_corner] - feet;
+            Vec3 to = corners[corner] - feet;
             float leg = to.Length();
             if (leg > 1e-6f)
             {
@@ -248,9 +248,9 @@ public sealed class NavAgent : Component
                 break;
             }
 
-            feet = corners[_corner];
+            feet = corners[corner];
             step -= leg;
-            _corner++;
+            corner++;
         }
 
         return heading;
@@ -258,14 +258,14 @@ public sealed class NavAgent : Component
 
     private float Remaining(Vec3 feet)
     {
-        IReadOnlyList<Vec3> corners = _path.corners;
-        if (_corner >= corners.Count)
+        IReadOnlyList<Vec3> corners = pathData.corners;
+        if (corner >= corners.Count)
         {
             return 0f;
         }
 
-        float sum = Vec3.Distance(feet, corners[_corner]);
-        for (int i = _corner + 1; i < corners.Count; i++)
+        float sum = Vec3.Distance(feet, corners[corner]);
+        for (int i = corner + 1; i < corners.Count; i++)
         {
             sum += Vec3.Distance(corners[i - 1], corners[i]);
         }

@@ -18,8 +18,8 @@ public sealed partial class NavGrid
         }
 
         NavPathStatus status = NavPathStatus.Complete;
-        int region = _component[start];
-        if (_component[goal] != region)
+        int region = component[start];
+        if (component[goal] != region)
         {
             // Another island: aim for the point of ours closest to where the walker wanted to be.
             Nearest(goalPoint, float.PositiveInfinity, region, out goal, out goalPoint);
@@ -114,7 +114,7 @@ public sealed partial class NavGrid
 
     private bool IsLinkHop(int a, int b)
     {
-        if (_layerOf[a] != _layerOf[b])
+        if (layerOf[a] != layerOf[b])
         {
             return true;
         }
@@ -127,12 +127,12 @@ public sealed partial class NavGrid
 
     private void FindLink(int a, int b, out Vec3 departure, out Vec3 arrival)
     {
-        for (int e = _linkHead[a]; e >= 0; e = _links[e].Next)
+        for (int e = linkHead[a]; e >= 0; e = links[e].Next)
         {
-            if (_links[e].To == b)
+            if (links[e].To == b)
             {
-                departure = _links[e].FromPoint;
-                arrival = _links[e].ToPoint;
+                departure = links[e].FromPoint;
+                arrival = links[e].ToPoint;
                 return;
             }
         }

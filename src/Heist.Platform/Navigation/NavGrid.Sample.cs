@@ -28,7 +28,7 @@ public sealed partial class NavGrid
         }
 
         node = -1;
-        foreach (NavLayer layer in _layers)
+        foreach (NavLayer layer in layers)
         {
             RingSearch(layer, p, component, ref node, ref best);
         }
@@ -58,7 +58,7 @@ public sealed partial class NavGrid
     {
         node = layer.Node(layer.CellX(p.X), layer.CellZ(p.Z));
         point = new Vec3(p.X, layer.Y, p.Z);
-        return layer.Contains(p.X, p.Z) && Walkable[node] && (component < 0 || _component[node] == component);
+        return layer.Contains(p.X, p.Z) && Walkable[node] && (component < 0 || this.component[node] == component);
     }
 
     /// <summary>Walks square rings outwards from the point's cell until no closer cell can follow.</summary>
@@ -112,7 +112,7 @@ public sealed partial class NavGrid
         }
 
         int node = layer.Node(x, z);
-        if (!Walkable[node] || (component >= 0 && _component[node] != component))
+        if (!Walkable[node] || (component >= 0 && this.component[node] != component))
         {
             return;
         }

@@ -6,44 +6,44 @@ namespace Heist.Platform;
 /// </summary>
 public sealed partial class NavGrid
 {
-    private readonly NavLayer[] _layers;
-    private readonly byte[] _layerOf;
-    private readonly int[] _linkHead;
-    private readonly List<LinkEdge> _links = [];
-    private readonly List<Portal> _portals = [];
-    private int[] _component = [];
-    private NavSearch? _search;
+    private readonly NavLayer[] layers;
+    private readonly byte[] layerOf;
+    private readonly int[] linkHead;
+    private readonly List<LinkEdge> links = [];
+    private readonly List<Portal> portals = [];
+    private int[] component = [];
+    private NavSearch? search;
 
     internal NavGrid(NavLayer[] layers, int cellCount)
     {
-        _layers = layers;
+        this.layers = layers;
         Walkable = new bool[cellCount];
         Array.Fill(Walkable, true);
-        _layerOf = new byte[cellCount];
+        layerOf = new byte[cellCount];
         foreach (NavLayer layer in layers)
         {
-            Array.Fill(_layerOf, (byte)layer.Index, layer.Offset, layer.CellCount);
+            Array.Fill(layerOf, (byte)layer.Index, layer.Offset, layer.CellCount);
         }
 
-        _linkHead = new int[cellCount];
-        Array.Fill(_linkHead, -1);
+        linkHead = new int[cellCount];
+        Array.Fill(linkHead, -1);
     }
 
     /// <summary>The floors, in the order they were added.</summary>
-    public IReadOnlyList<NavLayer> Layers => _layers;
+    public IReadOnlyList<NavLayer> Layers => this.layers;
 
     /// <summary>Total cells over all floors.</summary>
     public int CellCount => Walkable.Length;
 
     /// <summary>One-way link edges (each stair counts twice).</summary>
-    public int LinkCount => _links.Count;
+    public int LinkCount => this.links.Count;
 
     /// <summary>Stair links that could not be placed because no walkable cell lay near an end.</summary>
     public int DroppedLinks { get; private set; }
 
     internal bool[] Walkable { get; }
 
-    internal NavSearch Search => _search ??= new NavSearch(this);
+    internal NavSearch Search => this.search ??= new NavSearch(this);
 
     /// <summary>Whether the cell under the world point is walkable.</summary>
     public bool IsWalkable(Vec3 point)
@@ -52,15 +52,15 @@ public sealed partial class NavGrid
         return layer.Contains(point.X, point.Z) && Walkable[layer.Node(layer.CellX(point.X), layer.CellZ(point.Z))];
     }
 
-    internal NavLayer LayerOf(int node) => _layers[_layerOf[node]];
+    internal NavLayer LayerOf(int node) => this.layers[layerOf[node]];
 
-    internal int Component(int node) => _component[node];
+    internal int Component(int node) => component[node];
 
-    internal int LinkHead(int node) => _linkHead[node];
+    internal int LinkHead(int node) => linkHead[node];
 
-    internal ref readonly LinkEdge Link(int edge) => ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_links)[edge];
+    internal ref readonly LinkEdge Link(int edge) => ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(this.links)[edge];
 
-    internal List<Portal> Portals => _portals;
+    internal List<Portal> Portals => portals;
 
     internal Vec3 NodePosition(int node)
     {
@@ -72,9 +72,9 @@ public sealed partial class NavGrid
     /// <summary>The floor a world point stands on: over its rectangle, nearest in height, floors above the point weigh more.</summary>
     internal NavLayer LayerFor(Vec3 p)
     {
-        NavLayer best = _layers[0];
+        NavLayer best = this.layers[0];
         float bestScore = float.MaxValue;
-        foreach (NavLayer layer in _layers)
+        foreach (NavLayer layer in this.layers)
         {
             float dy = p.Y - layer.Y;
             float score = dy >= 0f ? dy : -dy * 3f;
@@ -95,7 +95,7 @@ public sealed partial class NavGrid
     {
         NavLayer? best = null;
         float bestDy = 0.05f;
-        foreach (NavLayer layer in _layers)
+        foreach (NavLayer layer in this.layers)
         {
             float dy = MathF.Abs(layer.Y - y);
             if (dy <= bestDy && layer.Contains(xz.X, xz.Y))
@@ -125,36 +125,36 @@ public sealed partial class NavGrid
     /// <summary>Records both ends of a stair for the search's estimate (rect as min x, min z, max x, max z).</summary>
     internal void AddPortals(NavLayer a, Vector4 rectA, NavLayer b, Vector4 rectB, float cost)
     {
-        _portals.Add(new Portal(a.Index, rectA, _portals.Count + 1, cost));
-        _portals.Add(new Portal(b.Index, rectB, _portals.Count - 1, cost));
+        portals.Add(new Portal(a.Index, rectA, portals.Count + 1, cost));
+        portals.Add(new Portal(b.Index, rectB, portals.Count - 1, cost));
     }
 
     internal void AddLinkEdges(int a, int b, Vec3 pa, Vec3 pb)
     {
         float cost = Math.Max(Vec3.Distance(pa, pb), 1e-3f);
-        _links.Add(new LinkEdge(b, _linkHead[a], cost, pa, pb));
-        _linkHead[a] = _links.Count - 1;
-        _links.Add(new LinkEdge(a, _linkHead[b], cost, pb, pa));
-        _linkHead[b] = _links.Count - 1;
+        this.links.Add(new LinkEdge(b, linkHead[a], cost, pa, pb));
+        linkHead[a] = this.links.Count - 1;
+        this.links.Add(new LinkEdge(a, linkHead[b], cost, pb, pa));
+        linkHead[b] = this.links.Count - 1;
     }
 
     /// <summary>Numbers each connected walkable region so unreachable goals are known without a search.</summary>
     internal void LabelComponents()
     {
-        _component = new int[Walkable.Length];
-        Array.Fill(_component, -1);
+        component = new int[Walkable.Length];
+        Array.Fill(component, -1);
         var queue = new int[Walkable.Length];
         int label = 0;
         for (int seed = 0; seed < Walkable.Length; seed++)
         {
-            if (!Walkable[seed] || _component[seed] >= 0)
+            if (!Walkable[seed] || component[seed] >= 0)
             {
                 continue;
             }
 
             int head = 0, tail = 0;
             queue[tail++] = seed;
-            _component[seed] = label;
+            component[seed] = label;
             while (head < tail)
             {
                 int node = queue[head++];
@@ -165,9 +165,9 @@ public sealed partial class NavGrid
                 if (cx < layer.Width - 1) Visit(node + 1);
                 if (cz > 0) Visit(node - layer.Width);
                 if (cz < layer.Depth - 1) Visit(node + layer.Width);
-                for (int e = _linkHead[node]; e >= 0; e = _links[e].Next)
+                for (int e = linkHead[node]; e >= 0; e = this.links[e].Next)
                 {
-                    Visit(_links[e].To);
+                    Visit(this.links[e].To);
                 }
             }
 
@@ -175,9 +175,9 @@ public sealed partial class NavGrid
 
             void Visit(int n)
             {
-                if (Walkable[n] && _component[n] < 0)
+                if (Walkable[n] && component[n] < 0)
                 {
-                    _component[n] = label;
+                    component[n] = label;
                     queue[tail++] = n;
                 }
             }

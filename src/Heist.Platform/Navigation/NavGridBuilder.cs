@@ -15,10 +15,10 @@ public sealed class NavGridBuilder
     /// <summary>Obstacle parts above this height above a floor are walked under.</summary>
     public const float StandBandHigh = 1.8f;
 
-    private readonly List<LayerSpec> _layers = [];
-    private readonly List<(Vec3 Min, Vec3 Max)> _obstacles = [];
-    private readonly List<(Vec3 A, Vec3 B)> _links = [];
-    private readonly List<AreaLinkSpec> _areaLinks = [];
+    private readonly List<LayerSpec> layers = [];
+    private readonly List<(Vec3 Min, Vec3 Max)> obstacles = [];
+    private readonly List<(Vec3 A, Vec3 B)> links = [];
+    private readonly List<AreaLinkSpec> areaLinks = [];
 
     /// <summary>Adds a floor at height <paramref name="y"/> over the xz rectangle, cut into square cells.</summary>
     public NavGridBuilder AddLayer(float y, Vector2 minXZ, Vector2 maxXZ, float cellSize)
@@ -40,56 +40,56 @@ public sealed class NavGridBuilder
 
         int width = (int)MathF.Ceiling((maxXZ.X - minXZ.X) / cellSize);
         int depth = (int)MathF.Ceiling((maxXZ.Y - minXZ.Y) / cellSize);
-        long total = _layers.Sum(l => (long)l.Width * l.Depth) + ((long)width * depth);
+        long total = this.layers.Sum(l => (long)l.Width * l.Depth) + ((long)width * depth);
         if (total > MaxCells)
         {
             throw new ArgumentException($"The grid would have {total} cells; at most {MaxCells} are allowed. Use larger cells.");
         }
 
-        _layers.Add(new LayerSpec(y, minXZ, cellSize, width, depth));
+        this.layers.Add(new LayerSpec(y, minXZ, cellSize, width, depth));
         return this;
     }
 
     /// <summary>Adds a world-space box that blocks every floor whose standing band it crosses.</summary>
     public NavGridBuilder AddObstacle(Vec3 min, Vec3 max)
     {
-        _obstacles.Add((Vec3.Min(min, max), Vec3.Max(min, max)));
+        this.obstacles.Add((Vec3.Min(min, max), Vec3.Max(min, max)));
         return this;
     }
 
     /// <summary>Joins the floor under world point <paramref name="a"/> with the floor under <paramref name="b"/> (a stair or ramp).</summary>
     public NavGridBuilder AddLink(Vec3 a, Vec3 b)
     {
-        _links.Add((a, b));
+        links.Add((a, b));
         return this;
     }
 
     /// <summary>Joins every cell of the xz rectangle on the floor at <paramref name="yA"/> with the cell above or below it on the floor at <paramref name="yB"/>.</summary>
     public NavGridBuilder AddLinkArea(Vector2 minXZ, Vector2 maxXZ, float yA, float yB)
     {
-        _areaLinks.Add(new AreaLinkSpec(Vector2.Min(minXZ, maxXZ), Vector2.Max(minXZ, maxXZ), yA, yB));
+        areaLinks.Add(new AreaLinkSpec(Vector2.Min(minXZ, maxXZ), Vector2.Max(minXZ, maxXZ), yA, yB));
         return this;
     }
 
     /// <summary>Bakes the grid for walkers of the given radius (obstacles grow by it).</summary>
     public NavGrid Bake(float agentRadius)
     {
-        if (_layers.Count == 0)
+        if (this.layers.Count == 0)
         {
             throw new InvalidOperationException("A grid needs at least one floor.");
         }
 
-        if (_layers.Count > byte.MaxValue)
+        if (this.layers.Count > byte.MaxValue)
         {
             throw new InvalidOperationException($"A grid can hold at most {byte.MaxValue} floors.");
         }
 
         float radius = float.IsFinite(agentRadius) ? Math.Max(0f, agentRadius) : 0f;
-        var layers = new NavLayer[_layers.Count];
+        var layers = new NavLayer[this.layers.Count];
         int offset = 0;
         for (int i = 0; i < layers.Length; i++)
         {
-            LayerSpec s = _layers[i];
+            LayerSpec s = this.layers[i];
             layers[i] = new NavLayer(i, s.Y, s.Min.X, s.Min.Y, s.CellSize, s.Width, s.Depth, offset);
             offset += s.Width * s.Depth;
         }
@@ -97,18 +97,18 @@ public sealed class NavGridBuilder
         var grid = new NavGrid(layers, offset);
         foreach (NavLayer layer in layers)
         {
-            foreach ((Vec3 min, Vec3 max) in _obstacles)
+            foreach ((Vec3 min, Vec3 max) in this.obstacles)
             {
                 Block(grid, layer, min, max, radius);
             }
         }
 
-        foreach ((Vec3 a, Vec3 b) in _links)
+        foreach ((Vec3 a, Vec3 b) in links)
         {
             grid.LinkPoints(a, b);
         }
 
-        foreach (AreaLinkSpec area in _areaLinks)
+        foreach (AreaLinkSpec area in areaLinks)
         {
             LinkArea(grid, area);
         }

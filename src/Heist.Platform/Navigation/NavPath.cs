@@ -3,10 +3,10 @@ namespace Heist.Platform;
 /// <summary>A walkable route as world corner points, first corner at the start.</summary>
 public sealed class NavPath
 {
-    private readonly List<Vec3> _corners = new(16);
+    private readonly List<Vec3> cornerList = new(16);
 
     /// <summary>The corner points in walking order; y is the floor height of each corner.</summary>
-    public IReadOnlyList<Vec3> corners => _corners;
+    public IReadOnlyList<Vec3> corners => cornerList;
 
     /// <summary>Whether the path reaches its destination.</summary>
     public NavPathStatus status { get; internal set; } = NavPathStatus.Invalid;
@@ -14,7 +14,7 @@ public sealed class NavPath
     /// <summary>Empties the path and marks it invalid.</summary>
     public void ClearCorners()
     {
-        _corners.Clear();
+        cornerList.Clear();
         status = NavPathStatus.Invalid;
     }
 
@@ -22,9 +22,9 @@ public sealed class NavPath
     public float Length()
     {
         float sum = 0f;
-        for (int i = 1; i < _corners.Count; i++)
+        for (int i = 1; i < cornerList.Count; i++)
         {
-            sum += Vec3.Distance(_corners[i - 1], _corners[i]);
+            sum += Vec3.Distance(cornerList[i - 1], cornerList[i]);
         }
 
         return sum;
@@ -33,18 +33,18 @@ public sealed class NavPath
     internal void Add(Vec3 corner)
     {
         // Two equal corners in a row would give a zero-length leg and no facing direction.
-        if (_corners.Count > 0 && Vec3.DistanceSquared(_corners[^1], corner) < 1e-8f)
+        if (cornerList.Count > 0 && Vec3.DistanceSquared(cornerList[^1], corner) < 1e-8f)
         {
             return;
         }
 
-        _corners.Add(corner);
+        cornerList.Add(corner);
     }
 
     internal void CopyFrom(NavPath other)
     {
-        _corners.Clear();
-        _corners.AddRange(other._corners);
+        cornerList.Clear();
+        cornerList.AddRange(other.cornerList);
         status = other.status;
     }
 }

@@ -13,40 +13,40 @@ internal sealed class NavSearch
     // block of equal cost, which is what keeps a query across the city well under a millisecond.
     private const float Weight = 1.1f;
 
-    private readonly NavGrid _grid;
-    private readonly bool[] _walkable;
-    private readonly float[] _g;
-    private readonly float[] _f;
-    private readonly int[] _parent;
-    private readonly int[] _stamp;
-    private readonly int[] _heapPos;
-    private readonly HeapEntry[] _heap;
-    private readonly int[] _route;
-    private int _heapCount;
-    private int _generation;
-    private readonly int[][] _portalsOnLayer;
-    private readonly float[] _portalToGoal;
-    private Vec3 _goalPos;
-    private int _goalLayer;
+    private readonly NavGrid grid;
+    private readonly bool[] walkable;
+    private readonly float[] g;
+    private readonly float[] f;
+    private readonly int[] parent;
+    private readonly int[] stamp;
+    private readonly int[] heapPos;
+    private readonly HeapEntry[] heap;
+    private readonly int[] route;
+    private int heapCount;
+    private int generation;
+    private readonly int[][] portalsOnLayer;
+    private readonly float[] portalToGoal;
+    private Vec3 goalPos;
+    private int goalLayer;
 
     public NavSearch(NavGrid grid)
     {
-        _grid = grid;
-        _walkable = grid.Walkable;
+        this.grid = grid;
+        this.walkable = grid.Walkable;
         int n = grid.CellCount;
-        _g = new float[n];
-        _f = new float[n];
-        _parent = new int[n];
-        _stamp = new int[n];
-        _heapPos = new int[n];
-        _heap = new HeapEntry[n];
-        _route = new int[n];
+        this.g = new float[n];
+        f = new float[n];
+        this.parent = new int[n];
+        this.stamp = new int[n];
+        heapPos = new int[n];
+        heap = new HeapEntry[n];
+        this.route = new int[n];
         List<NavGrid.Portal> portals = grid.Portals;
-        _portalToGoal = new float[portals.Count];
-        _portalsOnLayer = new int[grid.Layers.Count][];
-        for (int l = 0; l < _portalsOnLayer.Length; l++)
+        portalToGoal = new float[portals.Count];
+        portalsOnLayer = new int[grid.Layers.Count][];
+        for (int l = 0; l < portalsOnLayer.Length; l++)
         {
-            _portalsOnLayer[l] = Enumerable.Range(0, portals.Count).Where(i => portals[i].Layer == l).ToArray();
+            portalsOnLayer[l] = Enumerable.Range(0, portals.Count).Where(i => portals[i].Layer == l).ToArray();
         }
     }
 
@@ -54,7 +54,7 @@ internal sealed class NavSearch
     public int Expanded { get; private set; }
 
     /// <summary>The cells of the last found route, start first.</summary>
-    public ReadOnlySpan<int> Route => _route.AsSpan(0, RouteLength);
+    public ReadOnlySpan<int> Route => this.route.AsSpan(0, RouteLength);
 
     public int RouteLength { get; private set; }
 
@@ -62,15 +62,15 @@ internal sealed class NavSearch
     public bool Run(int start, int goal)
     {
         NextGeneration();
-        _goalPos = _grid.NodePosition(goal);
-        _goalLayer = _grid.LayerOf(goal).Index;
+        goalPos = this.grid.NodePosition(goal);
+        goalLayer = this.grid.LayerOf(goal).Index;
         PortalCosts();
-        _heapCount = 0;
+        heapCount = 0;
         Expanded = 0;
         RouteLength = 0;
-        Open(start, -1, 0f, _grid.NodePosition(start), _grid.LayerOf(start).Index);
+        Open(start, -1, 0f, this.grid.NodePosition(start), this.grid.LayerOf(start).Index);
 
-        while (_heapCount > 0)
+        while (heapCount > 0)
         {
             int node = Pop();
             if (node == goal)
@@ -81,11 +81,11 @@ internal sealed class NavSearch
 
             Expanded++;
             ExpandGrid(node);
-            float g = _g[node];
-            for (int e = _grid.LinkHead(node); e >= 0;)
+            float g = this.g[node];
+            for (int e = this.grid.LinkHead(node); e >= 0;)
             {
-                ref readonly NavGrid.LinkEdge link = ref _grid.Link(e);
-                Relax(link.To, node, g + link.Cost, link.ToPoint, _grid.LayerOf(link.To).Index);
+                ref readonly NavGrid.LinkEdge link = ref this.grid.Link(e);
+                Relax(link.To, node, g + link.Cost, link.ToPoint, this.grid.LayerOf(link.To).Index);
                 e = link.Next;
             }
         }
@@ -95,18 +95,18 @@ internal sealed class NavSearch
 
     private void ExpandGrid(int node)
     {
-        NavLayer layer = _grid.LayerOf(node);
+        NavLayer layer = this.grid.LayerOf(node);
         int w = layer.Width;
         int local = node - layer.Offset;
         int cx = local % w, cz = local / w;
         float cs = layer.CellSize;
-        float g = _g[node];
+        float g = this.g[node];
         int li = layer.Index;
         Vec3 pos = layer.Center(cx, cz);
-        bool west = cx > 0 && _walkable[node - 1];
-        bool east = cx < w - 1 && _walkable[node + 1];
-        bool south = cz > 0 && _walkable[node - w];
-        bool north = cz < layer.Depth - 1 && _walkable[node + w];
+        bool west = cx > 0 && this.walkable[node - 1];
+        bool east = cx < w - 1 && this.walkable[node + 1];
+        bool south = cz > 0 && this.walkable[node - w];
+        bool north = cz < layer.Depth - 1 && this.walkable[node + w];
         float straight = g + cs, diag = g + (cs * Diagonal);
 
         if (west) Relax(node - 1, node, straight, pos with { X = pos.X - cs }, li);
@@ -115,44 +115,44 @@ internal sealed class NavSearch
         if (north) Relax(node + w, node, straight, pos with { Z = pos.Z + cs }, li);
 
         // Diagonals only between two open sides, so walkers never clip a blocked corner.
-        if (west && south && _walkable[node - w - 1]) Relax(node - w - 1, node, diag, new Vec3(pos.X - cs, pos.Y, pos.Z - cs), li);
-        if (east && south && _walkable[node - w + 1]) Relax(node - w + 1, node, diag, new Vec3(pos.X + cs, pos.Y, pos.Z - cs), li);
-        if (west && north && _walkable[node + w - 1]) Relax(node + w - 1, node, diag, new Vec3(pos.X - cs, pos.Y, pos.Z + cs), li);
-        if (east && north && _walkable[node + w + 1]) Relax(node + w + 1, node, diag, new Vec3(pos.X + cs, pos.Y, pos.Z + cs), li);
+        if (west && south && this.walkable[node - w - 1]) Relax(node - w - 1, node, diag, new Vec3(pos.X - cs, pos.Y, pos.Z - cs), li);
+        if (east && south && this.walkable[node - w + 1]) Relax(node - w + 1, node, diag, new Vec3(pos.X + cs, pos.Y, pos.Z - cs), li);
+        if (west && north && this.walkable[node + w - 1]) Relax(node + w - 1, node, diag, new Vec3(pos.X - cs, pos.Y, pos.Z + cs), li);
+        if (east && north && this.walkable[node + w + 1]) Relax(node + w + 1, node, diag, new Vec3(pos.X + cs, pos.Y, pos.Z + cs), li);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Relax(int n, int from, float g, Vec3 pos, int layer)
     {
-        if (_stamp[n] != _generation)
+        if (this.stamp[n] != this.generation)
         {
             Open(n, from, g, pos, layer);
             return;
         }
 
-        int at = _heapPos[n];
-        if (at < 0 || g >= _g[n])
+        int at = heapPos[n];
+        if (at < 0 || g >= this.g[n])
         {
             return; // closed, or no better
         }
 
-        float h = _f[n] - _g[n];
-        _g[n] = g;
-        _f[n] = g + h;
-        _parent[n] = from;
-        _heap[at] = new HeapEntry(g + h, n);
+        float h = f[n] - this.g[n];
+        this.g[n] = g;
+        f[n] = g + h;
+        this.parent[n] = from;
+        heap[at] = new HeapEntry(g + h, n);
         Up(at);
     }
 
     private void Open(int n, int from, float g, Vec3 pos, int layer)
     {
-        _stamp[n] = _generation;
-        _g[n] = g;
-        _f[n] = g + (Estimate(pos, layer) * Weight);
-        _parent[n] = from;
-        _heap[_heapCount] = new HeapEntry(_f[n], n);
-        _heapPos[n] = _heapCount;
-        Up(_heapCount++);
+        this.stamp[n] = this.generation;
+        this.g[n] = g;
+        f[n] = g + (Estimate(pos, layer) * Weight);
+        this.parent[n] = from;
+        heap[heapCount] = new HeapEntry(f[n], n);
+        heapPos[n] = heapCount;
+        Up(heapCount++);
     }
 
     /// <summary>
@@ -161,22 +161,22 @@ internal sealed class NavSearch
     /// </summary>
     private float Estimate(Vec3 pos, int layer)
     {
-        if (layer == _goalLayer)
+        if (layer == goalLayer)
         {
-            return Octile(MathF.Abs(pos.X - _goalPos.X), MathF.Abs(pos.Z - _goalPos.Z));
+            return Octile(MathF.Abs(pos.X - goalPos.X), MathF.Abs(pos.Z - goalPos.Z));
         }
 
-        int[] here = _portalsOnLayer[layer];
+        int[] here = portalsOnLayer[layer];
         if (here.Length == 0)
         {
             return 0f;
         }
 
-        List<NavGrid.Portal> portals = _grid.Portals;
+        List<NavGrid.Portal> portals = this.grid.Portals;
         float best = float.MaxValue;
         foreach (int i in here)
         {
-            best = Math.Min(best, ToRect(pos.X, pos.Z, portals[i].Rect) + _portalToGoal[i]);
+            best = Math.Min(best, ToRect(pos.X, pos.Z, portals[i].Rect) + portalToGoal[i]);
         }
 
         return best;
@@ -185,32 +185,32 @@ internal sealed class NavSearch
     /// <summary>Least cost from each stair end to the goal over the stairs alone (a handful per scene).</summary>
     private void PortalCosts()
     {
-        List<NavGrid.Portal> portals = _grid.Portals;
+        List<NavGrid.Portal> portals = this.grid.Portals;
         if (portals.Count == 0)
         {
             return;
         }
 
-        Array.Fill(_portalToGoal, float.MaxValue);
+        Array.Fill(portalToGoal, float.MaxValue);
         for (bool changed = true; changed;)
         {
             changed = false;
             for (int i = 0; i < portals.Count; i++)
             {
                 NavGrid.Portal exit = portals[portals[i].Target];
-                float onward = exit.Layer == _goalLayer ? RectToPoint(exit.Rect, _goalPos) : float.MaxValue;
-                foreach (int j in _portalsOnLayer[exit.Layer])
+                float onward = exit.Layer == goalLayer ? RectToPoint(exit.Rect, goalPos) : float.MaxValue;
+                foreach (int j in portalsOnLayer[exit.Layer])
                 {
-                    if (j != portals[i].Target && _portalToGoal[j] < float.MaxValue)
+                    if (j != portals[i].Target && portalToGoal[j] < float.MaxValue)
                     {
-                        onward = Math.Min(onward, RectGap(exit.Rect, portals[j].Rect) + _portalToGoal[j]);
+                        onward = Math.Min(onward, RectGap(exit.Rect, portals[j].Rect) + portalToGoal[j]);
                     }
                 }
 
                 float cost = onward < float.MaxValue ? portals[i].Cost + onward : float.MaxValue;
-                if (cost < _portalToGoal[i])
+                if (cost < portalToGoal[i])
                 {
-                    _portalToGoal[i] = cost;
+                    portalToGoal[i] = cost;
                     changed = true;
                 }
             }
@@ -231,32 +231,32 @@ internal sealed class NavSearch
     private void BuildRoute(int goal)
     {
         int count = 0;
-        for (int n = goal; n >= 0; n = _parent[n])
+        for (int n = goal; n >= 0; n = this.parent[n])
         {
-            _route[count++] = n;
+            this.route[count++] = n;
         }
 
-        Array.Reverse(_route, 0, count);
+        Array.Reverse(this.route, 0, count);
         RouteLength = count;
     }
 
     private void NextGeneration()
     {
-        if (++_generation == int.MaxValue)
+        if (++this.generation == int.MaxValue)
         {
-            Array.Clear(_stamp);
-            _generation = 1;
+            Array.Clear(this.stamp);
+            this.generation = 1;
         }
     }
 
     private int Pop()
     {
-        int top = _heap[0].Node;
-        _heapPos[top] = -1;
-        HeapEntry last = _heap[--_heapCount];
-        if (_heapCount > 0)
+        int top = heap[0].Node;
+        heapPos[top] = -1;
+        HeapEntry last = heap[--heapCount];
+        if (heapCount > 0)
         {
-            _heap[0] = last;
+            heap[0] = last;
             Down(0);
         }
 
@@ -265,29 +265,29 @@ internal sealed class NavSearch
 
     private void Up(int i)
     {
-        HeapEntry item = _heap[i];
+        HeapEntry item = heap[i];
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            HeapEntry parent = _heap[p];
+            HeapEntry parent = heap[p];
             if (parent.F <= item.F)
             {
                 break;
             }
 
-            _heap[i] = parent;
-            _heapPos[parent.Node] = i;
+            heap[i] = parent;
+            heapPos[parent.Node] = i;
             i = p;
         }
 
-        _heap[i] = item;
-        _heapPos[item.Node] = i;
+        heap[i] = item;
+        heapPos[item.Node] = i;
     }
 
     private void Down(int i)
     {
-        HeapEntry item = _heap[i];
-        int count = _heapCount;
+        HeapEntry item = heap[i];
+        int count = heapCount;
         while (true)
         {
             int c = (2 * i) + 1;
@@ -296,24 +296,24 @@ internal sealed class NavSearch
                 break;
             }
 
-            if (c + 1 < count && _heap[c + 1].F < _heap[c].F)
+            if (c + 1 < count && heap[c + 1].F < heap[c].F)
             {
                 c++;
             }
 
-            HeapEntry child = _heap[c];
+            HeapEntry child = heap[c];
             if (child.F >= item.F)
             {
                 break;
             }
 
-            _heap[i] = child;
-            _heapPos[child.Node] = i;
+            heap[i] = child;
+            heapPos[child.Node] = i;
             i = c;
         }
 
-        _heap[i] = item;
-        _heapPos[item.Node] = i;
+        heap[i] = item;
+        heapPos[item.Node] = i;
     }
 
     private readonly record struct HeapEntry(float F, int Node);

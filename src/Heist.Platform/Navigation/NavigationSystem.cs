@@ -3,7 +3,7 @@ namespace Heist.Platform;
 /// <summary>Moves every active agent once a frame by the scaled frame time, after the scripts have run.</summary>
 internal sealed class NavigationSystem : EngineSystem
 {
-    private readonly List<NavAgent> _agents = [];
+    private readonly List<NavAgent> agents = [];
 
     public NavigationSystem(Engine engine)
         : base(engine)
@@ -14,20 +14,20 @@ internal sealed class NavigationSystem : EngineSystem
 
     public void Add(NavAgent agent)
     {
-        if (!_agents.Contains(agent))
+        if (!agents.Contains(agent))
         {
-            _agents.Add(agent);
+            agents.Add(agent);
         }
     }
 
-    public void Remove(NavAgent agent) => _agents.Remove(agent);
+    public void Remove(NavAgent agent) => agents.Remove(agent);
 
     public override void Update(float dt)
     {
         NavGrid? grid = Engine.Navigation;
-        for (int i = 0; i < _agents.Count; i++)
+        for (int i = 0; i < agents.Count; i++)
         {
-            _agents[i].Tick(grid, dt);
+            agents[i].Tick(grid, dt);
         }
     }
 

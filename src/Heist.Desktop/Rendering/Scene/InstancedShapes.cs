@@ -18,29 +18,29 @@ internal sealed unsafe class InstancedShapes : IDisposable
 
     private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
 
-    private readonly PrimitiveMeshes _meshes;
-    private readonly Shader _shader;
-    private readonly int[] _attributes;
-    private readonly int _viewProj, _lightDir, _lightColor, _ambient, _fogColor, _fogRange, _viewPos;
-    private readonly uint[] _buffers;
-    private readonly int[] _capacity;
-    private float[] _scratch = new float[FloatsPerInstance * 256];
+    private readonly PrimitiveMeshes meshes;
+    private readonly Shader shader;
+    private readonly int[] attributes;
+    private readonly int viewProj, lightDir, lightColor, ambient, fogColor, fogRange, viewPos;
+    private readonly uint[] buffers;
+    private readonly int[] capacity;
+    private float[] scratch = new float[FloatsPerInstance * 256];
 
     private InstancedShapes(PrimitiveMeshes meshes, Shader shader)
     {
-        _meshes = meshes;
-        _shader = shader;
-        _attributes = [.. new[] { "instRow0", "instRow1", "instRow2", "instRow3", "instColour", "instFlags" }.Select(n => Raylib.GetShaderLocationAttrib(shader, n))];
-        _viewProj = Raylib.GetShaderLocation(shader, "viewProj");
-        _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(shader, "ambient");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        this.meshes = meshes;
+        this.shader = shader;
+        attributes = [.. new[] { "instRow0", "instRow1", "instRow2", "instRow3", "instColour", "instFlags" }.Select(n => Raylib.GetShaderLocationAttrib(shader, n))];
+        this.viewProj = Raylib.GetShaderLocation(shader, "viewProj");
+        this.lightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        this.lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        this.ambient = Raylib.GetShaderLocation(shader, "ambient");
+        this.fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        this.fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        this.viewPos = Raylib.GetShaderLocation(shader, "viewPos");
         var slots = Enum.GetValues<MeshShape>().Length * PassCount;
-        _buffers = new uint[slots];
-        _capacity = new int[slots];
+        buffers = new uint[slots];
+        capacity = new int[slots];
     }
 
     /// <summary>Compiles the instanced shader; null (and a warning) when the driver refuses it.</summary>
@@ -59,15 +59,15 @@ internal sealed unsafe class InstancedShapes : IDisposable
     public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_viewProj, Matrix4x4.Transpose(viewProjection));
-        SetVec3(_lightDir, lighting.LightDirection);
-        SetVec3(_lightColor, lighting.LightColor);
-        SetVec3(_ambient, lighting.Ambient);
-        SetVec3(_fogColor, lighting.FogColor);
+        Rlgl.EnableShader(this.shader.Id);
+        Rlgl.SetUniformMatrix(this.viewProj, Matrix4x4.Transpose(viewProjection));
+        SetVec3(this.lightDir, lighting.LightDirection);
+        SetVec3(this.lightColor, lighting.LightColor);
+        SetVec3(this.ambient, lighting.Ambient);
+        SetVec3(this.fogColor, lighting.FogColor);
         var range = new Vector2(lighting.FogStart, lighting.FogEnd);
-        Rlgl.SetUniform(_fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
-        SetVec3(_viewPos, eye);
+        Rlgl.SetUniform(this.fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        SetVec3(this.viewPos, eye);
     }
 
     /// <summary>Draws one group of items of a shape in one call.</summary>
@@ -76,47 +76,47 @@ internal sealed unsafe class InstancedShapes : IDisposable
         if (items.Count == 0)
             return;
         var kind = ShapeGeometry.Kind(shape);
-        var mesh = _meshes[kind];
-        var baseTransform = _meshes.BaseTransform(kind);
+        var mesh = this.meshes[kind];
+        var baseTransform = this.meshes.BaseTransform(kind);
         var floats = items.Count * FloatsPerInstance;
-        if (_scratch.Length < floats)
-            _scratch = new float[Math.Max(floats, _scratch.Length * 2)];
+        if (scratch.Length < floats)
+            scratch = new float[Math.Max(floats, scratch.Length * 2)];
         var span = CollectionsMarshal.AsSpan(items);
         for (var i = 0; i < span.Length; i++)
         {
             ref readonly var item = ref span[i];
             var model = baseTransform * item.World;
             var o = i * FloatsPerInstance;
-            MemoryMarshal.Write(MemoryMarshal.AsBytes(_scratch.AsSpan(o, 16)), in model);
-            _scratch[o + 16] = item.Colour.X;
-            _scratch[o + 17] = item.Colour.Y;
-            _scratch[o + 18] = item.Colour.Z;
-            _scratch[o + 19] = item.Colour.W;
+            MemoryMarshal.Write(MemoryMarshal.AsBytes(scratch.AsSpan(o, 16)), in model);
+            scratch[o + 16] = item.Colour.X;
+            scratch[o + 17] = item.Colour.Y;
+            scratch[o + 18] = item.Colour.Z;
+            scratch[o + 19] = item.Colour.W;
             // x: lighting off; y: fog on. Emissive shapes skip both, rims and shells keep the fog.
-            _scratch[o + 20] = item.Unlit ? 1f : 0f;
-            _scratch[o + 21] = item.Unlit && pass is DrawPass.Opaque or DrawPass.Transparent ? 0f : 1f;
-            _scratch[o + 22] = 0f;
-            _scratch[o + 23] = 0f;
+            scratch[o + 20] = item.Unlit ? 1f : 0f;
+            scratch[o + 21] = item.Unlit && pass is DrawPass.Opaque or DrawPass.Transparent ? 0f : 1f;
+            scratch[o + 22] = 0f;
+            scratch[o + 23] = 0f;
         }
 
         Rlgl.EnableVertexArray(mesh.VaoId);
         var slot = ((int)shape * PassCount) + (int)pass;
         var bytes = floats * sizeof(float);
-        fixed (float* data = _scratch)
+        fixed (float* data = scratch)
         {
-            if (_capacity[slot] < bytes)
+            if (capacity[slot] < bytes)
             {
-                if (_buffers[slot] != 0)
-                    Rlgl.UnloadVertexBuffer(_buffers[slot]);
-                _capacity[slot] = Math.Max(bytes, _capacity[slot] * 2);
-                _buffers[slot] = Rlgl.LoadVertexBuffer(null, _capacity[slot], true);
+                if (buffers[slot] != 0)
+                    Rlgl.UnloadVertexBuffer(buffers[slot]);
+                capacity[slot] = Math.Max(bytes, capacity[slot] * 2);
+                buffers[slot] = Rlgl.LoadVertexBuffer(null, capacity[slot], true);
             }
-            Rlgl.UpdateVertexBuffer(_buffers[slot], data, bytes, 0);
+            Rlgl.UpdateVertexBuffer(buffers[slot], data, bytes, 0);
         }
-        Rlgl.EnableVertexBuffer(_buffers[slot]);
-        for (var a = 0; a < _attributes.Length; a++)
+        Rlgl.EnableVertexBuffer(buffers[slot]);
+        for (var a = 0; a < attributes.Length; a++)
         {
-            var location = _attributes[a];
+            var location = attributes[a];
             if (location < 0)
                 continue;
             Rlgl.EnableVertexAttribute((uint)location);
@@ -138,11 +138,11 @@ internal sealed unsafe class InstancedShapes : IDisposable
 
     public void Dispose()
     {
-        foreach (var buffer in _buffers)
+        foreach (var buffer in buffers)
         {
             if (buffer != 0)
                 Rlgl.UnloadVertexBuffer(buffer);
         }
-        Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(this.shader);
     }
 }

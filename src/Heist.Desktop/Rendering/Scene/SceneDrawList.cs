@@ -38,13 +38,13 @@ internal sealed class SceneDrawList
     private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
     private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
 
-    private readonly List<DrawItem>[] _groups;
+    private readonly List<DrawItem>[] groups;
 
     public SceneDrawList()
     {
-        _groups = new List<DrawItem>[ShapeCount * PassCount];
-        for (var i = 0; i < _groups.Length; i++)
-            _groups[i] = [];
+        groups = new List<DrawItem>[ShapeCount * PassCount];
+        for (var i = 0; i < groups.Length; i++)
+            groups[i] = [];
     }
 
     /// <summary>Renderers looked at in the last collect.</summary>
@@ -53,11 +53,11 @@ internal sealed class SceneDrawList
     /// <summary>Renderers kept in the last collect.</summary>
     public int Visible { get; private set; }
 
-    public List<DrawItem> Group(MeshShape shape, DrawPass pass) => _groups[((int)shape * PassCount) + (int)pass];
+    public List<DrawItem> Group(MeshShape shape, DrawPass pass) => groups[((int)shape * PassCount) + (int)pass];
 
     public void Collect(Engine engine, in SceneView view)
     {
-        foreach (var group in _groups)
+        foreach (var group in groups)
             group.Clear();
         Considered = 0;
         Visible = 0;

@@ -38,10 +38,10 @@ internal sealed class StillCache<TKey> : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly Dictionary<TKey, Entry> _entries = [];
-    private readonly List<TKey> _stale = [];
-    private long _frame;
-    private long _pixels;
+    private readonly Dictionary<TKey, Entry> entries = [];
+    private readonly List<TKey> stale = [];
+    private long frame;
+    private long pixels;
 
     /// <summary>Textures held now.</summary>
     public int TextureCount { get; private set; }
@@ -49,20 +49,20 @@ internal sealed class StillCache<TKey> : IDisposable
     /// <summary>Starts a frame; every so often frees the textures not shown lately.</summary>
     public void BeginFrame()
     {
-        _frame++;
-        if (_frame % 30 != 0)
+        this.frame++;
+        if (this.frame % 30 != 0)
             return;
-        foreach (var (key, entry) in _entries)
+        foreach (var (key, entry) in entries)
         {
-            if (_frame - entry.LastUsed > KeepFrames)
-                _stale.Add(key);
+            if (this.frame - entry.LastUsed > KeepFrames)
+                stale.Add(key);
         }
-        foreach (var key in _stale)
+        foreach (var key in stale)
         {
-            Free(_entries[key]);
-            _entries.Remove(key);
+            Free(entries[key]);
+            entries.Remove(key);
         }
-        _stale.Clear();
+        stale.Clear();
     }
 
     /// <summary>
@@ -73,10 +73,10 @@ internal sealed class StillCache<TKey> : IDisposable
     public void Draw(in TKey key, in LocalFrame frame, bool clipped, IStillPainting paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        if (_entries.TryGetValue(key, out var entry))
+        if (entries.TryGetValue(key, out var entry))
         {
-            var steady = entry.LastUsed == _frame - 1 || entry.LastUsed == _frame;
-            entry.LastUsed = _frame;
+            var steady = entry.LastUsed == this.frame - 1 || entry.LastUsed == this.frame;
+            entry.LastUsed = this.frame;
             if (entry.Target is null && steady && entry.Worth && !entry.NoRoom)
                 Build(entry, frame, clipped, paint);
             if (entry.Target is not null)
@@ -87,8 +87,8 @@ internal sealed class StillCache<TKey> : IDisposable
         }
         else
         {
-            entry = new Entry { LastUsed = _frame };
-            _entries[key] = entry;
+            entry = new Entry { LastUsed = this.frame };
+            entries[key] = entry;
         }
         var before = Painter2D.TrianglesPainted;
         paint.Paint(frame);
@@ -108,7 +108,7 @@ internal sealed class StillCache<TKey> : IDisposable
         var low = new Vector2(MathF.Floor(bounds.Min.X) - 1f, MathF.Floor(bounds.Min.Y) - 1f);
         var width = (int)MathF.Ceiling(bounds.Max.X - low.X) + 1;
         var height = (int)MathF.Ceiling(bounds.Max.Y - low.Y) + 1;
-        if (width > MaxSide || height > MaxSide || _pixels + ((long)width * height) > PixelBudget)
+        if (width > MaxSide || height > MaxSide || this.pixels + ((long)width * height) > PixelBudget)
         {
             entry.NoRoom = true;
             return;
@@ -135,7 +135,7 @@ internal sealed class StillCache<TKey> : IDisposable
             Rlgl.EnableScissorTest();
         entry.Target = target;
         entry.Offset = low;
-        _pixels += (long)width * height;
+        this.pixels += (long)width * height;
         TextureCount++;
     }
 
@@ -158,7 +158,7 @@ internal sealed class StillCache<TKey> : IDisposable
     {
         if (entry.Target is not { } target)
             return;
-        _pixels -= (long)target.Width * target.Height;
+        this.pixels -= (long)target.Width * target.Height;
         TextureCount--;
         target.Dispose();
         entry.Target = null;
@@ -166,9 +166,9 @@ internal sealed class StillCache<TKey> : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
+        foreach (var entry in entries.Values)
             Free(entry);
-        _entries.Clear();
+        entries.Clear();
     }
 
     private sealed class Entry

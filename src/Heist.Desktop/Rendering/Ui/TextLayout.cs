@@ -142,8 +142,8 @@ internal static class TextLayout
 
     private sealed class LineBuilder(ITextMeasure measure, float lineSpacing, float emptySize)
     {
-        private readonly List<LaidRun> _runs = [];
-        private float _maxSize;
+        private readonly List<LaidRun> runs = [];
+        private float maxSize;
 
         public float X { get; private set; }
 
@@ -152,33 +152,33 @@ internal static class TextLayout
             if (text.Length == 0)
                 return;
             var width = measure.Width(text, size, bold);
-            if (_runs.Count > 0 && _runs[^1] is var last && last.Size == size && last.Bold == bold && last.Colour == colour)
-                _runs[^1] = last with { Text = last.Text + text, Width = last.Width + width };
+            if (this.runs.Count > 0 && this.runs[^1] is var last && last.Size == size && last.Bold == bold && last.Colour == colour)
+                this.runs[^1] = last with { Text = last.Text + text, Width = last.Width + width };
             else
-                _runs.Add(new LaidRun(text, X, width, size, bold, colour));
+                this.runs.Add(new LaidRun(text, X, width, size, bold, colour));
             X += width;
-            _maxSize = MathF.Max(_maxSize, size);
+            maxSize = MathF.Max(maxSize, size);
         }
 
         public LaidLine Finish()
         {
             // A line that wrapped keeps no space at its end.
-            while (_runs.Count > 0 && _runs[^1].Text.EndsWith(' '))
+            while (this.runs.Count > 0 && this.runs[^1].Text.EndsWith(' '))
             {
-                var last = _runs[^1];
+                var last = this.runs[^1];
                 var trimmed = last.Text.TrimEnd(' ');
                 var width = trimmed.Length == 0 ? 0f : measure.Width(trimmed, last.Size, last.Bold);
                 X -= last.Width - width;
                 if (trimmed.Length == 0)
-                    _runs.RemoveAt(_runs.Count - 1);
+                    this.runs.RemoveAt(this.runs.Count - 1);
                 else
-                    _runs[^1] = last with { Text = trimmed, Width = width };
+                    this.runs[^1] = last with { Text = trimmed, Width = width };
             }
-            var size = _maxSize > 0f ? _maxSize : emptySize;
-            var line = new LaidLine([.. _runs], X, size * LineHeight * lineSpacing, size);
-            _runs.Clear();
+            var size = maxSize > 0f ? maxSize : emptySize;
+            var line = new LaidLine([.. this.runs], X, size * LineHeight * lineSpacing, size);
+            this.runs.Clear();
             X = 0f;
-            _maxSize = 0f;
+            maxSize = 0f;
             return line;
         }
     }

@@ -17,8 +17,8 @@ internal sealed class TextPainter(GameFonts fonts)
 {
     private const int CacheLimit = 1024;
 
-    private readonly FontMeasure _measure = new(fonts);
-    private readonly Dictionary<LayoutKey, TextBlock> _cache = [];
+    private readonly FontMeasure measure = new(fonts);
+    private readonly Dictionary<LayoutKey, TextBlock> cache = [];
 
     public GameFonts Fonts => fonts;
 
@@ -26,12 +26,12 @@ internal sealed class TextPainter(GameFonts fonts)
     public TextBlock Layout(string text, bool rich, float size, bool bold, Vector2 box, bool wrap, bool bestFit, float lineSpacing)
     {
         var key = new LayoutKey(text, rich, size, bold, box, wrap, bestFit, lineSpacing);
-        if (_cache.TryGetValue(key, out var block))
+        if (cache.TryGetValue(key, out var block))
             return block;
-        if (_cache.Count >= CacheLimit)
-            _cache.Clear();
-        block = TextLayout.Fit(RichText.Parse(text, rich), size, bold, box, wrap, bestFit, lineSpacing, _measure);
-        _cache[key] = block;
+        if (cache.Count >= CacheLimit)
+            cache.Clear();
+        block = TextLayout.Fit(RichText.Parse(text, rich), size, bold, box, wrap, bestFit, lineSpacing, measure);
+        cache[key] = block;
         return block;
     }
 
@@ -99,7 +99,7 @@ internal sealed class TextPainter(GameFonts fonts)
     }
 
     /// <summary>Width of a plain line in pixels.</summary>
-    public float MeasurePlain(string text, float pixels, bool bold) => _measure.Width(text, pixels, bold);
+    public float MeasurePlain(string text, float pixels, bool bold) => measure.Width(text, pixels, bold);
 
     private void DrawRun(in LaidRun run, Vector2 at, float pixels, float angle, Raylib_cs.Color colour, Raylib_cs.Color? outline)
     {

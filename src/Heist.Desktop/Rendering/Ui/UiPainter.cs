@@ -14,15 +14,15 @@ namespace Heist.Desktop.Rendering.Ui;
 /// </summary>
 internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDisposable
 {
-    private readonly Stack<Rectangle> _clips = new();
-    private readonly StillCache<PictureKey> _pictures = new();
-    private readonly StillCache<TextKey> _texts = new();
-    private readonly ImagePainting _image = new(text);
-    private readonly TextPainting _label = new(text);
-    private Image? _cover;
-    private bool _painting;
-    private CanvasSpace _space;
-    private float _time;
+    private readonly Stack<Rectangle> clips = new();
+    private readonly StillCache<PictureKey> pictures = new();
+    private readonly StillCache<TextKey> texts = new();
+    private readonly ImagePainting image = new(text);
+    private readonly TextPainting label = new(text);
+    private Image? cover;
+    private bool painting;
+    private CanvasSpace space;
+    private float time;
 
     /// <summary>True when an opaque interface image hides the whole window, so the 3D view need not be drawn.</summary>
     public static bool HidesWindow(Engine engine, int width, int height)
@@ -37,14 +37,14 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.FindSystem<UiSystem>() is not { } ui)
             return;
-        _space = CanvasSpace.For(width, height);
-        _time = (float)engine.Clock.UnscaledTime;
-        _clips.Clear();
-        _pictures.BeginFrame();
-        _texts.BeginFrame();
-        _image.Time = _time;
-        _cover = WindowCover.Find(ui, _space);
-        _painting = _cover is null;
+        space = CanvasSpace.For(width, height);
+        time = (float)engine.Clock.UnscaledTime;
+        this.clips.Clear();
+        this.pictures.BeginFrame();
+        this.texts.BeginFrame();
+        this.image.Time = time;
+        cover = WindowCover.Find(ui, space);
+        painting = cover is null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -66,12 +66,12 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         var masked = false;
         if (rect is not null)
         {
-            var frame = _space.FrameOf(rect.CanvasMatrix);
+            var frame = space.FrameOf(rect.CanvasMatrix);
             var (min, max) = rect.LocalRect;
             foreach (var component in o.Components)
             {
                 // Everything under the image that hides the whole window is skipped.
-                if (!_painting && !(_painting = ReferenceEquals(component, _cover)))
+                if (!painting && !(painting = ReferenceEquals(component, cover)))
                     continue;
                 if (component is Image { Enabled: true } image)
                     DrawImage(o, image, frame, min, max);
@@ -125,14 +125,14 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
             return;
         }
 
-        _image.Current = new StillImage(sprite, box.Item1, box.Item2, tint, radius, shadow);
+        this.image.Current = new StillImage(sprite, box.Item1, box.Item2, tint, radius, shadow);
         if (sprite is not null && PictureBook.IsMoving(sprite))
         {
-            _image.Paint(frame);
+            this.image.Paint(frame);
             return;
         }
         var key = new PictureKey(sprite, box.Item1, box.Item2, PictureKey.Pack(tint), radius, shadow is { } s ? PictureKey.Pack(s) : 0u, frame.AxisX, frame.AxisY);
-        _pictures.Draw(key, frame, _clips.Count > 0, _image);
+        this.pictures.Draw(key, frame, this.clips.Count > 0, this.image);
     }
 
     private void DrawRadial(Image image, in LocalFrame frame, Vector2 min, Vector2 max, RColor tint, string? sprite)
@@ -140,7 +140,7 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         if (sprite is not null)
         {
             // A picture with a radial fill shows dimmed, with the filled share at full strength on top.
-            var context = new PictureContext(frame, min, max, UiColour.WithAlpha(tint, 0.35f), image.CornerRadius, text, _time);
+            var context = new PictureContext(frame, min, max, UiColour.WithAlpha(tint, 0.35f), image.CornerRadius, text, time);
             if (!PictureBook.TryDraw(sprite, context))
                 PictureBook.Fallback(context);
         }
@@ -172,26 +172,26 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         var block = text.Layout(label.text, label.RichText, label.FontSize, label.Bold, max - min, label.Wrap, label.BestFit, label.LineSpacing);
         RColor? outline = label.OutlineColor is { } edge ? UiColour.From(edge, label.Color.A) : null;
         var colour = UiColour.From(label.Color);
-        _label.Current = new StillText(block, min, max, label.Alignment, colour, outline);
+        this.label.Current = new StillText(block, min, max, label.Alignment, colour, outline);
         var key = new TextKey(label.text, label.RichText, label.FontSize, label.Bold, min, max, label.Wrap, label.BestFit, label.LineSpacing, label.Alignment,
             PictureKey.Pack(colour), outline is { } o ? PictureKey.Pack(o) : 0u, frame.AxisX, frame.AxisY);
-        _texts.Draw(key, frame, _clips.Count > 0, _label);
+        this.texts.Draw(key, frame, this.clips.Count > 0, this.label);
     }
 
     private void PushClip(in LocalFrame frame, Vector2 min, Vector2 max)
     {
         var (lo, hi) = Screen.Bounds(frame, min, max);
         var clip = new Rectangle(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
-        if (_clips.TryPeek(out var outer))
+        if (this.clips.TryPeek(out var outer))
             clip = Intersect(clip, outer);
-        _clips.Push(clip);
+        this.clips.Push(clip);
         ApplyClip(clip);
     }
 
     private void PopClip()
     {
-        _clips.Pop();
-        if (_clips.TryPeek(out var outer))
+        this.clips.Pop();
+        if (this.clips.TryPeek(out var outer))
         {
             ApplyClip(outer);
         }
@@ -219,7 +219,7 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
 
     public void Dispose()
     {
-        _pictures.Dispose();
-        _texts.Dispose();
+        this.pictures.Dispose();
+        this.texts.Dispose();
     }
 }
