@@ -67,15 +67,20 @@ public sealed class SqliteSettingsStore : SettingsStore
             Directory.CreateDirectory(folder);
             SqliteConnection connection;
             string mode;
+            List<string> dropped;
             try
             {
-                connection = SettingsDatabase.Open(path, limits, out values, out mode);
+                connection = SettingsDatabase.Open(path, limits, out values, out mode, out dropped);
             }
             catch (SettingsFileDamagedException damage)
             {
                 var movedTo = SettingsFileQuarantine.MoveAside(path, time.GetUtcNow());
                 SettingsLog.MovedAside(logger, path, damage.Message, movedTo);
-                connection = SettingsDatabase.Open(path, limits, out values, out mode);
+                connection = SettingsDatabase.Open(path, limits, out values, out mode, out dropped);
+            }
+            foreach (var problem in dropped)
+            {
+                SettingsLog.ValueDropped(logger, path, problem);
             }
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             {
