@@ -76,6 +76,9 @@ internal sealed class CityWorld
 
     public LevelManager Director => World.Get(() => LevelManager.Instance!);
 
+    /// <summary>The background music, on the director's parent.</summary>
+    public AudioSource Music => Director.Owner.Parent!.GetComponent<AudioSource>()!;
+
     public adManager Ads => World.Get(() => adManager.Instance!);
 
     public int Scene => Engine.Scenes.ActiveSceneIndex;
@@ -84,6 +87,20 @@ internal sealed class CityWorld
     public IReadOnlyList<string> Events => AnalyticsSdk.Of(Engine).RecentEvents.Select(e => e.Name).ToList();
 
     public int Key(string key) => Settings.GetInt(key);
+
+    /// <summary>What the advertisement overlay shows now.</summary>
+    public AdKind AdShowing => AdsSdk.Of(Engine).Showing;
+
+    /// <summary>A playable level with the first run behind it.</summary>
+    public static CityWorld Level(int level, params (string Key, int Value)[] keys) =>
+        new CityWorld([(Keys.CurrentLevel, level), (Keys.level0AtStart, 2), (Keys.level2AtStart, 1), (Keys.IsFirstTimeStart, 1), .. keys]).Start();
+
+    /// <summary>Wins the level through the director and runs the slot animation to the reward choice.</summary>
+    public void WinToRewardChoice()
+    {
+        Do(d => d.CompleteLevel());
+        if (!Engine.RunUntil(() => R.noThanksBtn.ActiveSelf, 5f)) throw new InvalidOperationException("The reward choice never came.");
+    }
 
     /// <summary>Loads the city scene and runs its first frame (scene start).</summary>
     public CityWorld Start()
@@ -95,6 +112,9 @@ internal sealed class CityWorld
     public void Frames(int n) => World.Frames(n);
 
     public void Seconds(float s) => World.Seconds(s);
+
+    /// <summary>Steps this many seconds in 1 ms frames, for timings finer than a 60 Hz frame.</summary>
+    public void Fine(float s) => Engine.Run((int)MathF.Round(s * 1000f), 0.001f);
 
     public void Do(Action<LevelManager> work) => World.Do(() => work(LevelManager.Instance!));
 
@@ -167,8 +187,8 @@ internal sealed class CityWorld
         r.taskCompletePanel.AddComponent<Image>();
         r.adText.AddComponent(new Text { text = "Ad in 5 seconds" });
         r.distanceTxt.AddComponent<Text>();
-        r.timer.Owner.AddComponent(new AudioSource { PlayOnAwake = false, Loop = true });
-        r.House.AddComponent(new AudioSource { PlayOnAwake = false });
+        r.timer.Owner.AddComponent(new AudioSource { Loop = true, Clip = AudioClip.Silent("tick", 1f) });
+        r.House.AddComponent(new AudioSource { PlayOnAwake = false, Clip = AudioClip.Silent("police", 5f) });
         r.healthBar.SetActive(false);
         var fill = new SceneObject(engine, "HealthFill", r.healthBar);
         fill.AddComponent(new Image { FillAmount = 1f });
@@ -212,7 +232,8 @@ internal sealed class CityWorld
     /// <summary>The ads manager and the analytics handler, as the menu makes them (they stay for the run).</summary>
     private static void Services(Engine engine)
     {
-        new SceneObject(engine, "adManager").AddComponent<adManager>();
+        var ads = new SceneObject(engine, "adManager");
+        ads.AddComponent<adManager>().andReview = ads.AddComponent<AndroidReviewHandler>();
         new SceneObject(engine, FireBaseEventsHandler.TemplateName).AddComponent<FireBaseEventsHandler>();
     }
 
@@ -220,11 +241,11 @@ internal sealed class CityWorld
     private static void BuildDirector(Engine engine, SceneObject canvas, Action<LevelManager>? sceneValues)
     {
         var music = new SceneObject(engine, "Music");
-        music.AddComponent(new AudioSource { Loop = true });
+        music.AddComponent(new AudioSource { Loop = true, Clip = AudioClip.Silent("music", 60f) });
         var o = new SceneObject(engine, "LevelManager", music);
         o.AddComponent(new AudioSource { PlayOnAwake = false });
         var click = new SceneObject(engine, "Click", o);
-        click.AddComponent(new AudioSource { PlayOnAwake = false });
+        click.AddComponent(new AudioSource { PlayOnAwake = false, Clip = AudioClip.Silent("click", 0.1f) });
         var director = new LevelManager
         {
             levelsCheckPoints = CheckPoints,
