@@ -113,8 +113,8 @@ internal sealed class CityWorld
 
     public void Seconds(float s) => World.Seconds(s);
 
-    /// <summary>Steps this many seconds in 1 ms frames, for timings finer than a 60 Hz frame.</summary>
-    public void Fine(float s) => Engine.Run((int)MathF.Round(s * 1000f), 0.001f);
+    /// <summary>Steps this many seconds in short frames (1 ms unless told), for timings finer than a 60 Hz frame.</summary>
+    public void Fine(float s, float step = 0.001f) => Engine.Run((int)MathF.Round(s / step), step);
 
     public void Do(Action<LevelManager> work) => World.Do(() => work(LevelManager.Instance!));
 
