@@ -30,11 +30,11 @@ internal sealed class BankWorld
 
     public CapturingLoggerProvider Log => World.Capture;
 
-    public BankReferences Refs => BankReferences.instance!;
+    public BankReferences Refs => World.Get(() => BankReferences.instance!);
 
-    public BankRobberyLevelManager Director => BankRobberyLevelManager.instance!;
+    public BankRobberyLevelManager Director => World.Get(() => BankRobberyLevelManager.instance!);
 
-    public adManager Ads => adManager.Instance!;
+    public adManager Ads => World.Get(() => adManager.Instance!);
 
     public int Scene => Engine.Scenes.ActiveSceneIndex;
 
