@@ -43,6 +43,9 @@ internal sealed class BankWorld
 
     public void Frames(int n) => World.Frames(n);
 
+    /// <summary>Runs game code as the engine's own work (class-wide references resolve to it).</summary>
+    public void Do(Action work) => World.Do(work);
+
     public void Seconds(float s) => World.Seconds(s);
 
     public bool Logged(string line) => Log.Contains(line);
