@@ -30,11 +30,11 @@ internal sealed class BankWorld
 
     public CapturingLoggerProvider Log => World.Capture;
 
-    public BankReferences Refs => BankReferences.instance!;
+    public BankReferences Refs => World.Get(() => BankReferences.instance!);
 
-    public BankRobberyLevelManager Director => BankRobberyLevelManager.instance!;
+    public BankRobberyLevelManager Director => World.Get(() => BankRobberyLevelManager.instance!);
 
-    public adManager Ads => adManager.Instance!;
+    public adManager Ads => World.Get(() => adManager.Instance!);
 
     public int Scene => Engine.Scenes.ActiveSceneIndex;
 
@@ -42,6 +42,9 @@ internal sealed class BankWorld
     public Action<BankReferences, BankRobberyLevelManager>? Arrange { get; set; }
 
     public void Frames(int n) => World.Frames(n);
+
+    /// <summary>Runs game code as the engine's own work (class-wide references resolve to it).</summary>
+    public void Do(Action work) => World.Do(work);
 
     public void Seconds(float s) => World.Seconds(s);
 
