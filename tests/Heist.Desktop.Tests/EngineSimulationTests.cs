@@ -54,6 +54,13 @@ public sealed class EngineSimulationTests : IDisposable
     }
 
     [Fact]
+    public void The_window_steps_the_same_systems_in_the_same_order_as_a_headless_engine()
+    {
+        using var simulation = Start("");
+        Assert.Equal(new Engine().Systems.Select(s => s.GetType()), simulation.Engine.Systems.Select(s => s.GetType()));
+    }
+
+    [Fact]
     public void Progress_is_durable_as_soon_as_a_scene_changes()
     {
         using var simulation = Start("");
