@@ -76,7 +76,6 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
     public void Step(float dt, in InputFrame input)
     {
         EngineInputCopy.Apply(Engine.Input, input, WindowSize);
-        Engine.MakeCurrent();
         HotkeyButtons.PressFor(Engine);
         Engine.Step(dt);
         FollowPointer();

@@ -66,6 +66,7 @@ internal static class Startup
                 logger.LogError("Could not open the game window: no usable graphics device.");
                 return ExitCodes.CannotStart;
             }
+            MouseTaps.Install(logger);
             try
             {
                 var exitCode = RunWindow(options, simulation, input, bank, preferences, logs, logger);

@@ -43,12 +43,15 @@ public sealed class Engine
         Prefabs = new Prefabs(this);
         Input = new InputState();
         Settings = options.Settings ?? new MemorySettingsStore();
-        MakeCurrent();
     }
 
-    /// <summary>The engine running on this thread (the last one made or stepped here).</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+    /// <summary>The engine whose step, scene build or callback is running on this thread. Class-wide
+    /// references (engine locals, singletons, physics queries, objects made without an engine) resolve
+    /// through it; outside any engine's work it throws rather than answer with another engine.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException(
+        "No engine is running here: class-wide references (Instance, Physics, new SceneObject(name)) work only inside an engine's step, scene build or callback; use engine.Within(...) or pass the engine.");
 
+    /// <summary>The engine whose work is running on this thread, or null outside any.</summary>
     public static Engine? CurrentOrNull => current;
 
     public ILoggerFactory LoggerFactory { get; }
@@ -96,8 +99,46 @@ public sealed class Engine
     /// <summary>Objects with colliders moved since physics last looked; physics drains it.</summary>
     internal List<SceneObject> MovedColliderObjects { get; } = [];
 
-    /// <summary>Makes this engine the one that class-wide references resolve against on this thread.</summary>
-    public void MakeCurrent() => current = this;
+    /// <summary>Runs work as this engine's (a host callback, a test's direct call): class-wide references
+    /// resolve to this engine until it returns, then to whichever engine ran before.</summary>
+    public void Within(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var previous = current;
+        current = this;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
+    /// <summary>Runs work as this engine's and returns its result.</summary>
+    public T Within<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var previous = current;
+        current = this;
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
+    /// <summary>Makes this engine the current one until the returned scope is disposed.</summary>
+    internal Scope Enter()
+    {
+        var previous = current;
+        current = this;
+        return new Scope(previous);
+    }
 
     /// <summary>The system of type T, made on first use.</summary>
     public T GetSystem<T>()
@@ -129,7 +170,7 @@ public sealed class Engine
     /// <summary>Steps one frame of the given unscaled length.</summary>
     public void Step(float deltaSeconds)
     {
-        MakeCurrent();
+        using var scope = Enter();
         InFrame = true;
         try
         {
@@ -291,6 +332,7 @@ public sealed class Engine
     /// <summary>Runs a script hook with one argument without a closure (trigger and collision reports).</summary>
     internal void Guard<T>(Script s, string hook, T argument, Action<Script, T> call)
     {
+        using var scope = Enter();
         if (ThrowOnScriptError)
         {
             call(s, argument);
@@ -342,5 +384,11 @@ public sealed class Engine
         if (!objectsRemoved) return;
         objects.RemoveAll(static o => o.IsDestroyed);
         objectsRemoved = false;
+    }
+
+    /// <summary>Restores the engine that was current before <see cref="Enter"/>.</summary>
+    internal readonly struct Scope(Engine? previous) : IDisposable
+    {
+        public void Dispose() => current = previous;
     }
 }

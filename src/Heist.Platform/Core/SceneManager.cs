@@ -50,6 +50,7 @@ public sealed class SceneManager
     internal void ProcessPending()
     {
         if (pending is not { } index) return;
+        using var scope = engine.Enter();
         pending = null;
         SceneUnloading?.Invoke(ActiveSceneIndex);
         engine.UnloadScene();

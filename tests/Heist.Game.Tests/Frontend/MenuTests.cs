@@ -116,9 +116,10 @@ public sealed class MenuTests
         panel.AddComponent<PanelSoundController>();
         w.Frames(1);
 
-        PanelSoundController.instance!.LevelCompleted();
+        var controller = w.Get(() => PanelSoundController.instance)!;
+        controller.LevelCompleted();
 
-        Assert.Same(source, PanelSoundController.instance.audioSrc);
+        Assert.Same(source, controller.audioSrc);
         Assert.True(source.IsPlaying);
     }
 }

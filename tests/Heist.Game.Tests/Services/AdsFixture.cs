@@ -93,7 +93,7 @@ internal sealed class AdsFixture
 
     public AdsSdk Sdk => AdsSdk.Of(World.Engine);
 
-    public adManager Ads => adManager.Instance!;
+    public adManager Ads => World.Get(() => adManager.Instance!);
 
     public FakeDirector City { get; private set; } = null!;
 

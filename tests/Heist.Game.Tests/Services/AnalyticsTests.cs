@@ -24,7 +24,7 @@ public sealed class AnalyticsTests : IDisposable
         w.Engine.Scenes.Register(0, "menu", e => new SceneObject(e, "FireBaseEventsHandler").AddComponent<FireBaseEventsHandler>());
         w.Engine.Scenes.Register(1, "city", e => new SceneObject(e, "LevelManager"));
         w.Load(0);
-        return (w, FireBaseEventsHandler.Instance!);
+        return (w, w.Get(() => FireBaseEventsHandler.Instance!));
     }
 
     [Theory]
@@ -86,7 +86,7 @@ public sealed class AnalyticsTests : IDisposable
         w.Load(0);
 
         Assert.Contains("Destroying FireBaseHandler_instance, already exists...", w.Capture.Texts);
-        Assert.Same(first, FireBaseEventsHandler.Instance);
+        Assert.Same(first, w.Get(() => FireBaseEventsHandler.Instance));
         Assert.Single(w.Engine.FindObjectsOfType<FireBaseEventsHandler>());
         first.Call_FireBase(Enum_Plugins.Level_Complete_Event, 2);
         Assert.Equal("TaskCompleted_3", AnalyticsSdk.Of(w.Engine).RecentEvents[^1].Name);
@@ -118,13 +118,13 @@ public sealed class AnalyticsTests : IDisposable
         }
 
         w.Load(1);
-        var made = FireBaseEventsHandler.Instance;
+        var made = w.Get(() => FireBaseEventsHandler.Instance);
         w.Load(2);
 
         Assert.NotNull(made);
-        Assert.True(FireBaseEventsHandler.instantiated);
+        Assert.True(w.Get(() => FireBaseEventsHandler.instantiated));
         Assert.False(made.IsDestroyed);
-        Assert.Same(made, FireBaseEventsHandler.Instance);
+        Assert.Same(made, w.Get(() => FireBaseEventsHandler.Instance));
         Assert.Equal(template == "template" ? 1 : 0, fromTemplate);
         Assert.Equal(template == "template" ? "FireBaseEventsHandler(Clone)" : "FireBaseEventsHandler", made.Owner.Name);
         Assert.Equal(template == "throws", w.Capture.ContainsStart("The FireBaseEventsHandler template could not be made"));
