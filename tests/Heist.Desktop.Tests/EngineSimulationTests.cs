@@ -81,6 +81,30 @@ public sealed class EngineSimulationTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_read_only_progress_file_still_starts_the_game_from_it_and_the_player_is_told_saving_is_off()
+    {
+        using (var first = new SqliteSettingsStore(ProgressFile, NullLogger.Instance))
+            first.SetInt(Keys.CoinsSum, 90);
+        File.SetUnixFileMode(ProgressFile, UnixFileMode.UserRead);
+        try
+        {
+            using var simulation = Start("");
+            simulation.Step(1 / 60f, new InputFrame());
+
+            Assert.Equal(90, simulation.Engine.Settings.GetInt(Keys.CoinsSum));
+            Assert.Equal(Scenes.Menu, simulation.Engine.Scenes.ActiveSceneIndex);
+            Assert.Equal("Your progress is not being saved (the file is read-only). Play goes on; it is saved again as soon as it can be.",
+                Heist.Desktop.Rendering.SaveWarning.Line(simulation.Engine.Settings.SaveProblem!));
+            Assert.False(simulation.Flush());
+        }
+        finally
+        {
+            File.SetUnixFileMode(ProgressFile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+    }
+
+    [Fact]
     public void A_rebound_key_reaches_the_game_as_the_key_it_reads()
     {
         var bindings = new Dictionary<InputAction, string>(DefaultBindings.All) { [InputAction.Jump] = "J", [InputAction.MoveForward] = "Up" };
