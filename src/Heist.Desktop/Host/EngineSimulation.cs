@@ -97,8 +97,8 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
         return os.TakeSettingsRequest() ? HostRequest.Settings : HostRequest.None;
     }
 
-    /// <summary>Makes every progress change so far durable.</summary>
-    public void Flush() => Store.Flush();
+    /// <summary>Makes every progress change so far durable; false when it could not reach the disk (the store has logged why).</summary>
+    public bool Flush() => Store.Flush();
 
     public void Dispose()
     {

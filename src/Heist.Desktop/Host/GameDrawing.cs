@@ -13,6 +13,7 @@ internal sealed class GameDrawing : IDisposable
     private readonly RenderTextures textures = new();
     private readonly SceneRenderer scene;
     private readonly UiPainter ui;
+    private readonly SaveWarning saveWarning;
 
     public GameDrawing(GameFonts fonts, ILogger logger)
     {
@@ -20,6 +21,7 @@ internal sealed class GameDrawing : IDisposable
         this.scene = new SceneRenderer(meshes, text, textures, logger);
         ui = new UiPainter(text, textures);
         Overlays = new OverlayPainter(text);
+        saveWarning = new SaveWarning(text);
     }
 
     /// <summary>The overlay painter, whose rectangles the host hit-tests clicks against.</summary>
@@ -31,6 +33,7 @@ internal sealed class GameDrawing : IDisposable
         this.scene.Draw(engine, width, height, UiPainter.HidesWindow(engine, width, height));
         ui.Draw(engine, width, height);
         Overlays.Draw(engine, width, height);
+        saveWarning.Draw(engine.Settings.SaveProblem, width, height);
     }
 
     public void Dispose()

@@ -9,7 +9,7 @@ namespace Heist.Desktop.Input;
 internal sealed class InputMapper(IRawInput raw, Preferences preferences)
 {
     /// <summary>Degrees of turn per pixel of mouse movement at sensitivity 1.</summary>
-    public const float DegreesPerPixel = 0.12f;
+    public const float DegreesPerPixel = Heist.Platform.InputState.DegreesPerPixel;
     /// <summary>Degrees per second of turn with a stick fully over at sensitivity 1.</summary>
     public const float StickDegreesPerSecond = 160f;
     public const float StickDeadZone = 0.18f;

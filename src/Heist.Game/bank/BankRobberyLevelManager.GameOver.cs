@@ -40,7 +40,7 @@ public sealed partial class BankRobberyLevelManager
             isGameOver = false;
             isPlayerDead = false;
             ads.rewardedVideoReviveWatched = false;
-            Refs.healthBar.BroadcastMessage("playerRevive");
+            Refs.healthBar.GetComponentInChildren<HealthBar>(true)?.playerRevive();
             BankKit.Revive(Refs.player);
             Hide(Refs.GameOverPanel);
             SelectWeapon(Weapons.Pistol);

@@ -24,7 +24,8 @@ public sealed class Engine
     private readonly List<SceneObject> objects = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> destroyComponentQueue = [];
-    private readonly List<EngineSystem> systems = [];
+    private readonly EngineSystem[] systems;
+    private readonly Dictionary<Type, EngineSystem> systemsByType = [];
     private long nextId;
     private bool objectsRemoved;
 
@@ -43,6 +44,8 @@ public sealed class Engine
         Prefabs = new Prefabs(this);
         Input = new InputState();
         Settings = options.Settings ?? new MemorySettingsStore();
+        systems = SystemTable.Make(this);
+        foreach (var s in systems) systemsByType.Add(s.GetType(), s);
     }
 
     /// <summary>The engine whose step, scene build or callback is running on this thread. Class-wide
@@ -140,32 +143,18 @@ public sealed class Engine
         return new Scope(previous);
     }
 
-    /// <summary>The system of type T, made on first use.</summary>
+    /// <summary>Every system, made with the engine, in the order they run.</summary>
+    public IReadOnlyList<EngineSystem> Systems => systems;
+
+    /// <summary>The engine's system of type T.</summary>
     public T GetSystem<T>()
-        where T : EngineSystem
-    {
-        foreach (var s in systems)
-        {
-            if (s is T t) return t;
-        }
+        where T : EngineSystem =>
+        FindSystem<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not one of the engine's systems.");
 
-        var made = (T)Activator.CreateInstance(typeof(T), this)!;
-        systems.Add(made);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        return made;
-    }
-
-    /// <summary>The system of type T if it has been made.</summary>
+    /// <summary>The engine's system of type T, or null for a type that is not one.</summary>
     public T? FindSystem<T>()
-        where T : EngineSystem
-    {
-        foreach (var s in systems)
-        {
-            if (s is T t) return t;
-        }
-
-        return null;
-    }
+        where T : EngineSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Steps one frame of the given unscaled length.</summary>
     public void Step(float deltaSeconds)
@@ -176,15 +165,15 @@ public sealed class Engine
         {
             Clock.Advance(deltaSeconds);
             Scripts.RunStarts();
-            for (var i = 0; i < systems.Count; i++) systems[i].EarlyUpdate(Clock.DeltaTime);
+            for (var i = 0; i < systems.Length; i++) systems[i].EarlyUpdate(Clock.DeltaTime);
             RunFixedSteps();
             Scripts.RunUpdate();
             Invoker.Run();
             Coroutines.Run();
             var dt = Clock.DeltaTime;
-            for (var i = 0; i < systems.Count; i++) systems[i].Update(dt);
+            for (var i = 0; i < systems.Length; i++) systems[i].Update(dt);
             Scripts.RunLateUpdate();
-            for (var i = 0; i < systems.Count; i++) systems[i].LateUpdate();
+            for (var i = 0; i < systems.Length; i++) systems[i].LateUpdate();
             ProcessDestroyQueue();
         }
         finally
@@ -225,7 +214,7 @@ public sealed class Engine
             Clock.FixedAccumulator -= GameClock.FixedDeltaTime;
             Clock.InFixedStep = true;
             Scripts.RunFixedUpdate();
-            for (var i = 0; i < systems.Count; i++) systems[i].FixedStep(GameClock.FixedDeltaTime);
+            for (var i = 0; i < systems.Length; i++) systems[i].FixedStep(GameClock.FixedDeltaTime);
             Clock.InFixedStep = false;
             steps++;
         }
@@ -361,7 +350,7 @@ public sealed class Engine
         destroyComponentQueue.Clear();
         Compact();
         RenderSettings = new RenderSettings();
-        for (var i = 0; i < systems.Count; i++) systems[i].SceneUnloaded();
+        for (var i = 0; i < systems.Length; i++) systems[i].SceneUnloaded();
     }
 
     private void ProcessDestroyQueue()

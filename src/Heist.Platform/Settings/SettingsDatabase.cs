@@ -57,6 +57,30 @@ internal static class SettingsDatabase
         }
     }
 
+    /// <summary>Reads every value of a file that must not be written, changing nothing in it; an unreadable
+    /// value is only left out.</summary>
+    public static Dictionary<string, int> ReadOnly(string path, out List<string> dropped)
+    {
+        dropped = [];
+        CheckHeader(path);
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            CheckIntegrity(connection);
+            return CheckSchema(connection) ? ReadAll(connection, dropped, remove: false) : new Dictionary<string, int>(StringComparer.Ordinal);
+        }
+        catch (SqliteException ex) when (IsDamage(ex))
+        {
+            throw new SettingsFileDamagedException(ex.Message, ex);
+        }
+    }
+
     /// <summary>Writes a batch of changed values in one transaction.</summary>
     public static void Upsert(SqliteConnection connection, IReadOnlyDictionary<string, int> batch)
     {
@@ -155,7 +179,7 @@ internal static class SettingsDatabase
     }
 
     /// <summary>Reads every value; a row that is not a text key with a 32-bit integer is dropped, the rest kept.</summary>
-    private static Dictionary<string, int> ReadAll(SqliteConnection connection, List<string> dropped)
+    private static Dictionary<string, int> ReadAll(SqliteConnection connection, List<string> dropped, bool remove = true)
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
         var badRows = new List<long>();
@@ -181,7 +205,7 @@ internal static class SettingsDatabase
                 badRows.Add(reader.GetInt64(0));
             }
         }
-        foreach (var row in badRows)
+        foreach (var row in remove ? badRows : [])
         {
             using var delete = connection.CreateCommand();
             delete.CommandText = "DELETE FROM settings WHERE rowid = $row";

@@ -10,8 +10,6 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
     private readonly Dictionary<int, PointerState> pointers = [];
     private readonly List<int> seen = [];
 
-    public override int Order => -100;
-
     /// <summary>Canvases by sort order, lowest first (drawing order).</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 

@@ -7,11 +7,16 @@ namespace Heist.Game.Tests.Bank;
 /// type and the child layout the bank scripts index; the director sits between its music and click sources.</summary>
 internal sealed class BankWorld
 {
-    public BankWorld(int level, bool online = true, AdsMode ads = AdsMode.On, params (string Key, int Value)[] keys)
+    public BankWorld(
+        int level,
+        bool online = true,
+        Action<BankReferences, BankRobberyLevelManager>? arrange = null,
+        Action<adManager>? before = null,
+        params (string Key, int Value)[] keys)
     {
+        Arrange = arrange;
         World = new GameWorld();
         Connectivity.Of(Engine).IsReachable = online;
-        AdsSdk.Of(Engine).Mode = ads;
         World.Settings.SetInt(Keys.CurrentLevel, level);
         foreach (var (key, value) in keys) World.Settings.SetInt(key, value);
         Engine.Scenes.Register(Scenes.Menu, "Menu", e => new SceneObject(e, "AdManager").AddComponent<adManager>());
@@ -19,6 +24,7 @@ internal sealed class BankWorld
         Engine.Scenes.Register(Scenes.Bank, "Bank", Build);
         World.Load(Scenes.Menu);
         World.Seconds(1.2f);
+        if (before is not null) World.Do(() => before(adManager.Instance!));
         World.Load(Scenes.Bank);
     }
 
@@ -110,7 +116,7 @@ internal sealed class BankWorld
         Children(e, r.handPickUpItemsParent, 4);
         foreach (var c in Children(e, r.toolSelectionBtm, 4)) c.AddComponent(new Button { interactable = false });
         r.toolSelectionBtm.AddComponent<Animator>();
-        Children(e, r.mission7RelatedItems, 8);
+        Children(e, r.mission7RelatedItems, 8)[7].SetActive(false);
         foreach (var icon in r.task2Images.Concat(r.task2ImagesATScreen))
         {
             icon.AddComponent(new Image { FillAmount = 1f });

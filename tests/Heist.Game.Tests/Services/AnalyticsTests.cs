@@ -54,11 +54,14 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void The_dependency_check_on_its_worker_makes_the_handler_ready()
+    public void The_dependency_check_result_reaches_the_handler_on_the_main_thread_in_the_next_frame()
     {
-        var (_, h) = Menu();
+        var (w, h) = Menu();
         h.Call_FireBase(Enum_Plugins.Initialize_FireBase, 0);
         Assert.True(Finished(h.LastCheck!));
+        Assert.False(h.FireBase_ReadyTo_Use); // the worker has finished, but writes nothing of the game's
+
+        w.Frames(1);
         Assert.True(h.FireBase_ReadyTo_Use);
     }
 
@@ -69,6 +72,7 @@ public sealed class AnalyticsTests : IDisposable
         h.Call_FireBase(Enum_Plugins.Initialize_FireBase, 0);
         var first = h.LastCheck!;
         Assert.True(Finished(first));
+        w.Frames(1);
         Assert.False(h.FireBase_ReadyTo_Use);
         Assert.Contains(w.Capture.Lines, l => l.Level == Microsoft.Extensions.Logging.LogLevel.Error && l.Text.EndsWith("status 3", StringComparison.Ordinal));
 
