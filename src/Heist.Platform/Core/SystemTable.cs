@@ -15,6 +15,7 @@ internal static class SystemTable
         new AdsSdk(engine),
         new ReviewSdk(engine),
         new NavigationSystem(engine), // agents walk
+        new Kits.TweenSystem(engine), // interface and object moves, after the scripts placed things
         new AnimationSystem(engine), // poses follow this frame's positions
         new AudioSystem(engine), // this frame's sounds
         new VideoSystem(engine),
