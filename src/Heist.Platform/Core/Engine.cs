@@ -81,7 +81,7 @@ public sealed class Engine
     public bool InFrame { get; private set; }
 
     /// <summary>Live objects in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => objects;
+    public ListView<SceneObject> Objects => new(objects);
 
     internal Lifecycle Lifecycle { get; }
 
@@ -95,6 +95,9 @@ public sealed class Engine
 
     /// <summary>Objects with colliders moved since physics last looked; physics drains it.</summary>
     internal List<SceneObject> MovedColliderObjects { get; } = [];
+
+    /// <summary>Objects with indexed mesh renderers moved since the render index last looked.</summary>
+    internal List<SceneObject> MovedRenderObjects { get; } = [];
 
     /// <summary>Makes this engine the one that class-wide references resolve against on this thread.</summary>
     public void MakeCurrent() => current = this;

@@ -25,4 +25,8 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = -1;
 
     public Color Background { get; set; } = new(0.55f, 0.7f, 0.9f);
+
+    protected internal override void OnSystemEnable() => Engine.GetSystem<RenderWorld>().Add(this);
+
+    protected internal override void OnSystemDisable() => Engine.FindSystem<RenderWorld>()?.Remove(this);
 }
