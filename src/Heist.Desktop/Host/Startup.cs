@@ -66,6 +66,8 @@ internal static class Startup
                 logger.LogError("Could not open the game window: no usable graphics device.");
                 return ExitCodes.CannotStart;
             }
+            if (GameWindow.WithRendererKept(preferences.Current) is var learnt && learnt != preferences.Current)
+                preferences.Save(learnt);
             try
             {
                 var exitCode = RunWindow(options, simulation, input, bank, preferences, logs, logger);

@@ -14,6 +14,10 @@ internal sealed record Preferences
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    public AntiAliasing AntiAliasing { get; init; }
+
+    /// <summary>The last start found a software renderer, so Auto anti-aliasing starts off.</summary>
+    public bool SoftwareRenderer { get; init; }
     [JsonConverter(typeof(BindingsJsonConverter))]
     public IReadOnlyDictionary<InputAction, string> Bindings { get; init; } = DefaultBindings.All;
 
@@ -39,6 +43,7 @@ internal sealed record Preferences
             WindowWidth = Math.Clamp(WindowWidth, 320, 16384),
             WindowHeight = Math.Clamp(WindowHeight, 240, 16384),
             Bindings = bindings,
+            AntiAliasing = Enum.IsDefined(AntiAliasing) ? AntiAliasing : AntiAliasing.Auto,
         };
     }
 
