@@ -27,7 +27,7 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
     {
         var stepper = new FixedStepper(StepSeconds);
         var stats = new FrameTimeStats(capacity: (int)Math.Min(options.Frames ?? 1024, 1_000_000) + 1);
-        InputFrame? pending = null;
+        var steps = new StepInput();
         long frame = 0;
         var exitCode = 0;
 
@@ -38,16 +38,8 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
             // Timed runs step exactly once a frame so they are repeatable, however slow the renderer.
             var elapsed = options.Frames is null ? Raylib.GetFrameTime() : StepSeconds;
 
-            // Input of a frame that runs no step waits for the next one; only the first step of a frame sees presses.
             var read = input.Read(elapsed);
-            var toStep = pending is { } waiting ? waiting.Then(read) : read;
-            var steps = stepper.Advance(elapsed);
-            for (var i = 0; i < steps; i++)
-            {
-                simulation.Step(stepper.StepSeconds, toStep);
-                toStep = toStep.Consumed();
-            }
-            pending = steps == 0 ? toStep : null;
+            steps.Run(simulation, stepper.StepSeconds, read, stepper.Advance(elapsed));
             sound.Update();
 
             Raylib.BeginDrawing();

@@ -76,7 +76,6 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
     public void Step(float dt, in InputFrame input)
     {
         EngineInputCopy.Apply(Engine.Input, input, WindowSize);
-        Engine.MakeCurrent();
         HotkeyButtons.PressFor(Engine);
         Engine.Step(dt);
         FollowPointer();
@@ -98,8 +97,8 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
         return os.TakeSettingsRequest() ? HostRequest.Settings : HostRequest.None;
     }
 
-    /// <summary>Makes every progress change so far durable.</summary>
-    public void Flush() => Store.Flush();
+    /// <summary>Makes every progress change so far durable; false when it could not reach the disk (the store has logged why).</summary>
+    public bool Flush() => Store.Flush();
 
     public void Dispose()
     {

@@ -14,6 +14,7 @@ internal sealed class GameDrawing : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiPainter ui;
     private int renderers;
+    private readonly SaveWarning saveWarning;
 
     public GameDrawing(GameFonts fonts, ILogger logger)
     {
@@ -21,6 +22,7 @@ internal sealed class GameDrawing : IDisposable
         this.scene = new SceneRenderer(meshes, text, textures, logger);
         ui = new UiPainter(text, textures);
         Overlays = new OverlayPainter(text);
+        saveWarning = new SaveWarning(text);
     }
 
     /// <summary>The overlay painter, whose rectangles the host hit-tests clicks against.</summary>
@@ -38,6 +40,7 @@ internal sealed class GameDrawing : IDisposable
         ui.Draw(engine, width, height, cover);
         Overlays.Draw(engine, width, height);
         renderers = engine.FindSystem<RenderWorld>()?.Count ?? 0;
+        saveWarning.Draw(engine.Settings.SaveProblem, width, height);
     }
 
     public void Dispose()

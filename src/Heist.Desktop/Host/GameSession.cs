@@ -94,7 +94,7 @@ internal sealed class GameSession(
         if (settingsOnly)
             pause.OpenSettings();
         else
-            pause.Open();
+            pause.Open(offerMainMenu: Engine.Scenes.ActiveSceneIndex != Scenes.Menu);
         simulation.GameOwnsPointer = false;
         simulation.FollowPointer();
         output.HoldAll(true);

@@ -25,6 +25,13 @@ internal static class Startup
             Console.Error.WriteLine($"heist: {folderProblem}");
             return ExitCodes.CannotStart;
         }
+        // Before the log opens, so a second copy leaves the running game's files alone.
+        using var folderLock = DataFolderLock.TryTake(folders.DataDir);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(DataFolderLock.AlreadyRunning(folders.DataDir));
+            return ExitCodes.CannotStart;
+        }
 
         using var logs = LogSetup.Create(folders.DataDir);
         var logger = logs.CreateLogger("Heist");
@@ -68,6 +75,7 @@ internal static class Startup
             }
             if (GameWindow.WithRendererKept(preferences.Current) is var learnt && learnt != preferences.Current)
                 preferences.Save(learnt);
+            MouseTaps.Install(logger);
             try
             {
                 var exitCode = RunWindow(options, simulation, input, bank, preferences, logs, logger);

@@ -8,7 +8,9 @@ public sealed record InputFrameRecord(
     int Buttons,
     float Wheel,
     Vector2 ScreenSize,
-    IReadOnlyList<Touch> Touches);
+    IReadOnlyList<Touch> Touches,
+    Vector2 Move = default,
+    Vector2 Look = default);
 
 /// <summary>Records the input of each frame, so a run can be replayed headless and its end state compared.</summary>
 public sealed class InputRecording

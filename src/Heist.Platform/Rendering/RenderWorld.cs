@@ -24,8 +24,6 @@ public sealed class RenderWorld : EngineSystem
     {
     }
 
-    public override int Order => 1000;
-
     /// <summary>Active, enabled cameras in creation order.</summary>
     public ListView<Camera> Cameras => new(cameras);
 

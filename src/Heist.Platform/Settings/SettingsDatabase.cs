@@ -55,6 +55,28 @@ internal static class SettingsDatabase
         }
     }
 
+    /// <summary>Reads every value of a file that must not be written, changing nothing in it.</summary>
+    public static Dictionary<string, int> ReadOnly(string path)
+    {
+        CheckHeader(path);
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            CheckIntegrity(connection);
+            return CheckSchema(connection) ? ReadAll(connection) : new Dictionary<string, int>(StringComparer.Ordinal);
+        }
+        catch (SqliteException ex) when (IsDamage(ex))
+        {
+            throw new SettingsFileDamagedException(ex.Message, ex);
+        }
+    }
+
     /// <summary>Writes a batch of changed values in one transaction.</summary>
     public static void Upsert(SqliteConnection connection, IReadOnlyDictionary<string, int> batch)
     {

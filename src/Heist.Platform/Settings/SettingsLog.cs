@@ -9,7 +9,7 @@ internal static partial class SettingsLog
     public static partial void MovedAside(ILogger logger, string path, string reason, string movedTo);
 
     [LoggerMessage(Level = LogLevel.Error,
-        Message = "Could not save settings to {Path} ({Reason}); values are kept in memory and saving is retried on the next change.")]
+        Message = "Could not save settings to {Path} ({Reason}); values are kept in memory and saving is retried until it works.")]
     public static partial void WriteFailed(ILogger logger, string path, string reason);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Saving settings to {Path} works again.")]

@@ -11,8 +11,6 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
     private readonly List<int> seen = [];
     private readonly List<int> gone = [];
 
-    public override int Order => -100;
-
     /// <summary>Canvases by sort order, lowest first (drawing order).</summary>
     public ListView<Canvas> Canvases => new(canvases);
 

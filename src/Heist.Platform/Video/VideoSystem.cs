@@ -5,8 +5,6 @@ public sealed class VideoSystem(Engine engine) : EngineSystem(engine)
 {
     private readonly ComponentSet<VideoPlayer> players = new();
 
-    public override int Order => 310;
-
     /// <summary>Players with a clip that is playing or paused, in the order they became active; the host
     /// draws the last one on top.</summary>
     public List<VideoPlayer> Showing()
