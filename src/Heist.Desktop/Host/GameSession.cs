@@ -72,6 +72,8 @@ internal sealed class GameSession(
                 break;
             case PauseCommand.MainMenu:
                 ClosePause();
+                // As the game's own home buttons do: from a paused panel the menu would stay frozen.
+                Engine.Clock.TimeScale = 1f;
                 Engine.Scenes.LoadScene(Scenes.Menu);
                 sounds.Pump(Engine.GetSystem<AudioSystem>());
                 break;
