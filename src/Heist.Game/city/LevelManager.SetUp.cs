@@ -32,7 +32,7 @@ public sealed partial class LevelManager
         r.handPickupBtn.SetActive(true);
         playerTotalCash = Settings.GetInt(Keys.cash);
         r.totalCashText.text = playerTotalCash.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        currentLevel = Settings.GetInt(Keys.CurrentLevel);
+        currentLevel = Progress.Level(Settings, Keys.CurrentLevel);
         isLevelComplete = false;
         isPlayerInCar = false;
         isGameOver = false;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Heist.Platform;
+using Heist.Platform.Kits;
 
 namespace Heist.Game.Tests.Bank;
 
@@ -44,6 +45,11 @@ internal sealed class BankWorld
 
     public int Scene => Engine.Scenes.ActiveSceneIndex;
 
+    /// <summary>The kit's player of the loaded bank.</summary>
+    public FirstPersonRig Rig { get; private set; } = null!;
+
+    public int Grenades => Rig.Weapons.WeaponAt(Weapons.Grenades)!.Ammo;
+
     /// <summary>Set before the next bank load: the guards' hypnosis scripts, the prices, the stages.</summary>
     public Action<BankReferences, BankRobberyLevelManager>? Arrange { get; set; }
 
@@ -72,7 +78,15 @@ internal sealed class BankWorld
         }
 
         Lay(e, refs);
+        var ground = new SceneObject(e, "Floor", root) { Position = new Vec3(0f, -6f, 0f) };
+        ground.AddComponent(new BoxCollider { Size = new Vec3(200f, 0.2f, 200f) });
+        Rig = FirstPersonRig.Build(e, new Vec3(0f, 4.5f, 0f), 0f, Ui.Canvas(e, "Hud"));
+        refs.player = Rig.Player;
+        refs.fpsCamera = Rig.CameraObject;
+        refs.fpsWeapon = Rig.Weapons.Owner;
+        refs.grenadeWeapon = Rig.Weapons.WeaponAt(Weapons.Grenades)!.Owner;
         registry.AddComponent(refs);
+        registry.AddComponent<BankPlayerHooks>();
 
         var music = new SceneObject(e, "Music", root);
         music.AddComponent(new AudioSource { PlayOnAwake = false, Clip = AudioClip.Silent("music", 1f) });

@@ -190,3 +190,20 @@ public sealed class EscapeTests
         Assert.All(closes, b => Assert.Equal("Escape", b.Hotkey));
     }
 }
+
+public sealed class HostMenuTests
+{
+    [Fact]
+    public void Main_menu_from_the_desktop_pause_over_a_paused_panel_sets_the_game_going_again()
+    {
+        var city = CityWorld.Level(2);
+        city.Do(d => d.GameOver());
+        Assert.Equal(0f, city.Engine.Clock.TimeScale);
+
+        city.World.Do(() => HostActions.Apply(city.Engine, HostAction.LoadFirstScene));
+        city.Frames(2);
+
+        Assert.Equal(Scenes.Menu, city.Scene);
+        Assert.Equal(1f, city.Engine.Clock.TimeScale);
+    }
+}
