@@ -48,6 +48,8 @@ internal sealed class BankWorld
     /// <summary>The kit's player of the loaded bank.</summary>
     public FirstPersonRig Rig { get; private set; } = null!;
 
+    public HealthBar HealthBar => Refs.healthBar.GetChild(0).GetComponent<HealthBar>()!;
+
     public int Grenades => Rig.Weapons.WeaponAt(Weapons.Grenades)!.Ammo;
 
     /// <summary>Set before the next bank load: the guards' hypnosis scripts, the prices, the stages.</summary>
@@ -150,6 +152,9 @@ internal sealed class BankWorld
         r.InstructionText.Owner.SetParent(new SceneObject(e, "InstructionPanel"));
         r.weaponPanel.AddComponent<Image>();
         Children(e, r.adText, 1)[0].AddComponent(new Text { text = "Ad in 5 seconds" });
+        var health = Children(e, r.healthBar, 1)[0];
+        health.AddComponent(new Image { FillAmount = 1f });
+        health.AddComponent<HealthBar>();
         r.toolBtn.AddComponent(new Animator { Enabled = false });
         r.toolBtn.LocalScale = Vec3.Zero;
         foreach (var o in new[] { r.policeAlert, r.video2XBtn, r.taskCmpPanel, r.taskCompletePanelNextTask }) o.AddComponent<RectTransform>();
@@ -159,7 +164,7 @@ internal sealed class BankWorld
                      r.weaponPanel, r.GameOverPanel, r.internetCheckPanel, r.policeAlert, r.taskCmpPanel, r.taskCompletePanelNextTask,
                      r.video2XBtn, r.noThanksBtn, r.rewardedVideoPanel, r.noRewardedVideoPanel, r.weaponBuyPanel, r.mission4relatedItems,
                      r.mission5RelatedItems, r.mission6RelatedItems, r.mission7RelatedItems, r.cash, r.shootTutorial, r.actionBtnTutorial,
-                     r.selectgunTutorial, r.shopBtnTutorial, r.chooseGrenadeTutorial, r.wire, r.adText, r.toolBtn, r.canvas3D,
+                     r.selectgunTutorial, r.shopBtnTutorial, r.chooseGrenadeTutorial, r.wire, r.adText, r.toolBtn, r.canvas3D, r.bulletFinishPanel,
                  })
         {
             hidden.SetActive(false);
