@@ -97,7 +97,7 @@ public sealed partial class BankRobberyLevelManager : Script, IBankRewardTarget
 
     private void ShowCoins()
     {
-        var coins = Settings.GetInt(Keys.CoinsSum) + "c";
+        var coins = Progress.CoinsText(Settings);
         foreach (var label in Refs.totalCoinsTxt) label.text = coins;
     }
 
