@@ -9,6 +9,9 @@ internal enum StartScene
     Map = 0,
     City = 1,
     Bank = 2,
+
+    /// <summary>The development proving ground of the kits.</summary>
+    Testbed = Heist.Game.Scenes.Testbed,
 }
 
 /// <summary>Window size in pixels.</summary>

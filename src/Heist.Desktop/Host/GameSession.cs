@@ -72,6 +72,8 @@ internal sealed class GameSession(
         }
     }
 
+    public string Counters => drawing.Counters;
+
     public void Draw(in FrameContext frame)
     {
         drawing.Draw(Engine, frame.Width, frame.Height);

@@ -90,6 +90,8 @@ internal static class Startup
                 logger.LogError("Could not open the game window: no usable graphics device.");
                 return ExitCodes.CannotStart;
             }
+            if (GameWindow.WithRendererKept(preferences.Current) is var learnt && learnt != preferences.Current)
+                preferences.Save(learnt);
             MouseTaps.Install(logger);
             try
             {
@@ -114,13 +116,14 @@ internal static class Startup
         using var fonts = GameFonts.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), logger);
         using var sound = SoundOutput.Open(preferences.Current, bank, logs.CreateLogger("Sound"));
         var host = new DesktopHost(options, logger, input, sound);
+        using var drawing = new GameDrawing(fonts, logs.CreateLogger("Renderer")) { PlayerFieldOfView = preferences.Current.FieldOfView };
         preferences.Changed += changed =>
         {
             input.Preferences = changed;
             sound.ApplyVolumes(changed);
             GameWindow.Apply(changed, options);
+            drawing.PlayerFieldOfView = changed.FieldOfView;
         };
-        using var drawing = new GameDrawing(fonts, logs.CreateLogger("Renderer"));
         var pause = new PauseMenu(new MenuTheme(fonts), preferences, () => sound.Play(SoundClipId.ButtonClick));
         var session = new GameSession(simulation, drawing, pause, new OverlayInput(new PainterOverlayHits(drawing.Overlays)),
             new SoundBridge(sound, logs.CreateLogger("Sound")), sound, host.RequestQuit, () => Raylib.IsWindowFocused());

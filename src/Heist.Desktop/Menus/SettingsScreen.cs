@@ -8,6 +8,7 @@ namespace Heist.Desktop.Menus;
 internal sealed class SettingsScreen(LivePreferences preferences)
 {
     private static readonly (int W, int H)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080)];
+    private static readonly AntiAliasing[] Smoothing = [AntiAliasing.Auto, AntiAliasing.Off, AntiAliasing.Msaa4];
     private const float MinSensitivity = 0.1f, MaxSensitivity = 4f, MinFov = 50f, MaxFov = 110f;
 
     private InputAction? waiting;
@@ -39,7 +40,7 @@ internal sealed class SettingsScreen(LivePreferences preferences)
 
         var t = ui.Theme;
         var u = t.U(1);
-        var panel = new Rectangle((width - 940 * u) / 2, (height - 600 * u) / 2, 940 * u, 600 * u);
+        var panel = new Rectangle((width - 940 * u) / 2, (height - 680 * u) / 2, 940 * u, 680 * u);
         t.PanelAt(panel);
         t.Draw("Settings", new Vector2(panel.X + 36 * u, panel.Y + 26 * u), 42, MenuTheme.Text, bold: true);
         var leave = ui.Button(new Rectangle(panel.X + panel.Width - 176 * u, panel.Y + 30 * u, 140 * u, 52 * u), "Back", primary: true, size: 24);
@@ -61,6 +62,8 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         var monitor = Raylib.GetCurrentMonitor();
         p = WindowChoices(ui, new Rectangle(left.X, left.Y + 36 * u, left.Width, 44 * u), p,
             FittingSizes(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), (width, height));
+        t.Draw("Anti-aliasing (from the next start)", new Vector2(left.X, left.Y + 92 * u), 17, MenuTheme.Accent, bold: true);
+        p = SmoothingChoices(ui, new Rectangle(left.X, left.Y + 120 * u, left.Width, 44 * u), p);
 
         t.Draw("Changes are saved at once · Esc to go back", new Vector2(left.X, panel.Y + panel.Height - 52 * u), 15, MenuTheme.Muted);
         DrawKeys(ui, new Rectangle(panel.X + 516 * u, panel.Y + 98 * u, 388 * u, 470 * u));
@@ -116,6 +119,20 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         }
         if (ui.Button(box, "Full screen", selected: fullscreen, size: 17))
             p = p with { Fullscreen = !fullscreen };
+        return p;
+    }
+
+    private static Preferences SmoothingChoices(MenuWidgets ui, Rectangle row, Preferences p)
+    {
+        var u = ui.Theme.U(1);
+        var w = (row.Width - 3 * 10 * u) / 4;
+        var box = row with { Width = w };
+        foreach (var choice in Smoothing)
+        {
+            if (ui.Button(box, AntiAliasingChoice.Label(choice), selected: p.AntiAliasing == choice, size: 17))
+                p = p with { AntiAliasing = choice };
+            box.X += w + 10 * u;
+        }
         return p;
     }
 

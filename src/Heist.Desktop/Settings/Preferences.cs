@@ -14,6 +14,10 @@ internal sealed record Preferences
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    public AntiAliasing AntiAliasing { get; init; }
+
+    /// <summary>The last start found a software renderer, so Auto anti-aliasing starts off.</summary>
+    public bool SoftwareRenderer { get; init; }
     [JsonConverter(typeof(BindingsJsonConverter))]
     public IReadOnlyDictionary<InputAction, string> Bindings { get; init; } = DefaultBindings.All;
 
@@ -53,6 +57,7 @@ internal sealed record Preferences
             WindowWidth = width,
             WindowHeight = height,
             Bindings = bindings,
+            AntiAliasing = Enum.IsDefined(AntiAliasing) ? AntiAliasing : AntiAliasing.Auto,
         };
     }
 

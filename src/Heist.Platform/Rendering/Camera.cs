@@ -29,4 +29,8 @@ public sealed class Camera : Component
     /// <summary>Whether the host sets <see cref="FieldOfView"/> from the player's preference (the first-person
     /// and driving views), at start and whenever it changes.</summary>
     public bool UsesPlayerFieldOfView { get; set; }
+
+    protected internal override void OnSystemEnable() => Engine.GetSystem<RenderWorld>().Add(this);
+
+    protected internal override void OnSystemDisable() => Engine.FindSystem<RenderWorld>()?.Remove(this);
 }

@@ -133,7 +133,7 @@ internal static partial class PictureBook
 
     private static void Star(PictureContext c)
     {
-        var points = new Vector2[12];
+        Span<Vector2> points = stackalloc Vector2[12];
         points[0] = c.Centre;
         for (var i = 0; i <= 10; i++)
         {
