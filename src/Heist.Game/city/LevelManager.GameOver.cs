@@ -51,7 +51,7 @@ public sealed partial class LevelManager
         ads.isRewardedVideoForRevive = false;
         isGameOver = false;
         isPlayerDead = false;
-        RevivePlayer();
+        CityKit.Revive(r.player);
         if (r.healthBar.ChildCount > 0) r.healthBar.GetChild(0).GetComponent<HealthBar>()?.playerRevive();
         r.GameOverPanel.SetActive(false);
     }
