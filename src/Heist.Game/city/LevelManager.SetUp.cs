@@ -213,17 +213,8 @@ public sealed partial class LevelManager
             StartAddingCoins();
         }
 
-        if (!Connectivity.Of(Engine).IsReachable)
-        {
-            Time.TimeScale = 0f;
-            LogWarning("Error. Check internet connection!");
-            r.internetCheckPanel.SetActive(true);
-            return;
-        }
-
-        LogInfo("Internet connection Avalible!");
+        if (!InternetCheck.Run(Engine, r.internetCheckPanel)) return;
         r.internetCheckPanel.SetActive(false);
-        Time.TimeScale = 1f;
         if (Settings.GetInt(Keys.level0AtStart) != 2) return;
         if (Settings.GetInt(Keys.IsFirstTimeStart) != 0)
         {
