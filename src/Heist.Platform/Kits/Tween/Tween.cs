@@ -134,8 +134,6 @@ public sealed class TweenSystem(Engine engine) : EngineSystem(engine)
     private readonly List<TweenHandle> running = [];
     private readonly List<TweenHandle> adding = [];
 
-    public override int Order => 50;
-
     /// <summary>Tweens running now.</summary>
     public int Count => running.Count + adding.Count;
 
