@@ -1,5 +1,3 @@
-using Heist.Platform.Kits;
-
 namespace Heist.Platform;
 
 /// <summary>The engine's systems, all made with the engine, in the order they run within each phase of a
@@ -16,8 +14,8 @@ internal static class SystemTable
         new AnalyticsSdk(engine), // service results, before anything moves
         new AdsSdk(engine),
         new ReviewSdk(engine),
-        new TweenSystem(engine), // interface tweens, after the scripts
         new NavigationSystem(engine), // agents walk
+        new Kits.TweenSystem(engine), // interface and object moves, after the scripts placed things
         new AnimationSystem(engine), // poses follow this frame's positions
         new AudioSystem(engine), // this frame's sounds
         new VideoSystem(engine),
