@@ -17,7 +17,14 @@ public sealed partial class LevelManager
     protected override void Start()
     {
         var r = R;
-        if (Ads is { } ads) ads.isBankScene = false;
+        if (Ads is { } ads)
+        {
+            ads.isBankScene = false;
+            // A double-coins choice left without a reward belongs to a level that is gone: paying it here
+            // would count up and advance the level being started.
+            ads.isRewardedVideoFor2X = false;
+        }
+
         dialogTxt.text = "";
         Check_Internet();
         audioSrc = GetComponent<AudioSource>();
