@@ -29,4 +29,9 @@ public sealed class Camera : Component
     /// <summary>Whether the host sets <see cref="FieldOfView"/> from the player's preference (the first-person
     /// and driving views), at start and whenever it changes.</summary>
     public bool UsesPlayerFieldOfView { get; set; }
+
+    // Cameras are drawn smoothly between engine frames, like the bodies they follow.
+    protected internal override void OnSystemEnable() => Engine.Motion.Track(Owner);
+
+    protected internal override void OnSystemDisable() => Engine.Motion.Untrack(Owner);
 }

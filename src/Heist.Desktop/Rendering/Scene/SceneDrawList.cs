@@ -39,6 +39,7 @@ internal sealed class SceneDrawList
     private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
 
     private readonly List<DrawItem>[] groups;
+    private MotionSmoothing? motion;
 
     public SceneDrawList()
     {
@@ -57,6 +58,7 @@ internal sealed class SceneDrawList
 
     public void Collect(Engine engine, in SceneView view)
     {
+        motion = engine.Motion;
         foreach (var group in groups)
             group.Clear();
         Considered = 0;
@@ -82,7 +84,8 @@ internal sealed class SceneDrawList
     private void Add(SceneObject o, MeshRenderer renderer, in ViewFrustum frustum, in SceneView view)
     {
         Considered++;
-        var world = o.WorldMatrix;
+        // Moving bodies are drawn between their last two physics steps.
+        var world = motion?.DrawMatrix(o) ?? o.WorldMatrix;
         var centre = world.Translation;
         var scale = o.LossyScale;
         var radius = ShapeGeometry.BoundingRadius(renderer.Shape, scale);
