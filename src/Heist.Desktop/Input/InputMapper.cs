@@ -14,6 +14,9 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
     public const float StickDegreesPerSecond = 160f;
     public const float StickDeadZone = 0.18f;
 
+    // Read every frame: one array, not a new one from Enum.GetValues each time.
+    private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
+
     private static readonly (GamepadButtons Pad, InputAction Action)[] PadButtons =
     [
         (GamepadButtons.South, InputAction.Jump),
@@ -74,7 +77,7 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
         raw.BeginFrame();
         var held = ActionButtons.None;
         var pressed = ActionButtons.None;
-        foreach (var action in Enum.GetValues<InputAction>())
+        foreach (var action in Actions)
         {
             var key = Preferences.KeyFor(action);
             if (raw.IsDown(key))
@@ -169,7 +172,7 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
 
     private bool IsBound(string key)
     {
-        foreach (var action in Enum.GetValues<InputAction>())
+        foreach (var action in Actions)
         {
             if (string.Equals(Preferences.KeyFor(action), key, StringComparison.OrdinalIgnoreCase))
                 return true;

@@ -216,7 +216,7 @@ public sealed partial class BankRobberyLevelManager
         else Show(Refs.chooseGrenadeTutorial);
         BankKit.SetStopAtPoint(Refs.fpsCamera, true);
         Refs.player.Position = new Vec3(5.019337f, -1.57f, 24.54531f);
-        Refs.fpsCamera.EulerAngles = new Vec3(8.407001f, -122.86f, 0f);
+        BankKit.Face(Refs.fpsCamera, new Vec3(8.407001f, -122.86f, 0f));
         Hide(Refs.playerControlls);
         SetInstruction(23);
     }

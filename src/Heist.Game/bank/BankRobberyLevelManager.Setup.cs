@@ -34,7 +34,7 @@ public sealed partial class BankRobberyLevelManager
         Hide(Refs.crowBarActionBtn);
         Show(Refs.usableHandBtn);
         playerTotalCash = Settings.GetInt(Keys.cash);
-        currentLevel = Settings.GetInt(Keys.CurrentLevel);
+        currentLevel = Progress.Level(Settings, Keys.CurrentLevel);
         Report(Enum_Plugins.Level_Start_Event);
         LogInfo(currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         isLevelComplete = false;

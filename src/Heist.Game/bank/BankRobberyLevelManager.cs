@@ -79,7 +79,13 @@ public sealed partial class BankRobberyLevelManager : Script, IBankRewardTarget
         RewardTargets.Bank = this;
     }
 
-    protected override void Start() => SetUpScene();
+
+    protected override void Start()
+    {
+        // The internet panel's retry button checks again.
+        Refs.internetCheckPanel.GetComponentInChildren<Button>(true)?.onClick.AddListener(Check_Internet);
+        SetUpScene();
+    }
 
     protected override void Update()
     {
@@ -97,7 +103,7 @@ public sealed partial class BankRobberyLevelManager : Script, IBankRewardTarget
 
     private void ShowCoins()
     {
-        var coins = Settings.GetInt(Keys.CoinsSum) + "c";
+        var coins = Progress.CoinsText(Settings);
         foreach (var label in Refs.totalCoinsTxt) label.text = coins;
     }
 

@@ -190,7 +190,7 @@ public sealed partial class adManager : Script
             return;
         }
 
-        bank.coinsSum = Settings.GetInt(Keys.CoinsSum) + CoinGift;
+        bank.coinsSum = (int)Math.Min(int.MaxValue, (long)Progress.Coins(Settings) + CoinGift);
         bank.isAddingCoins = true;
         bank.lerpCounter = 0f;
         Owner.GetComponent<AudioSource>()?.Play();

@@ -90,7 +90,7 @@ public sealed class Engine
     public bool InFrame { get; private set; }
 
     /// <summary>Live objects in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => objects;
+    public ListView<SceneObject> Objects => new(objects);
 
     internal Lifecycle Lifecycle { get; }
 
@@ -104,6 +104,9 @@ public sealed class Engine
 
     /// <summary>Objects with colliders moved since physics last looked; physics drains it.</summary>
     internal List<SceneObject> MovedColliderObjects { get; } = [];
+
+    /// <summary>Objects with indexed mesh renderers moved since the render index last looked.</summary>
+    internal List<SceneObject> MovedRenderObjects { get; } = [];
 
     /// <summary>Runs work as this engine's (a host callback, a test's direct call): class-wide references
     /// resolve to this engine until it returns, then to whichever engine ran before.</summary>

@@ -20,5 +20,6 @@ internal static class SystemTable
         new AnimationSystem(engine), // poses follow this frame's positions
         new AudioSystem(engine), // this frame's sounds
         new VideoSystem(engine),
+        new RenderWorld(engine), // the render index files this frame's moves, after everything moved
     ];
 }

@@ -31,7 +31,15 @@ public sealed class Camera : Component
     public bool UsesPlayerFieldOfView { get; set; }
 
     // Cameras are drawn smoothly between engine frames, like the bodies they follow.
-    protected internal override void OnSystemEnable() => Engine.Motion.Track(Owner);
+    protected internal override void OnSystemEnable()
+    {
+        Engine.GetSystem<RenderWorld>().Add(this);
+        Engine.Motion.Track(Owner);
+    }
 
-    protected internal override void OnSystemDisable() => Engine.Motion.Untrack(Owner);
+    protected internal override void OnSystemDisable()
+    {
+        Engine.FindSystem<RenderWorld>()?.Remove(this);
+        Engine.Motion.Untrack(Owner);
+    }
 }

@@ -33,7 +33,7 @@ public sealed class SqliteSettingsStore : SettingsStore
             Load(key, value);
         }
         var full = Path;
-        writer = new SettingsWriter(connection, Path, values, () => SettingsDatabase.Open(full, limits, out _, out _), logger, time,
+        writer = new SettingsWriter(connection, Path, values, () => SettingsDatabase.Open(full, limits, out _, out _, out _), logger, time,
             connection is null ? SettingsFileAccess.ReadOnly : null);
     }
 
@@ -67,6 +67,14 @@ public sealed class SqliteSettingsStore : SettingsStore
         }
     }
 
+    private static void LogDropped(ILogger logger, string path, List<string> dropped)
+    {
+        foreach (var problem in dropped)
+        {
+            SettingsLog.ValueDropped(logger, path, problem);
+        }
+    }
+
     /// <summary>Opens the file for writing; a file marked read-only is only read, and null is returned.</summary>
     private static SqliteConnection? Open(string path, ILogger logger, TimeProvider time, SettingsFileLimits limits, out Dictionary<string, int> values)
     {
@@ -76,22 +84,25 @@ public sealed class SqliteSettingsStore : SettingsStore
             Directory.CreateDirectory(folder);
             SqliteConnection connection;
             string mode;
+            List<string> dropped;
             try
             {
                 if (File.Exists(path) && SettingsFileAccess.IsReadOnly(path))
                 {
                     // The game still plays from what is stored; saving waits until the file may be written.
-                    values = SettingsDatabase.ReadOnly(path);
+                    values = SettingsDatabase.ReadOnly(path, out dropped);
+                    LogDropped(logger, path, dropped);
                     return null;
                 }
-                connection = SettingsDatabase.Open(path, limits, out values, out mode);
+                connection = SettingsDatabase.Open(path, limits, out values, out mode, out dropped);
             }
             catch (SettingsFileDamagedException damage)
             {
                 var movedTo = SettingsFileQuarantine.MoveAside(path, time.GetUtcNow());
                 SettingsLog.MovedAside(logger, path, damage.Message, movedTo);
-                connection = SettingsDatabase.Open(path, limits, out values, out mode);
+                connection = SettingsDatabase.Open(path, limits, out values, out mode, out dropped);
             }
+            LogDropped(logger, path, dropped);
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             {
                 SettingsLog.NotWal(logger, path, mode);

@@ -18,6 +18,19 @@ public sealed class VideoSystem(Engine engine) : EngineSystem(engine)
         return list;
     }
 
+    /// <summary>The player drawn on top (the last of <see cref="Showing"/>), or null; allocates nothing.</summary>
+    public VideoPlayer? Top()
+    {
+        var all = players.Snapshot();
+        for (var i = all.Length - 1; i >= 0; i--)
+        {
+            var p = all[i];
+            if (p.IsActiveAndEnabled && p.Clip is not null && (p.IsPlaying || p.IsPaused)) return p;
+        }
+
+        return null;
+    }
+
     public override void Update(float dt) =>
         players.Advance(Engine.Clock, static x => x.UnscaledTime, static (x, step) => x.Advance(step));
 

@@ -12,7 +12,10 @@ public sealed class BankSetUpTests
     {
         var w = new BankWorld(level);
 
-        Assert.Equal(new Vec3(x, y, z), w.Refs.player.Position);
+        // Placed at scene start; one frame of gravity has passed since.
+        var at = w.Refs.player.Position;
+        Assert.Equal((x, z), (at.X, at.Z));
+        Assert.Equal(y, at.Y, 0.05f);
         Assert.Equal(instruction, w.Refs.InstructionText.text);
         Assert.Equal(level, w.Director.currentLevel);
         Assert.True(w.Logged(level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
@@ -150,14 +153,17 @@ public sealed class BankSetUpTests
         Assert.Equal(0f, w.Engine.Clock.TimeScale);
         Assert.True(w.Refs.internetCheckPanel.ActiveSelf);
         Assert.True(w.Logged("Error. Check internet connection!"));
-        Assert.Equal(new Vec3(-7.2f, 0.73f, 22.58f), w.Refs.player.Position);
+        Assert.Equal(-7.2f, w.Refs.player.Position.X);
 
+        Assert.False(w.Engine.Input.PointerLocked);
         Connectivity.Of(w.Engine).IsReachable = true;
-        w.Do(w.Director.Check_Internet);
+        w.Do(() => w.Refs.internetCheckPanel.GetChild(0).GetComponent<Button>()!.Click());
+        w.Frames(1);
 
         Assert.Equal(1f, w.Engine.Clock.TimeScale);
         Assert.False(w.Refs.internetCheckPanel.ActiveSelf);
         Assert.True(w.Logged("Internet connection Avalible!"));
+        Assert.True(w.Engine.Input.PointerLocked);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Heist.Platform;
+using Heist.Platform.Kits;
 
 namespace Heist.Game.Tests.Bank;
 
@@ -44,6 +45,13 @@ internal sealed class BankWorld
 
     public int Scene => Engine.Scenes.ActiveSceneIndex;
 
+    /// <summary>The kit's player of the loaded bank.</summary>
+    public FirstPersonRig Rig { get; private set; } = null!;
+
+    public HealthBar HealthBar => Refs.healthBar.GetChild(0).GetComponent<HealthBar>()!;
+
+    public int Grenades => Rig.Weapons.WeaponAt(Weapons.Grenades)!.Ammo;
+
     /// <summary>Set before the next bank load: the guards' hypnosis scripts, the prices, the stages.</summary>
     public Action<BankReferences, BankRobberyLevelManager>? Arrange { get; set; }
 
@@ -72,7 +80,15 @@ internal sealed class BankWorld
         }
 
         Lay(e, refs);
+        var ground = new SceneObject(e, "Floor", root) { Position = new Vec3(0f, -6f, 0f) };
+        ground.AddComponent(new BoxCollider { Size = new Vec3(200f, 0.2f, 200f) });
+        Rig = FirstPersonRig.Build(e, new Vec3(0f, 4.5f, 0f), 0f, Ui.Canvas(e, "Hud"));
+        refs.player = Rig.Player;
+        refs.fpsCamera = Rig.CameraObject;
+        refs.fpsWeapon = Rig.Weapons.Owner;
+        refs.grenadeWeapon = Rig.Weapons.WeaponAt(Weapons.Grenades)!.Owner;
         registry.AddComponent(refs);
+        registry.AddComponent<BankPlayerHooks>();
 
         var music = new SceneObject(e, "Music", root);
         music.AddComponent(new AudioSource { PlayOnAwake = false, Clip = AudioClip.Silent("music", 1f) });
@@ -135,7 +151,11 @@ internal sealed class BankWorld
         foreach (var guard in new[] { r.guard1, r.guard2, r.guardoutSideLocker }) guard.AddComponent<GuardToBeHypnotized>();
         r.InstructionText.Owner.SetParent(new SceneObject(e, "InstructionPanel"));
         r.weaponPanel.AddComponent<Image>();
+        Children(e, r.internetCheckPanel, 1)[0].AddComponent<Button>();
         Children(e, r.adText, 1)[0].AddComponent(new Text { text = "Ad in 5 seconds" });
+        var health = Children(e, r.healthBar, 1)[0];
+        health.AddComponent(new Image { FillAmount = 1f });
+        health.AddComponent<HealthBar>();
         r.toolBtn.AddComponent(new Animator { Enabled = false });
         r.toolBtn.LocalScale = Vec3.Zero;
         foreach (var o in new[] { r.policeAlert, r.video2XBtn, r.taskCmpPanel, r.taskCompletePanelNextTask }) o.AddComponent<RectTransform>();
@@ -145,7 +165,7 @@ internal sealed class BankWorld
                      r.weaponPanel, r.GameOverPanel, r.internetCheckPanel, r.policeAlert, r.taskCmpPanel, r.taskCompletePanelNextTask,
                      r.video2XBtn, r.noThanksBtn, r.rewardedVideoPanel, r.noRewardedVideoPanel, r.weaponBuyPanel, r.mission4relatedItems,
                      r.mission5RelatedItems, r.mission6RelatedItems, r.mission7RelatedItems, r.cash, r.shootTutorial, r.actionBtnTutorial,
-                     r.selectgunTutorial, r.shopBtnTutorial, r.chooseGrenadeTutorial, r.wire, r.adText, r.toolBtn, r.canvas3D,
+                     r.selectgunTutorial, r.shopBtnTutorial, r.chooseGrenadeTutorial, r.wire, r.adText, r.toolBtn, r.canvas3D, r.bulletFinishPanel, r.rateUsPanel,
                  })
         {
             hidden.SetActive(false);

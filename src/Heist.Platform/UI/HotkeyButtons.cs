@@ -1,15 +1,14 @@
-using Heist.Platform;
-
-namespace Heist.Desktop.Host;
+namespace Heist.Platform;
 
 /// <summary>Presses the game's on-screen buttons from the keyboard: a button whose hotkey names a key the player
 /// just pressed is clicked, but only while a click at its centre would reach it, so Esc closes the panel on top
 /// (a briefing's X) and not the screen behind it (the map's BACK).</summary>
-internal static class HotkeyButtons
+public static class HotkeyButtons
 {
     /// <summary>The showing, usable, uncovered button for a key, or null; the last made one when several qualify.</summary>
     public static Button? Find(Engine engine, Key key)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         var name = key.ToString();
         Button? found = null;
         foreach (var button in engine.FindObjectsOfType<Button>())
@@ -24,6 +23,7 @@ internal static class HotkeyButtons
     /// <summary>Clicks the buttons of every key that went down in the frame just copied into the engine.</summary>
     public static void PressFor(Engine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         for (var k = Key.None + 1; k <= Key.Alpha4; k++)
         {
             if (engine.Input.GetKeyDown(k))
