@@ -9,6 +9,12 @@ internal enum StartScene
     Map = 0,
     City = 1,
     Bank = 2,
+
+    /// <summary>The town on its own, toured by a camera.</summary>
+    Town = 20,
+
+    /// <summary>The bank building on its own, toured by a camera.</summary>
+    BankShell = 21,
 }
 
 /// <summary>Window size in pixels.</summary>

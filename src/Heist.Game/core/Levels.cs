@@ -6,6 +6,12 @@ public static class Scenes
     public const int Menu = 0;
     public const int City = 1;
     public const int Bank = 2;
+
+    /// <summary>Development scene: the town on its own, from a touring camera.</summary>
+    public const int Town = 20;
+
+    /// <summary>Development scene: the bank building on its own, from a touring camera.</summary>
+    public const int BankShell = 21;
 }
 
 /// <summary>The eight story levels, their missions on the map and the scene each is normally played in.</summary>
