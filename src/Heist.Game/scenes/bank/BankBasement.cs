@@ -28,7 +28,7 @@ internal static class BankBasement
         kit.Decor(b, "Hazard Stripe", new Vec3(-0.85f, 2.55f, (MainDoorZ0 + MainDoorZ1) / 2f), new Vec3(0.04f, 0.25f, 2.4f), new Color(0.95f, 0.75f, 0.1f));
         var vault = kit.Door(b, "Locker Room Door", new Vec3(-7f, 0f, VaultDoorZ0), -90f, VaultDoorZ1 - VaultDoorZ0, 2.3f, 0.3f, Steel);
         kit.Name(BankPlaces.LockerRoomDoor, vault);
-        kit.Decor(vault, "Wheel", new Vec3(0.9f, 1.2f, -0.2f), new Vec3(0.9f, 0.9f, 0.08f), Palette.Brass, shape: MeshShape.Cylinder).LocalEulerAngles = new Vec3(90f, 0f, 0f);
+        kit.Decor(vault, "Wheel", new Vec3(0.9f, 1.2f, -0.2f), new Vec3(0.9f, 0.08f, 0.9f), Palette.Brass, shape: MeshShape.Cylinder).LocalEulerAngles = new Vec3(90f, 0f, 0f);
 
         // The guard's room between the two doors: a desk by the vault door, the locker's card machine.
         kit.Solid(b, "Guard Desk", new Vec3(-2.6f, 0.4f, 26.5f), new Vec3(1.2f, 0.8f, 2f), Palette.Wood);

@@ -47,6 +47,7 @@ internal static class CityGarage
         kit.Solid(g, "Tool Rack", new Vec3(1668.9f, 1.3f, -431f), new Vec3(1.2f, 2.6f, 5f), Palette.DarkMetal);
         kit.Solid(g, "Tyres", new Vec3(1697.5f, 0.6f, -433.5f), new Vec3(2.6f, 1.2f, 2.6f), new Color(0.07f, 0.07f, 0.07f), MeshShape.Cylinder);
         kit.Solid(g, "Cabinet", new Vec3(1698.9f, 1f, -418f), new Vec3(1.2f, 2f, 6f), new Color(0.7f, 0.15f, 0.12f));
+        kit.Decor(g, "Ceiling", new Vec3((X0 + X1) / 2f, Height - 0.01f, (Z0 + Z1) / 2f), new Vec3(X1 - X0 - 0.6f, 0.02f, Z1 - Z0 - 0.6f), new Color(0.7f, 0.7f, 0.68f));
         kit.Decor(g, "Lamp", new Vec3(1684f, Height - 0.1f, -422f), new Vec3(6f, 0.08f, 0.4f), Palette.LightPanel, glow: true);
         kit.Decor(g, "Lamp", new Vec3(1673f, Height - 0.1f, -428f), new Vec3(4f, 0.08f, 0.4f), Palette.LightPanel, glow: true);
 

@@ -43,9 +43,11 @@ internal static class CityHouse
         Bedroom(kit, rooms, -388f, new Color(0.3f, 0.45f, 0.7f));
         Bedroom(kit, rooms, -416f, new Color(0.7f, 0.35f, 0.45f));
         kit.Solid(rooms, "Sofa", new Vec3(1536f, 0.45f, -386.2f), new Vec3(5f, 0.9f, 1.2f), new Color(0.3f, 0.32f, 0.4f));
+        kit.Solid(rooms, "Television", new Vec3(1536f, 0.9f, -396.7f), new Vec3(2.4f, 1.4f, 0.2f), new Color(0.05f, 0.05f, 0.06f));
         kit.Solid(rooms, "Coffee Table", new Vec3(1536f, 0.25f, -389.5f), new Vec3(2f, 0.5f, 1f), Palette.Wood);
         kit.Solid(rooms, "Kitchen Counter", new Vec3(1536f, 0.5f, -419.1f), new Vec3(14f, 1f, 1.2f), Palette.Marble);
         kit.Solid(rooms, "Dining Table", new Vec3(1536f, 0.4f, -411f), new Vec3(3f, 0.8f, 1.6f), Palette.Wood);
+        kit.Decor(rooms, "Ceiling", new Vec3((X0 + X1) / 2f, Height - 0.01f, (Z0 + Z1) / 2f), new Vec3(X1 - X0 - 0.6f, 0.02f, Z1 - Z0 - 0.6f), Palette.Ceiling);
         foreach (var z in new[] { -390f, -410f, DoorZ })
         {
             kit.Decor(rooms, "Ceiling Lamp", new Vec3(1546f, Height - 0.05f, z), new Vec3(1.2f, 0.06f, 1.2f), Palette.LightPanel, glow: true);
@@ -68,6 +70,9 @@ internal static class CityHouse
         kit.Solid(rooms, "Bed", new Vec3(1557.8f, 0.3f, z), new Vec3(3.6f, 0.6f, 2.4f), Palette.Wood);
         kit.Decor(rooms, "Bed Cover", new Vec3(1557.6f, 0.63f, z), new Vec3(3.2f, 0.08f, 2.3f), cover);
         kit.Decor(rooms, "Pillow", new Vec3(1559.2f, 0.72f, z), new Vec3(0.5f, 0.15f, 1.6f), Color.White);
+        kit.Decor(rooms, "Rug", new Vec3(1553f, 0.035f, z), new Vec3(3f, 0.01f, 4f), WorldKit.Shade(cover, 0.7f));
+        kit.Solid(rooms, "Bedside Table", new Vec3(1559.2f, 0.3f, z + 1.8f), new Vec3(0.7f, 0.6f, 0.7f), Palette.Wood);
+        kit.Decor(rooms, "Bedside Lamp", new Vec3(1559.2f, 0.8f, z + 1.8f), new Vec3(0.3f, 0.4f, 0.3f), Palette.Lamp, glow: true, shape: MeshShape.Cylinder);
         var wardrobe = z > DoorZ ? Z1 - 0.65f : Z0 + 0.65f;
         kit.Solid(rooms, "Wardrobe", new Vec3(1547f, 1.1f, wardrobe), new Vec3(3f, 2.2f, 0.7f), new Color(0.45f, 0.3f, 0.2f));
     }
@@ -90,7 +95,10 @@ internal static class CityHouse
         void Window(Vec3 at, Vec3 size)
         {
             kit.Decor(shell, "Window Frame", at, size + new Vec3(0.02f, 0.2f, 0.02f) + (size.X < 0.1f ? new Vec3(0f, 0f, 0.2f) : new Vec3(0.2f, 0f, 0f)), Color.White);
-            kit.Decor(shell, "Window", at + (at.X > X1 ? new Vec3(0.02f, 0f, 0f) : at.X < X0 ? new Vec3(-0.02f, 0f, 0f) : at.Z > Z1 ? new Vec3(0f, 0f, 0.02f) : new Vec3(0f, 0f, -0.02f)), size, Palette.Glass);
+            var outward = at.X > X1 ? Vec3.UnitX : at.X < X0 ? -Vec3.UnitX : at.Z > Z1 ? Vec3.UnitZ : -Vec3.UnitZ;
+            kit.Decor(shell, "Window", at + (outward * 0.02f), size, Palette.Glass);
+            // Seen from inside: daylight through the same window.
+            kit.Decor(shell, "Window Light", at - (outward * 0.36f), size, Palette.Daylight, glow: true);
         }
     }
 

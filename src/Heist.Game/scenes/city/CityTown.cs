@@ -33,13 +33,13 @@ public static class CityTown
 
     private static void Daylight(Engine engine)
     {
-        engine.RenderSettings.Ambient = new Color(0.46f, 0.48f, 0.54f);
+        engine.RenderSettings.Ambient = new Color(0.56f, 0.57f, 0.6f);
         engine.RenderSettings.Fog = true;
         engine.RenderSettings.FogColor = new Color(0.7f, 0.78f, 0.88f);
         engine.RenderSettings.FogStart = 80f;
         engine.RenderSettings.FogEnd = 340f;
-        var sun = new SceneObject(engine, "Sun") { EulerAngles = new Vec3(52f, -35f, 0f) };
-        sun.AddComponent(new Light { Color = new Color(1f, 0.96f, 0.86f), Intensity = 1.05f });
+        var sun = new SceneObject(engine, "Sun") { EulerAngles = new Vec3(60f, 155f, 0f) };
+        sun.AddComponent(new Light { Color = new Color(1f, 0.96f, 0.86f), Intensity = 0.8f });
     }
 
     /// <summary>Where the game puts the player and the car.</summary>

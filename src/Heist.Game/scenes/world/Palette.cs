@@ -11,7 +11,7 @@ internal static class Palette
     public static readonly Color Grass = new(0.34f, 0.5f, 0.26f);
     public static readonly Color RoadPaint = new(0.95f, 0.93f, 0.82f);
     public static readonly Color LanePaint = new(0.98f, 0.82f, 0.25f);
-    public static readonly Color Glass = new(0.22f, 0.36f, 0.5f);
+    public static readonly Color Glass = new(0.34f, 0.5f, 0.64f);
     public static readonly Color LitGlass = new(0.95f, 0.85f, 0.55f);
     public static readonly Color Frame = new(0.24f, 0.24f, 0.26f);
     public static readonly Color Roof = new(0.33f, 0.31f, 0.3f);
@@ -30,6 +30,7 @@ internal static class Palette
     public static readonly Color Tile = new(0.7f, 0.7f, 0.66f);
     public static readonly Color Brass = new(0.85f, 0.7f, 0.3f);
     public static readonly Color Ceiling = new(0.93f, 0.92f, 0.88f);
+    public static readonly Color Daylight = new(0.72f, 0.86f, 0.96f);
     public static readonly Color LightPanel = new(1f, 0.97f, 0.88f);
 
     /// <summary>Wall colours for the town's plain buildings, picked by a seeded random.</summary>

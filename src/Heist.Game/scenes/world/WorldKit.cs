@@ -37,7 +37,7 @@ internal sealed class WorldKit
     public SceneObject Solid(SceneObject parent, string name, Vec3 centre, Vec3 size, Color color, MeshShape shape = MeshShape.Box)
     {
         var o = Shape(parent, name, centre, size, color, shape, unlit: false);
-        o.AddComponent<BoxCollider>();
+        o.AddComponent<BoxCollider>().Size = new Vec3(1f, size.Y / o.LocalScale.Y, 1f);
         var box = WorldBox(o, size);
         Nav.AddObstacle(box.Min, box.Max);
         parts.Add(new WorldPart(PartKind.Solid, o, box));
@@ -155,7 +155,9 @@ internal sealed class WorldKit
 
     private SceneObject Shape(SceneObject parent, string name, Vec3 centre, Vec3 size, Color color, MeshShape shape, bool unlit)
     {
-        var o = new SceneObject(Engine, name, parent) { LocalPosition = centre, LocalScale = size };
+        // Cylinders and capsules are two units tall at scale 1; boxes and spheres one.
+        var scale = shape is MeshShape.Cylinder or MeshShape.Capsule ? size with { Y = size.Y / 2f } : size;
+        var o = new SceneObject(Engine, name, parent) { LocalPosition = centre, LocalScale = scale };
         o.AddComponent(new MeshRenderer { Shape = shape, Color = color, Unlit = unlit });
         return o;
     }
