@@ -54,6 +54,13 @@ public sealed class EngineSimulationTests : IDisposable
     }
 
     [Fact]
+    public void The_window_steps_the_same_systems_in_the_same_order_as_a_headless_engine()
+    {
+        using var simulation = Start("");
+        Assert.Equal(new Engine().Systems.Select(s => s.GetType()), simulation.Engine.Systems.Select(s => s.GetType()));
+    }
+
+    [Fact]
     public void Progress_is_durable_as_soon_as_a_scene_changes()
     {
         using var simulation = Start("");
@@ -71,6 +78,30 @@ public sealed class EngineSimulationTests : IDisposable
         Directory.CreateDirectory(ProgressFile); // a folder where the file should be
         var error = Assert.Throws<SettingsStoreException>(() => Start(""));
         Assert.Contains(EngineSimulation.ProgressFileName, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_read_only_progress_file_still_starts_the_game_from_it_and_the_player_is_told_saving_is_off()
+    {
+        using (var first = new SqliteSettingsStore(ProgressFile, NullLogger.Instance))
+            first.SetInt(Keys.CoinsSum, 90);
+        File.SetUnixFileMode(ProgressFile, UnixFileMode.UserRead);
+        try
+        {
+            using var simulation = Start("");
+            simulation.Step(1 / 60f, new InputFrame());
+
+            Assert.Equal(90, simulation.Engine.Settings.GetInt(Keys.CoinsSum));
+            Assert.Equal(Scenes.Menu, simulation.Engine.Scenes.ActiveSceneIndex);
+            Assert.Equal("Your progress is not being saved (the file is read-only). Play goes on; it is saved again as soon as it can be.",
+                Heist.Desktop.Rendering.SaveWarning.Line(simulation.Engine.Settings.SaveProblem!));
+            Assert.False(simulation.Flush());
+        }
+        finally
+        {
+            File.SetUnixFileMode(ProgressFile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
     }
 
     [Fact]

@@ -94,12 +94,15 @@ public sealed class InputMapperTests
 
         Assert.Equal(new Vector2(3, 1), merged.Look);
         Assert.Equal(ActionButtons.Jump | ActionButtons.Use, merged.Pressed);
-        Assert.Equal(ActionButtons.MoveForward, merged.Held);
+        // Jump went down in a frame no step saw: it is held for the step that sees it, and let go after.
+        Assert.Equal(ActionButtons.MoveForward | ActionButtons.Jump, merged.Held);
+        Assert.Equal(PointerButtons.None, merged.PointerHeld);
         Assert.Equal("abc", merged.Typed);
         Assert.Equal(0.5f, merged.Wheel);
 
+        // A second step in the same frame keeps the held state, the tap included; the next read lets it go.
         var next = merged.Consumed();
-        Assert.Equal(ActionButtons.MoveForward, next.Held);
+        Assert.Equal(ActionButtons.MoveForward | ActionButtons.Jump, next.Held);
         Assert.Equal(ActionButtons.None, next.Pressed);
         Assert.Equal(PointerButtons.None, next.PointerPressed);
         Assert.Equal(Vector2.Zero, next.Look);

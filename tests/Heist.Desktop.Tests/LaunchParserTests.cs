@@ -36,6 +36,8 @@ public sealed class LaunchParserTests
     [InlineData("--offline --ads nofill", "offline ads=NoFill")]
     [InlineData("--ads off", "ads=Off")]
     [InlineData("--data-dir /tmp/heist-x", "data=/tmp/heist-x")]
+    [InlineData("--record runs/a.rec --level 1", "level=1 scene=City record=runs/a.rec")]
+    [InlineData("--replay a.rec --screenshot b.png", "shot=b.png frames=60 replay=a.rec")]
     public void Good_command_lines_parse(string line, string expected)
     {
         var parse = LaunchParser.Parse(line.Split(' '));
@@ -61,6 +63,10 @@ public sealed class LaunchParserTests
     [InlineData("--colour red", "--colour")]
     [InlineData("extra", "extra")]
     [InlineData("@args.rsp", "@args.rsp")]
+    [InlineData("--record a.rec --replay b.rec", "cannot be used together")]
+    [InlineData("--replay b.rec --level 2", "--replay starts where the recording started")]
+    [InlineData("--replay b.rec --offline", "--replay starts where the recording started")]
+    [InlineData("--record", "--record")]
     public void Bad_command_lines_give_one_clear_line(string line, string mentioned)
     {
         var parse = LaunchParser.Parse(line.Split(' '));
@@ -79,7 +85,7 @@ public sealed class LaunchParserTests
         var parse = LaunchParser.Parse([flag]);
 
         Assert.True(parse.IsHelp);
-        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--level", "--scene", "--screenshot", "--frames", "--offline", "--ads" })
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--level", "--scene", "--screenshot", "--frames", "--offline", "--ads", "--record", "--replay" })
             Assert.Contains(option, parse.HelpText!, StringComparison.Ordinal);
     }
 
@@ -105,6 +111,8 @@ public sealed class LaunchParserTests
         if (o.Offline) parts.Add("offline");
         if (o.Ads != AdsMode.On) parts.Add($"ads={o.Ads}");
         if (o.DataDir is { } data) parts.Add($"data={data}");
+        if (o.RecordPath is { } record) parts.Add($"record={record}");
+        if (o.ReplayPath is { } replay) parts.Add($"replay={replay}");
         return string.Join(' ', parts);
     }
 }

@@ -28,6 +28,19 @@ public sealed class FrameTimeStatsTests
 
     [Fact]
     public void No_frames_report_zero_rather_than_fail() => Assert.Equal(0, new FrameTimeStats().Percentile(99));
+
+    [Fact]
+    public void Allocation_is_reported_overall_and_for_the_steady_second_half()
+    {
+        var stats = new FrameTimeStats(warmUpFrames: 1);
+        stats.Add(1, 9999);
+        foreach (var b in new long[] { 4000, 2000, 0, 0 })
+            stats.Add(1, b);
+
+        Assert.Equal(1500, stats.AllocatedPerFrame);
+        Assert.Equal(0, stats.SteadyAllocatedPerFrame);
+        Assert.Contains("allocated 0 B/frame steady (second half), 1500 B/frame overall, max 4000 B; GC gen0/1/2", stats.Report("map"), StringComparison.Ordinal);
+    }
 }
 
 public sealed class DisplayProbeTests

@@ -27,6 +27,12 @@ internal sealed class GameWorld
     /// <summary>Steps frames covering this many seconds of unscaled time.</summary>
     public void Seconds(float s) => Engine.Run((int)MathF.Ceiling(s / Frame), Frame);
 
+    /// <summary>Runs a test's direct call as this engine's work, as a script or callback of it would run.</summary>
+    public void Do(Action work) => Engine.Within(work);
+
+    /// <inheritdoc cref="Do(Action)"/>
+    public T Get<T>(Func<T> work) => Engine.Within(work);
+
     public void Load(int buildIndex)
     {
         Engine.Scenes.LoadScene(buildIndex);

@@ -10,11 +10,14 @@ internal enum StartScene
     City = 1,
     Bank = 2,
 
+    /// <summary>The development proving ground of the kits.</summary>
+    Testbed = Heist.Game.Scenes.Testbed,
+
     /// <summary>The town on its own, toured by a camera.</summary>
-    Town = 20,
+    Town = Heist.Game.Scenes.Town,
 
     /// <summary>The bank building on its own, toured by a camera.</summary>
-    BankShell = 21,
+    BankShell = Heist.Game.Scenes.BankShell,
 }
 
 /// <summary>Window size in pixels.</summary>
@@ -42,6 +45,12 @@ internal sealed record LaunchOptions
     public int? Frames { get; init; }
     public bool Offline { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.On;
+    /// <summary>Save the run's start and every step's input here when it ends.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>Play this recording back in the window.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>The command line as given, kept in recordings.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
 
     /// <summary>The scene a <c>--level</c> start opens: the one given, else where that level is normally played.</summary>
     public StartScene? ResolvedScene => Scene ?? (Level is { } level ? DefaultSceneFor(level) : null);

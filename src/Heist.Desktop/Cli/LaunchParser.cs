@@ -33,7 +33,8 @@ internal static class LaunchParser
             return new LaunchParse(null, null, writer.ToString());
         }
 
-        return cli.Read(result);
+        var read = cli.Read(result);
+        return read.Options is { } options ? read with { Options = options with { Arguments = [.. args] } } : read;
     }
 
     private sealed class CommandLine
@@ -51,18 +52,20 @@ internal static class LaunchParser
         };
         public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in full screen" };
         public readonly Option<int?> Level = new("--level") { Description = "Start story level N (0-7) directly, for development", HelpName = "N" };
-        public readonly Option<string?> Scene = new("--scene") { Description = "Scene for --level: city or bank; map opens the level selection map; town and bankshell tour the buildings", HelpName = "city|bank|map|town|bankshell" };
+        public readonly Option<string?> Scene = new("--scene") { Description = "Scene for --level: city or bank; map opens the level selection map; testbed the kits' proving ground; town and bankshell tour the buildings", HelpName = "city|bank|map|testbed|town|bankshell" };
         public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Render some frames, save a PNG to FILE and exit", HelpName = "FILE" };
         public readonly Option<int?> Frames = new("--frames") { Description = $"Frames to render before exiting (default {LaunchOptions.DefaultScreenshotFrames} with --screenshot)", HelpName = "N" };
         public readonly Option<bool> Offline = new("--offline") { Description = "Behave as if there were no internet connection" };
         public readonly Option<string?> Ads = new("--ads") { Description = "Local ads: on, off or nofill", HelpName = "on|off|nofill" };
+        public readonly Option<string?> Record = new("--record") { Description = "Save this run's input to FILE when it ends, to watch again with --replay", HelpName = "FILE" };
+        public readonly Option<string?> Replay = new("--replay") { Description = "Play back a run saved with --record", HelpName = "FILE" };
         public readonly RootCommand Root;
 
         public CommandLine()
         {
             Root = new RootCommand("Heist: a first-person heist game.")
             {
-                DataDir, Size, Fullscreen, Level, Scene, Screenshot, Frames, Offline, Ads,
+                DataDir, Size, Fullscreen, Level, Scene, Screenshot, Frames, Offline, Ads, Record, Replay,
             };
         }
 
@@ -72,8 +75,8 @@ internal static class LaunchParser
             if (level is < 0 or > MaxLevel)
                 return Fail($"--level must be between 0 and {MaxLevel}, not {level}.");
             var scene = r.GetValue(Scene);
-            if (scene is not null && scene is not "city" and not "bank" and not "map" and not "town" and not "bankshell")
-                return Fail($"--scene must be city, bank, map, town or bankshell, not '{scene}'.");
+            if (scene is not null && scene is not "city" and not "bank" and not "map" and not "testbed" and not "town" and not "bankshell")
+                return Fail($"--scene must be city, bank, map, testbed, town or bankshell, not '{scene}'.");
             if (scene is "city" or "bank" && level is null)
                 return Fail($"--scene {scene} needs --level.");
             var ads = r.GetValue(Ads);
@@ -91,6 +94,16 @@ internal static class LaunchParser
             if (dataDir is not null && string.IsNullOrWhiteSpace(dataDir))
                 return Fail("--data-dir needs a folder.");
             var size = r.GetValue(Size);
+            var record = r.GetValue(Record);
+            var replay = r.GetValue(Replay);
+            if (record is not null && string.IsNullOrWhiteSpace(record))
+                return Fail("--record needs a file name.");
+            if (replay is not null && string.IsNullOrWhiteSpace(replay))
+                return Fail("--replay needs a file name.");
+            if (record is not null && replay is not null)
+                return Fail("--record and --replay cannot be used together.");
+            if (replay is not null && (level is not null || scene is not null || r.GetValue(Offline) || ads is not null))
+                return Fail("--replay starts where the recording started: leave out --level, --scene, --offline and --ads.");
 
             return new LaunchParse(new LaunchOptions
             {
@@ -99,11 +112,13 @@ internal static class LaunchParser
                 SizeGiven = size is not null,
                 Fullscreen = r.GetValue(Fullscreen),
                 Level = level,
-                Scene = scene switch { "city" => StartScene.City, "bank" => StartScene.Bank, "map" => StartScene.Map, "town" => StartScene.Town, "bankshell" => StartScene.BankShell, _ => null },
+                Scene = scene switch { "city" => StartScene.City, "bank" => StartScene.Bank, "map" => StartScene.Map, "testbed" => StartScene.Testbed, "town" => StartScene.Town, "bankshell" => StartScene.BankShell, _ => null },
                 ScreenshotPath = screenshot,
                 Frames = frames ?? (screenshot is not null ? LaunchOptions.DefaultScreenshotFrames : null),
                 Offline = r.GetValue(Offline),
                 Ads = ads switch { "off" => AdsMode.Off, "nofill" => AdsMode.NoFill, _ => AdsMode.On },
+                RecordPath = record,
+                ReplayPath = replay,
             }, null, null);
         }
 

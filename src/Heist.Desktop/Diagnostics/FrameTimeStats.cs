@@ -2,19 +2,51 @@ using System.Globalization;
 
 namespace Heist.Desktop.Diagnostics;
 
-/// <summary>Collects frame times and reports their percentiles at the end of a timed run.</summary>
-internal sealed class FrameTimeStats(int warmUpFrames = 5)
+/// <summary>Collects frame times and the bytes each frame allocated, and reports their percentiles and the
+/// collections the runtime made at the end of a timed run.</summary>
+internal sealed class FrameTimeStats(int warmUpFrames = 5, int capacity = 1024)
 {
-    private readonly List<double> ms = [];
+    private readonly List<double> ms = new(capacity);
+    private readonly List<long> bytes = new(capacity);
+    private long allocatedTotal;
+    private long allocatedMax;
     private int seen;
+    private readonly int[] gcAtStart = new int[3];
 
     public int Count => this.ms.Count;
 
-    /// <summary>Adds one frame; the first few (shader compile, first upload) are left out.</summary>
-    public void Add(double milliseconds)
+    /// <summary>Mean bytes allocated on the frame thread per counted frame.</summary>
+    public double AllocatedPerFrame => Count == 0 ? 0 : allocatedTotal / (double)Count;
+
+    /// <summary>Adds one frame; the first few (shader compile, first upload, first layout) are left out.</summary>
+    public void Add(double milliseconds, long allocatedBytes = 0)
     {
-        if (seen++ >= warmUpFrames)
-            this.ms.Add(milliseconds);
+        if (seen++ < warmUpFrames)
+            return;
+        if (this.ms.Count == 0)
+        {
+            for (var g = 0; g < gcAtStart.Length; g++)
+                gcAtStart[g] = GC.CollectionCount(g);
+        }
+        this.ms.Add(milliseconds);
+        this.bytes.Add(allocatedBytes);
+        allocatedTotal += allocatedBytes;
+        allocatedMax = Math.Max(allocatedMax, allocatedBytes);
+    }
+
+    /// <summary>Mean bytes allocated per frame over the second half of the run, once caches and layouts are made.</summary>
+    public double SteadyAllocatedPerFrame
+    {
+        get
+        {
+            var half = this.bytes.Count / 2;
+            if (this.bytes.Count - half == 0)
+                return 0;
+            long sum = 0;
+            for (var i = half; i < this.bytes.Count; i++)
+                sum += this.bytes[i];
+            return sum / (double)(this.bytes.Count - half);
+        }
     }
 
     /// <summary>Nearest-rank percentile in milliseconds; 0 with no samples.</summary>
@@ -27,6 +59,14 @@ internal sealed class FrameTimeStats(int warmUpFrames = 5)
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    public string Report(string what) => string.Create(CultureInfo.InvariantCulture,
-        $"Frame time, {what}, {Count} frames (after {warmUpFrames} warm-up): p50 {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, max {Percentile(100):F2} ms");
+    /// <summary>Collections of each generation since the first counted frame.</summary>
+    public (int Gen0, int Gen1, int Gen2) Collections =>
+        Count == 0 ? (0, 0, 0) : (GC.CollectionCount(0) - gcAtStart[0], GC.CollectionCount(1) - gcAtStart[1], GC.CollectionCount(2) - gcAtStart[2]);
+
+    public string Report(string what)
+    {
+        var (g0, g1, g2) = Collections;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Frame time, {what}, {Count} frames (after {warmUpFrames} warm-up): p50 {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, max {Percentile(100):F2} ms; allocated {SteadyAllocatedPerFrame:F0} B/frame steady (second half), {AllocatedPerFrame:F0} B/frame overall, max {allocatedMax} B; GC gen0/1/2 {g0}/{g1}/{g2}");
+    }
 }

@@ -26,27 +26,20 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
     public int Run(IGameSimulation simulation, IFrameDrawer drawer)
     {
         var stepper = new FixedStepper(StepSeconds);
-        var stats = new FrameTimeStats();
-        InputFrame? pending = null;
+        var stats = new FrameTimeStats(capacity: (int)Math.Min(options.Frames ?? 1024, 1_000_000) + 1);
+        var steps = new StepInput();
         long frame = 0;
         var exitCode = 0;
 
         while (!quit && !Raylib.WindowShouldClose())
         {
             var started = Stopwatch.GetTimestamp();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             // Timed runs step exactly once a frame so they are repeatable, however slow the renderer.
             var elapsed = options.Frames is null ? Raylib.GetFrameTime() : StepSeconds;
 
-            // Input of a frame that runs no step waits for the next one; only the first step of a frame sees presses.
             var read = input.Read(elapsed);
-            var toStep = pending is { } waiting ? waiting.Then(read) : read;
-            var steps = stepper.Advance(elapsed);
-            for (var i = 0; i < steps; i++)
-            {
-                simulation.Step(stepper.StepSeconds, toStep);
-                toStep = toStep.Consumed();
-            }
-            pending = steps == 0 ? toStep : null;
+            steps.Run(simulation, stepper.StepSeconds, read, stepper.Advance(elapsed));
             sound.Update();
 
             Raylib.BeginDrawing();
@@ -67,7 +60,8 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
                 }
             }
             Raylib.EndDrawing();
-            stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            if (options.Frames is not null)
+                stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last)
                 break;
         }
@@ -75,6 +69,8 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
         if (options.Frames is not null)
         {
             logger.LogInformation("{Report}", stats.Report($"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+            if (drawer.Counters is { Length: > 0 } counters)
+                logger.LogInformation("{Counters}", counters);
         }
         return exitCode;
     }

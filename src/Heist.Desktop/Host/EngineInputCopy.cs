@@ -52,6 +52,7 @@ internal static class EngineInputCopy
             ? frame.Look / InputMapper.DegreesPerPixel
             : new Vector2(frame.PointerDelta.X, -frame.PointerDelta.Y);
         input.SetPointer(position, delta);
+        input.SetMove(frame.Move);
 
         var buttons = pointerButtonsToGame ? frame.PointerHeld : PointerButtons.None;
         input.SetPointerButton(0, (buttons & PointerButtons.Left) != 0 || (pointerButtonsToGame && frame.IsHeld(InputAction.Fire)));

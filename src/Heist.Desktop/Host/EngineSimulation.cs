@@ -16,19 +16,27 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
     public const string ProgressFileName = "progress.db";
 
     private readonly InputMapper input;
+    private readonly ILogger logger;
+    private readonly InputRecording? replay;
+    private int replayed;
     private bool disposed;
 
-    private EngineSimulation(Engine engine, SettingsStore store, InputMapper input)
+    private EngineSimulation(GameRun run, InputMapper input, ILogger logger, InputRecording? replay)
     {
-        Engine = engine;
-        Store = store;
+        Run = run;
         this.input = input;
-        engine.Scenes.SceneUnloading += _ => store.Flush();
+        this.logger = logger;
+        this.replay = replay;
+        var store = run.Engine.Settings;
+        run.Engine.Scenes.SceneUnloading += _ => store.Flush();
     }
 
-    public Engine Engine { get; }
+    /// <summary>The game's run: its engine, and its recording when --record was given.</summary>
+    public GameRun Run { get; }
 
-    public SettingsStore Store { get; }
+    public Engine Engine => Run.Engine;
+
+    public SettingsStore Store => Engine.Settings;
 
     /// <summary>Window size in pixels; the host updates it before each step.</summary>
     public Vector2 WindowSize { get; set; } = new(1280, 720);
@@ -36,50 +44,87 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
     /// <summary>While false the pointer stays free whatever the game asks (the host's pause menu, an ad).</summary>
     public bool GameOwnsPointer { get; set; } = true;
 
+    /// <summary>True while a --replay recording still has steps to play; the player's input waits until it ends.</summary>
+    public bool IsReplaying => replay is not null && replayed < replay.Steps.Count;
+
     /// <summary>
-    /// Opens the progress store, builds the engine with the game and opens the first scene.
+    /// Opens the progress store, builds the engine with the game and opens the first scene. With a recording to
+    /// replay, the run starts where the recording started, from its stored values, and saves nothing.
     /// Throws <see cref="SettingsStoreException"/> when the progress file cannot be opened.
     /// </summary>
     public static EngineSimulation Start(LaunchOptions options, string dataDir, ILoggerFactory logs, InputMapper input,
-        Action<AudioLibrary> addClips, IUrlOpener? urlOpener)
+        Action<AudioLibrary> addClips, IUrlOpener? urlOpener, InputRecording? replay = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(logs);
         ArgumentNullException.ThrowIfNull(addClips);
-        var store = new SqliteSettingsStore(Path.Combine(dataDir, ProgressFileName), logs.CreateLogger("Progress"));
+        var size = new Vector2(options.Size.Width, options.Size.Height);
+        // A replay plays from the recording's own values in memory: watching one never touches your progress.
+        SettingsStore? store = replay is null ? new SqliteSettingsStore(Path.Combine(dataDir, ProgressFileName), logs.CreateLogger("Progress")) : null;
         try
         {
-            var engine = new Engine(new EngineOptions { LoggerFactory = logs, Settings = store });
-            var simulation = new EngineSimulation(engine, store, input)
+            var start = replay?.Start ?? GameRun.From(store!, DevelopmentStart.Prepare(options, store!)) with
             {
-                WindowSize = new Vector2(options.Size.Width, options.Size.Height),
+                Offline = options.Offline,
+                Ads = options.Ads,
+                ScreenSize = size,
+                Arguments = options.Arguments,
             };
-            engine.Input.ScreenSize = simulation.WindowSize;
-            Connectivity.Of(engine).IsReachable = !options.Offline;
-            AdsSdk.Of(engine).Mode = options.Ads;
-            AnalyticsSdk.Of(engine).DataFolder = dataDir;
-            engine.Os.UrlOpener = urlOpener;
-            // Scenes look their sounds up while they are built, so the clips go in first.
-            addClips(engine.GetSystem<AudioSystem>().Library);
-            HeistGame.Install(engine);
-            engine.Scenes.LoadScene(DevelopmentStart.Prepare(options, store));
+            var run = GameRun.Start(start, new GameRunOptions
+            {
+                LoggerFactory = logs,
+                Settings = store,
+                AddClips = addClips,
+                DataFolder = replay is null ? dataDir : null,
+                UrlOpener = urlOpener,
+                Record = options.RecordPath is not null,
+            });
+            var simulation = new EngineSimulation(run, input, logs.CreateLogger("Heist"), replay) { WindowSize = size };
             simulation.FollowPointer();
             return simulation;
         }
         catch
         {
-            store.Dispose();
+            store?.Dispose();
             throw;
         }
     }
 
-    public void Step(float dt, in InputFrame input)
+    public void Step(float dt, in InputFrame input) => Step(dt, input, []);
+
+    /// <summary>One step with the host's input and what the host did to the engine since the last step.</summary>
+    public void Step(float dt, in InputFrame input, IReadOnlyList<HostAction> actions)
     {
-        EngineInputCopy.Apply(Engine.Input, input, WindowSize);
-        Engine.MakeCurrent();
-        HotkeyButtons.PressFor(Engine);
-        Engine.Step(dt);
+        if (replay is not null && replayed < replay.Steps.Count)
+        {
+            var step = replay.Steps[replayed++];
+            Engine.Input.Restore(step.Input);
+            Run.Step(step.DeltaSeconds, step.Actions);
+            if (replayed == replay.Steps.Count)
+                logger.LogInformation("Replay finished after {Steps} steps; the game is yours now.", replayed);
+        }
+        else
+        {
+            EngineInputCopy.Apply(Engine.Input, input, WindowSize);
+            Run.Step(dt, actions);
+        }
         FollowPointer();
+    }
+
+    /// <summary>Saves the run for --replay when --record asked for it; a failure is logged, never thrown.</summary>
+    public void SaveRecording(string? path)
+    {
+        if (path is null || Run.Recording is null)
+            return;
+        try
+        {
+            Run.Save(path);
+            logger.LogInformation("Recording of {Steps} steps saved to {Path}.", Run.Recording.Steps.Count, Path.GetFullPath(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.LogError("Could not save the recording to {Path}: {Reason}", path, e.Message);
+        }
     }
 
     /// <summary>Locks the pointer while the game wants it locked and owns it; shows or hides it as the game says.</summary>
@@ -98,8 +143,8 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
         return os.TakeSettingsRequest() ? HostRequest.Settings : HostRequest.None;
     }
 
-    /// <summary>Makes every progress change so far durable.</summary>
-    public void Flush() => Store.Flush();
+    /// <summary>Makes every progress change so far durable; false when it could not reach the disk (the store has logged why).</summary>
+    public bool Flush() => Store.Flush();
 
     public void Dispose()
     {

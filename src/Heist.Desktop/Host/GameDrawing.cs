@@ -13,6 +13,8 @@ internal sealed class GameDrawing : IDisposable
     private readonly RenderTextures textures = new();
     private readonly SceneRenderer scene;
     private readonly UiPainter ui;
+    private int renderers;
+    private readonly SaveWarning saveWarning;
 
     public GameDrawing(GameFonts fonts, ILogger logger)
     {
@@ -20,17 +22,31 @@ internal sealed class GameDrawing : IDisposable
         this.scene = new SceneRenderer(meshes, text, textures, logger);
         ui = new UiPainter(text, textures);
         Overlays = new OverlayPainter(text);
+        saveWarning = new SaveWarning(text);
+    }
+
+    /// <summary>The player's field of view for the first-person and driving cameras.</summary>
+    public float PlayerFieldOfView
+    {
+        set => this.scene.PlayerFieldOfView = value;
     }
 
     /// <summary>The overlay painter, whose rectangles the host hit-tests clicks against.</summary>
     public OverlayPainter Overlays { get; }
 
+    /// <summary>The last frame's scene counts: renderers in the index, looked at, kept, and instanced draws.</summary>
+    public string Counters => FormattableString.Invariant(
+        $"Scene: {renderers} renderers, {this.scene.LastCounts.Considered} looked at, {this.scene.LastCounts.Visible} visible, {this.scene.LastCounts.Draws} instanced draws");
+
     public void Draw(Engine engine, int width, int height)
     {
         // Behind an opaque full-window panel (the mission map) the 3D view would be painted over unseen.
-        this.scene.Draw(engine, width, height, UiPainter.HidesWindow(engine, width, height));
-        ui.Draw(engine, width, height);
+        var cover = UiPainter.CoverOf(engine, width, height);
+        this.scene.Draw(engine, width, height, cover is not null);
+        ui.Draw(engine, width, height, cover);
         Overlays.Draw(engine, width, height);
+        renderers = engine.FindSystem<RenderWorld>()?.Count ?? 0;
+        saveWarning.Draw(engine.Settings.SaveProblem, width, height);
     }
 
     public void Dispose()

@@ -19,9 +19,12 @@ internal sealed class GameSession(
     OverlayInput overlays,
     SoundBridge sounds,
     SoundOutput output,
-    Action quit) : IGameSimulation, IFrameDrawer
+    Action quit,
+    Func<bool> windowFocused) : IGameSimulation, IFrameDrawer
 {
+    private readonly FocusPause focusPause = new();
     private readonly HeldInputMask afterMenu = new();
+    private readonly List<HostAction> actions = [];
 
     public Engine Engine => simulation.Engine;
 
@@ -30,6 +33,12 @@ internal sealed class GameSession(
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         simulation.WindowSize = new Vector2(width, height);
+        // Only while the game holds the pointer: menus and ads already wait for the player.
+        if (focusPause.ShouldPause(windowFocused(), pause.IsOpen, simulation.GameOwnsPointer && Engine.Input.PointerLocked))
+        {
+            OpenPause();
+            return;
+        }
         if (pause.IsOpen)
         {
             pause.Feed(frame);
@@ -37,18 +46,20 @@ internal sealed class GameSession(
         }
         var input = afterMenu.Filter(frame);
 
-        var covered = overlays.Handle(Engine, input, width, height);
+        // While a recording plays, the overlays answer as they did when it was made.
+        var covered = simulation.IsReplaying ? OverlayInput.IsShowing(Engine) : overlays.Handle(Engine, input, width, height, actions);
         if (!covered && input.WasPressed(Settings.InputAction.Pause) && HotkeyButtons.Find(Engine, Key.Escape) is null)
         {
             OpenPause();
             return;
         }
+        simulation.GameOwnsPointer = !covered;
+        // Behind an overlay the game still runs (ads go on unscaled time) but gets no input at all.
+        simulation.Step(dt, covered ? new InputFrame { PointerPosition = input.PointerPosition } : input, actions);
+        actions.Clear();
         // The click (or Esc) that closed an overlay must not land in the game once it is gone.
         if (covered && !OverlayInput.IsShowing(Engine))
             afterMenu.Arm();
-        simulation.GameOwnsPointer = !covered;
-        // Behind an overlay the game still runs (ads go on unscaled time) but gets no input at all.
-        simulation.Step(dt, covered ? new InputFrame { PointerPosition = input.PointerPosition } : input);
         sounds.Pump(Engine.GetSystem<AudioSystem>());
         switch (simulation.TakeHostRequest())
         {
@@ -61,6 +72,8 @@ internal sealed class GameSession(
         }
     }
 
+    public string Counters => drawing.Counters;
+
     public void Draw(in FrameContext frame)
     {
         drawing.Draw(Engine, frame.Width, frame.Height);
@@ -72,8 +85,8 @@ internal sealed class GameSession(
                 break;
             case PauseCommand.MainMenu:
                 ClosePause();
-                Engine.Scenes.LoadScene(Scenes.Menu);
-                sounds.Pump(Engine.GetSystem<AudioSystem>());
+                // Carried out (and recorded) with the next step, before its input.
+                actions.Add(HostAction.LoadFirstScene);
                 break;
             case PauseCommand.Quit:
                 Quit();
@@ -92,7 +105,7 @@ internal sealed class GameSession(
         if (settingsOnly)
             pause.OpenSettings();
         else
-            pause.Open();
+            pause.Open(offerMainMenu: Engine.Scenes.ActiveSceneIndex != Scenes.Menu);
         simulation.GameOwnsPointer = false;
         simulation.FollowPointer();
         output.HoldAll(true);

@@ -13,6 +13,9 @@ internal interface IGameSimulation
 internal interface IFrameDrawer
 {
     void Draw(in FrameContext frame);
+
+    /// <summary>What the last frame drew (renderers, draws), for the timed-run report; empty when nothing to say.</summary>
+    string Counters => "";
 }
 
 /// <summary>Facts about the frame being drawn.</summary>

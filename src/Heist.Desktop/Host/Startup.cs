@@ -19,10 +19,32 @@ internal static class Startup
 {
     public static int Run(LaunchOptions options)
     {
+        InputRecording? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = InputRecording.Load(replayPath);
+            }
+            catch (RecordingFormatException e)
+            {
+                Console.Error.WriteLine($"heist: {e.Message}");
+                return ExitCodes.BadArguments;
+            }
+        }
+
         var folders = AppFolders.FromEnvironment(options.DataDir);
         if (folders.Prepare() is { } folderProblem)
         {
             Console.Error.WriteLine($"heist: {folderProblem}");
+            return ExitCodes.CannotStart;
+        }
+        // Before the log opens, so a second copy leaves the running game's files alone. A replay keeps its
+        // values in memory, so it may run beside the game.
+        using var folderLock = replay is null ? DataFolderLock.TryTake(folders.DataDir) : null;
+        if (folderLock is null && replay is null)
+        {
+            Console.Error.WriteLine(DataFolderLock.AlreadyRunning(folders.DataDir));
             return ExitCodes.CannotStart;
         }
 
@@ -30,6 +52,8 @@ internal static class Startup
         var logger = logs.CreateLogger("Heist");
         logger.LogInformation("Heist starting; data in {Data}, preferences in {Config}.", folders.DataDir, folders.ConfigDir);
 
+        if (replay is not null)
+            logger.LogInformation("Replaying {Path}: {Steps} steps recorded with '{Arguments}'.", options.ReplayPath, replay.Steps.Count, string.Join(' ', replay.Start.Arguments));
         if (options.Level is { } level)
             logger.LogInformation("Development start: level {Level} in the {Scene} scene.", level, options.ResolvedScene);
         else if (options.Scene == StartScene.Map)
@@ -51,7 +75,7 @@ internal static class Startup
         EngineSimulation simulation;
         try
         {
-            simulation = EngineSimulation.Start(options, folders.DataDir, logs, input, bank.AddTo, new SystemBrowser(logs.CreateLogger("Browser")));
+            simulation = EngineSimulation.Start(options, folders.DataDir, logs, input, bank.AddTo, new SystemBrowser(logs.CreateLogger("Browser")), replay);
         }
         catch (SettingsStoreException e)
         {
@@ -66,10 +90,14 @@ internal static class Startup
                 logger.LogError("Could not open the game window: no usable graphics device.");
                 return ExitCodes.CannotStart;
             }
+            if (GameWindow.WithRendererKept(preferences.Current) is var learnt && learnt != preferences.Current)
+                preferences.Save(learnt);
+            MouseTaps.Install(logger);
             try
             {
-                var exitCode = RunWindow(options, simulation, input, bank, preferences, logs, logger);
+                var exitCode = CrashGuard.Run(() => RunWindow(options, simulation, input, bank, preferences, logs, logger), simulation.Flush, logger);
                 simulation.Flush();
+                simulation.SaveRecording(options.RecordPath);
                 var kept = GameWindow.WithWindowKept(preferences.Current, options);
                 if (kept != preferences.Current)
                     preferences.Save(kept);
@@ -88,16 +116,17 @@ internal static class Startup
         using var fonts = GameFonts.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), logger);
         using var sound = SoundOutput.Open(preferences.Current, bank, logs.CreateLogger("Sound"));
         var host = new DesktopHost(options, logger, input, sound);
+        using var drawing = new GameDrawing(fonts, logs.CreateLogger("Renderer")) { PlayerFieldOfView = preferences.Current.FieldOfView };
         preferences.Changed += changed =>
         {
             input.Preferences = changed;
             sound.ApplyVolumes(changed);
             GameWindow.Apply(changed, options);
+            drawing.PlayerFieldOfView = changed.FieldOfView;
         };
-        using var drawing = new GameDrawing(fonts, logs.CreateLogger("Renderer"));
         var pause = new PauseMenu(new MenuTheme(fonts), preferences, () => sound.Play(SoundClipId.ButtonClick));
         var session = new GameSession(simulation, drawing, pause, new OverlayInput(new PainterOverlayHits(drawing.Overlays)),
-            new SoundBridge(sound, logs.CreateLogger("Sound")), sound, host.RequestQuit);
+            new SoundBridge(sound, logs.CreateLogger("Sound")), sound, host.RequestQuit, () => Raylib.IsWindowFocused());
         return host.Run(session, session);
     }
 }

@@ -3,6 +3,11 @@ namespace Heist.Desktop.Input;
 /// <summary>The devices as raylib shows them; a fake stands in for tests.</summary>
 internal interface IRawInput
 {
+    /// <summary>Gathers the presses of the frame just polled; called once before the frame is read.</summary>
+    void BeginFrame()
+    {
+    }
+
     /// <summary>Held state of a bound name: a raylib key name ("W", "LeftShift") or "MouseLeft"/"MouseRight"/"MouseMiddle".</summary>
     bool IsDown(string binding);
 

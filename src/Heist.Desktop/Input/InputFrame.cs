@@ -74,6 +74,7 @@ internal readonly record struct InputFrame
     public bool Backspace { get; init; }
     public bool PointerLocked { get; init; }
     public DirectKeys DirectHeld { get; init; }
+    public DirectKeys DirectPressed { get; init; }
     /// <summary>The first key or mouse button pressed this frame by its binding name, for rebinding; null if none.</summary>
     public string? KeyPressed { get; init; }
 
@@ -84,11 +85,16 @@ internal readonly record struct InputFrame
     public static ActionButtons ToButton(InputAction action) => (ActionButtons)(1 << (int)action);
 
     /// <summary>
-    /// Folds a newer frame into input not yet handed to a step: edges and deltas add up, held state is the newest.
-    /// Nothing is lost when a frame runs no step.
+    /// Folds a newer frame into input not yet handed to a step: edges and deltas add up, held state is the newest
+    /// plus whatever went down before and has not reached a step yet (a tap's press is not lost, its release
+    /// follows a step later). Nothing is lost when a frame runs no step.
     /// </summary>
     public InputFrame Then(in InputFrame newer) => newer with
     {
+        Held = newer.Held | Pressed,
+        PointerHeld = newer.PointerHeld | PointerPressed,
+        DirectHeld = newer.DirectHeld | DirectPressed,
+        DirectPressed = DirectPressed | newer.DirectPressed,
         Look = Look + newer.Look,
         PointerDelta = PointerDelta + newer.PointerDelta,
         KeyPressed = KeyPressed ?? newer.KeyPressed,
@@ -107,6 +113,7 @@ internal readonly record struct InputFrame
         PointerDelta = Vector2.Zero,
         KeyPressed = null,
         Pressed = ActionButtons.None,
+        DirectPressed = DirectKeys.None,
         PointerPressed = PointerButtons.None,
         PointerReleased = PointerButtons.None,
         Wheel = 0,

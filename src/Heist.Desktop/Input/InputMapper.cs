@@ -9,10 +9,13 @@ namespace Heist.Desktop.Input;
 internal sealed class InputMapper(IRawInput raw, Preferences preferences)
 {
     /// <summary>Degrees of turn per pixel of mouse movement at sensitivity 1.</summary>
-    public const float DegreesPerPixel = 0.12f;
+    public const float DegreesPerPixel = Heist.Platform.InputState.DegreesPerPixel;
     /// <summary>Degrees per second of turn with a stick fully over at sensitivity 1.</summary>
     public const float StickDegreesPerSecond = 160f;
     public const float StickDeadZone = 0.18f;
+
+    // Read every frame: one array, not a new one from Enum.GetValues each time.
+    private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
 
     private static readonly (GamepadButtons Pad, InputAction Action)[] PadButtons =
     [
@@ -37,6 +40,7 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
 
     private bool locked;
     private bool dropNextDelta;
+    private PointerButtons pointerHeldBefore;
     private bool cursorVisible = true;
 
     public Preferences Preferences { get; set; } = preferences;
@@ -70,9 +74,10 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
 
     public InputFrame Read(float dt)
     {
+        raw.BeginFrame();
         var held = ActionButtons.None;
         var pressed = ActionButtons.None;
-        foreach (var action in Enum.GetValues<InputAction>())
+        foreach (var action in Actions)
         {
             var key = Preferences.KeyFor(action);
             if (raw.IsDown(key))
@@ -93,6 +98,10 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
             }
         }
 
+        // A key let go within the frame it went down in still counts as held for this frame, so the game sees
+        // its press now and its release next frame.
+        held |= pressed;
+
         var move = new Vector2(Axis(held, ActionButtons.MoveRight, ActionButtons.MoveLeft), Axis(held, ActionButtons.MoveForward, ActionButtons.MoveBack));
         if (pad is { } stick)
         {
@@ -103,12 +112,24 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
             move = Vector2.Normalize(move);
 
         var direct = DirectKeys.None;
+        var directPressed = DirectKeys.None;
         foreach (var (key, bit) in Direct)
         {
             // A key the player bound to an action belongs to that action only.
-            if (!IsBound(key) && raw.IsDown(key))
+            if (IsBound(key))
+                continue;
+            if (raw.IsDown(key))
                 direct |= bit;
+            if (raw.IsPressed(key))
+                directPressed |= bit;
         }
+        direct |= directPressed;
+
+        // A click inside one frame is held for this frame and released in the next.
+        var pointerPressed = raw.MousePressed;
+        var pointerHeld = raw.MouseHeld | pointerPressed;
+        var pointerReleased = raw.MouseReleased | (this.pointerHeldBefore & ~pointerHeld);
+        this.pointerHeldBefore = pointerHeld;
 
         var look = Vector2.Zero;
         var delta = raw.MouseDelta;
@@ -136,21 +157,22 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
             Pressed = pressed,
             PointerPosition = raw.MousePosition,
             PointerDelta = delta,
-            PointerHeld = raw.MouseHeld,
-            PointerPressed = raw.MousePressed,
-            PointerReleased = raw.MouseReleased,
+            PointerHeld = pointerHeld,
+            PointerPressed = pointerPressed,
+            PointerReleased = pointerReleased,
             Wheel = raw.Wheel,
             Typed = raw.TakeTyped(),
             Backspace = raw.BackspacePressed,
             PointerLocked = this.locked,
             DirectHeld = direct,
+            DirectPressed = directPressed,
             KeyPressed = raw.TakeKeyPressed(),
         };
     }
 
     private bool IsBound(string key)
     {
-        foreach (var action in Enum.GetValues<InputAction>())
+        foreach (var action in Actions)
         {
             if (string.Equals(Preferences.KeyFor(action), key, StringComparison.OrdinalIgnoreCase))
                 return true;

@@ -21,6 +21,18 @@ internal sealed class RaylibInput : IRawInput
 
     private readonly Dictionary<string, (KeyboardKey? Key, MouseButton? Mouse)> bindings = new(StringComparer.OrdinalIgnoreCase);
     private readonly StringBuilder typed = new();
+    private readonly List<KeyboardKey> keysPressed = [];
+    private PointerButtons mousePressed;
+
+    /// <summary>Takes the frame's key presses from raylib's queue and the mouse presses from <see cref="MouseTaps"/>:
+    /// a key or button let go again within the frame still counts as pressed.</summary>
+    public void BeginFrame()
+    {
+        keysPressed.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            keysPressed.Add(key);
+        mousePressed = Buttons(Raylib.IsMouseButtonPressed) | MouseTaps.TakePressed();
+    }
 
     public bool IsDown(string binding) => Resolve(binding) switch
     {
@@ -31,15 +43,15 @@ internal sealed class RaylibInput : IRawInput
 
     public bool IsPressed(string binding) => Resolve(binding) switch
     {
-        ({ } key, _) => Raylib.IsKeyPressed(key),
-        (_, { } mouse) => Raylib.IsMouseButtonPressed(mouse),
+        ({ } key, _) => Raylib.IsKeyPressed(key) || keysPressed.Contains(key),
+        (_, { } mouse) => (mousePressed & ToPointer(mouse)) != 0,
         _ => false,
     };
 
     public Vector2 MouseDelta => Raylib.GetMouseDelta();
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public PointerButtons MouseHeld => Buttons(Raylib.IsMouseButtonDown);
-    public PointerButtons MousePressed => Buttons(Raylib.IsMouseButtonPressed);
+    public PointerButtons MousePressed => mousePressed;
     public PointerButtons MouseReleased => Buttons(Raylib.IsMouseButtonReleased);
     public float Wheel => Raylib.GetMouseWheelMove();
     public bool BackspacePressed => Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
@@ -57,17 +69,13 @@ internal sealed class RaylibInput : IRawInput
 
     public string? TakeKeyPressed()
     {
-        string? first = null;
-        // Drain raylib's queue so a key pressed now is not reported again later.
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-            first ??= key.ToString();
-        if (first is not null)
-            return first;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (keysPressed.Count > 0)
+            return keysPressed[0].ToString();
+        if ((mousePressed & PointerButtons.Left) != 0)
             return "MouseLeft";
-        if (Raylib.IsMouseButtonPressed(MouseButton.Right))
+        if ((mousePressed & PointerButtons.Right) != 0)
             return "MouseRight";
-        return Raylib.IsMouseButtonPressed(MouseButton.Middle) ? "MouseMiddle" : null;
+        return (mousePressed & PointerButtons.Middle) != 0 ? "MouseMiddle" : null;
     }
 
     public void SetCursorVisible(bool visible)
@@ -124,6 +132,14 @@ internal sealed class RaylibInput : IRawInput
         bindings[binding] = resolved;
         return resolved;
     }
+
+    private static PointerButtons ToPointer(MouseButton button) => button switch
+    {
+        MouseButton.Left => PointerButtons.Left,
+        MouseButton.Right => PointerButtons.Right,
+        MouseButton.Middle => PointerButtons.Middle,
+        _ => PointerButtons.None,
+    };
 
     private static PointerButtons Buttons(Func<MouseButton, CBool> test) =>
         (test(MouseButton.Left) ? PointerButtons.Left : 0)

@@ -7,7 +7,7 @@ namespace Heist.Desktop.Menus;
 internal sealed class MenuTheme(GameFonts fonts)
 {
     public static readonly Color Dim = new(6, 8, 14, 170);
-    public static readonly Color Panel = new(18, 22, 32, 232);
+    public static readonly Color Panel = new(18, 22, 32, 255);
     public static readonly Color PanelEdge = new(255, 255, 255, 28);
     public static readonly Color Control = new(44, 52, 70, 255);
     public static readonly Color ControlHover = new(64, 76, 102, 255);

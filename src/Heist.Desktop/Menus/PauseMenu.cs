@@ -17,17 +17,26 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
     private bool inSettings;
     private bool settingsOnly;
     private int focus = -1;
+    private bool offerMainMenu = true;
 
     public bool IsOpen { get; private set; }
 
     public bool InSettings => IsOpen && inSettings;
 
-    public void Open() => Open(settingsOnly: false);
+    /// <summary>Opens the pause menu; "Main menu" is left out when the main menu is what is showing.</summary>
+    public void Open(bool offerMainMenu = true)
+    {
+        OpenOn(settingsOnly: false);
+        this.offerMainMenu = offerMainMenu;
+    }
 
     /// <summary>Opens straight onto the settings screen; leaving it resumes the game.</summary>
-    public void OpenSettings() => Open(settingsOnly: true);
+    public void OpenSettings() => OpenOn(settingsOnly: true);
 
-    private void Open(bool settingsOnly)
+    /// <summary>Whether the open menu offers "Main menu".</summary>
+    public bool OffersMainMenu => this.offerMainMenu;
+
+    private void OpenOn(bool settingsOnly)
     {
         IsOpen = true;
         inSettings = settingsOnly;
@@ -94,10 +103,11 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
         Raylib.DrawRectangleRec(new Rectangle(left + menuW / 2 - 40 * u, top + 106 * u, 80 * u, 4 * u), MenuTheme.Accent);
 
         // Arrow keys (or W/S) move a focus over the buttons; Enter presses the focused one.
+        var count = this.offerMainMenu ? 4 : 3;
         this.focus = ui.Input.KeyPressed switch
         {
-            "Down" or "S" => (this.focus + 1) % 4,
-            "Up" or "W" => (this.focus + 3) % 4,
+            "Down" or "S" => (this.focus + 1) % count,
+            "Up" or "W" => (this.focus + count - 1) % count,
             _ => this.focus,
         };
         var button = new Rectangle(left + 40 * u, top + 140 * u, menuW - 80 * u, 64 * u);
@@ -108,9 +118,9 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
             inSettings = true;
             playClick();
         }
-        if (ui.Button(Below(button, 2), "Main menu", size: 26, focused: this.focus == 2))
+        if (this.offerMainMenu && ui.Button(Below(button, 2), "Main menu", size: 26, focused: this.focus == 2))
             Choose(PauseCommand.MainMenu);
-        if (ui.Button(Below(button, 3), "Quit", size: 26, focused: this.focus == 3))
+        if (ui.Button(Below(button, count - 1), "Quit", size: 26, focused: this.focus == count - 1))
             Choose(PauseCommand.Quit);
         theme.DrawCentred("Esc to resume", menu with { Y = top + panelH - 50 * u, Height = 30 * u }, 18, MenuTheme.Muted);
 

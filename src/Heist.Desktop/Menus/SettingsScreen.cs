@@ -8,6 +8,7 @@ namespace Heist.Desktop.Menus;
 internal sealed class SettingsScreen(LivePreferences preferences)
 {
     private static readonly (int W, int H)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080)];
+    private static readonly AntiAliasing[] Smoothing = [AntiAliasing.Auto, AntiAliasing.Off, AntiAliasing.Msaa4];
     private const float MinSensitivity = 0.1f, MaxSensitivity = 4f, MinFov = 50f, MaxFov = 110f;
 
     private InputAction? waiting;
@@ -24,7 +25,7 @@ internal sealed class SettingsScreen(LivePreferences preferences)
                 this.waiting = null;
                 return false;
             }
-            if (input.KeyPressed is { } key)
+            if (input.KeyPressed is { } key && KeyNames.IsKnown(key))
             {
                 preferences.Set(KeyRebinding.Rebind(preferences.Current, action, key));
                 this.waiting = null;
@@ -39,7 +40,7 @@ internal sealed class SettingsScreen(LivePreferences preferences)
 
         var t = ui.Theme;
         var u = t.U(1);
-        var panel = new Rectangle((width - 940 * u) / 2, (height - 600 * u) / 2, 940 * u, 600 * u);
+        var panel = new Rectangle((width - 940 * u) / 2, (height - 680 * u) / 2, 940 * u, 680 * u);
         t.PanelAt(panel);
         t.Draw("Settings", new Vector2(panel.X + 36 * u, panel.Y + 26 * u), 42, MenuTheme.Text, bold: true);
         var leave = ui.Button(new Rectangle(panel.X + panel.Width - 176 * u, panel.Y + 30 * u, 140 * u, 52 * u), "Back", primary: true, size: 24);
@@ -58,7 +59,11 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         p = p with { EffectsVolume = Slide(ui, "effects", ref left, "Effects volume", p.EffectsVolume, 0f, 1f, Percent) };
 
         t.Draw("Window", new Vector2(left.X, left.Y + 8 * u), 17, MenuTheme.Accent, bold: true);
-        p = WindowChoices(ui, new Rectangle(left.X, left.Y + 36 * u, left.Width, 44 * u), p);
+        var monitor = Raylib.GetCurrentMonitor();
+        p = WindowChoices(ui, new Rectangle(left.X, left.Y + 36 * u, left.Width, 44 * u), p,
+            FittingSizes(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), (width, height));
+        t.Draw("Anti-aliasing (from the next start)", new Vector2(left.X, left.Y + 92 * u), 17, MenuTheme.Accent, bold: true);
+        p = SmoothingChoices(ui, new Rectangle(left.X, left.Y + 120 * u, left.Width, 44 * u), p);
 
         t.Draw("Changes are saved at once · Esc to go back", new Vector2(left.X, panel.Y + panel.Height - 52 * u), 15, MenuTheme.Muted);
         DrawKeys(ui, new Rectangle(panel.X + 516 * u, panel.Y + 98 * u, 388 * u, 470 * u));
@@ -92,20 +97,42 @@ internal sealed class SettingsScreen(LivePreferences preferences)
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100)).ToString(CultureInfo.InvariantCulture) + "%";
 
-    private static Preferences WindowChoices(MenuWidgets ui, Rectangle row, Preferences p)
+    /// <summary>The window sizes a monitor of that size can show whole; all of them when its size is unknown.</summary>
+    public static IReadOnlyList<(int W, int H)> FittingSizes(int monitorWidth, int monitorHeight) =>
+        monitorWidth <= 0 || monitorHeight <= 0
+            ? WindowSizes
+            : [.. WindowSizes.Where(s => s.W <= monitorWidth && s.H <= monitorHeight)];
+
+    /// <summary>The sizes that fit, the one the window really has marked, and full screen.</summary>
+    private static Preferences WindowChoices(MenuWidgets ui, Rectangle row, Preferences p, IReadOnlyList<(int W, int H)> sizes, (int W, int H) window)
     {
         var u = ui.Theme.U(1);
         var w = (row.Width - 3 * 10 * u) / 4;
         var box = row with { Width = w };
-        foreach (var (width, height) in WindowSizes)
+        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || p.Fullscreen;
+        foreach (var (width, height) in sizes)
         {
-            var selected = !p.Fullscreen && p.WindowWidth == width && p.WindowHeight == height;
+            var selected = !fullscreen && window.W == width && window.H == height;
             if (ui.Button(box, $"{width}×{height}", selected: selected, size: 17))
                 p = p with { WindowWidth = width, WindowHeight = height, Fullscreen = false };
             box.X += w + 10 * u;
         }
-        if (ui.Button(box, "Full screen", selected: p.Fullscreen, size: 17))
-            p = p with { Fullscreen = !p.Fullscreen };
+        if (ui.Button(box, "Full screen", selected: fullscreen, size: 17))
+            p = p with { Fullscreen = !fullscreen };
+        return p;
+    }
+
+    private static Preferences SmoothingChoices(MenuWidgets ui, Rectangle row, Preferences p)
+    {
+        var u = ui.Theme.U(1);
+        var w = (row.Width - 3 * 10 * u) / 4;
+        var box = row with { Width = w };
+        foreach (var choice in Smoothing)
+        {
+            if (ui.Button(box, AntiAliasingChoice.Label(choice), selected: p.AntiAliasing == choice, size: 17))
+                p = p with { AntiAliasing = choice };
+            box.X += w + 10 * u;
+        }
         return p;
     }
 
@@ -114,7 +141,7 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         var t = ui.Theme;
         var u = t.U(1);
         t.Draw("Keys", new Vector2(box.X, box.Y), 17, MenuTheme.Accent, bold: true);
-        t.Draw("Click an action, then press its new key. Esc cancels.", new Vector2(box.X, box.Y + 22 * u), 14, MenuTheme.Muted);
+        t.Draw("Click an action, then press its new key. Esc cancels, and always pauses.", new Vector2(box.X, box.Y + 22 * u), 14, MenuTheme.Muted);
         var row = new Rectangle(box.X, box.Y + 48 * u, box.Width, 34 * u);
         foreach (var action in KeyRebinding.Rebindable)
         {

@@ -13,46 +13,40 @@ internal sealed class OverlayInput(IOverlayHitTest hits)
     public static bool IsShowing(Engine engine) =>
         AdsSdk.Of(engine).Showing != AdKind.None || ReviewSdk.Of(engine).Prompt.IsShowing;
 
-    /// <summary>Acts on the frame's click (and Esc) when an overlay shows; returns false when none does.</summary>
-    public bool Handle(Engine engine, in InputFrame frame, int width, int height)
+    /// <summary>
+    /// Acts on the frame's click (and Esc) when an overlay shows; returns false when none does. With
+    /// <paramref name="actions"/> the actions are only collected there, for the next step to carry out (and record).
+    /// </summary>
+    public bool Handle(Engine engine, in InputFrame frame, int width, int height, ICollection<HostAction>? actions = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (!IsShowing(engine))
             return false;
-        var ads = AdsSdk.Of(engine);
-        var prompt = ReviewSdk.Of(engine).Prompt;
-        if ((frame.PointerPressed & PointerButtons.Left) != 0)
-            Click(ads, prompt, Hits.HitTest(engine, width, height, frame.PointerPosition));
+        var found = new List<HostAction>(2);
+        if ((frame.PointerPressed & PointerButtons.Left) != 0 && Click(Hits.HitTest(engine, width, height, frame.PointerPosition)) is { } clicked)
+            found.Add(clicked);
         if (frame.WasPressed(InputAction.Pause))
         {
             // Esc does what the close control (or "Not now") does, once the control is there.
-            if (ads.Showing != AdKind.None)
-                ads.Close();
+            found.Add(AdsSdk.Of(engine).Showing != AdKind.None ? HostAction.AdClose : HostAction.ReviewDismiss);
+        }
+        foreach (var action in found)
+        {
+            if (actions is null)
+                HostActions.Apply(engine, action);
             else
-                prompt.Dismiss();
+                actions.Add(action);
         }
         return true;
     }
 
-    private static void Click(AdsSdk ads, ReviewPrompt prompt, OverlayHit hit)
+    private static HostAction? Click(OverlayHit hit) => hit.Target switch
     {
-        switch (hit.Target)
-        {
-            case OverlayTarget.AdClose:
-                ads.Close();
-                break;
-            case OverlayTarget.AdBody:
-                ads.Click();
-                break;
-            case OverlayTarget.ReviewStar when hit.Stars is >= 1 and <= 5:
-                prompt.ChooseStars(hit.Stars);
-                break;
-            case OverlayTarget.ReviewSubmit:
-                prompt.Submit();
-                break;
-            case OverlayTarget.ReviewDismiss:
-                prompt.Dismiss();
-                break;
-        }
-    }
+        OverlayTarget.AdClose => HostAction.AdClose,
+        OverlayTarget.AdBody => HostAction.AdClick,
+        OverlayTarget.ReviewStar when hit.Stars is >= 1 and <= 5 => (HostAction)((int)HostAction.ReviewStar1 + hit.Stars - 1),
+        OverlayTarget.ReviewSubmit => HostAction.ReviewSubmit,
+        OverlayTarget.ReviewDismiss => HostAction.ReviewDismiss,
+        _ => null,
+    };
 }

@@ -28,6 +28,8 @@ internal sealed class OverlayPainter(TextPainter text)
     /// <summary>The five stars of the rating prompt, one to five; empty when it is not showing.</summary>
     public IReadOnlyList<Rectangle> StarRects { get; private set; } = [];
 
+    private (int Width, int Height) layoutSize = (-1, -1);
+
     public Rectangle? SubmitRect { get; private set; }
 
     public Rectangle? NotNowRect { get; private set; }
@@ -36,7 +38,12 @@ internal sealed class OverlayPainter(TextPainter text)
     public void Draw(Engine engine, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        layout = OverlayLayout.For(width, height);
+        // Laid out again only when the window changes size: the layout holds an array.
+        if (width != layoutSize.Width || height != layoutSize.Height)
+        {
+            layout = OverlayLayout.For(width, height);
+            layoutSize = (width, height);
+        }
         CloseButtonRect = ClickRect = SubmitRect = NotNowRect = null;
         StarRects = [];
         var mouse = Raylib.GetMousePosition();

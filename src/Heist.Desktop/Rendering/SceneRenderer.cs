@@ -21,7 +21,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstancedShapes? shapes;
     private readonly TextPainter text;
     private readonly SceneDrawList list = new();
+    private readonly List<Platform.Camera> targets = [];
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
+    private int draws;
 
     /// <summary>Draws the shapes' meshes (owned by the caller) and captions with the interface fonts.</summary>
     public SceneRenderer(PrimitiveMeshes meshes, TextPainter text, RenderTextures textures, ILogger logger)
@@ -35,8 +37,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The named textures cameras draw into, for the interface painter to show.</summary>
     public RenderTextures Textures { get; }
 
-    /// <summary>Shapes considered and kept by the window camera in the last frame.</summary>
-    public (int Considered, int Visible) LastCounts { get; private set; }
+    /// <summary>Renderers looked at and kept, and instanced draws made, by the window camera in the last frame.</summary>
+    public (int Considered, int Visible, int Draws) LastCounts { get; private set; }
+
+    /// <summary>The player's field of view in degrees, given to the cameras that take it (null leaves them as set).</summary>
+    public float? PlayerFieldOfView { get; set; }
 
     /// <summary>Draws the scene into the window (call between BeginDrawing and EndDrawing).</summary>
     /// <remarks>With <paramref name="windowHidden"/> (the interface covers it all) only the cameras that draw
@@ -44,9 +49,10 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Engine engine, int width, int height, bool windowHidden = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        var world = engine.GetSystem<RenderWorld>();
         var lighting = LightingOf(engine);
-        var cameras = engine.FindObjectsOfType<Platform.Camera>();
-        foreach (var camera in CameraChoice.Targets(cameras))
+        var cameras = world.Cameras;
+        foreach (var camera in CameraChoice.Targets(cameras, targets))
         {
             var target = Textures.Get(camera.TargetTexture!);
             Raylib.BeginTextureMode(target.Target);
@@ -56,11 +62,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var main = CameraChoice.ForWindow(cameras);
+        if (main is { UsesPlayerFieldOfView: true } && PlayerFieldOfView is { } fov)
+            main.FieldOfView = fov;
         var video = CameraChoice.Video(engine);
         Raylib.ClearBackground(main is null ? new RColor(8, 10, 18, 255) : UiColour.From(main.Background with { A = 1f }));
         if (windowHidden)
         {
-            LastCounts = (0, 0);
+            LastCounts = (0, 0, 0);
             return;
         }
         if (video?.CurrentCamera is { } shot)
@@ -72,7 +80,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             Render(engine, main, main.Owner.Position, main.Owner.Rotation, width, height, lighting);
         }
-        LastCounts = (list.Considered, list.Visible);
+        LastCounts = (list.Considered, list.Visible, draws);
     }
 
     private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting)
@@ -89,6 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         // Past the end of the fog everything is fog-coloured, so it need not be drawn.
         var reach = engine.RenderSettings.Fog ? MathF.Min(far, engine.RenderSettings.FogEnd + 1f) : far;
         list.Collect(engine, new SceneView(eye, viewProjection, reach, camera?.CullingMask ?? -1));
+        draws = 0;
 
         this.shapes.Begin(viewProjection, eye, lighting);
         Rlgl.EnableDepthTest();
@@ -111,7 +120,13 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawGroups(DrawPass pass)
     {
         foreach (var shape in Shapes)
-            this.shapes!.Draw(shape, pass, list.Group(shape, pass));
+        {
+            var group = list.Group(shape, pass);
+            if (group.Count == 0)
+                continue;
+            this.shapes!.Draw(shape, pass, group);
+            draws++;
+        }
     }
 
     /// <summary>Cinema bars over the cutscene with its caption in the lower one.</summary>
@@ -135,7 +150,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         var settings = engine.RenderSettings;
-        var light = engine.FindFirstObjectOfType<Light>();
+        var light = engine.GetSystem<RenderWorld>().Sun;
         var direction = light is { Enabled: true } ? light.Owner.Forward : SceneLighting.Daylight.LightDirection;
         var colour = light is { Enabled: true } ? new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity : SceneLighting.Daylight.LightColor;
         return new SceneLighting(

@@ -14,21 +14,39 @@ internal sealed record Preferences
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    public AntiAliasing AntiAliasing { get; init; }
+
+    /// <summary>The last start found a software renderer, so Auto anti-aliasing starts off.</summary>
+    public bool SoftwareRenderer { get; init; }
     [JsonConverter(typeof(BindingsJsonConverter))]
     public IReadOnlyDictionary<InputAction, string> Bindings { get; init; } = DefaultBindings.All;
 
+    public const int MinWindowWidth = 320, MinWindowHeight = 240, MaxWindowSide = 8192;
+
     public static Preferences Default { get; } = new();
 
-    /// <summary>Key name bound to an action, falling back to the default.</summary>
+    /// <summary>Key name bound to an action, falling back to the default for a missing or unknown key.
+    /// Pause is always Esc, so the player can never lose the way to the pause menu.</summary>
     public string KeyFor(InputAction action) =>
-        Bindings.TryGetValue(action, out var key) && !string.IsNullOrWhiteSpace(key) ? key : DefaultBindings.All[action];
+        action != InputAction.Pause && Bindings is { } bindings && bindings.TryGetValue(action, out var key) && !string.IsNullOrWhiteSpace(key)
+            ? key
+            : DefaultBindings.All[action];
 
-    /// <summary>Brings hand-edited or old values back into range and fills in missing bindings.</summary>
+    /// <summary>Brings hand-edited or old values back into range; a missing binding, a key the game does not
+    /// know ("Banana", "F13") or one taking Esc from the pause menu goes back to its default.</summary>
     public Preferences Normalised()
     {
         var bindings = new Dictionary<InputAction, string>();
         foreach (var action in Enum.GetValues<InputAction>())
-            bindings[action] = KeyFor(action);
+        {
+            var key = KeyFor(action);
+            var usable = KeyNames.IsKnown(key) && (action == InputAction.Pause || !string.Equals(key, DefaultBindings.All[InputAction.Pause], StringComparison.OrdinalIgnoreCase));
+            bindings[action] = usable ? key : DefaultBindings.All[action];
+        }
+        // A size that cannot be a window (0×0, negative) opens at the default size.
+        var (width, height) = WindowWidth <= 0 || WindowHeight <= 0
+            ? (Default.WindowWidth, Default.WindowHeight)
+            : (Math.Clamp(WindowWidth, MinWindowWidth, MaxWindowSide), Math.Clamp(WindowHeight, MinWindowHeight, MaxWindowSide));
         return this with
         {
             MouseSensitivity = Clamp(MouseSensitivity, 0.05f, 10f, 1f),
@@ -36,9 +54,10 @@ internal sealed record Preferences
             MasterVolume = Clamp(MasterVolume, 0f, 1f, 1f),
             MusicVolume = Clamp(MusicVolume, 0f, 1f, 0.6f),
             EffectsVolume = Clamp(EffectsVolume, 0f, 1f, 1f),
-            WindowWidth = Math.Clamp(WindowWidth, 320, 16384),
-            WindowHeight = Math.Clamp(WindowHeight, 240, 16384),
+            WindowWidth = width,
+            WindowHeight = height,
             Bindings = bindings,
+            AntiAliasing = Enum.IsDefined(AntiAliasing) ? AntiAliasing : AntiAliasing.Auto,
         };
     }
 

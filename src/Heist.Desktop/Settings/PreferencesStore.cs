@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Microsoft.Extensions.Logging;
@@ -20,9 +21,13 @@ internal sealed class PreferencesStore(string configDir, ILogger logger, Func<Da
 
     public string FilePath { get; } = Path.Combine(configDir, FileName);
 
-    /// <summary>The saved preferences, or defaults when there is no file; a damaged file is moved aside.</summary>
+    /// <summary>
+    /// The saved preferences, or defaults when there is no file. A file that is not a JSON object is moved aside;
+    /// parts of the wrong kind, null or unknown keep their defaults, with one log line naming them.
+    /// </summary>
     public Preferences Load()
     {
+        RemoveLeftoverTemp();
         if (!File.Exists(FilePath))
             return Preferences.Default;
         string text;
@@ -37,22 +42,45 @@ internal sealed class PreferencesStore(string configDir, ILogger logger, Func<Da
         }
         try
         {
-            var loaded = JsonSerializer.Deserialize<Preferences>(text, Json) ?? throw new JsonException("empty document");
-            return loaded.Normalised();
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException($"the file holds {document.RootElement.ValueKind.ToString().ToLowerInvariant()} instead of an object");
+            var ignored = new List<string>();
+            var loaded = PreferencesReader.Read(document.RootElement, ignored);
+            if (ignored.Count > 0)
+                logger.LogWarning("Preferences {Path}: kept the defaults for {Parts}, which could not be used.", FilePath, string.Join(", ", ignored));
+            return loaded;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        catch (JsonException e)
         {
             MoveAside(e.Message);
             return Preferences.Default;
         }
     }
 
-    private void MoveAside(string reason)
+    /// <summary>A save cut short leaves its temp file; the real file is whole either way.</summary>
+    private void RemoveLeftoverTemp()
     {
-        var aside = $"{FilePath}.damaged-{this.now():yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            File.Delete(FilePath + ".tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.LogWarning("Could not remove the leftover {Temp} ({Reason}).", FilePath + ".tmp", e.Message);
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        // The same stamp as a damaged progress file's.
+        var stamp = this.now().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{FilePath}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+            aside = $"{FilePath}.damaged-{stamp}-{n}";
+        try
+        {
+            File.Move(FilePath, aside);
             logger.LogWarning("Preferences file {Path} was damaged ({Reason}); moved it to {Aside} and using defaults.", FilePath, reason, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

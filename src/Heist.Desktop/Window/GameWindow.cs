@@ -5,11 +5,17 @@ using Raylib_cs;
 
 namespace Heist.Desktop.Window;
 
-/// <summary>Opens the game's window: resizable, MSAA when the driver has it, vsync, Esc reserved for pause.</summary>
+/// <summary>Opens the game's window: resizable, anti-aliased as the settings and the machine say, vsync, Esc reserved for pause.</summary>
 internal static class GameWindow
 {
     public const string Title = "Heist";
     public const int TargetFps = 60;
+
+    /// <summary>The renderer's name once the window is open (null where it cannot be read).</summary>
+    public static string? Renderer { get; private set; }
+
+    /// <summary>Samples per pixel the window was asked for (0 or 4).</summary>
+    public static int Samples { get; private set; }
 
     /// <summary>Remembers the window size the player left, for next time (not for timed runs or a --size start).</summary>
     public static Preferences WithWindowKept(Preferences preferences, LaunchOptions options)
@@ -28,17 +34,20 @@ internal static class GameWindow
 
         // Timed --frames runs go as fast as they can: the frame time report must not measure the cap.
         var timed = options.Frames is not null;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (timed ? 0 : ConfigFlags.VSyncHint);
+        var software = preferences.SoftwareRenderer || AntiAliasingChoice.SoftwareRequested(Environment.GetEnvironmentVariable);
+        Samples = AntiAliasingChoice.Samples(preferences.AntiAliasing, software);
+        var flags = ConfigFlags.ResizableWindow | (Samples > 0 ? ConfigFlags.Msaa4xHint : 0) | (timed ? 0 : ConfigFlags.VSyncHint);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, Title);
-        if (!Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady() && Samples > 0)
         {
+            Samples = 0;
             logger.LogWarning("Could not open a window with multisampling; trying without it.");
             Raylib.SetConfigFlags(flags & ~ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(size.Width, size.Height, Title);
-            if (!Raylib.IsWindowReady())
-                return false;
         }
+        if (!Raylib.IsWindowReady())
+            return false;
 
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -46,9 +55,20 @@ internal static class GameWindow
         // Borderless over the whole monitor: no video mode switch, and alt-tab stays cheap.
         if (fullscreen)
             Raylib.ToggleBorderlessWindowed();
-        logger.LogInformation("Window open at {Width}x{Height}{Full} ({Gl}).", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
-            fullscreen ? ", full screen" : "", Rlgl.GetVersion());
+        Renderer = GraphicsProbe.Renderer();
+        logger.LogInformation("Window open at {Width}x{Height}{Full} ({Gl}, {Renderer}, anti-aliasing {Aa}).", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            fullscreen ? ", full screen" : "", Rlgl.GetVersion(), Renderer ?? "renderer unknown", Samples > 0 ? $"{Samples}x" : "off");
         return true;
+    }
+
+    /// <summary>The preferences with what this start learnt about the renderer, for Auto anti-aliasing next time.</summary>
+    public static Preferences WithRendererKept(Preferences preferences)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        if (Renderer is null)
+            return preferences;
+        var software = AntiAliasingChoice.IsSoftware(Renderer);
+        return software == preferences.SoftwareRenderer ? preferences : preferences with { SoftwareRenderer = software };
     }
 
     /// <summary>Applies a window size or full-screen change made in the settings (not to a fixed --size run).</summary>

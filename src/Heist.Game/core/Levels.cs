@@ -7,6 +7,9 @@ public static class Scenes
     public const int City = 1;
     public const int Bank = 2;
 
+    /// <summary>The development proving ground for the kits (never reached from the menu).</summary>
+    public const int Testbed = 9;
+
     /// <summary>Development scene: the town on its own, from a touring camera.</summary>
     public const int Town = 20;
 

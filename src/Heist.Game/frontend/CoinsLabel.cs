@@ -7,6 +7,6 @@ public sealed class CoinsLabel : Script
 {
     protected override void OnEnable()
     {
-        if (GetComponent<Text>() is { } text) text.text = Settings.GetInt(Keys.CoinsSum) + "c";
+        if (GetComponent<Text>() is { } text) text.text = Progress.CoinsText(Settings);
     }
 }

@@ -32,10 +32,10 @@ public sealed class LevelSelectionHandel : Singleton<LevelSelectionHandel>
 
     protected override void Start()
     {
-        foreach (var t in totlCoinsTxt) t.text = Settings.GetInt(Keys.CoinsSum) + "c";
-        lvlPlayed = Settings.GetInt(Keys.LevelPlayed);
+        foreach (var t in totlCoinsTxt) t.text = Progress.CoinsText(Settings);
+        lvlPlayed = Progress.LevelPlayed(Settings);
         var comingBack = Settings.GetInt(Keys.showLevelSelection);
-        currentLevel = Settings.GetInt(Keys.unlockLevel);
+        currentLevel = Progress.Level(Settings, Keys.unlockLevel);
         LogInfo("currentLevel---------------- " + currentLevel);
         LogInfo("lvlPlayed---------------- " + lvlPlayed);
         if (Settings.GetInt(Keys.IsFirstTimeStart) == 0) handTap.SetActive(true);
@@ -63,7 +63,7 @@ public sealed class LevelSelectionHandel : Singleton<LevelSelectionHandel>
         {
             LogInfo("In temp");
             // A stored level above the map's last button still opens every button there is.
-            var last = Math.Min(Settings.GetInt(Keys.unlockLevel), levels.Length - 1);
+            var last = Math.Min(Progress.Level(Settings, Keys.unlockLevel), levels.Length - 1);
             for (var i = 0; i <= last; i++)
             {
                 LogInfo("make level " + i + "interactable");
@@ -81,7 +81,7 @@ public sealed class LevelSelectionHandel : Singleton<LevelSelectionHandel>
     /// <summary>Which mission's bar shows the progress, and how full it is.</summary>
     public static (int Mission, float Amount) MissionFill(int levelPlayed) => levelPlayed switch
     {
-        0 => (1, 0f),
+        <= 0 => (1, 0f),
         1 => (1, 0.5f),
         2 => (1, 1f),
         3 => (2, 0.16f),
@@ -114,7 +114,7 @@ public sealed class LevelSelectionHandel : Singleton<LevelSelectionHandel>
     public void LevelUnlock()
     {
         LogInfo("LevelUnlock() called");
-        currentLevel = Settings.GetInt(Keys.unlockLevel);
+        currentLevel = Progress.Level(Settings, Keys.unlockLevel);
     }
 
     public void LevelUnlock(int levelId)
@@ -149,7 +149,7 @@ public sealed class LevelSelectionHandel : Singleton<LevelSelectionHandel>
         }
         else if (lvlPlayed <= 7)
         {
-            var level = Settings.GetInt(Keys.CurrentLevel);
+            var level = Progress.Level(Settings, Keys.CurrentLevel);
             // Replaying mission 1 leaves a mission-1 level stored; mission 2 goes on where it was reached.
             if (level < 2)
             {

@@ -32,10 +32,14 @@ public sealed class MissionProgressCaption : Script
     public Image fill = null!;
     public Text caption = null!;
     public int levels = 1;
+    private int written = -1;
 
     protected override void LateUpdate()
     {
         var done = (int)MathF.Round(Math.Clamp(fill.FillAmount, 0f, 1f) * levels);
+        // A new line only when the count changes: a string a frame would be garbage a frame.
+        if (done == written && caption.text.Length > 0) return;
+        written = done;
         caption.text = done + " / " + levels + " LEVELS";
     }
 }

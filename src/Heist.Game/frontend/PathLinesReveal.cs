@@ -18,7 +18,7 @@ public sealed class PathLinesReveal : Script
 
     private IEnumerator Reveal()
     {
-        var last = Math.Min(Settings.GetInt(Keys.unlockLevel), lines.Length - 1);
+        var last = Math.Min(Progress.Level(Settings, Keys.unlockLevel), lines.Length - 1);
         for (var i = 0; i <= last; i++)
         {
             lines[i].SetActive(true);

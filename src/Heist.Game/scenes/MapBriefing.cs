@@ -36,8 +36,10 @@ internal static class MapBriefing
         var text = Ui.Label(c, "Story", story, new Vector2(0, 20), new Vector2(960, 300), 34f, Ink, TextAnchor.UpperLeft);
         text.LineSpacing = 1.15f;
         Button(c, "PlayButton", "PLAY", new Vector2(0, -255), new Vector2(420, 120), () => map.LoadLevel(mission), Play, Pictures.ButtonPlay, 60f).Hotkey = "Enter";
-        Button(c, "CloseButton", "X", new Vector2(520, 330), new Vector2(84, 84), () => Close(map, dim), Danger, Pictures.ButtonClose, 44f)
-            .GetComponent<Image>()!.CornerRadius = 42f;
+        var close = Button(c, "CloseButton", "X", new Vector2(520, 330), new Vector2(84, 84), () => Close(map, dim), Danger, Pictures.ButtonClose, 44f);
+        close.GetComponent<Image>()!.CornerRadius = 42f;
+        // Esc closes the briefing, not the map behind it.
+        close.Hotkey = "Escape";
         dim.SetActive(false);
         return dim;
     }

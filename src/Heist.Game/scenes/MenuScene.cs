@@ -26,7 +26,7 @@ public static class MenuScene
     private static void Services(Engine engine)
     {
         var ads = new SceneObject(engine, "adManager");
-        ads.AddComponent<adManager>();
+        ads.AddComponent<adManager>().andReview = ads.AddComponent<AndroidReviewHandler>();
         Sfx.Source(ads, Sfx.CoinTick);
         new SceneObject(engine, FireBaseEventsHandler.TemplateName).AddComponent<FireBaseEventsHandler>();
     }

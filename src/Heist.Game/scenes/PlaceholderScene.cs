@@ -19,7 +19,7 @@ public static class PlaceholderScene
         var canvas = Ui.Canvas(engine, "PlaceholderCanvas");
         var back = Ui.Full(canvas, "Background");
         back.AddComponent(new Image { Color = new Color(0.04f, 0.05f, 0.12f), Sprite = Pictures.ComingSoon });
-        var level = engine.Settings.GetInt(Keys.CurrentLevel);
+        var level = Progress.Level(engine.Settings, Keys.CurrentLevel);
         Caption(back, "Title", title + " — coming soon", new Vector2(0, 170), new Vector2(1600, 140), 100f, Gold, bold: true);
         Caption(back, "Level", "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0, 40), new Vector2(1200, 80), 56f, Color.White, bold: true);
         Caption(back, "Objective", Objective(level), new Vector2(0, -40), new Vector2(1400, 70), 36f, new Color(1f, 1f, 1f, 0.8f));

@@ -51,7 +51,11 @@ internal static class SceneKit
         var panel = Decor(parent, "Coins", position, new Vector2(300, 84), new Color(0f, 0f, 0f, 0.55f), Pictures.CoinPanel);
         panel.CornerRadius = 42f;
         Decor(panel.Owner, "Coin", new Vector2(-104, 0), new Vector2(60, 60), Gold, Pictures.Coin).CornerRadius = 30f;
-        return Caption(panel.Owner, "Count", "0c", new Vector2(30, 0), new Vector2(200, 70), 44f, Color.White, bold: true, TextAnchor.MiddleLeft);
+        var count = Caption(panel.Owner, "Count", "0c", new Vector2(30, 0), new Vector2(200, 70), 44f, Color.White, bold: true, TextAnchor.MiddleLeft);
+        // A large balance shrinks to fit the pill rather than wrap out of it.
+        count.Wrap = false;
+        count.BestFit = true;
+        return count;
     }
 
     /// <summary>

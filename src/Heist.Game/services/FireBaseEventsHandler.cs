@@ -16,8 +16,8 @@ public sealed class FireBaseEventsHandler : Script
     private static readonly EngineValue<bool> Resolved = new(false);
     private static readonly EngineValue<bool> Persistent = new(true);
 
-    /// <summary>Set from the dependency check's worker thread, read on the main thread.</summary>
-    public volatile bool FireBase_ReadyTo_Use;
+    /// <summary>Set on the main thread once the dependency check has reported success.</summary>
+    public bool FireBase_ReadyTo_Use;
 
     public bool destroying;
 
@@ -61,7 +61,7 @@ public sealed class FireBaseEventsHandler : Script
         }
     }
 
-    /// <summary>The latest dependency check, for whoever needs to wait on it.</summary>
+    /// <summary>The latest dependency check, done once its result is handed to the main thread.</summary>
     internal Task? LastCheck { get; private set; }
 
     protected override void Awake()
@@ -99,21 +99,18 @@ public sealed class FireBaseEventsHandler : Script
         }
     }
 
-    /// <summary>Starts the service's dependency check; its continuation, on a worker thread, only marks the
-    /// handler ready (or logs the failing status).</summary>
+    /// <summary>Starts the service's dependency check on its worker; the result comes back on the main thread
+    /// and only marks the handler ready (or logs the failing status).</summary>
     public void InitializeFirebase()
     {
+        var sdk = AnalyticsSdk.Of(Engine);
         var log = Engine.Log;
-        LastCheck = AnalyticsSdk.Of(Engine).CheckAndFixDependenciesAsync().ContinueWith(
-            check =>
-            {
-                if (check.IsCompletedSuccessfully && check.Result == 0) FireBase_ReadyTo_Use = true;
-                else if (check.IsCompletedSuccessfully) log.Error("Could not resolve all analytics dependencies: status " + check.Result.ToString(CultureInfo.InvariantCulture));
-                else log.Error("Analytics dependency check failed: " + check.Exception?.GetBaseException().Message);
-            },
-            CancellationToken.None,
-            TaskContinuationOptions.None,
-            TaskScheduler.Default);
+        LastCheck = sdk.ContinueWithOnMainThread(sdk.CheckAndFixDependenciesAsync(), check =>
+        {
+            if (check.IsCompletedSuccessfully && check.Result == 0) FireBase_ReadyTo_Use = true;
+            else if (check.IsCompletedSuccessfully) log.Error("Could not resolve all analytics dependencies: status " + check.Result.ToString(CultureInfo.InvariantCulture));
+            else log.Error("Analytics dependency check failed: " + check.Exception?.GetBaseException().Message);
+        });
     }
 
     public void LevelStart_Event(int Level_ID) => Send("TaskStarted_", Level_ID + 1);

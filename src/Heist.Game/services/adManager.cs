@@ -63,7 +63,9 @@ public sealed partial class adManager : Script
         adUnitId_Rewarded_VideoAndroid = ids.RewardedAndroid;
         adUnitId_Rewarded_VideoIOS = ids.RewardedIOS;
         LoadAd();
+        var timeScale = Engine.Clock.TimeScale;
         if (Check_Internet()) InitilizeReV();
+        else if (NoInternetPanel.Current is null) Engine.Clock.TimeScale = timeScale; // no panel to pause behind (the menu): play on offline
     }
 
     protected override void OnDestroy()
@@ -188,7 +190,7 @@ public sealed partial class adManager : Script
             return;
         }
 
-        bank.coinsSum = Settings.GetInt(Keys.CoinsSum) + CoinGift;
+        bank.coinsSum = (int)Math.Min(int.MaxValue, (long)Progress.Coins(Settings) + CoinGift);
         bank.isAddingCoins = true;
         bank.lerpCounter = 0f;
         Owner.GetComponent<AudioSource>()?.Play();

@@ -6,9 +6,6 @@ public sealed class AnimationSystem(Engine engine) : EngineSystem(engine)
 {
     private readonly ComponentSet<Animator> animators = new();
 
-    /// <summary>After movement systems, so poses follow this frame's positions.</summary>
-    public override int Order => 200;
-
     public int Count => animators.Count;
 
     public override void Update(float dt) =>

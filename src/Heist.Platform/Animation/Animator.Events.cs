@@ -29,7 +29,7 @@ public sealed partial class Animator
         }
 
         if (due.Count == 0) return;
-        due.Sort((a, b) => a.At != b.At ? (forward ? a.At.CompareTo(b.At) : b.At.CompareTo(a.At)) : a.Order.CompareTo(b.Order));
+        due.Sort(forward ? PassedOrder.Forward : PassedOrder.Backward);
         for (var i = 0; i < due.Count; i++)
         {
             var e = due[i].Event;
@@ -38,5 +38,15 @@ public sealed partial class Animator
             if (e.Argument is null) Owner.SendMessage(e.MethodName);
             else Owner.SendMessage(e.MethodName, e.Argument);
         }
+    }
+
+    /// <summary>Events in the order playback passes them (no closure: this runs every frame).</summary>
+    private sealed class PassedOrder(bool forward) : IComparer<(float At, int Order, AnimationEvent Event)>
+    {
+        public static readonly PassedOrder Forward = new(true);
+        public static readonly PassedOrder Backward = new(false);
+
+        public int Compare((float At, int Order, AnimationEvent Event) a, (float At, int Order, AnimationEvent Event) b) =>
+            a.At != b.At ? (forward ? a.At.CompareTo(b.At) : b.At.CompareTo(a.At)) : a.Order.CompareTo(b.Order);
     }
 }

@@ -12,8 +12,6 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
     private readonly Queue<AudioEvent> events = new();
     private long nextVoiceId = 1;
 
-    public override int Order => 300;
-
     /// <summary>The clips the host loaded, by name.</summary>
     public AudioLibrary Library { get; } = new();
 

@@ -24,7 +24,8 @@ public sealed class Engine
     private readonly List<SceneObject> objects = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> destroyComponentQueue = [];
-    private readonly List<EngineSystem> systems = [];
+    private readonly EngineSystem[] systems;
+    private readonly Dictionary<Type, EngineSystem> systemsByType = [];
     private long nextId;
     private bool objectsRemoved;
 
@@ -43,12 +44,17 @@ public sealed class Engine
         Prefabs = new Prefabs(this);
         Input = new InputState();
         Settings = options.Settings ?? new MemorySettingsStore();
-        MakeCurrent();
+        systems = SystemTable.Make(this);
+        foreach (var s in systems) systemsByType.Add(s.GetType(), s);
     }
 
-    /// <summary>The engine running on this thread (the last one made or stepped here).</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+    /// <summary>The engine whose step, scene build or callback is running on this thread. Class-wide
+    /// references (engine locals, singletons, physics queries, objects made without an engine) resolve
+    /// through it; outside any engine's work it throws rather than answer with another engine.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException(
+        "No engine is running here: class-wide references (Instance, Physics, new SceneObject(name)) work only inside an engine's step, scene build or callback; use engine.Within(...) or pass the engine.");
 
+    /// <summary>The engine whose work is running on this thread, or null outside any.</summary>
     public static Engine? CurrentOrNull => current;
 
     public ILoggerFactory LoggerFactory { get; }
@@ -81,7 +87,7 @@ public sealed class Engine
     public bool InFrame { get; private set; }
 
     /// <summary>Live objects in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => objects;
+    public ListView<SceneObject> Objects => new(objects);
 
     internal Lifecycle Lifecycle { get; }
 
@@ -96,54 +102,81 @@ public sealed class Engine
     /// <summary>Objects with colliders moved since physics last looked; physics drains it.</summary>
     internal List<SceneObject> MovedColliderObjects { get; } = [];
 
-    /// <summary>Makes this engine the one that class-wide references resolve against on this thread.</summary>
-    public void MakeCurrent() => current = this;
+    /// <summary>Objects with indexed mesh renderers moved since the render index last looked.</summary>
+    internal List<SceneObject> MovedRenderObjects { get; } = [];
 
-    /// <summary>The system of type T, made on first use.</summary>
+    /// <summary>Runs work as this engine's (a host callback, a test's direct call): class-wide references
+    /// resolve to this engine until it returns, then to whichever engine ran before.</summary>
+    public void Within(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var previous = current;
+        current = this;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
+    /// <summary>Runs work as this engine's and returns its result.</summary>
+    public T Within<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var previous = current;
+        current = this;
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
+    /// <summary>Makes this engine the current one until the returned scope is disposed.</summary>
+    internal Scope Enter()
+    {
+        var previous = current;
+        current = this;
+        return new Scope(previous);
+    }
+
+    /// <summary>Every system, made with the engine, in the order they run.</summary>
+    public IReadOnlyList<EngineSystem> Systems => systems;
+
+    /// <summary>The engine's system of type T.</summary>
     public T GetSystem<T>()
-        where T : EngineSystem
-    {
-        foreach (var s in systems)
-        {
-            if (s is T t) return t;
-        }
+        where T : EngineSystem =>
+        FindSystem<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not one of the engine's systems.");
 
-        var made = (T)Activator.CreateInstance(typeof(T), this)!;
-        systems.Add(made);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        return made;
-    }
-
-    /// <summary>The system of type T if it has been made.</summary>
+    /// <summary>The engine's system of type T, or null for a type that is not one.</summary>
     public T? FindSystem<T>()
-        where T : EngineSystem
-    {
-        foreach (var s in systems)
-        {
-            if (s is T t) return t;
-        }
-
-        return null;
-    }
+        where T : EngineSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Steps one frame of the given unscaled length.</summary>
     public void Step(float deltaSeconds)
     {
-        MakeCurrent();
+        using var scope = Enter();
         InFrame = true;
         try
         {
             Clock.Advance(deltaSeconds);
             Scripts.RunStarts();
-            for (var i = 0; i < systems.Count; i++) systems[i].EarlyUpdate(Clock.DeltaTime);
+            for (var i = 0; i < systems.Length; i++) systems[i].EarlyUpdate(Clock.DeltaTime);
             RunFixedSteps();
             Scripts.RunUpdate();
             Invoker.Run();
             Coroutines.Run();
             var dt = Clock.DeltaTime;
-            for (var i = 0; i < systems.Count; i++) systems[i].Update(dt);
+            for (var i = 0; i < systems.Length; i++) systems[i].Update(dt);
             Scripts.RunLateUpdate();
-            for (var i = 0; i < systems.Count; i++) systems[i].LateUpdate();
+            for (var i = 0; i < systems.Length; i++) systems[i].LateUpdate();
             ProcessDestroyQueue();
         }
         finally
@@ -184,7 +217,7 @@ public sealed class Engine
             Clock.FixedAccumulator -= GameClock.FixedDeltaTime;
             Clock.InFixedStep = true;
             Scripts.RunFixedUpdate();
-            for (var i = 0; i < systems.Count; i++) systems[i].FixedStep(GameClock.FixedDeltaTime);
+            for (var i = 0; i < systems.Length; i++) systems[i].FixedStep(GameClock.FixedDeltaTime);
             Clock.InFixedStep = false;
             steps++;
         }
@@ -291,6 +324,7 @@ public sealed class Engine
     /// <summary>Runs a script hook with one argument without a closure (trigger and collision reports).</summary>
     internal void Guard<T>(Script s, string hook, T argument, Action<Script, T> call)
     {
+        using var scope = Enter();
         if (ThrowOnScriptError)
         {
             call(s, argument);
@@ -319,7 +353,7 @@ public sealed class Engine
         destroyComponentQueue.Clear();
         Compact();
         RenderSettings = new RenderSettings();
-        for (var i = 0; i < systems.Count; i++) systems[i].SceneUnloaded();
+        for (var i = 0; i < systems.Length; i++) systems[i].SceneUnloaded();
     }
 
     private void ProcessDestroyQueue()
@@ -342,5 +376,11 @@ public sealed class Engine
         if (!objectsRemoved) return;
         objects.RemoveAll(static o => o.IsDestroyed);
         objectsRemoved = false;
+    }
+
+    /// <summary>Restores the engine that was current before <see cref="Enter"/>.</summary>
+    internal readonly struct Scope(Engine? previous) : IDisposable
+    {
+        public void Dispose() => current = previous;
     }
 }

@@ -1,14 +1,12 @@
 namespace Heist.Platform;
 
-/// <summary>A platform system the engine steps each frame (physics, navigation, animation, sound).
-/// Lower <see cref="Order"/> runs first.</summary>
+/// <summary>A platform system the engine steps each frame (physics, navigation, animation, sound). Every
+/// system is made with its engine; the engine's system table fixes the order they run in.</summary>
 public abstract class EngineSystem
 {
     protected EngineSystem(Engine engine) => Engine = engine;
 
     public Engine Engine { get; }
-
-    public virtual int Order => 0;
 
     /// <summary>Once per frame before the fixed steps and the scripts' Update (pointer events).</summary>
     public virtual void EarlyUpdate(float dt)

@@ -74,4 +74,8 @@ public sealed class Os(Engine engine) : EngineSystem(engine)
         SettingsRequested = false;
         return wanted;
     }
+
+    /// <summary>Whether the game asks the screen to stay awake (never dim or sleep), as during calls and
+    /// cutscenes; false lets the system's sleep setting apply. Recorded for the host.</summary>
+    public bool KeepScreenOn { get; set; }
 }

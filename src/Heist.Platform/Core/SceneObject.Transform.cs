@@ -183,6 +183,11 @@ public sealed partial class SceneObject
 
     internal bool PhysicsQueued { get; set; }
 
+    /// <summary>Mesh renderers in the render index on this object; while any are, moves are queued for it.</summary>
+    internal int RenderComponents { get; set; }
+
+    internal bool RenderQueued { get; set; }
+
     internal void MarkDirty()
     {
         TransformVersion++;
@@ -191,6 +196,12 @@ public sealed partial class SceneObject
         {
             PhysicsQueued = true;
             Engine.MovedColliderObjects.Add(this);
+        }
+
+        if (RenderComponents > 0 && !RenderQueued)
+        {
+            RenderQueued = true;
+            Engine.MovedRenderObjects.Add(this);
         }
 
         foreach (var c in children) c.MarkDirty();

@@ -27,6 +27,9 @@ public enum Key
 /// Edges (down/up this frame) come from comparing with the last frame; they clear at the end of each step.</summary>
 public sealed class InputState
 {
+    /// <summary>Degrees of turn per pixel of pointer movement at sensitivity 1 (the look pad and the host share it).</summary>
+    public const float DegreesPerPixel = 0.12f;
+
     private const int KeyCount = (int)Key.Alpha4 + 1;
     private readonly bool[] keys = new bool[KeyCount];
     private readonly bool[] keysLast = new bool[KeyCount];
@@ -39,6 +42,13 @@ public sealed class InputState
 
     /// <summary>Pointer movement this frame, in pixels; with the pointer locked, the look delta.</summary>
     public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Analogue movement (a gamepad stick): x strafe right, y forward, within the unit circle.
+    /// "Horizontal" and "Vertical" read it when no movement key is held.</summary>
+    public Vector2 Move { get; private set; }
+
+    /// <summary>Analogue look this frame in degrees (x turn right, y look up), beside the pointer's look.</summary>
+    public Vector2 Look { get; private set; }
 
     /// <summary>Wheel movement this frame (the "Mouse ScrollWheel" axis), in notches.</summary>
     public float Wheel { get; private set; }
@@ -78,10 +88,12 @@ public sealed class InputState
         "Mouse ScrollWheel" => Wheel,
         "Mouse X" => PointerDelta.X,
         "Mouse Y" => PointerDelta.Y,
-        "Horizontal" => (keys[(int)Key.D] || keys[(int)Key.Right] ? 1f : 0f) - (keys[(int)Key.A] || keys[(int)Key.Left] ? 1f : 0f),
-        "Vertical" => (keys[(int)Key.W] || keys[(int)Key.Up] ? 1f : 0f) - (keys[(int)Key.S] || keys[(int)Key.Down] ? 1f : 0f),
+        "Horizontal" => KeysOr((keys[(int)Key.D] || keys[(int)Key.Right] ? 1f : 0f) - (keys[(int)Key.A] || keys[(int)Key.Left] ? 1f : 0f), Move.X),
+        "Vertical" => KeysOr((keys[(int)Key.W] || keys[(int)Key.Up] ? 1f : 0f) - (keys[(int)Key.S] || keys[(int)Key.Down] ? 1f : 0f), Move.Y),
         _ => 0f,
     };
+
+    private static float KeysOr(float fromKeys, float analogue) => fromKeys != 0f ? fromKeys : Math.Clamp(analogue, -1f, 1f);
 
     // The host (or a test) writes the current state below, once per frame before the step.
 
@@ -101,6 +113,12 @@ public sealed class InputState
     }
 
     public void AddWheel(float notches) => Wheel += notches;
+
+    /// <summary>The stick's movement this frame (held, not summed); longer than 1 is cut to the unit circle.</summary>
+    public void SetMove(Vector2 move) => Move = move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
+
+    /// <summary>Adds analogue look in degrees for this frame.</summary>
+    public void AddLook(Vector2 degrees) => Look += degrees;
 
     /// <summary>A finger touches down this frame.</summary>
     public void TouchBegin(int fingerId, Vector2 position)
@@ -143,7 +161,7 @@ public sealed class InputState
         }
 
         var b = (buttons[0] ? 1 : 0) | (buttons[1] ? 2 : 0) | (buttons[2] ? 4 : 0);
-        return new InputFrameRecord(mask, PointerPosition, PointerDelta, b, Wheel, ScreenSize, touches.ToArray());
+        return new InputFrameRecord(mask, PointerPosition, PointerDelta, b, Wheel, ScreenSize, touches.ToArray(), Move, Look);
     }
 
     /// <summary>Writes a recorded frame back, as the host would have.</summary>
@@ -155,6 +173,8 @@ public sealed class InputState
         PointerPosition = frame.PointerPosition;
         PointerDelta = frame.PointerDelta;
         Wheel = frame.Wheel;
+        Move = frame.Move;
+        Look = frame.Look;
         ScreenSize = frame.ScreenSize;
         touches.Clear();
         touches.AddRange(frame.Touches);
@@ -166,6 +186,7 @@ public sealed class InputState
         Array.Copy(keys, keysLast, KeyCount);
         Array.Copy(buttons, buttonsLast, buttons.Length);
         PointerDelta = Vector2.Zero;
+        Look = Vector2.Zero;
         Wheel = 0f;
         for (var i = touches.Count - 1; i >= 0; i--)
         {

@@ -10,8 +10,6 @@ internal sealed class NavigationSystem : EngineSystem
     {
     }
 
-    public override int Order => 100;
-
     public void Add(NavAgent agent)
     {
         if (!agents.Contains(agent))

@@ -31,8 +31,6 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Fixed steps simulated so far.</summary>
     public long StepCount { get; private set; }
 
-    public override int Order => -100;
-
     /// <summary>One physics step: kinematic moves, falling bodies, then trigger and contact reports.</summary>
     public override void FixedStep(float dt)
     {

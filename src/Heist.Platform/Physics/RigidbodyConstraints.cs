@@ -48,6 +48,12 @@ public static class Layers
     /// <summary>The characters' layer: guards, the house owner, hit zones.</summary>
     public const int Characters = 13;
 
+    /// <summary>The first-person player's own layer (sight rays that look for him).</summary>
+    public const int Player = 8;
+
+    /// <summary>What only the minimap camera draws (its ground plan and markers); the other cameras leave it out.</summary>
+    public const int MiniMap = 14;
+
     /// <summary>Every layer.</summary>
     public const int All = ~0;
 

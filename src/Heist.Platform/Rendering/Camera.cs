@@ -25,4 +25,12 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = -1;
 
     public Color Background { get; set; } = new(0.55f, 0.7f, 0.9f);
+
+    /// <summary>Whether the host sets <see cref="FieldOfView"/> from the player's preference (the first-person
+    /// and driving views), at start and whenever it changes.</summary>
+    public bool UsesPlayerFieldOfView { get; set; }
+
+    protected internal override void OnSystemEnable() => Engine.GetSystem<RenderWorld>().Add(this);
+
+    protected internal override void OnSystemDisable() => Engine.FindSystem<RenderWorld>()?.Remove(this);
 }

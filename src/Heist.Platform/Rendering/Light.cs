@@ -6,6 +6,10 @@ public sealed class Light : Component
     public Color Color { get; set; } = Color.White;
 
     public float Intensity { get; set; } = 1f;
+
+    protected internal override void OnSystemEnable() => Engine.GetSystem<RenderWorld>().Add(this);
+
+    protected internal override void OnSystemDisable() => Engine.FindSystem<RenderWorld>()?.Remove(this);
 }
 
 /// <summary>Ambient light and fog of the loaded scene.</summary>

@@ -43,7 +43,18 @@ public sealed class Material(string name, Color color)
 /// <summary>Draws its object as a lit primitive with its materials.</summary>
 public sealed class MeshRenderer : Component
 {
-    public MeshShape Shape { get; set; } = MeshShape.Box;
+    private MeshShape shape = MeshShape.Box;
+
+    public MeshShape Shape
+    {
+        get => shape;
+        set
+        {
+            if (shape == value) return;
+            shape = value;
+            if (Indexed) Engine.FindSystem<RenderWorld>()?.Changed(this);
+        }
+    }
 
     /// <summary>Materials; the first gives the colour, a second one is drawn as a glow.</summary>
     public List<Material> Materials { get; } = [new Material("Default", Color.White)];
@@ -66,4 +77,35 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Casts no light and ignores fog (emissive signs, markers).</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>Centre of the bounding sphere as last filed in the render index.</summary>
+    public Vec3 BoundsCentre { get; internal set; }
+
+    /// <summary>Radius of the bounding sphere as last filed in the render index.</summary>
+    public float BoundsRadius { get; internal set; }
+
+    internal bool Indexed { get; set; }
+
+    internal bool Queued { get; set; }
+
+    internal bool InUnbounded { get; set; }
+
+    internal RenderCell? Cell { get; set; }
+
+    internal int CellIndex { get; set; } = -1;
+
+    /// <summary>Size of a unit shape before the object's scale (box 1, sphere 1 across, cylinder and capsule 1×2, plane 10×10).</summary>
+    public static Vec3 UnitSize(MeshShape shape) => shape switch
+    {
+        MeshShape.Cylinder or MeshShape.Capsule => new Vec3(1f, 2f, 1f),
+        MeshShape.Plane => new Vec3(10f, 0f, 10f),
+        _ => Vec3.One,
+    };
+
+    /// <summary>Radius of the sphere round a shape of this world scale, centred on its object.</summary>
+    public static float BoundingRadius(MeshShape shape, Vec3 scale) => 0.5f * (UnitSize(shape) * Vec3.Abs(scale)).Length();
+
+    protected internal override void OnSystemEnable() => Engine.GetSystem<RenderWorld>().Add(this);
+
+    protected internal override void OnSystemDisable() => Engine.FindSystem<RenderWorld>()?.Remove(this);
 }

@@ -112,13 +112,15 @@ public sealed class AdsSdk : EngineSystem
             if (ad is RewardedAd && !rewardGiven && elapsed >= RewardedDuration)
             {
                 rewardGiven = true;
-                var reward = Reward;
-                events.Post(() => ad.RaiseRewarded(reward));
+                PostReward(ad, Reward);
             }
         }
 
         events.Deliver();
     }
+
+    // Apart from Update so the closure is made only when a reward is due, not every frame.
+    private void PostReward(AdUnit ad, AdReward reward) => events.Post(() => ad.RaiseRewarded(reward));
 
     internal void BeginLoad(AdUnit ad)
     {

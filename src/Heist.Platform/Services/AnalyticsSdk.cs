@@ -9,7 +9,7 @@ public sealed record AnalyticsEvent(DateTime Time, string Name, string Parameter
 /// <summary>The local analytics service: a dependency check that completes on a worker thread, and
 /// named events with one string parameter, each appended as one JSON line to analytics.jsonl in the
 /// data folder the host gives.</summary>
-public sealed class AnalyticsSdk(Engine engine) : EngineSystem(engine)
+public sealed class AnalyticsSdk : EngineSystem
 {
     public const string FileName = "analytics.jsonl";
 
@@ -19,7 +19,11 @@ public sealed class AnalyticsSdk(Engine engine) : EngineSystem(engine)
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
     private readonly Queue<AnalyticsEvent> recent = new();
+    private readonly ServiceEvents results;
     private bool writeFailed;
+
+    public AnalyticsSdk(Engine engine)
+        : base(engine) => results = new ServiceEvents(engine, "Analytics");
 
     /// <summary>The folder that holds the events file; without one, events are kept in memory only.</summary>
     public string? DataFolder { get; set; }
@@ -45,6 +49,21 @@ public sealed class AnalyticsSdk(Engine engine) : EngineSystem(engine)
         var status = DependencyStatus;
         return Task.Run(() => status);
     }
+
+    /// <summary>Hands a finished task to the main thread: the continuation runs in a later frame's update of
+    /// this service, never on the worker. The returned task completes once the hand-off is queued.</summary>
+    public Task ContinueWithOnMainThread<T>(Task<T> task, Action<Task<T>> continuation)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        ArgumentNullException.ThrowIfNull(continuation);
+        return task.ContinueWith(
+            done => results.Post(() => continuation(done)),
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+    }
+
+    public override void Update(float dt) => results.Deliver();
 
     /// <summary>Logs one event with one string parameter. Called on the main thread; the append is one short
     /// file write, and a file that cannot be written is reported once while the game goes on.</summary>

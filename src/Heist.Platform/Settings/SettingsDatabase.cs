@@ -13,7 +13,8 @@ internal static class SettingsDatabase
     /// Opens the file (creating it when missing), checks it and reads every value.
     /// Throws <see cref="SettingsFileDamagedException"/> when the file is not a usable settings file.
     /// </summary>
-    public static SqliteConnection Open(string path, SettingsFileLimits limits, out Dictionary<string, int> values, out string journalMode)
+    /// <paramref name="dropped"/> names each value that could not be read; it is left out and removed from the file.
+    public static SqliteConnection Open(string path, SettingsFileLimits limits, out Dictionary<string, int> values, out string journalMode, out List<string> dropped)
     {
         CheckHeader(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -30,7 +31,8 @@ internal static class SettingsDatabase
             // Check and read before anything writes: a file found damaged is kept exactly as it was.
             CheckIntegrity(connection);
             var hasTable = CheckSchema(connection);
-            values = hasTable ? ReadAll(connection) : new Dictionary<string, int>(StringComparer.Ordinal);
+            dropped = [];
+            values = hasTable ? ReadAll(connection, dropped) : new Dictionary<string, int>(StringComparer.Ordinal);
             journalMode = Scalar(connection, "PRAGMA journal_mode=WAL") as string ?? "";
             // NORMAL: a commit reaches the WAL without an fsync, so a killed game keeps every
             // commit; the fsync is left to checkpoints, which Flush forces at scene loads and quit.
@@ -52,6 +54,30 @@ internal static class SettingsDatabase
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>Reads every value of a file that must not be written, changing nothing in it; an unreadable
+    /// value is only left out.</summary>
+    public static Dictionary<string, int> ReadOnly(string path, out List<string> dropped)
+    {
+        dropped = [];
+        CheckHeader(path);
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            CheckIntegrity(connection);
+            return CheckSchema(connection) ? ReadAll(connection, dropped, remove: false) : new Dictionary<string, int>(StringComparer.Ordinal);
+        }
+        catch (SqliteException ex) when (IsDamage(ex))
+        {
+            throw new SettingsFileDamagedException(ex.Message, ex);
         }
     }
 
@@ -152,25 +178,39 @@ internal static class SettingsDatabase
         return true;
     }
 
-    private static Dictionary<string, int> ReadAll(SqliteConnection connection)
+    /// <summary>Reads every value; a row that is not a text key with a 32-bit integer is dropped, the rest kept.</summary>
+    private static Dictionary<string, int> ReadAll(SqliteConnection connection, List<string> dropped, bool remove = true)
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value, typeof(key), typeof(value) FROM settings";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        var badRows = new List<long>();
+        using (var command = connection.CreateCommand())
         {
-            if (reader.GetString(2) != "text" || reader.GetString(3) != "integer")
+            command.CommandText = "SELECT rowid, CAST(key AS TEXT), value, typeof(key), typeof(value) FROM settings";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
             {
-                throw new SettingsFileDamagedException($"a row holds {reader.GetString(2)} -> {reader.GetString(3)} instead of text -> integer");
+                var key = reader.IsDBNull(1) ? "(no key)" : reader.GetString(1);
+                var problem = (reader.GetString(3), reader.GetString(4)) switch
+                {
+                    ("text", "integer") when reader.GetInt64(2) is < int.MinValue or > int.MaxValue => $"{key} holds {reader.GetInt64(2)}, outside the 32-bit range",
+                    ("text", "integer") => null,
+                    var (k, v) => $"{key} holds {k} -> {v} instead of text -> integer",
+                };
+                if (problem is null)
+                {
+                    values[key] = (int)reader.GetInt64(2);
+                    continue;
+                }
+                dropped.Add(problem);
+                badRows.Add(reader.GetInt64(0));
             }
-            var key = reader.GetString(0);
-            var value = reader.GetInt64(1);
-            if (value is < int.MinValue or > int.MaxValue)
-            {
-                throw new SettingsFileDamagedException($"value of {key} out of range: {value}");
-            }
-            values[key] = (int)value;
+        }
+        foreach (var row in remove ? badRows : [])
+        {
+            using var delete = connection.CreateCommand();
+            delete.CommandText = "DELETE FROM settings WHERE rowid = $row";
+            delete.Parameters.AddWithValue("$row", row);
+            delete.ExecuteNonQuery();
         }
         return values;
     }

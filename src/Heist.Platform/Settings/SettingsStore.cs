@@ -36,10 +36,17 @@ public abstract class SettingsStore : IDisposable
         OnChanged(key, value);
     }
 
-    /// <summary>Blocks until everything set so far is durable. A no-op for stores that keep nothing.</summary>
-    public virtual void Flush()
-    {
-    }
+    /// <summary>
+    /// Blocks until everything set so far has been tried; true when it all reached the disk (always, for
+    /// stores that keep nothing on disk).
+    /// </summary>
+    public virtual bool Flush() => true;
+
+    /// <summary>Why values set are not reaching the disk just now, in a few plain words; null while saving works.</summary>
+    public virtual string? SaveProblem => null;
+
+    /// <summary>Every value in memory, in the order the keys were first written or loaded.</summary>
+    public IReadOnlyDictionary<string, int> Values => values;
 
     /// <summary>Flushes and releases the store.</summary>
     public void Dispose()

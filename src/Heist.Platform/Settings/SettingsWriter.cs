@@ -6,31 +6,52 @@ namespace Heist.Platform;
 /// <summary>
 /// The background thread that writes changed values, so the frame thread never waits on disk.
 /// Changes are coalesced per key; whatever is queued when the thread wakes goes in one transaction.
+/// While saving fails (read-only file, full disk, folder gone) the values stay queued, the reason is kept
+/// for the player to see, and a retry runs every <see cref="RetryInterval"/> until saving works again.
 /// </summary>
 internal sealed class SettingsWriter : IDisposable
 {
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+
     private readonly object gate = new();
-    private readonly SqliteConnection connection;
+    private readonly Func<SqliteConnection> reopen;
     private readonly ILogger logger;
     private readonly string path;
     private readonly Thread thread;
+    private readonly ITimer retryTimer;
+    // Everything ever handed to the writer, newest value per key: a file made afresh gets all of it.
+    private readonly Dictionary<string, int> known;
+    private SqliteConnection? connection;
     private Dictionary<string, int> pending = new(StringComparer.Ordinal);
     private Dictionary<string, int> spare = new(StringComparer.Ordinal);
     private long requested;
     private long attempted;
     private long checkpointRequested;
     private bool stopping;
-    private bool failing;
+    private bool rewriteAll;
+    private volatile string? problem;
     private long rowsWritten;
     private long batchesAttempted;
 
-    public SettingsWriter(SqliteConnection connection, string path, ILogger logger)
+    /// <summary>
+    /// Starts the writer on an open connection, or with none and the reason when the file cannot be written
+    /// now; <paramref name="reopen"/> opens the file for writing again once the reason has gone.
+    /// </summary>
+    public SettingsWriter(SqliteConnection? connection, string path, IReadOnlyDictionary<string, int> loaded,
+        Func<SqliteConnection> reopen, ILogger logger, TimeProvider time, string? startProblem = null)
     {
         this.connection = connection;
         this.path = path;
+        this.reopen = reopen;
         this.logger = logger;
+        known = new Dictionary<string, int>(loaded, StringComparer.Ordinal);
+        if (startProblem is not null)
+        {
+            Fail(startProblem);
+        }
         thread = new Thread(Run) { IsBackground = true, Name = "Settings writer" };
         thread.Start();
+        retryTimer = time.CreateTimer(_ => RetryIfFailing(), null, RetryInterval, RetryInterval);
     }
 
     /// <summary>Rows committed so far.</summary>
@@ -38,6 +59,9 @@ internal sealed class SettingsWriter : IDisposable
 
     /// <summary>Write transactions tried so far, successful or not.</summary>
     public long BatchesAttempted => Interlocked.Read(ref batchesAttempted);
+
+    /// <summary>Why saving does not work now, or null.</summary>
+    public string? Problem => problem;
 
     /// <summary>Queues a changed value; never touches the disk.</summary>
     public void Enqueue(string key, int value)
@@ -50,8 +74,8 @@ internal sealed class SettingsWriter : IDisposable
         }
     }
 
-    /// <summary>Waits until everything queued so far has been tried and checkpointed.</summary>
-    public void Flush()
+    /// <summary>Waits until everything queued so far has been tried and checkpointed; true when it all reached the disk.</summary>
+    public bool Flush()
     {
         lock (gate)
         {
@@ -62,12 +86,41 @@ internal sealed class SettingsWriter : IDisposable
             {
                 Monitor.Wait(gate);
             }
+            return problem is null && pending.Count == 0;
+        }
+    }
+
+    /// <summary>Asks for another try while saving fails; does not wait for it.</summary>
+    public void RetryIfFailing()
+    {
+        lock (gate)
+        {
+            if (problem is null || stopping)
+            {
+                return;
+            }
+            requested++;
+            Monitor.Pulse(gate);
+        }
+    }
+
+    /// <summary>Waits until the writer has tried everything asked of it so far, without asking for more.</summary>
+    internal void WaitIdle()
+    {
+        lock (gate)
+        {
+            var target = requested;
+            while (attempted < target && thread.IsAlive)
+            {
+                Monitor.Wait(gate);
+            }
         }
     }
 
     /// <summary>Writes what is left, stops the thread and closes the file.</summary>
     public void Dispose()
     {
+        retryTimer.Dispose();
         lock (gate)
         {
             stopping = true;
@@ -75,7 +128,7 @@ internal sealed class SettingsWriter : IDisposable
             Monitor.Pulse(gate);
         }
         thread.Join();
-        connection.Dispose();
+        connection?.Dispose();
     }
 
     private void Run()
@@ -105,7 +158,7 @@ internal sealed class SettingsWriter : IDisposable
             {
                 if (!ok)
                 {
-                    // Keep failed values queued under any newer ones; the next change or flush retries them.
+                    // Keep failed values queued under any newer ones; the next try writes them.
                     foreach (var (key, value) in batch)
                     {
                         pending.TryAdd(key, value);
@@ -121,37 +174,69 @@ internal sealed class SettingsWriter : IDisposable
 
     private bool Write(Dictionary<string, int> batch, bool checkpoint)
     {
-        if (batch.Count == 0 && !checkpoint)
+        foreach (var (key, value) in batch)
+        {
+            known[key] = value;
+        }
+        if (batch.Count == 0 && !checkpoint && problem is null)
         {
             return true;
         }
         Interlocked.Increment(ref batchesAttempted);
         try
         {
-            if (batch.Count > 0)
+            if (SettingsFileAccess.Blocked(path) is { } blocked)
             {
-                SettingsDatabase.Upsert(connection, batch);
-                Interlocked.Add(ref rowsWritten, batch.Count);
+                CloseConnection();
+                return Fail(blocked);
+            }
+            if (connection is null || !File.Exists(path))
+            {
+                // First write after a failure, or the file was deleted under us: open (or make) it and
+                // write every value, since a new or restored file may hold none or older ones.
+                CloseConnection();
+                connection = reopen();
+                rewriteAll = true;
+            }
+            var rows = rewriteAll ? known : batch;
+            if (rows.Count > 0)
+            {
+                SettingsDatabase.Upsert(connection, rows);
+                Interlocked.Add(ref rowsWritten, rows.Count);
             }
             if (checkpoint)
             {
                 SettingsDatabase.Checkpoint(connection);
             }
-            if (failing)
+            rewriteAll = false;
+            if (problem is not null)
             {
-                failing = false;
+                problem = null;
                 SettingsLog.WriteRecovered(logger, path);
             }
             return true;
         }
-        catch (Exception ex) when (ex is SqliteException or IOException or InvalidOperationException)
+        catch (Exception ex) when (ex is SqliteException or IOException or InvalidOperationException or UnauthorizedAccessException or SettingsFileDamagedException)
         {
-            if (!failing)
-            {
-                failing = true;
-                SettingsLog.WriteFailed(logger, path, ex.Message);
-            }
-            return false;
+            // A connection that failed is not trusted again: the next try opens the file afresh.
+            CloseConnection();
+            return Fail(SettingsFileAccess.Describe(ex));
         }
+    }
+
+    private bool Fail(string reason)
+    {
+        if (problem is null)
+        {
+            SettingsLog.WriteFailed(logger, path, reason);
+        }
+        problem = reason;
+        return false;
+    }
+
+    private void CloseConnection()
+    {
+        connection?.Dispose();
+        connection = null;
     }
 }

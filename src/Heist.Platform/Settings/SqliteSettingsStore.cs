@@ -32,7 +32,9 @@ public sealed class SqliteSettingsStore : SettingsStore
         {
             Load(key, value);
         }
-        writer = new SettingsWriter(connection, Path, logger);
+        var full = Path;
+        writer = new SettingsWriter(connection, Path, values, () => SettingsDatabase.Open(full, limits, out _, out _, out _), logger, time,
+            connection is null ? SettingsFileAccess.ReadOnly : null);
     }
 
     /// <summary>The full path of the settings file.</summary>
@@ -45,7 +47,13 @@ public sealed class SqliteSettingsStore : SettingsStore
     internal long WriteAttempts => writer.BatchesAttempted;
 
     /// <inheritdoc />
-    public override void Flush() => writer.Flush();
+    public override bool Flush() => writer.Flush();
+
+    /// <inheritdoc />
+    public override string? SaveProblem => writer.Problem;
+
+    /// <summary>Waits until the writer has finished what it was asked so far (a retry included), asking for nothing new.</summary>
+    internal void WaitIdle() => writer.WaitIdle();
 
     /// <inheritdoc />
     protected override void OnChanged(string key, int value) => writer.Enqueue(key, value);
@@ -59,7 +67,16 @@ public sealed class SqliteSettingsStore : SettingsStore
         }
     }
 
-    private static SqliteConnection Open(string path, ILogger logger, TimeProvider time, SettingsFileLimits limits, out Dictionary<string, int> values)
+    private static void LogDropped(ILogger logger, string path, List<string> dropped)
+    {
+        foreach (var problem in dropped)
+        {
+            SettingsLog.ValueDropped(logger, path, problem);
+        }
+    }
+
+    /// <summary>Opens the file for writing; a file marked read-only is only read, and null is returned.</summary>
+    private static SqliteConnection? Open(string path, ILogger logger, TimeProvider time, SettingsFileLimits limits, out Dictionary<string, int> values)
     {
         var folder = System.IO.Path.GetDirectoryName(path)!;
         try
@@ -67,16 +84,25 @@ public sealed class SqliteSettingsStore : SettingsStore
             Directory.CreateDirectory(folder);
             SqliteConnection connection;
             string mode;
+            List<string> dropped;
             try
             {
-                connection = SettingsDatabase.Open(path, limits, out values, out mode);
+                if (File.Exists(path) && SettingsFileAccess.IsReadOnly(path))
+                {
+                    // The game still plays from what is stored; saving waits until the file may be written.
+                    values = SettingsDatabase.ReadOnly(path, out dropped);
+                    LogDropped(logger, path, dropped);
+                    return null;
+                }
+                connection = SettingsDatabase.Open(path, limits, out values, out mode, out dropped);
             }
             catch (SettingsFileDamagedException damage)
             {
                 var movedTo = SettingsFileQuarantine.MoveAside(path, time.GetUtcNow());
                 SettingsLog.MovedAside(logger, path, damage.Message, movedTo);
-                connection = SettingsDatabase.Open(path, limits, out values, out mode);
+                connection = SettingsDatabase.Open(path, limits, out values, out mode, out dropped);
             }
+            LogDropped(logger, path, dropped);
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             {
                 SettingsLog.NotWal(logger, path, mode);

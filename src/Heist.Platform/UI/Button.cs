@@ -54,7 +54,7 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     public bool Click()
     {
         if (!interactable || !IsActiveAndEnabled) return false;
-        onClick.Invoke();
+        Engine.Within(onClick.Invoke);
         return true;
     }
 

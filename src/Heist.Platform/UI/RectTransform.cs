@@ -93,15 +93,20 @@ public sealed class RectTransform : Component
     /// <summary>The four corners in canvas space: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector2[] CanvasCorners()
     {
+        var corners = new Vector2[4];
+        CanvasCorners(corners);
+        return corners;
+    }
+
+    /// <summary>The four corners in canvas space into a span of four, allocating nothing.</summary>
+    public void CanvasCorners(Span<Vector2> into)
+    {
         var (min, max) = LocalRect;
         var m = CanvasMatrix;
-        return
-        [
-            Vector2.Transform(min, m),
-            Vector2.Transform(new Vector2(min.X, max.Y), m),
-            Vector2.Transform(max, m),
-            Vector2.Transform(new Vector2(max.X, min.Y), m),
-        ];
+        into[0] = Vector2.Transform(min, m);
+        into[1] = Vector2.Transform(new Vector2(min.X, max.Y), m);
+        into[2] = Vector2.Transform(max, m);
+        into[3] = Vector2.Transform(new Vector2(max.X, min.Y), m);
     }
 
     /// <summary>A canvas point in this rectangle's local space (pivot origin).</summary>

@@ -85,7 +85,8 @@ public class ScrollRect : Script, IBeginDragHandler, IDragHandler, IEndDragHandl
     {
         var view = ViewRect;
         var (vmin, vmax) = view.LocalRect;
-        var corners = content!.CanvasCorners();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        content!.CanvasCorners(corners);
         var cmin = new Vector2(float.MaxValue);
         var cmax = new Vector2(float.MinValue);
         foreach (var c in corners)

@@ -9,11 +9,10 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
     private readonly List<Canvas> canvases = [];
     private readonly Dictionary<int, PointerState> pointers = [];
     private readonly List<int> seen = [];
-
-    public override int Order => -100;
+    private readonly List<int> gone = [];
 
     /// <summary>Canvases by sort order, lowest first (drawing order).</summary>
-    public IReadOnlyList<Canvas> Canvases => canvases;
+    public ListView<Canvas> Canvases => new(canvases);
 
     internal void Add(Canvas c)
     {
@@ -76,10 +75,13 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
             Handle(t.FingerId, t.Position, down, !up, up, 0f);
         }
 
-        foreach (var id in pointers.Keys.ToArray())
+        gone.Clear();
+        foreach (var id in pointers.Keys)
         {
-            if (!seen.Contains(id)) Release(id);
+            if (!seen.Contains(id)) gone.Add(id);
         }
+
+        foreach (var id in gone) Release(id);
     }
 
     public override void SceneUnloaded() => pointers.Clear();

@@ -5,8 +5,6 @@ public sealed class VideoSystem(Engine engine) : EngineSystem(engine)
 {
     private readonly ComponentSet<VideoPlayer> players = new();
 
-    public override int Order => 310;
-
     /// <summary>Players with a clip that is playing or paused, in the order they became active; the host
     /// draws the last one on top.</summary>
     public List<VideoPlayer> Showing()
@@ -18,6 +16,19 @@ public sealed class VideoSystem(Engine engine) : EngineSystem(engine)
         }
 
         return list;
+    }
+
+    /// <summary>The player drawn on top (the last of <see cref="Showing"/>), or null; allocates nothing.</summary>
+    public VideoPlayer? Top()
+    {
+        var all = players.Snapshot();
+        for (var i = all.Length - 1; i >= 0; i--)
+        {
+            var p = all[i];
+            if (p.IsActiveAndEnabled && p.Clip is not null && (p.IsPlaying || p.IsPaused)) return p;
+        }
+
+        return null;
     }
 
     public override void Update(float dt) =>

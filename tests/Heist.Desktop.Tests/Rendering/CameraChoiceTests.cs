@@ -17,12 +17,14 @@ public sealed class CameraChoiceTests
         Add("Map", 5f, "minimap");
         var off = Add("Off", 9f);
         off.Enabled = false;
-        var cameras = engine.FindObjectsOfType<Camera>(includeInactive: true);
+        var cameras = engine.GetSystem<RenderWorld>().Cameras;
 
         Assert.Same(closeUp, CameraChoice.ForWindow(cameras));
-        Assert.Equal(["Map"], CameraChoice.Targets(cameras).Select(c => c.Owner.Name));
+        Assert.Equal(["Map"], CameraChoice.Targets(cameras, []).Select(c => c.Owner.Name));
         closeUp.Owner.SetActive(false);
-        Assert.Equal("Main", CameraChoice.ForWindow(cameras)!.Owner.Name);
+        Assert.Equal("Main", CameraChoice.ForWindow(engine.GetSystem<RenderWorld>().Cameras)!.Owner.Name);
+        off.Enabled = true;
+        Assert.Same(off, CameraChoice.ForWindow(engine.GetSystem<RenderWorld>().Cameras));
     }
 
     [Fact]

@@ -16,19 +16,73 @@ public sealed class SceneDrawListTests
         return o.AddComponent(new MeshRenderer { Shape = shape });
     }
 
-    [Fact]
-    public void Keeps_what_the_camera_sees_and_drops_what_is_behind_beside_or_too_far()
+    [Theory]
+    [InlineData(0f, 0f, 10f, 1f, true)] // straight ahead
+    [InlineData(0f, 0f, -10f, 1f, false)] // behind
+    [InlineData(60f, 0f, 10f, 1f, false)] // beside, outside the left-right planes
+    [InlineData(0f, 40f, 10f, 1f, false)] // above the top plane
+    [InlineData(0f, 0f, 199f, 1f, true)] // just inside the fog's end
+    [InlineData(0f, 0f, 230f, 1f, false)] // past the fog's end
+    [InlineData(0f, 0f, 215f, 40f, true)] // past it, but a big box reaches back into the view
+    [InlineData(20f, 0f, 10f, 12f, true)] // its middle is outside, one side is in
+    [InlineData(0f, 0f, 0.5f, 1f, true)] // round the eye
+    public void A_box_is_kept_when_its_bounds_meet_the_frustum_inside_the_draw_distance(float x, float y, float z, float size, bool kept)
     {
         var engine = new Engine();
-        Shape(engine, new Vector3(0f, 0f, 10f));
-        Shape(engine, new Vector3(0f, 0f, -10f));
-        Shape(engine, new Vector3(60f, 0f, 10f));
-        Shape(engine, new Vector3(0f, 0f, 300f));
+        Shape(engine, new Vector3(x, y, z), scale: new Vector3(size));
         var list = new SceneDrawList();
         list.Collect(engine, View(maxDistance: 200f));
-        Assert.Equal(4, list.Considered);
-        Assert.Single(list.Group(MeshShape.Box, DrawPass.Opaque));
-        Assert.Equal(10f, list.Group(MeshShape.Box, DrawPass.Opaque)[0].World.Translation.Z);
+        Assert.Equal(kept ? 1 : 0, list.Group(MeshShape.Box, DrawPass.Opaque).Count);
+    }
+
+    [Fact]
+    public void The_index_follows_objects_moved_switched_off_and_on_reshaped_and_destroyed()
+    {
+        var engine = new Engine();
+        var box = Shape(engine, new Vector3(0f, 0f, -30f));
+        var car = new SceneObject(engine, "Car") { Position = new Vector3(0f, 0f, -50f) };
+        Shape(engine, new Vector3(0f, 0f, 1f), parent: car);
+        var list = new SceneDrawList();
+        int Seen()
+        {
+            list.Collect(engine, View(maxDistance: 200f));
+            return list.Group(MeshShape.Box, DrawPass.Opaque).Count + list.Group(MeshShape.Plane, DrawPass.Opaque).Count;
+        }
+
+        Assert.Equal(0, Seen());
+        box.Owner.Position = new Vector3(0f, 0f, 30f);
+        Assert.Equal(1, Seen());
+        car.Position = new Vector3(5f, 0f, 60f); // the child goes with its parent
+        Assert.Equal(2, Seen());
+        box.Owner.SetActive(false);
+        Assert.Equal(1, Seen());
+        box.Owner.Position = new Vector3(0f, 0f, -30f); // moved while switched off
+        box.Owner.SetActive(true);
+        Assert.Equal(1, Seen());
+        box.Owner.Position = new Vector3(0f, 0f, 500f);
+        box.Shape = MeshShape.Plane;
+        box.Owner.LocalScale = new Vector3(80f, 1f, 80f); // 800 m across: it reaches back into view
+        Assert.Equal(2, Seen());
+        box.Enabled = false;
+        Assert.Equal(1, Seen());
+        engine.Destroy(car);
+        Assert.Equal(0, Seen());
+    }
+
+    [Fact]
+    public void A_view_looks_at_the_renderers_near_what_it_sees_not_at_the_whole_town()
+    {
+        var engine = new Engine();
+        for (var i = 0; i < 40; i++)
+        {
+            for (var j = 0; j < 40; j++)
+                Shape(engine, new Vector3((i - 20) * 12f, 0f, -20f - (j * 12f)));
+        }
+        Shape(engine, new Vector3(0f, 0f, 10f));
+        var list = new SceneDrawList();
+        list.Collect(engine, View(maxDistance: 200f));
+        Assert.Equal(1, list.Visible);
+        Assert.True(list.Considered < 100, $"{list.Considered} of 1601 renderers looked at");
     }
 
     [Fact]

@@ -14,16 +14,16 @@ public sealed class SingletonTests
         w.Engine.Scenes.Register(1, "city", e => new SceneObject(e, "LevelManager").AddComponent<Director>());
 
         w.Engine.Scenes.LoadScene(1);
-        var first = Director.Instance;
+        var first = w.Get(() => Director.Instance);
         Assert.NotNull(first);
-        Assert.Same(first, Director.Instance);
+        Assert.Same(first, w.Get(() => Director.Instance));
 
         w.Engine.Scenes.LoadScene(0);
-        Assert.Null(Director.Instance);
+        Assert.Null(w.Get(() => Director.Instance));
         Assert.True(w.Capture.Contains("An instance of Director is needed in the scene, but there is none."));
 
         w.Engine.Scenes.LoadScene(1);
-        var second = Director.Instance;
+        var second = w.Get(() => Director.Instance);
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.True(first!.Owner.IsDestroyed);
@@ -36,9 +36,9 @@ public sealed class SingletonTests
         var da = new SceneObject(a.Engine, "a").AddComponent<Director>();
         var b = new GameWorld();
         var db = new SceneObject(b.Engine, "b").AddComponent<Director>();
-        Assert.Same(db, Director.Instance);
-        a.Engine.MakeCurrent();
-        Assert.Same(da, Director.Instance);
+        Assert.Same(db, b.Engine.Within(() => Director.Instance));
+        Assert.Same(da, a.Engine.Within(() => Director.Instance));
+        Assert.Same(db, b.Engine.Within(() => Director.Instance));
     }
 
     [Fact]

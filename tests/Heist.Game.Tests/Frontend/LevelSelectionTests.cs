@@ -99,7 +99,7 @@ public sealed class LevelSelectionTests
     [InlineData(6, 2, 0.64f)]
     [InlineData(7, 2, 0.8f)]
     [InlineData(8, 2, 1f)]
-    [InlineData(-3, 2, 1f)]
+    [InlineData(-3, 1, 0f)]
     public void The_mission_bar_shows_the_levels_played(int levelPlayed, int mission, float amount)
     {
         Assert.Equal((mission, amount), LevelSelectionHandel.MissionFill(levelPlayed));

@@ -42,15 +42,15 @@ public sealed class MenuContentTests
     {
         var m = new MenuWorld((Keys.level0AtStart, 0));
         m.Frames(1);
-        var ads = adManager.Instance;
+        var ads = m.World.Get(() => adManager.Instance);
         Assert.NotNull(ads);
-        Assert.NotNull(FireBaseEventsHandler.Instance);
+        Assert.NotNull(m.World.Get(() => FireBaseEventsHandler.Instance));
 
         m.Engine.Scenes.LoadScene(Scenes.City);
         m.Engine.Scenes.LoadScene(Scenes.Menu);
         m.Frames(2);
 
-        Assert.Same(ads, adManager.Instance);
+        Assert.Same(ads, m.World.Get(() => adManager.Instance));
         Assert.Single(m.Engine.FindObjectsOfType<adManager>());
         Assert.Single(m.Engine.FindObjectsOfType<FireBaseEventsHandler>());
         Assert.True(m.Engine.Prefabs.Contains(FireBaseEventsHandler.TemplateName));

@@ -43,15 +43,28 @@ public sealed class MenuTests
         Assert.False(m.Map.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void Offline_the_menu_says_so_and_works()
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    [InlineData(false, 1)]
+    public void The_menu_opens_a_level_online_and_offline(bool online, int level0AtStart)
     {
-        var w = new GameWorld();
-        Connectivity.Of(w.Engine).IsReachable = false;
-        HeistGame.Install(w.Engine);
-        w.Load(Scenes.Menu);
-        Assert.Contains("No internet connection", w.Capture.Texts);
-        Assert.DoesNotContain("internet available", w.Capture.Texts);
+        var m = new MenuWorld(online, (Keys.level0AtStart, level0AtStart));
+        m.Seconds(1.5f);
+        Assert.Contains(online ? "internet available" : "No internet connection", m.Log.Texts);
+
+        m.Click(m.Named("PlayButton"));
+        if (level0AtStart != 0)
+        {
+            m.Seconds(2f); // the first path line draws itself and opens level 1
+            Assert.True(m.Selection.levels[0].GetComponent<Button>()!.interactable);
+            m.Click(m.Selection.mission1);
+            m.Click(m.Selection.brifPanels[0].FindDeep("PlayButton")!);
+            m.Seconds(LevelSelectionHandel.LoadDelay + 0.1f);
+        }
+
+        Assert.Equal(Scenes.City, m.Scene);
     }
 
     [Fact]
@@ -116,9 +129,10 @@ public sealed class MenuTests
         panel.AddComponent<PanelSoundController>();
         w.Frames(1);
 
-        PanelSoundController.instance!.LevelCompleted();
+        var controller = w.Get(() => PanelSoundController.instance)!;
+        controller.LevelCompleted();
 
-        Assert.Same(source, PanelSoundController.instance.audioSrc);
+        Assert.Same(source, controller.audioSrc);
         Assert.True(source.IsPlaying);
     }
 }

@@ -6,8 +6,15 @@ namespace Heist.Game.Tests.Frontend;
 internal sealed class MenuWorld
 {
     public MenuWorld(params (string Key, int Value)[] keys)
+        : this(online: true, keys)
+    {
+    }
+
+    /// <summary>The menu with the network reachable or not (the --offline start).</summary>
+    public MenuWorld(bool online, params (string Key, int Value)[] keys)
     {
         World = new GameWorld();
+        Connectivity.Of(Engine).IsReachable = online;
         foreach (var (key, value) in keys) World.Settings.SetInt(key, value);
         HeistGame.Install(Engine);
         Engine.Scenes.LoadScene(Scenes.Menu);

@@ -31,7 +31,7 @@ public sealed class AdManagerTests
     public void Asking_for_the_video_again_never_doubles_its_pay_out()
     {
         var f = new AdsFixture().Enter(1);
-        f.Ads.RequestRewardBasedVideo();
+        f.World.Do(f.Ads.RequestRewardBasedVideo);
         f.World.Seconds(1.2f);
         f.Ads.isRewardedVideoFor2X = true;
         Assert.True(f.Ads.ShowRV());
@@ -149,7 +149,7 @@ public sealed class AdManagerTests
         f.Clock.TimeScale = 0.5f;
         f.Ads.isRewardedVideoFor2X = true;
 
-        Assert.False(f.Ads.ShowRV());
+        Assert.False(f.World.Get(f.Ads.ShowRV));
 
         Assert.Equal(timeScale, f.Clock.TimeScale);
         Assert.Equal(panelShown, f.Panel.ActiveSelf);
@@ -172,7 +172,7 @@ public sealed class AdManagerTests
         Assert.Equal((ids.RewardedAndroid, ids.RewardedIOS), (f.Ads.adUnitId_Rewarded_VideoAndroid, f.Ads.adUnitId_Rewarded_VideoIOS));
         Assert.Equal(ids.InterstitialAndroid, f.Ads.interstitial!.UnitId);
         Assert.Equal(ids.RewardedAndroid, f.Ads.rewardBasedVideo!.UnitId);
-        f.Ads.ShowRV();
+        f.World.Do(() => f.Ads.ShowRV());
         Assert.Equal(isTestIds, f.Sdk.IsTestAd);
         f.World.Seconds(6f); // the newer rewarded ad is requested 5 s after a video
         Assert.Equal(ids.RewardedAndroid, f.Ads.rewardedAd!.UnitId);
@@ -187,7 +187,7 @@ public sealed class AdManagerTests
         f.World.Load(0);
         f.World.Frames(2);
 
-        Assert.Same(first, adManager.Instance);
+        Assert.Same(first, f.Ads);
         Assert.False(first.IsDestroyed);
         Assert.Single(f.World.Engine.FindObjectsOfType<adManager>());
         first.ShowAd();
@@ -226,16 +226,12 @@ public sealed class AdManagerTests
         var oldCity = f.City;
         f.World.Load(0);
         Assert.Null(RewardTargetsIn(f.World.Engine));
-        Assert.Null(NoInternetPanel.Current);
+        Assert.Null(f.World.Get(() => NoInternetPanel.Current));
         f.Ads.isRewardedVideoFor2X = true;
-        f.Ads.HandleRewardedAdClosed();
+        f.World.Do(f.Ads.HandleRewardedAdClosed);
         Assert.Equal(0, oldCity.Paid);
         Assert.Contains("Ad reward with no city director to pay", f.World.Capture.Texts);
     }
 
-    private static IRewardTarget? RewardTargetsIn(Engine engine)
-    {
-        engine.MakeCurrent();
-        return RewardTargets.City;
-    }
+    private static IRewardTarget? RewardTargetsIn(Engine engine) => engine.Within(() => RewardTargets.City);
 }

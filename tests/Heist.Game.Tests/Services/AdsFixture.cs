@@ -56,7 +56,7 @@ internal sealed class FakeDirector : Script, IBankRewardTarget
     protected internal override void Start() => adManager.Instance!.isBankScene = inBank;
 }
 
-/// <summary>Menu (0) with the ads manager and its review handler, city (1) with a director and the
+/// <summary>Menu (0) with the ads manager, city (1) with a director and the
 /// no-internet panel, bank (2) with a director.</summary>
 internal sealed class AdsFixture
 {
@@ -70,7 +70,6 @@ internal sealed class AdsFixture
             var o = new SceneObject(e, "AdManager");
             var ads = o.AddComponent<adManager>();
             ads.isTestIds = isTestIds;
-            ads.andReview = o.AddComponent<AndroidReviewHandler>();
             Sound = o.AddComponent(new AudioSource { PlayOnAwake = false, Clip = AudioClip.Silent("coin", 1f) });
         });
         World.Engine.Scenes.Register(1, "city", e =>
@@ -93,7 +92,7 @@ internal sealed class AdsFixture
 
     public AdsSdk Sdk => AdsSdk.Of(World.Engine);
 
-    public adManager Ads => adManager.Instance!;
+    public adManager Ads => World.Get(() => adManager.Instance!);
 
     public FakeDirector City { get; private set; } = null!;
 

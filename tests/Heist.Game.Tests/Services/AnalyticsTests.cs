@@ -24,7 +24,7 @@ public sealed class AnalyticsTests : IDisposable
         w.Engine.Scenes.Register(0, "menu", e => new SceneObject(e, "FireBaseEventsHandler").AddComponent<FireBaseEventsHandler>());
         w.Engine.Scenes.Register(1, "city", e => new SceneObject(e, "LevelManager"));
         w.Load(0);
-        return (w, FireBaseEventsHandler.Instance!);
+        return (w, w.Get(() => FireBaseEventsHandler.Instance!));
     }
 
     [Theory]
@@ -54,11 +54,14 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void The_dependency_check_on_its_worker_makes_the_handler_ready()
+    public void The_dependency_check_result_reaches_the_handler_on_the_main_thread_in_the_next_frame()
     {
-        var (_, h) = Menu();
+        var (w, h) = Menu();
         h.Call_FireBase(Enum_Plugins.Initialize_FireBase, 0);
         Assert.True(Finished(h.LastCheck!));
+        Assert.False(h.FireBase_ReadyTo_Use); // the worker has finished, but writes nothing of the game's
+
+        w.Frames(1);
         Assert.True(h.FireBase_ReadyTo_Use);
     }
 
@@ -69,6 +72,7 @@ public sealed class AnalyticsTests : IDisposable
         h.Call_FireBase(Enum_Plugins.Initialize_FireBase, 0);
         var first = h.LastCheck!;
         Assert.True(Finished(first));
+        w.Frames(1);
         Assert.False(h.FireBase_ReadyTo_Use);
         Assert.Contains(w.Capture.Lines, l => l.Level == Microsoft.Extensions.Logging.LogLevel.Error && l.Text.EndsWith("status 3", StringComparison.Ordinal));
 
@@ -86,7 +90,7 @@ public sealed class AnalyticsTests : IDisposable
         w.Load(0);
 
         Assert.Contains("Destroying FireBaseHandler_instance, already exists...", w.Capture.Texts);
-        Assert.Same(first, FireBaseEventsHandler.Instance);
+        Assert.Same(first, w.Get(() => FireBaseEventsHandler.Instance));
         Assert.Single(w.Engine.FindObjectsOfType<FireBaseEventsHandler>());
         first.Call_FireBase(Enum_Plugins.Level_Complete_Event, 2);
         Assert.Equal("TaskCompleted_3", AnalyticsSdk.Of(w.Engine).RecentEvents[^1].Name);
@@ -118,13 +122,13 @@ public sealed class AnalyticsTests : IDisposable
         }
 
         w.Load(1);
-        var made = FireBaseEventsHandler.Instance;
+        var made = w.Get(() => FireBaseEventsHandler.Instance);
         w.Load(2);
 
         Assert.NotNull(made);
-        Assert.True(FireBaseEventsHandler.instantiated);
+        Assert.True(w.Get(() => FireBaseEventsHandler.instantiated));
         Assert.False(made.IsDestroyed);
-        Assert.Same(made, FireBaseEventsHandler.Instance);
+        Assert.Same(made, w.Get(() => FireBaseEventsHandler.Instance));
         Assert.Equal(template == "template" ? 1 : 0, fromTemplate);
         Assert.Equal(template == "template" ? "FireBaseEventsHandler(Clone)" : "FireBaseEventsHandler", made.Owner.Name);
         Assert.Equal(template == "throws", w.Capture.ContainsStart("The FireBaseEventsHandler template could not be made"));

@@ -4,10 +4,12 @@ namespace Heist.Game.Tests.Services;
 
 public sealed class ReviewTests
 {
+    /// <summary>The game's own menu scene, whose ads manager carries the review handler the directors reach.</summary>
     private static (GameWorld World, adManager Ads, ReviewSdk Review) Menu()
     {
-        var f = new AdsFixture();
-        return (f.World, f.Ads, ReviewSdk.Of(f.World.Engine));
+        var m = new Frontend.MenuWorld((Keys.level0AtStart, 1));
+        m.Frames(1);
+        return (m.World, m.World.Get(() => adManager.Instance!), ReviewSdk.Of(m.Engine));
     }
 
     [Fact]

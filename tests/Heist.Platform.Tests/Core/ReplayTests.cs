@@ -83,12 +83,101 @@ public sealed class ReplayTests
         Assert.True(walker.ZoneVisits > 0);
 
         var (replayEngine, replayWalker) = Build();
-        recording.Replay(replayEngine, 1f / 60f);
+        var file = Path.Combine(Path.GetTempPath(), $"heist-replay-{Guid.NewGuid():N}.rec");
+        recording.Save(file);
+        try
+        {
+            InputRecording.Load(file).Replay(replayEngine);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
 
         Assert.Equal(walker.Owner.Position, replayWalker.Owner.Position);
         Assert.Equal(walker.Yaw, replayWalker.Yaw);
         Assert.Equal(walker.Clicks, replayWalker.Clicks);
         Assert.Equal(walker.ZoneVisits, replayWalker.ZoneVisits);
         Assert.Equal(engine.Clock.FrameCount, replayEngine.Clock.FrameCount);
+        Assert.Equal(StateHash.Of(engine), StateHash.Of(replayEngine));
+    }
+
+    private static byte[] Saved(InputRecording recording)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"heist-replay-{Guid.NewGuid():N}.rec");
+        try
+        {
+            recording.Save(file);
+            return File.ReadAllBytes(file);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    public static TheoryData<string, string> BadFiles => new()
+    {
+        { "not a recording", "is not a Heist recording" },
+        { "other version", "format version 9; this game plays version 1 only" },
+        { "flipped byte", "damaged (its checksum does not match)" },
+        { "cut short", "damaged" },
+        { "empty", "is not a Heist recording" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_recording_that_cannot_be_played_says_why(string damage, string expected)
+    {
+        var recording = new InputRecording(new RecordedStart { Arguments = ["--offline"], Scene = 2, Offline = true, Values = [new("CoinsSum", 5)] });
+        var input = new InputState();
+        input.SetKey(Key.W, true);
+        recording.Capture(input, 1f / 60f, [HostAction.AdClose]);
+        var bytes = Saved(recording);
+        var bad = damage switch
+        {
+            "not a recording" => "PK something else"u8.ToArray(),
+            "other version" => [.. bytes[..8], 9, 0, 0, 0, .. bytes[12..]],
+            "flipped byte" => [.. bytes[..20], (byte)(bytes[20] ^ 0x40), .. bytes[21..]],
+            "cut short" => bytes[..(bytes.Length - 40)],
+            _ => [],
+        };
+        var file = Path.Combine(Path.GetTempPath(), $"heist-bad-{Guid.NewGuid():N}.rec");
+        File.WriteAllBytes(file, bad);
+        try
+        {
+            var error = Assert.Throws<RecordingFormatException>(() => InputRecording.Load(file));
+            Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_saved_recording_reads_back_with_its_start_and_host_actions()
+    {
+        var start = new RecordedStart { Arguments = ["--level", "3"], Scene = 1, Offline = true, Ads = AdsMode.NoFill, Values = [new("CurrentLevel", 3), new("ключ ’", -1)] };
+        var recording = new InputRecording(start);
+        var input = new InputState();
+        input.TouchBegin(4, new Vector2(10, 20));
+        input.SetPointer(new Vector2(5, 6), new Vector2(1, -1));
+        input.AddWheel(2);
+        recording.Capture(input, 0.02f, [HostAction.ReviewStar4, HostAction.ReviewSubmit]);
+
+        var file = Path.Combine(Path.GetTempPath(), $"heist-rec-{Guid.NewGuid():N}.rec");
+        recording.Save(file);
+        var back = InputRecording.Load(file);
+        File.Delete(file);
+
+        Assert.Equal(start.Arguments, back.Start.Arguments);
+        Assert.Equal((1, true, AdsMode.NoFill), (back.Start.Scene, back.Start.Offline, back.Start.Ads));
+        Assert.Equal(start.Values, back.Start.Values);
+        var step = Assert.Single(back.Steps);
+        Assert.Equal(0.02f, step.DeltaSeconds);
+        Assert.Equal([HostAction.ReviewStar4, HostAction.ReviewSubmit], step.Actions);
+        Assert.Equal(recording.Steps[0].Input with { Touches = [] }, step.Input with { Touches = [] });
+        Assert.Equal(recording.Steps[0].Input.Touches, step.Input.Touches);
     }
 }

@@ -14,7 +14,7 @@ public sealed class DamagedSettingsFileTests : IDisposable
     private string MovedPath => folder.Db + ".damaged-20250102T030405Z";
 
     public static TheoryData<string> Damages =>
-        ["garbage bytes", "header then garbage", "other schema", "other table", "text value", "huge value", "corrupt page"];
+        ["garbage bytes", "header then garbage", "other schema", "other table", "corrupt page"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -37,6 +37,35 @@ public sealed class DamagedSettingsFileTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(MovedPath));
         using var fresh = new SqliteSettingsStore(folder.Db, log);
         Assert.Equal(2, fresh.GetInt("CurrentLevel"));
+        Assert.Single(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("9000000000")]
+    [InlineData("-2147483649")]
+    [InlineData("'lots'")]
+    [InlineData("1.5")]
+    [InlineData("x'00ff'")]
+    public void One_unreadable_value_is_dropped_with_one_line_and_the_rest_of_the_file_kept(string bad)
+    {
+        Sql("CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL);"
+            + $"INSERT INTO settings VALUES ('unlockLevel', 5), ('CoinsSum', {bad}), ('LevelPlayed', 4), ('level0AtStart', 1)");
+
+        using (var store = new SqliteSettingsStore(folder.Db, log, new FixedTime(Now)))
+        {
+            Assert.Equal(5, store.GetInt("unlockLevel"));
+            Assert.Equal(4, store.GetInt("LevelPlayed"));
+            Assert.Equal(1, store.GetInt("level0AtStart"));
+            Assert.False(store.HasKey("CoinsSum"));
+        }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("CoinsSum", line.Text, StringComparison.Ordinal);
+        Assert.False(File.Exists(MovedPath));
+        // The bad row is gone from the file, so the next start is quiet.
+        using var again = new SqliteSettingsStore(folder.Db, log, new FixedTime(Now));
+        Assert.Equal(5, again.GetInt("unlockLevel"));
         Assert.Single(log.Lines);
     }
 
@@ -95,12 +124,6 @@ public sealed class DamagedSettingsFileTests : IDisposable
                 break;
             case "other table":
                 Sql("CREATE TABLE scores (key TEXT PRIMARY KEY, value INTEGER)");
-                break;
-            case "text value":
-                Sql("CREATE TABLE settings (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO settings VALUES ('CoinsSum', 'lots')");
-                break;
-            case "huge value":
-                Sql("CREATE TABLE settings (key TEXT PRIMARY KEY, value INTEGER); INSERT INTO settings VALUES ('CoinsSum', 9000000000)");
                 break;
             case "corrupt page":
                 Sql("PRAGMA journal_mode=DELETE; CREATE TABLE settings (key TEXT PRIMARY KEY, value INTEGER);" +

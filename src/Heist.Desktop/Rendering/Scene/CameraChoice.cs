@@ -3,11 +3,11 @@ using Heist.Platform;
 namespace Heist.Desktop.Rendering.Scene;
 
 /// <summary>Which cameras draw this frame: the window's camera, the ones drawing into named textures, and a
-/// cutscene that takes the window's place.</summary>
+/// cutscene that takes the window's place. The cameras come from the render index, not a scene search.</summary>
 internal static class CameraChoice
 {
     /// <summary>The enabled camera with the highest depth that draws to the window (the first of equals), or null.</summary>
-    public static Platform.Camera? ForWindow(IReadOnlyList<Platform.Camera> cameras)
+    public static Platform.Camera? ForWindow(ListView<Platform.Camera> cameras)
     {
         Platform.Camera? best = null;
         foreach (var camera in cameras)
@@ -18,23 +18,23 @@ internal static class CameraChoice
         return best;
     }
 
-    /// <summary>The enabled cameras that draw into a named texture, lowest depth first.</summary>
-    public static List<Platform.Camera> Targets(IReadOnlyList<Platform.Camera> cameras)
+    /// <summary>The enabled cameras that draw into a named texture, lowest depth first, into <paramref name="into"/>.</summary>
+    public static List<Platform.Camera> Targets(ListView<Platform.Camera> cameras, List<Platform.Camera> into)
     {
-        var list = new List<Platform.Camera>();
+        into.Clear();
         foreach (var camera in cameras)
         {
-            if (camera.IsActiveAndEnabled && !string.IsNullOrEmpty(camera.TargetTexture))
-                list.Add(camera);
+            if (!camera.IsActiveAndEnabled || string.IsNullOrEmpty(camera.TargetTexture))
+                continue;
+            // Insertion keeps equal depths in creation order, as a stable sort would.
+            var i = into.Count;
+            while (i > 0 && into[i - 1].Depth > camera.Depth)
+                i--;
+            into.Insert(i, camera);
         }
-        list.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        return list;
+        return into;
     }
 
     /// <summary>The cutscene on top (the last one showing), or null.</summary>
-    public static VideoPlayer? Video(Engine engine)
-    {
-        var showing = engine.FindSystem<VideoSystem>()?.Showing();
-        return showing is { Count: > 0 } ? showing[^1] : null;
-    }
+    public static VideoPlayer? Video(Engine engine) => engine.FindSystem<VideoSystem>()?.Top();
 }

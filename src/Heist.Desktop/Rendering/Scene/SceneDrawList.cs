@@ -25,7 +25,9 @@ internal readonly record struct SceneView(Vector3 Eye, Matrix4x4 ViewProjection,
 
 /// <summary>
 /// Gathers the mesh renderers of the scene that a view can see, grouped by shape and pass so each group is
-/// one instanced draw. Objects outside the frustum or past the draw distance are left out.
+/// one instanced draw. The render index's ground squares outside the frustum or past the draw distance are
+/// skipped whole, then each renderer in the rest is tested by its bounding sphere, so the cost follows what
+/// is in view, not the size of the scene.
 /// </summary>
 internal sealed class SceneDrawList
 {
@@ -47,11 +49,14 @@ internal sealed class SceneDrawList
             groups[i] = [];
     }
 
-    /// <summary>Renderers looked at in the last collect.</summary>
+    /// <summary>Renderers looked at in the last collect (those in squares the view reaches).</summary>
     public int Considered { get; private set; }
 
     /// <summary>Renderers kept in the last collect.</summary>
     public int Visible { get; private set; }
+
+    /// <summary>Items to draw in the last collect, over every pass.</summary>
+    public int Items { get; private set; }
 
     public List<DrawItem> Group(MeshShape shape, DrawPass pass) => groups[((int)shape * PassCount) + (int)pass];
 
@@ -61,42 +66,68 @@ internal sealed class SceneDrawList
             group.Clear();
         Considered = 0;
         Visible = 0;
+        Items = 0;
+        if (engine.FindSystem<RenderWorld>() is not { } world)
+            return;
+        world.Refresh();
         var frustum = new ViewFrustum(view.ViewProjection);
-        var objects = engine.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        foreach (var renderer in world.Unbounded)
+            Consider(renderer, frustum, view);
+        foreach (var cell in world.Cells)
         {
-            var o = objects[i];
-            if (!o.ActiveInHierarchy || (view.CullingMask & (1 << (o.Layer & 31))) == 0)
+            var members = cell.Renderers;
+            if (members.Count == 0)
                 continue;
-            var components = o.Components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                if (components[c] is MeshRenderer { Enabled: true, IsDestroyed: false } renderer)
-                    Add(o, renderer, frustum, view);
-            }
+            var bounds = cell.Bounds;
+            var centre = bounds.Center;
+            var radius = bounds.Extents.Length();
+            if (Vector3.Distance(centre, view.Eye) - radius > view.MaxDistance || !frustum.Intersects(centre, radius))
+                continue;
+            foreach (var renderer in members)
+                Consider(renderer, frustum, view);
         }
         for (var shape = 0; shape < ShapeCount; shape++)
-            Group((MeshShape)shape, DrawPass.Transparent).Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        {
+            var group = Group((MeshShape)shape, DrawPass.Transparent);
+            if (group.Count > 1)
+                group.Sort(FarFirst.Instance);
+        }
+        foreach (var group in groups)
+            Items += group.Count;
     }
 
-    private void Add(SceneObject o, MeshRenderer renderer, in ViewFrustum frustum, in SceneView view)
+    private void Consider(MeshRenderer renderer, in ViewFrustum frustum, in SceneView view)
     {
         Considered++;
-        var world = o.WorldMatrix;
-        var centre = world.Translation;
-        var scale = o.LossyScale;
-        var radius = ShapeGeometry.BoundingRadius(renderer.Shape, scale);
+        var o = renderer.Owner;
+        if ((view.CullingMask & (1 << (o.Layer & 31))) == 0)
+            return;
+        var centre = renderer.BoundsCentre;
+        var radius = renderer.BoundsRadius;
         var distance = Vector3.Distance(centre, view.Eye);
         if (distance - radius > view.MaxDistance || !frustum.Intersects(centre, radius))
             return;
-        Visible++;
+        Add(o, renderer, distance);
+    }
 
+    private void Add(SceneObject o, MeshRenderer renderer, float distance)
+    {
+        Visible++;
+        var world = o.WorldMatrix;
         var colour = ToVector(renderer.Color);
         if (colour.W <= 0.002f && !renderer.Outline && GlowOf(renderer) is null)
             return;
         var item = new DrawItem { World = world, Colour = colour, Unlit = renderer.Unlit, Distance = distance };
         if (colour.W > 0.002f)
             Group(renderer.Shape, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque).Add(item);
+        if (renderer.Outline || GlowOf(renderer) is not null)
+            AddShells(o, renderer, item);
+    }
+
+    private void AddShells(SceneObject o, MeshRenderer renderer, in DrawItem item)
+    {
+        var scale = o.LossyScale;
+        var world = item.World;
         if (renderer.Outline)
         {
             var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, OutlineWidth));
@@ -121,4 +152,11 @@ internal sealed class SceneDrawList
     }
 
     private static Vector4 ToVector(Platform.Color c) => new(c.R, c.G, c.B, c.A);
+
+    private sealed class FarFirst : IComparer<DrawItem>
+    {
+        public static readonly FarFirst Instance = new();
+
+        public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
+    }
 }

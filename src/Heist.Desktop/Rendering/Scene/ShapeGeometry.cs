@@ -5,15 +5,10 @@ namespace Heist.Desktop.Rendering.Scene;
 /// <summary>Sizes of the unit shapes, as the scene builders assume them (box 1, sphere 1 across, cylinder and capsule 1×2, plane 10×10).</summary>
 internal static class ShapeGeometry
 {
-    public static Vector3 UnitSize(MeshShape shape) => shape switch
-    {
-        MeshShape.Cylinder or MeshShape.Capsule => new Vector3(1f, 2f, 1f),
-        MeshShape.Plane => new Vector3(10f, 0f, 10f),
-        _ => Vector3.One,
-    };
+    public static Vector3 UnitSize(MeshShape shape) => MeshRenderer.UnitSize(shape);
 
     /// <summary>Radius of the sphere around a shape of this world scale, centred on its position.</summary>
-    public static float BoundingRadius(MeshShape shape, Vector3 scale) => 0.5f * (UnitSize(shape) * Vector3.Abs(scale)).Length();
+    public static float BoundingRadius(MeshShape shape, Vector3 scale) => MeshRenderer.BoundingRadius(shape, scale);
 
     /// <summary>The local scale that grows a shape by <paramref name="margin"/> world units on every side.</summary>
     public static Vector3 GrowFactor(MeshShape shape, Vector3 scale, float margin)

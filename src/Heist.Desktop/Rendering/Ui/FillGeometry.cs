@@ -17,15 +17,19 @@ internal static class FillGeometry
 
     /// <summary>The pie of a radial fill as a fan: the centre first, then the outline points clockwise from
     /// the origin (0 bottom, 1 right, 2 top, 3 left), corners included. Empty when nothing shows.</summary>
-    public static List<Vector2> Radial(int origin, float amount, float stepDegrees = 6f)
+    /// <remarks>With <paramref name="points"/> and <paramref name="angles"/> given, they are cleared and
+    /// reused (the painter fills a pie every frame).</remarks>
+    public static List<Vector2> Radial(int origin, float amount, float stepDegrees = 6f, List<Vector2>? points = null, List<float>? angles = null)
     {
         var f = Math.Clamp(amount, 0f, 1f);
-        var points = new List<Vector2>();
+        points ??= [];
+        points.Clear();
         if (f <= 0f)
             return points;
         var start = (origin & 3) switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => -90f };
         var sweep = f * 360f;
-        var angles = new List<float>();
+        angles ??= [];
+        angles.Clear();
         for (var a = 0f; a < sweep; a += stepDegrees)
             angles.Add(a);
         angles.Add(sweep);

@@ -14,8 +14,9 @@ internal static class Painter2D
     /// <summary>Vertices a run may hold before it is closed and a new one opened (well inside raylib's batch).</summary>
     private const int RunLimit = 4096 * 3;
 
+    // Outlines reused from call to call: shapes are painted every frame and must make no garbage.
     [ThreadStatic]
-    private static List<Vector2>? scratch;
+    private static List<Vector2>? scratch, outerScratch, innerScratch, resampleScratch;
 
     [ThreadStatic]
     private static bool open;
@@ -188,8 +189,8 @@ internal static class Painter2D
     /// <summary>A rim of a width just inside the edge of a rounded rectangle.</summary>
     public static void RoundedRim(in LocalFrame frame, Vector2 min, Vector2 max, float radius, float width, Color colour)
     {
-        var outer = RoundedRect(min, max, radius);
-        var inner = RoundedRect(min + new Vector2(width), max - new Vector2(width), MathF.Max(radius - width, 0f));
+        var outer = RoundedRect(min, max, radius, outerScratch ??= []);
+        var inner = RoundedRect(min + new Vector2(width), max - new Vector2(width), MathF.Max(radius - width, 0f), innerScratch ??= []);
         if (inner.Count != outer.Count)
             inner = Resample(inner, outer.Count);
         Band(frame, inner, outer, colour, colour);
@@ -198,8 +199,8 @@ internal static class Painter2D
     /// <summary>A soft shadow: a dark core that fades to nothing over <paramref name="blur"/> units.</summary>
     public static void SoftShadow(in LocalFrame frame, Vector2 min, Vector2 max, float radius, float blur, Color colour)
     {
-        var core = RoundedRect(min + new Vector2(blur * 0.5f), max - new Vector2(blur * 0.5f), MathF.Max(radius, blur));
-        var edge = RoundedRect(min - new Vector2(blur * 0.5f), max + new Vector2(blur * 0.5f), MathF.Max(radius, blur) + blur);
+        var core = RoundedRect(min + new Vector2(blur * 0.5f), max - new Vector2(blur * 0.5f), MathF.Max(radius, blur), innerScratch ??= []);
+        var edge = RoundedRect(min - new Vector2(blur * 0.5f), max + new Vector2(blur * 0.5f), MathF.Max(radius, blur) + blur, outerScratch ??= []);
         if (edge.Count != core.Count)
             core = Resample(core, edge.Count);
         ConvexGradient(frame, core, 0f, 1f, colour, colour);
@@ -266,7 +267,8 @@ internal static class Painter2D
 
     private static List<Vector2> Resample(List<Vector2> points, int count)
     {
-        var list = new List<Vector2>(count);
+        var list = resampleScratch ??= [];
+        list.Clear();
         for (var i = 0; i < count; i++)
             list.Add(points[i * points.Count / count]);
         return list;

@@ -77,9 +77,10 @@ internal static partial class PictureBook
         var r = c.CornerRadius > 0f ? c.CornerRadius : 20f;
         P.RoundedRect(c.Frame, c.Min, c.Max, r, c.Fade(new Color(150, 120, 76, 255)));
         P.RoundedRect(c.Frame, c.Min + new Vector2(3f), c.Max - new Vector2(3f), r - 3f, UiColour.Shade(c.Colour, -0.1f), UiColour.Shade(c.Colour, 0.05f));
-        // Faint rules of the dossier sheet.
-        for (var y = c.Max.Y - 170f; y > c.Min.Y + 160f; y -= 46f)
-            P.Line(c.Frame, new Vector2(c.Min.X + 60f, y), new Vector2(c.Max.X - 60f, y), 2f, c.Fade(new Color(120, 100, 70, 40)));
+        // Two faint rules frame the story, one under the heading and one above the play button, clear of the text.
+        var rule = c.Fade(new Color(120, 100, 70, 70));
+        P.Line(c.Frame, new Vector2(c.Min.X + 60f, c.Max.Y - 184f), new Vector2(c.Max.X - 60f, c.Max.Y - 184f), 2f, rule);
+        P.Line(c.Frame, new Vector2(c.Min.X + 60f, c.Min.Y + 200f), new Vector2(c.Max.X - 60f, c.Min.Y + 200f), 2f, rule);
         // A paper clip over the top edge.
         var clip = new Vector2(c.Min.X + 90f, c.Max.Y - 30f);
         var steel = c.Fade(new Color(150, 156, 168, 255));
@@ -132,7 +133,7 @@ internal static partial class PictureBook
 
     private static void Star(PictureContext c)
     {
-        var points = new Vector2[12];
+        Span<Vector2> points = stackalloc Vector2[12];
         points[0] = c.Centre;
         for (var i = 0; i <= 10; i++)
         {

@@ -58,7 +58,7 @@ internal static partial class PictureBook
     };
 
     /// <summary>Pictures that change with time, so are drawn afresh every frame.</summary>
-    private static readonly HashSet<string> Moving = new(StringComparer.OrdinalIgnoreCase) { "LoadingFill" };
+    private static readonly HashSet<string> Moving = new(StringComparer.OrdinalIgnoreCase) { "LoadingFill", "MapHighlight" };
 
     /// <summary>True for a picture that moves by itself (it cannot be kept as a texture).</summary>
     public static bool IsMoving(string name) => Moving.Contains(name);
@@ -169,7 +169,7 @@ internal static partial class PictureBook
     {
         var h = c.Size.Y / 2f;
         var y = c.Centre.Y;
-        Vector2[] bar = [new(c.Min.X, y), new(c.Min.X + (h * 6f), c.Max.Y), new(c.Max.X - (h * 6f), c.Max.Y), new(c.Max.X, y), new(c.Max.X - (h * 6f), c.Min.Y), new(c.Min.X + (h * 6f), c.Min.Y)];
+        ReadOnlySpan<Vector2> bar = [new(c.Min.X, y), new(c.Min.X + (h * 6f), c.Max.Y), new(c.Max.X - (h * 6f), c.Max.Y), new(c.Max.X, y), new(c.Max.X - (h * 6f), c.Min.Y), new(c.Min.X + (h * 6f), c.Min.Y)];
         P.Polygon(c.Frame, bar, c.Colour);
         P.Line(c.Frame, new Vector2(c.Min.X + (h * 8f), y + (h * 0.35f)), new Vector2(c.Max.X - (h * 8f), y + (h * 0.35f)), h * 0.5f, c.Fade(new Color(255, 250, 220, 200)));
     }

@@ -40,6 +40,8 @@ internal sealed class StillCache<TKey> : IDisposable
 
     private readonly Dictionary<TKey, Entry> entries = [];
     private readonly List<TKey> stale = [];
+    private HashSet<TKey> seenBefore = [];
+    private HashSet<TKey> seenNow = [];
     private long frame;
     private long pixels;
 
@@ -50,6 +52,8 @@ internal sealed class StillCache<TKey> : IDisposable
     public void BeginFrame()
     {
         this.frame++;
+        (seenBefore, seenNow) = (seenNow, seenBefore);
+        seenNow.Clear();
         if (this.frame % 30 != 0)
             return;
         foreach (var (key, entry) in entries)
@@ -85,10 +89,18 @@ internal sealed class StillCache<TKey> : IDisposable
                 return;
             }
         }
-        else
+        else if (seenBefore.Contains(key))
         {
             entry = new Entry { LastUsed = this.frame };
             entries[key] = entry;
+        }
+        else
+        {
+            // A key seen for the first time gets an entry only if it comes back the next frame: a piece
+            // whose key changes every frame (a moving pulse) is just painted, and makes no garbage.
+            seenNow.Add(key);
+            paint.Paint(frame);
+            return;
         }
         var before = Painter2D.TrianglesPainted;
         paint.Paint(frame);

@@ -41,11 +41,16 @@ internal sealed class TextPainter(GameFonts fonts)
         var top = Top(block, min, max, alignment);
         var scale = frame.PixelsPerUnit;
         var angle = frame.AngleDegrees;
-        foreach (var line in block.Lines)
+        // Index loops: the lines and runs are interface-typed lists, whose foreach would allocate each frame.
+        var lines = block.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             var left = Left(line, min, max, alignment);
-            foreach (var run in line.Runs)
+            var runs = line.Runs;
+            for (var r = 0; r < runs.Count; r++)
             {
+                var run = runs[r];
                 // Runs of one line share a baseline: smaller ones sit lower in the line box.
                 var drop = ((line.Height - (line.MaxSize * TextLayout.LineHeight)) / 2f) + ((line.MaxSize - run.Size) * 0.78f) + (run.Size * 0.06f);
                 var at = frame.ToScreen(left + run.X, top - drop);
@@ -63,8 +68,10 @@ internal sealed class TextPainter(GameFonts fonts)
         var top = Top(block, min, max, alignment);
         var low = new Vector2(float.MaxValue, top - block.Height);
         var high = new Vector2(float.MinValue, top);
-        foreach (var line in block.Lines)
+        var lines = block.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             var left = Left(line, min, max, alignment);
             low.X = MathF.Min(low.X, left);
             high.X = MathF.Max(high.X, left + line.Width);

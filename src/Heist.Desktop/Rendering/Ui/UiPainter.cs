@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Heist.Platform;
 using Raylib_cs;
 using Image = Heist.Platform.Image;
@@ -15,6 +16,8 @@ namespace Heist.Desktop.Rendering.Ui;
 internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDisposable
 {
     private readonly Stack<Rectangle> clips = new();
+    private readonly List<Vector2> piePoints = [];
+    private readonly List<float> pieAngles = [];
     private readonly StillCache<PictureKey> pictures = new();
     private readonly StillCache<TextKey> texts = new();
     private readonly ImagePainting image = new(text);
@@ -24,15 +27,16 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
     private CanvasSpace space;
     private float time;
 
-    /// <summary>True when an opaque interface image hides the whole window, so the 3D view need not be drawn.</summary>
-    public static bool HidesWindow(Engine engine, int width, int height)
+    /// <summary>The opaque interface image that hides the whole window (so the 3D view need not be drawn), or null.</summary>
+    public static Image? CoverOf(Engine engine, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.FindSystem<UiSystem>() is { } ui && WindowCover.Find(ui, CanvasSpace.For(width, height)) is not null;
+        return engine.FindSystem<UiSystem>() is { } ui ? WindowCover.Find(ui, CanvasSpace.For(width, height)) : null;
     }
 
-    /// <summary>Draws the interface of the engine's loaded scene over the 3D view.</summary>
-    public void Draw(Engine engine, int width, int height)
+    /// <summary>Draws the interface of the engine's loaded scene over the 3D view; <paramref name="windowCover"/>
+    /// is this frame's <see cref="CoverOf"/>, looked up once for the scene and the interface.</summary>
+    public void Draw(Engine engine, int width, int height, Image? windowCover)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.FindSystem<UiSystem>() is not { } ui)
@@ -43,12 +47,12 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         this.pictures.BeginFrame();
         this.texts.BeginFrame();
         this.image.Time = time;
-        cover = WindowCover.Find(ui, space);
+        cover = windowCover;
         painting = cover is null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        foreach (var canvas in ui.Canvases.ToArray())
+        foreach (var canvas in ui.Canvases)
         {
             if (canvas.IsActiveAndEnabled)
                 Walk(canvas.Owner);
@@ -144,14 +148,13 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
             if (!PictureBook.TryDraw(sprite, context))
                 PictureBook.Fallback(context);
         }
-        var pie = FillGeometry.Radial(image.FillOrigin, image.FillAmount);
+        var pie = FillGeometry.Radial(image.FillOrigin, image.FillAmount, points: piePoints, angles: pieAngles);
         if (pie.Count < 3)
             return;
         var size = max - min;
-        var local = new Vector2[pie.Count];
         for (var i = 0; i < pie.Count; i++)
-            local[i] = min + (pie[i] * size);
-        Painter2D.Polygon(frame, local, tint);
+            pie[i] = min + (pie[i] * size);
+        Painter2D.Polygon(frame, CollectionsMarshal.AsSpan(pie), tint);
     }
 
     private void DrawRenderTexture(string name, in LocalFrame frame, Vector2 min, Vector2 max, RColor tint)

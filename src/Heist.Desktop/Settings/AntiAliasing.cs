@@ -1,0 +1,50 @@
+namespace Heist.Desktop.Settings;
+
+/// <summary>Edge smoothing of the window: chosen for the machine, off, or 4× multisampling (what the window
+/// library offers). It takes effect at the next start, when the window is made.</summary>
+internal enum AntiAliasing
+{
+    Auto,
+    Off,
+    Msaa4,
+}
+
+/// <summary>What Auto means on this machine: smoothing costs a software renderer three times the frame
+/// (every pixel shaded on the processor), so it is off there and 4× on a graphics card.</summary>
+internal static class AntiAliasingChoice
+{
+    /// <summary>Samples per pixel the window is made with (0 = none).</summary>
+    public static int Samples(AntiAliasing setting, bool softwareRenderer) => setting switch
+    {
+        AntiAliasing.Off => 0,
+        AntiAliasing.Msaa4 => 4,
+        _ => softwareRenderer ? 0 : 4,
+    };
+
+    /// <summary>True when the environment asks Mesa for its software renderer.</summary>
+    public static bool SoftwareRequested(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        var always = environment("LIBGL_ALWAYS_SOFTWARE");
+        if (always is { Length: > 0 } && always != "0" && !always.Equals("false", StringComparison.OrdinalIgnoreCase))
+            return true;
+        return IsSoftware(environment("GALLIUM_DRIVER"));
+    }
+
+    /// <summary>True for the names software renderers report (llvmpipe, softpipe, swrast, SwiftShader, ...).</summary>
+    public static bool IsSoftware(string? renderer) =>
+        renderer is { Length: > 0 }
+        && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("swiftshader", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("software", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("lavapipe", StringComparison.OrdinalIgnoreCase));
+
+    public static string Label(AntiAliasing setting) => setting switch
+    {
+        AntiAliasing.Off => "Off",
+        AntiAliasing.Msaa4 => "4×",
+        _ => "Auto",
+    };
+}

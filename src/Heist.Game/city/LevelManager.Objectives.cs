@@ -1,0 +1,89 @@
+using System.Collections;
+using Heist.Platform;
+
+namespace Heist.Game;
+
+public sealed partial class LevelManager
+{
+    private static readonly Vector2 PanelAway = new(0f, -1210f);
+    private static readonly Vector2 PanelAbove = new(0f, 1210f);
+    private static readonly Vector2 DoubleCoinsSpot = new(-3f, 358f);
+
+    private Coroutine? typing;
+
+    public void SetInstruction(int inst)
+    {
+        if (Instructions.Text(inst) is { } text) R.InstructionText.text = text;
+    }
+
+    public void SetNextTaskText(int lvlNum, bool isStart)
+    {
+        var r = R;
+        isMissionStart = isStart;
+        r.nextTaskTxt.text = "";
+        var (header, objective) = (lvlNum, isStart) switch
+        {
+            (0, true) => ("Objective 1:", "Go to Tool Shop and collect gifts Black Shark has sent them to Rob the Bank."),
+            (0, false) => ("Objective 2:", "Go to Tommy's Garage and get the car, follow the Map."),
+            (2, true) => ("Objective 1:", "Get inside the bank through its roof."),
+            (2, false) => ("Objective 2:", "Go to Manager's room and get his keycard."),
+            (6, _) => ("Objective 6:", "Reach to the Tommy's garage before police caches you."),
+            _ => ((string?)null, ""),
+        };
+        if (header is not null) r.taskNumber.text = header;
+        // One objective types at a time: a second start would interleave its letters with the first.
+        StopCoroutine(typing);
+        typing = StartCoroutine(TypeText(objective));
+    }
+
+    public IEnumerator TypeText(string txt)
+    {
+        var r = R;
+        foreach (var letter in txt)
+        {
+            r.nextTaskTxt.text += letter;
+            yield return Wait.Seconds(0.05f);
+        }
+
+        r.taskNextBtn.interactable = true;
+    }
+
+    public void ShowNextTask()
+    {
+        SetNextTaskText(lvlNumberForNextTask, isStartNextTask);
+        CityKit.MovePanel(R.taskCompletePanel, PanelAway, 0.6f);
+        Invoke(nameof(ShowTaskPanle), 0.7f);
+    }
+
+    public void ShowTaskPanle()
+    {
+        var r = R;
+        r.taskCompletePanel.SetActive(false);
+        r.taskCompletePanelNextTask.SetActive(true);
+        CityKit.MovePanel(r.taskCompletePanelNextTask, Vector2.Zero, 0.8f);
+    }
+
+    public IEnumerator FillTaskImage()
+    {
+        var r = R;
+        var slots = r.mission1TaskBar.ActiveSelf ? r.taskImages1 : r.task2Images1;
+        if (currentLevel >= 0 && currentLevel < slots.Length && slots[currentLevel].GetComponent<Image>() is { } slot)
+        {
+            var tick = slot.Owner.ChildCount > 0 ? slot.Owner.GetChild(0) : null;
+            tick?.SetActive(true);
+            var mark = tick?.GetComponent<Image>();
+            while (slot.FillAmount != 0f)
+            {
+                slot.FillAmount -= 0.04f;
+                if (mark is not null) mark.FillAmount += 0.04f;
+                yield return Wait.Seconds(0.002f);
+            }
+        }
+
+        r.video2XBtn.SetActive(true);
+        CityKit.MovePanel(r.video2XBtn, DoubleCoinsSpot, 0.3f);
+        yield return Wait.Seconds(0.35f);
+        r.noThanksBtn.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Heist.Platform.Kits;
+
+/// <summary>The kit's own damage of a struck object: a breakable thing, a character, or the player.</summary>
+internal static class KitDamage
+{
+    public static void Deal(SceneObject struck, float amount, SceneObject? attacker, bool melee)
+    {
+        if (struck.GetComponentInParent<Breakable>() is { } b) b.ApplyDamage(amount);
+        if (struck.GetComponentInParent<CharacterDamage>() is { } c) c.ApplyDamage(amount, attacker, melee);
+        if (struck.GetComponentInParent<FirstPersonPlayer>() is { } p && !ReferenceEquals(p.Owner, attacker)) p.ApplyDamage(amount, attacker, melee);
+    }
+}
+
+/// <summary>Kit sounds by clip name; silent when the host made no clip of that name.</summary>
+internal static class KitSound
+{
+    public static void PlayAt(SceneObject carrier, string clip)
+    {
+        var sound = carrier.Engine.GetSystem<AudioSystem>().Library.Get(clip);
+        if (sound is null) return;
+        var source = carrier.GetComponent<AudioSource>() ?? carrier.AddComponent(new AudioSource { PlayOnAwake = false });
+        source.PlayOneShot(sound);
+    }
+}

@@ -1,0 +1,41 @@
+namespace Heist.Platform.Kits;
+
+/// <summary>A marker on the minimap: an interface element under the map's view, placed each frame where its
+/// <see cref="Target"/> lies relative to what the map follows. Its first child is its highlight. Off the map's
+/// edge it waits at the border, <see cref="BorderDistance"/> inside it, at <see cref="OffScreenSize"/>.</summary>
+public sealed class MapItem : Component
+{
+    /// <summary>The world object it marks; null marks a fixed <see cref="WorldPosition"/>.</summary>
+    public SceneObject? Target { get; set; }
+
+    /// <summary>Where it marks when it has no target.</summary>
+    public Vec3 WorldPosition { get; set; }
+
+    /// <summary>Size on the map, in world units (25 a large marker, 1 a dot).</summary>
+    public float Size { get; set; } = 10f;
+
+    /// <summary>Size in world units while held at the border.</summary>
+    public float OffScreenSize { get; set; } = 8f;
+
+    /// <summary>Canvas units between the border and a marker held at it.</summary>
+    public float BorderDistance { get; set; } = 12f;
+
+    /// <summary>Smallest drawn size, canvas units, so a dot stays visible.</summary>
+    public float MinimumPixels { get; set; } = 10f;
+
+    /// <summary>Whether it was held at the border last frame.</summary>
+    public bool IsOffScreen { get; internal set; }
+
+    /// <summary>The highlight (first child), or null.</summary>
+    public SceneObject? Highlight => Owner.ChildCount > 0 ? Owner.GetChild(0) : null;
+
+    /// <summary>Shows it as reached: a dot with no highlight.</summary>
+    public void MarkReached()
+    {
+        Size = 1f;
+        Highlight?.SetActive(false);
+    }
+
+    /// <summary>The marked point.</summary>
+    public Vec3 MarkedPosition => Target?.Position ?? WorldPosition;
+}

@@ -1,0 +1,87 @@
+namespace Heist.Platform.Kits;
+
+/// <summary>The on-screen controls of the running engine, found by their control name. A control counts only
+/// while its object is active, so hiding a panel freezes whatever reads it.</summary>
+public sealed class TouchControls
+{
+    /// <summary>Names the player and the car read.</summary>
+    public const string Move = "Move", Look = "Look", Run = "Run", Jump = "Jump", Crouch = "Crouch", Fire = "Fire", Use = "Use";
+
+    /// <summary>Car pedals and steering.</summary>
+    public const string Gas = "Gas", Brake = "Brake", SteerLeft = "SteerLeft", SteerRight = "SteerRight", CarReset = "CarReset";
+
+    private static readonly EngineLocal<TouchControls> Registry = new();
+    private readonly List<TouchJoystick> joysticks = [];
+    private readonly List<TouchLookPad> pads = [];
+    private readonly List<TouchButton> buttons = [];
+
+    /// <summary>The controls of an engine (made on first use).</summary>
+    public static TouchControls Of(Engine engine)
+    {
+        var found = Registry.Get(engine);
+        if (found is null)
+        {
+            found = new TouchControls();
+            Registry.Set(engine, found);
+        }
+
+        return found;
+    }
+
+    /// <summary>The active joystick of that name, or null.</summary>
+    public TouchJoystick? Joystick(string name)
+    {
+        foreach (var j in joysticks)
+        {
+            if (j.ControlName == name && j.IsActiveAndEnabled) return j;
+        }
+
+        return null;
+    }
+
+    /// <summary>The active look pad of that name, or null.</summary>
+    public TouchLookPad? Pad(string name)
+    {
+        foreach (var p in pads)
+        {
+            if (p.ControlName == name && p.IsActiveAndEnabled) return p;
+        }
+
+        return null;
+    }
+
+    /// <summary>The active button of that name, or null.</summary>
+    public TouchButton? Button(string name)
+    {
+        foreach (var b in buttons)
+        {
+            if (b.ControlName == name && b.IsActiveAndEnabled) return b;
+        }
+
+        return null;
+    }
+
+    /// <summary>The axes of a joystick; zero when none of that name is showing.</summary>
+    public Vector2 Axes(string joystick) => Joystick(joystick)?.Axes ?? Vector2.Zero;
+
+    /// <summary>This frame's look of a pad, in degrees; zero when none is showing.</summary>
+    public Vector2 LookDegrees(string pad) => Pad(pad)?.LookDegrees ?? Vector2.Zero;
+
+    /// <summary>Whether a showing button is held.</summary>
+    public bool GetButton(string name) => Button(name)?.IsHeld ?? false;
+
+    /// <summary>Whether a showing button went down this frame.</summary>
+    public bool GetButtonDown(string name) => Button(name)?.WentDown ?? false;
+
+    internal void Add(TouchJoystick j) => joysticks.Add(j);
+
+    internal void Remove(TouchJoystick j) => joysticks.Remove(j);
+
+    internal void Add(TouchLookPad p) => pads.Add(p);
+
+    internal void Remove(TouchLookPad p) => pads.Remove(p);
+
+    internal void Add(TouchButton b) => buttons.Add(b);
+
+    internal void Remove(TouchButton b) => buttons.Remove(b);
+}

@@ -1,0 +1,49 @@
+namespace Heist.Platform;
+
+/// <summary>Presses the game's on-screen buttons from the keyboard: a button whose hotkey names a key the player
+/// just pressed is clicked, but only while a click at its centre would reach it, so Esc closes the panel on top
+/// (a briefing's X) and not the screen behind it (the map's BACK).</summary>
+public static class HotkeyButtons
+{
+    /// <summary>The showing, usable, uncovered button for a key, or null; the last made one when several qualify.</summary>
+    public static Button? Find(Engine engine, Key key)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var name = key.ToString();
+        Button? found = null;
+        foreach (var button in engine.FindObjectsOfType<Button>())
+        {
+            if (button.interactable && button.IsActiveAndEnabled && string.Equals(button.Hotkey, name, StringComparison.OrdinalIgnoreCase)
+                && IsOnTop(engine, button))
+                found = button;
+        }
+        return found;
+    }
+
+    /// <summary>Clicks the buttons of every key that went down in the frame just copied into the engine.</summary>
+    public static void PressFor(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        for (var k = Key.None + 1; k <= Key.Alpha4; k++)
+        {
+            if (engine.Input.GetKeyDown(k))
+                Find(engine, k)?.Click();
+        }
+    }
+
+    /// <summary>True when the topmost thing under the button's centre is the button or a part of it.</summary>
+    private static bool IsOnTop(Engine engine, Button button)
+    {
+        var rect = button.Owner.GetComponent<RectTransform>();
+        if (rect?.Canvas is not { } canvas)
+            return true;
+        var (min, max) = rect.LocalRect;
+        var centre = canvas.CanvasToScreen(Vector2.Transform((min + max) / 2f, rect.CanvasMatrix));
+        for (var hit = engine.GetSystem<UiSystem>().RaycastScreen(centre)?.Owner; hit is not null; hit = hit.Parent)
+        {
+            if (hit == button.Owner)
+                return true;
+        }
+        return false;
+    }
+}
