@@ -16,18 +16,26 @@ public class SiteBuildBench
     [GlobalSetup]
     public void Setup()
     {
-        town = CityTown.Build(new Engine());
-        bank = BankShell.Build(new Engine());
+        town = BuildTown();
+        bank = BuildBank();
         var renderers = town.Parts.Count(p => p.Object is not null);
         Console.WriteLine($"// town: {renderers} renderers, {town.Parts.Count(p => p.Kind == PartKind.Solid)} solids, {town.Grid.CellCount} cells");
         Console.WriteLine($"// bank: {bank.Parts.Count(p => p.Object is not null)} renderers, {bank.Parts.Count(p => p.Kind == PartKind.Solid)} solids, {bank.Grid.CellCount} cells");
     }
 
     [Benchmark]
-    public Site BuildTown() => CityTown.Build(new Engine());
+    public Site BuildTown()
+    {
+        var engine = new Engine();
+        return engine.Within(() => CityTown.Build(engine));
+    }
 
     [Benchmark]
-    public Site BuildBank() => BankShell.Build(new Engine());
+    public Site BuildBank()
+    {
+        var engine = new Engine();
+        return engine.Within(() => BankShell.Build(engine));
+    }
 
     /// <summary>The level-0 walk: from the lane to the tool shop door.</summary>
     [Benchmark]

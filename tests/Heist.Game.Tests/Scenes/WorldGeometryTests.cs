@@ -62,7 +62,7 @@ public sealed class WorldGeometryTests
     internal static (Engine Engine, Site Site) Build(string which)
     {
         var world = new GameWorld();
-        var site = which == "town" ? CityTown.Build(world.Engine) : BankShell.Build(world.Engine);
+        var site = world.Engine.Within(() => which == "town" ? CityTown.Build(world.Engine) : BankShell.Build(world.Engine));
         world.Frames(1);
         return (world.Engine, site);
     }

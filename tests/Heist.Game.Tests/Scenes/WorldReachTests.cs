@@ -86,7 +86,7 @@ public sealed class WorldReachTests
     [InlineData(BankPlaces.GateFirstFloor, BankPlaces.Level4Start, BankPlaces.Level3Start, -0.27f, 3.6f)]
     public void A_floor_gate_is_left_on_each_side_at_the_height_of_the_floor_there(string gate, string from, string to, float groundAtLeast, float otherSide)
     {
-        var (_, site) = Bank.Value;
+        var site = Bank.Value.Site;
         var zone = site.Anchor(gate);
         var box = Aabb.FromCenter(zone.Position, zone.Size / 2f);
         var path = new NavPath();
@@ -95,8 +95,9 @@ public sealed class WorldReachTests
 
         // Where the walk enters and leaves the zone, stand on what is built there: the feet are on that floor.
         var (enter, leave) = Crossings(path, box);
-        var ground = FeetAt(enter);
-        var far = FeetAt(leave);
+        var (engine, _) = Bank.Value;
+        var ground = engine.Within(() => FeetAt(enter));
+        var far = engine.Within(() => FeetAt(leave));
         const float capsule = 0.73f;
         Assert.True(ground + capsule >= groundAtLeast, $"leaving {gate} on the ground floor side the player stands at {ground + capsule}");
         if (otherSide < 0f) Assert.True(far + capsule <= otherSide, $"leaving {gate} on the basement side the player stands at {far + capsule}");
@@ -107,10 +108,10 @@ public sealed class WorldReachTests
     public void The_grenade_view_looks_straight_at_the_lockers_main_door()
     {
         var (engine, site) = Bank.Value;
-        engine.MakeCurrent();
         var spot = site.Anchor(BankPlaces.GrenadeSpot);
         var eye = new SceneObject(engine, "Eye") { Position = spot.Position, EulerAngles = new Vec3(8.4f, spot.Yaw, 0f) };
-        Assert.True(Physics.Raycast(eye.Position, eye.Forward, out var hit, 30f));
+        RaycastHit hit = default;
+        Assert.True(engine.Within(() => Physics.Raycast(eye.Position, eye.Forward, out hit, 30f)));
         Assert.Same(site.Object(BankPlaces.LockerMainDoor), hit.Object.Parent);
         Assert.InRange(hit.Distance, 3f, 12f);
     }
