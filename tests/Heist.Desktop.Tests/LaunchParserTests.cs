@@ -28,6 +28,7 @@ public sealed class LaunchParserTests
     [InlineData("--level 7 --scene bank", "level=7 scene=Bank")]
     [InlineData("--level 5 --scene map", "level=5 scene=Map")]
     [InlineData("--scene map", "scene=Map")]
+    [InlineData("--scene testbed", "scene=Testbed")]
     [InlineData("--scene town", "scene=Town")]
     [InlineData("--scene bankshell --frames 240", "scene=BankShell frames=240")]
     [InlineData("--screenshot out/menu.png", "shot=out/menu.png frames=60")]
