@@ -9,6 +9,9 @@ internal enum StartScene
     Map = 0,
     City = 1,
     Bank = 2,
+
+    /// <summary>The renderer's development town.</summary>
+    Stress = Heist.Game.StressScene.BuildIndex,
 }
 
 /// <summary>Window size in pixels.</summary>

@@ -52,7 +52,7 @@ internal static class LaunchParser
         };
         public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in full screen" };
         public readonly Option<int?> Level = new("--level") { Description = "Start story level N (0-7) directly, for development", HelpName = "N" };
-        public readonly Option<string?> Scene = new("--scene") { Description = "Scene for --level: city or bank; map opens the level selection map", HelpName = "city|bank|map" };
+        public readonly Option<string?> Scene = new("--scene") { Description = "Scene for --level: city or bank; map opens the level selection map; stress opens the renderer's test town", HelpName = "city|bank|map|stress" };
         public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Render some frames, save a PNG to FILE and exit", HelpName = "FILE" };
         public readonly Option<int?> Frames = new("--frames") { Description = $"Frames to render before exiting (default {LaunchOptions.DefaultScreenshotFrames} with --screenshot)", HelpName = "N" };
         public readonly Option<bool> Offline = new("--offline") { Description = "Behave as if there were no internet connection" };
@@ -75,8 +75,8 @@ internal static class LaunchParser
             if (level is < 0 or > MaxLevel)
                 return Fail($"--level must be between 0 and {MaxLevel}, not {level}.");
             var scene = r.GetValue(Scene);
-            if (scene is not null && scene is not "city" and not "bank" and not "map")
-                return Fail($"--scene must be city, bank or map, not '{scene}'.");
+            if (scene is not null && scene is not "city" and not "bank" and not "map" and not "stress")
+                return Fail($"--scene must be city, bank, map or stress, not '{scene}'.");
             if (scene is "city" or "bank" && level is null)
                 return Fail($"--scene {scene} needs --level.");
             var ads = r.GetValue(Ads);
@@ -112,7 +112,7 @@ internal static class LaunchParser
                 SizeGiven = size is not null,
                 Fullscreen = r.GetValue(Fullscreen),
                 Level = level,
-                Scene = scene switch { "city" => StartScene.City, "bank" => StartScene.Bank, "map" => StartScene.Map, _ => null },
+                Scene = scene switch { "city" => StartScene.City, "bank" => StartScene.Bank, "map" => StartScene.Map, "stress" => StartScene.Stress, _ => null },
                 ScreenshotPath = screenshot,
                 Frames = frames ?? (screenshot is not null ? LaunchOptions.DefaultScreenshotFrames : null),
                 Offline = r.GetValue(Offline),
