@@ -13,6 +13,7 @@ public static class HeistGame
         // PLACEHOLDER until the story scenes are built.
         engine.Scenes.Register(Scenes.City, "City", PlaceholderScene.For("City"));
         engine.Scenes.Register(Scenes.Bank, "Bank", PlaceholderScene.For("Bank"));
+        engine.Scenes.Register(Scenes.Testbed, "Testbed", TestbedScene.Build);
         // For development only (--scene stress): a town sized to load the renderer.
         engine.Scenes.Register(StressScene.BuildIndex, "Stress", StressScene.Build);
         RegisterPrefabs(engine);

@@ -10,6 +10,9 @@ internal enum StartScene
     City = 1,
     Bank = 2,
 
+    /// <summary>The development proving ground of the kits.</summary>
+    Testbed = Heist.Game.Scenes.Testbed,
+
     /// <summary>The renderer's development town.</summary>
     Stress = Heist.Game.StressScene.BuildIndex,
 }

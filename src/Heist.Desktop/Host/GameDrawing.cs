@@ -25,6 +25,12 @@ internal sealed class GameDrawing : IDisposable
         saveWarning = new SaveWarning(text);
     }
 
+    /// <summary>The player's field of view for the first-person and driving cameras.</summary>
+    public float PlayerFieldOfView
+    {
+        set => this.scene.PlayerFieldOfView = value;
+    }
+
     /// <summary>The overlay painter, whose rectangles the host hit-tests clicks against.</summary>
     public OverlayPainter Overlays { get; }
 

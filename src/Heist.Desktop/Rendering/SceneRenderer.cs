@@ -40,6 +40,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Renderers looked at and kept, and instanced draws made, by the window camera in the last frame.</summary>
     public (int Considered, int Visible, int Draws) LastCounts { get; private set; }
 
+    /// <summary>The player's field of view in degrees, given to the cameras that take it (null leaves them as set).</summary>
+    public float? PlayerFieldOfView { get; set; }
+
     /// <summary>Draws the scene into the window (call between BeginDrawing and EndDrawing).</summary>
     /// <remarks>With <paramref name="windowHidden"/> (the interface covers it all) only the cameras that draw
     /// into textures run; the window is just cleared.</remarks>
@@ -59,6 +62,8 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var main = CameraChoice.ForWindow(cameras);
+        if (main is { UsesPlayerFieldOfView: true } && PlayerFieldOfView is { } fov)
+            main.FieldOfView = fov;
         var video = CameraChoice.Video(engine);
         Raylib.ClearBackground(main is null ? new RColor(8, 10, 18, 255) : UiColour.From(main.Background with { A = 1f }));
         if (windowHidden)

@@ -155,5 +155,7 @@ public sealed class BankReferences : Script
         }
 
         instance = this;
+        // The ads manager's own internet check shows the same panel in the bank.
+        NoInternetPanel.Current = internetCheckPanel;
     }
 }

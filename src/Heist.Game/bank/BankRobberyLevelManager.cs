@@ -79,7 +79,12 @@ public sealed partial class BankRobberyLevelManager : Script, IBankRewardTarget
         RewardTargets.Bank = this;
     }
 
-    protected override void Start() => SetUpScene();
+    protected override void Start()
+    {
+        // The internet panel's retry button checks again.
+        Refs.internetCheckPanel.GetComponentInChildren<Button>(true)?.onClick.AddListener(Check_Internet);
+        SetUpScene();
+    }
 
     protected override void Update()
     {

@@ -127,7 +127,7 @@ public sealed partial class LevelManager
         isAddingCoins = true;
         foreach (var coin in r.coinsImage)
         {
-            MovePanel(coin, CoinCounterSpot, 0.4f);
+            CityKit.MovePanel(coin, CoinCounterSpot, 0.4f);
             yield return Wait.Seconds(0.05f);
         }
     }
@@ -212,7 +212,7 @@ public sealed partial class LevelManager
     {
         Music?.Play();
         R.taskCompletePanelNextTask.SetActive(false);
-        MovePanel(R.taskCompletePanelNextTask, PanelAbove, 0.8f);
+        CityKit.MovePanel(R.taskCompletePanelNextTask, PanelAbove, 0.8f);
     }
 
     public void UpdateCash(int cash)

@@ -120,7 +120,7 @@ public sealed partial class LevelManager
         var r = R;
         r.locationCamera.SetActive(false);
         isStealingCar = false;
-        SetMapIconSize(r.carPointerInMap, 1f, large: false);
+        CityKit.SetMapIconSize(r.carPointerInMap, 1f, large: false);
         r.carAudio.SetActive(true);
         r.player.SetParent(r.playerPosInCar, worldPositionStays: false);
         r.player.LocalPosition = Vec3.Zero;
@@ -141,8 +141,8 @@ public sealed partial class LevelManager
         }
 
         isPlayerInCar = true;
-        TellPlayerInCar(true);
-        FollowOnMap(r.playerCar);
+        CityKit.SetInCar(r.player, true);
+        CityKit.FollowOnMap(r.mapCanvac, r.playerCar);
     }
 
     public void PlayerGetOutFromCar()
@@ -150,7 +150,7 @@ public sealed partial class LevelManager
         if (!isPlayerInCar) return;
         var r = R;
         r.locationCamera.SetActive(true);
-        SetMapIconSize(r.carPointerInMap, 25f, large: true);
+        CityKit.SetMapIconSize(r.carPointerInMap, 25f, large: true);
         r.carAudio.SetActive(false);
         r.player.SetParent(null, worldPositionStays: true);
         SetPlayerBody(onFoot: true);
@@ -159,8 +159,8 @@ public sealed partial class LevelManager
         r.fpsPlayerControls.SetActive(true);
         r.carControls.SetActive(false);
         isPlayerInCar = false;
-        TellPlayerInCar(false);
-        FollowOnMap(r.player);
+        CityKit.SetInCar(r.player, false);
+        CityKit.FollowOnMap(r.mapCanvac, r.player);
     }
 
     private static void SetPlayerBody(bool onFoot)
@@ -174,7 +174,7 @@ public sealed partial class LevelManager
     {
         var r = R;
         HideHandItems();
-        SelectKitWeapon(a);
+        CityKit.SelectWeapon(r.fpsWeapon, a);
         switch (a)
         {
             case 0:
@@ -219,7 +219,7 @@ public sealed partial class LevelManager
     {
         var r = R;
         HideHandItems();
-        SelectKitWeapon(0);
+        CityKit.SelectWeapon(R.fpsWeapon, 0);
         if (a >= 0 && a < r.handPickUpItemsParent.ChildCount) r.handPickUpItemsParent.GetChild(a).SetActive(true);
         Show(false, r.crowBarActionBtn, r.arrowGunFireBtn);
         r.handPickupBtn.SetActive(true);
@@ -232,7 +232,7 @@ public sealed partial class LevelManager
     {
         SelectWeapon(0);
         R.handPickupBtn.SetActive(true);
-        SelectKitWeapon(0);
+        CityKit.SelectWeapon(R.fpsWeapon, 0);
     }
 
     private static void HideHandItems()

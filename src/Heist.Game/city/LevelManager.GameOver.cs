@@ -51,7 +51,9 @@ public sealed partial class LevelManager
         ads.isRewardedVideoForRevive = false;
         isGameOver = false;
         isPlayerDead = false;
-        RevivePlayer();
+        // The escape check moved on when it saw the death; back at the start, boarding the car wins again.
+        if (currentLevel == 6 && currentCheckPoints == 1) currentCheckPoints = 0;
+        CityKit.Revive(r.player);
         if (r.healthBar.ChildCount > 0) r.healthBar.GetChild(0).GetComponent<HealthBar>()?.playerRevive();
         r.GameOverPanel.SetActive(false);
     }

@@ -51,7 +51,7 @@ public sealed partial class LevelManager
     public void ShowNextTask()
     {
         SetNextTaskText(lvlNumberForNextTask, isStartNextTask);
-        MovePanel(R.taskCompletePanel, PanelAway, 0.6f);
+        CityKit.MovePanel(R.taskCompletePanel, PanelAway, 0.6f);
         Invoke(nameof(ShowTaskPanle), 0.7f);
     }
 
@@ -60,7 +60,7 @@ public sealed partial class LevelManager
         var r = R;
         r.taskCompletePanel.SetActive(false);
         r.taskCompletePanelNextTask.SetActive(true);
-        MovePanel(r.taskCompletePanelNextTask, Vector2.Zero, 0.8f);
+        CityKit.MovePanel(r.taskCompletePanelNextTask, Vector2.Zero, 0.8f);
     }
 
     public IEnumerator FillTaskImage()
@@ -81,7 +81,7 @@ public sealed partial class LevelManager
         }
 
         r.video2XBtn.SetActive(true);
-        MovePanel(r.video2XBtn, DoubleCoinsSpot, 0.3f);
+        CityKit.MovePanel(r.video2XBtn, DoubleCoinsSpot, 0.3f);
         yield return Wait.Seconds(0.35f);
         r.noThanksBtn.SetActive(true);
         Time.TimeScale = 0f;

@@ -49,6 +49,7 @@ public sealed partial class LevelManager
         else MarkDone(r.task2Images1, r.task2AtScreen);
         totalCoins = Settings.GetInt(Keys.CoinsSum);
         if (LabelOf(r.distanceTxt) is { } label) label.text = "[" + distance + "M]";
+        if (GetComponent<CityKitHooks>() is null) Owner.AddComponent<CityKitHooks>();
     }
 
     /// <summary>Finished levels of the mission show drained slots with full ticks.</summary>
@@ -93,7 +94,7 @@ public sealed partial class LevelManager
                     SetNextTaskText(0, true);
                     Music?.Stop();
                     r.taskCompletePanelNextTask.SetActive(true);
-                    MovePanel(r.taskCompletePanelNextTask, Vector2.Zero, 0.8f);
+                    CityKit.MovePanel(r.taskCompletePanelNextTask, Vector2.Zero, 0.8f);
                     r.player.Position = Level0Start;
                     r.joyStickRemove.Position = Level0Start;
                     Settings.SetInt(Keys.cash, 40000);
@@ -120,7 +121,7 @@ public sealed partial class LevelManager
                 {
                     StartPanel(2);
                     SetInstruction(8);
-                    SetMapIconSize(r.carPointerInMap, 1f, large: false);
+                    CityKit.SetMapIconSize(r.carPointerInMap, 1f, large: false);
                     Settings.SetInt(Keys.cash, 0);
                     Show(true, r.bank, r.particlesAtStairs);
                     r.guardDetectionPoint.SetActive(false);
@@ -186,7 +187,7 @@ public sealed partial class LevelManager
         lvlNumberForNextTask = level;
         SetNextTaskText(level, true);
         R.taskCompletePanelNextTask.SetActive(true);
-        MovePanel(R.taskCompletePanelNextTask, Vector2.Zero, 0.8f);
+        CityKit.MovePanel(R.taskCompletePanelNextTask, Vector2.Zero, 0.8f);
     }
 
     /// <summary>A copy of a road-arrow template (its template of the same name), laid out and shown.</summary>
@@ -212,17 +213,8 @@ public sealed partial class LevelManager
             StartAddingCoins();
         }
 
-        if (!Connectivity.Of(Engine).IsReachable)
-        {
-            Time.TimeScale = 0f;
-            LogWarning("Error. Check internet connection!");
-            r.internetCheckPanel.SetActive(true);
-            return;
-        }
-
-        LogInfo("Internet connection Avalible!");
+        if (!InternetCheck.Run(Engine, r.internetCheckPanel)) return;
         r.internetCheckPanel.SetActive(false);
-        Time.TimeScale = 1f;
         if (Settings.GetInt(Keys.level0AtStart) != 2) return;
         if (Settings.GetInt(Keys.IsFirstTimeStart) != 0)
         {

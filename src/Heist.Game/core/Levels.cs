@@ -6,6 +6,9 @@ public static class Scenes
     public const int Menu = 0;
     public const int City = 1;
     public const int Bank = 2;
+
+    /// <summary>The development proving ground for the kits (never reached from the menu).</summary>
+    public const int Testbed = 9;
 }
 
 /// <summary>The eight story levels, their missions on the map and the scene each is normally played in.</summary>

@@ -5,8 +5,8 @@ namespace Heist.Game;
 
 /// <summary>The first-person kit's player as the bank knows it: death ends the level, hits drain the health
 /// bar, the first shot and the first pick-up end their hints, an empty gun shows its notice from level 4, the
-/// use button's picture follows what is aimed at, and basement guards' deaths lead to the grenade stage.
-/// Sits on the bank registry's object.</summary>
+/// use button's picture follows what is aimed at, basement guards' deaths lead to the grenade stage, and the
+/// pointer is free whenever a panel waits for a click. Sits on the bank registry's object.</summary>
 public sealed class BankPlayerHooks : Script
 {
     private const string ElectricWire = "ElectricWire";
@@ -79,6 +79,21 @@ public sealed class BankPlayerHooks : Script
 
         foreach (var damage in basementGuards) damage.Died -= OnBasementGuardDied;
     }
+
+    /// <summary>The pointer steers the view only while the player walks and no panel waits for a click.</summary>
+    protected override void LateUpdate()
+    {
+        if (Refs is not { } refs) return;
+        var locked = refs.playerControlls.ActiveInHierarchy && !PanelUp(refs);
+        Input.PointerLocked = locked;
+        Input.CursorVisible = !locked;
+    }
+
+    private static bool PanelUp(BankReferences r) =>
+        r.weaponPanel.ActiveInHierarchy || r.weaponBuyPanel.ActiveInHierarchy || r.GameOverPanel.ActiveInHierarchy
+        || r.internetCheckPanel.ActiveInHierarchy || r.taskCmpPanel.ActiveInHierarchy || r.taskCompletePanelNextTask.ActiveInHierarchy
+        || r.rewardedVideoPanel.ActiveInHierarchy || r.noRewardedVideoPanel.ActiveInHierarchy || r.rateUsPanel.ActiveInHierarchy
+        || r.bulletFinishPanel.ActiveInHierarchy || r.noThanksBtn.ActiveInHierarchy;
 
     private void OnDied(FirstPersonPlayer player) => Director?.GameOver();
 

@@ -17,7 +17,7 @@ public enum HostAction : byte
     ReviewSubmit,
     ReviewDismiss,
 
-    /// <summary>Loads build index 0 (the host's "main menu").</summary>
+    /// <summary>Loads build index 0 (the host's "main menu") with the game running again.</summary>
     LoadFirstScene,
 }
 
@@ -45,6 +45,8 @@ public static class HostActions
                 ReviewSdk.Of(engine).Prompt.Dismiss();
                 break;
             case HostAction.LoadFirstScene:
+                // As the game's own home buttons do: left paused, the menu would stay frozen.
+                engine.Clock.TimeScale = 1f;
                 engine.Scenes.LoadScene(0);
                 break;
             default:

@@ -5,7 +5,7 @@ public static class KitPictures
 {
     public const string Crosshair = "Crosshair"; // thin white cross with a gap in the middle and a dark edge
     public const string PickUpHand = "PickUpHand"; // white open hand reaching down: the crosshair while something is usable
-    public const string Hand = "Hand"; // white hand grabbing, on a round button: use / pick up
+    public const string UseHand = "UseHand"; // white open hand on a round button: use / pick up
     public const string CarDoor = "CarDoor"; // white car side with an open door: get in
     public const string Cutter = "Cutter"; // white wire cutter, jaws open
     public const string KeyCard = "KeyCard"; // white key card with a chip
@@ -25,7 +25,7 @@ public static class KitPictures
     public const string SteerLeft = "SteerLeft"; // white left-pointing arrow on a round button
     public const string SteerRight = "SteerRight"; // white right-pointing arrow on a round button
     public const string CarReset = "CarReset"; // white circular arrow around a small car
-    public const string MapFrame = "MapFrame"; // round dark frame with a thin gold rim around the minimap
+    public const string MapFrame = "MapFrame"; // dark rounded square with a thin gold rim around the minimap
     public const string MapPlayer = "MapPlayer"; // white arrowhead pointing up: the player on the map
     public const string MapCar = "MapCar"; // blue car seen from above
     public const string MapMarker = "MapMarker"; // round gold marker with a dark dot

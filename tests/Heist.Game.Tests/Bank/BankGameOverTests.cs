@@ -23,6 +23,8 @@ public sealed class BankGameOverTests
         Assert.True(w.Director.isGameOver);
         Assert.True(w.Refs.GameOverPanel.ActiveSelf);
         Assert.Equal(0f, w.Engine.Clock.TimeScale);
+        Assert.False(w.Engine.Input.PointerLocked);
+        Assert.True(w.Engine.Input.CursorVisible);
         Assert.Contains("TaskStarted_6", Events(w));
         Assert.Contains("TaskFail_6", Events(w));
     }

@@ -42,4 +42,15 @@ public sealed class BankRegistryTests
         Assert.Equal(("taskCoins", "totalCoinsTxt", "emptyHandBtn"), (names[0], names[1], names[128]));
         Assert.Equal(("healthBar", "player", "fpsWeapon"), (names[49], names[57], names[121]));
     }
+
+    [Fact]
+    public void Offline_the_ads_manager_pauses_behind_the_banks_internet_panel()
+    {
+        var w = new BankWorld(4);
+        Connectivity.Of(w.Engine).IsReachable = false;
+        w.Do(() => w.Ads.Check_Internet());
+
+        Assert.True(w.Refs.internetCheckPanel.ActiveSelf);
+        Assert.Equal(0f, w.Engine.Clock.TimeScale);
+    }
 }

@@ -155,12 +155,15 @@ public sealed class BankSetUpTests
         Assert.True(w.Logged("Error. Check internet connection!"));
         Assert.Equal(-7.2f, w.Refs.player.Position.X);
 
+        Assert.False(w.Engine.Input.PointerLocked);
         Connectivity.Of(w.Engine).IsReachable = true;
-        w.Do(w.Director.Check_Internet);
+        w.Do(() => w.Refs.internetCheckPanel.GetChild(0).GetComponent<Button>()!.Click());
+        w.Frames(1);
 
         Assert.Equal(1f, w.Engine.Clock.TimeScale);
         Assert.False(w.Refs.internetCheckPanel.ActiveSelf);
         Assert.True(w.Logged("Internet connection Avalible!"));
+        Assert.True(w.Engine.Input.PointerLocked);
     }
 
     [Theory]

@@ -151,6 +151,7 @@ internal sealed class BankWorld
         foreach (var guard in new[] { r.guard1, r.guard2, r.guardoutSideLocker }) guard.AddComponent<GuardToBeHypnotized>();
         r.InstructionText.Owner.SetParent(new SceneObject(e, "InstructionPanel"));
         r.weaponPanel.AddComponent<Image>();
+        Children(e, r.internetCheckPanel, 1)[0].AddComponent<Button>();
         Children(e, r.adText, 1)[0].AddComponent(new Text { text = "Ad in 5 seconds" });
         var health = Children(e, r.healthBar, 1)[0];
         health.AddComponent(new Image { FillAmount = 1f });
@@ -164,7 +165,7 @@ internal sealed class BankWorld
                      r.weaponPanel, r.GameOverPanel, r.internetCheckPanel, r.policeAlert, r.taskCmpPanel, r.taskCompletePanelNextTask,
                      r.video2XBtn, r.noThanksBtn, r.rewardedVideoPanel, r.noRewardedVideoPanel, r.weaponBuyPanel, r.mission4relatedItems,
                      r.mission5RelatedItems, r.mission6RelatedItems, r.mission7RelatedItems, r.cash, r.shootTutorial, r.actionBtnTutorial,
-                     r.selectgunTutorial, r.shopBtnTutorial, r.chooseGrenadeTutorial, r.wire, r.adText, r.toolBtn, r.canvas3D, r.bulletFinishPanel,
+                     r.selectgunTutorial, r.shopBtnTutorial, r.chooseGrenadeTutorial, r.wire, r.adText, r.toolBtn, r.canvas3D, r.bulletFinishPanel, r.rateUsPanel,
                  })
         {
             hidden.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Heist.Platform;
+using Heist.Platform.Kits;
 
 namespace Heist.Game.Tests.City;
 
@@ -91,6 +92,14 @@ internal sealed class CityWorld
     /// <summary>What the advertisement overlay shows now.</summary>
     public AdKind AdShowing => AdsSdk.Of(Engine).Showing;
 
+    /// <summary>Placed at a point: exactly across the ground, and standing on it (the capsule settles).</summary>
+    public static void AssertPlaced(Vec3 expected, Vec3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Z, actual.Z, 3);
+        Assert.InRange(actual.Y, expected.Y - 1f, expected.Y + 1f);
+    }
+
     /// <summary>A playable level with the first run behind it.</summary>
     public static CityWorld Level(int level, params (string Key, int Value)[] keys) =>
         new CityWorld([(Keys.CurrentLevel, level), (Keys.level0AtStart, 2), (Keys.level2AtStart, 1), (Keys.IsFirstTimeStart, 1), .. keys]).Start();
@@ -128,6 +137,7 @@ internal sealed class CityWorld
             field.SetValue(r, Make(engine, canvas, field));
         }
 
+        KitRigs(engine, canvas, r);
         Conventions(engine, r);
         Services(engine);
         BuildDirector(engine, canvas, sceneValues);
@@ -206,18 +216,12 @@ internal sealed class CityWorld
             new SceneObject(engine, item, r.handPickUpItemsParent).SetActive(false);
         }
 
-        r.player.Tag = "Player";
-        r.player.AddComponent(new Rigidbody { useGravity = false });
-        r.player.AddComponent<CapsuleCollider>();
-        r.playerCar.Tag = "Car";
-        _ = new SceneObject(engine, "CarBody", r.playerCar) { Tag = "Usable" };
-        r.playerPosInCar.SetParent(r.playerCar);
-        r.carDoor.SetParent(r.playerCar);
         r.carDoor.Tag = "Usable";
         r.carDoor.AddComponent(new BoxCollider { IsTrigger = true });
         r.carDoor.AddComponent<CarDoors>();
-        r.carPointerInMap.SetParent(r.playerCar);
+        r.carPointerInMap.AddComponent(new MapItem { Target = r.playerCar, Size = 25f });
         new SceneObject(engine, "LargeMarker", r.carPointerInMap);
+        r.mapCanvac.AddComponent<MiniMap>().SetTarget(0, r.player);
         r.carHouse.AddComponent<CarStealSafePoint>();
         r.briefCase.AddComponent<StealAbleItems>();
         r.guard.AddComponent<Guard>();
@@ -227,6 +231,41 @@ internal sealed class CityWorld
         {
             video.AddComponent(new VideoPlayer { Clip = new Cutscene(video.Name, ClipLength) });
         }
+    }
+
+    /// <summary>The kits' player and car take the places of their registry fields (the rest stay plain).</summary>
+    private static void KitRigs(Engine engine, SceneObject canvas, References r)
+    {
+        Retire(r.player, r.fpsCamera, r.fpsWeapon, r.handPickUpItemsParent, r.fpsPlayerControls, r.crossHairSprite.Owner, r.useButton.Owner,
+            r.touchPanel, r.JoyStick, r.runBtn, r.jumpBtn, r.playerCar, r.playerPosInCar, r.carDoor, r.carCamera, r.carControls, r.GetInCarBtn);
+        var ground = new SceneObject(engine, "Ground") { Position = new Vec3(1400f, 209f, -360f) };
+        ground.AddComponent(new BoxCollider { Size = new Vec3(1000f, 2f, 400f) });
+        var onFoot = FirstPersonRig.Build(engine, new Vec3(1400f, 210.85f, -360f), 0f, canvas);
+        r.player = onFoot.Player;
+        r.fpsCamera = onFoot.CameraObject;
+        r.fpsWeapon = onFoot.Weapons.Owner;
+        r.handPickUpItemsParent = onFoot.HandItems;
+        r.fpsPlayerControls = onFoot.Controls;
+        r.crossHairSprite = onFoot.Crosshair;
+        r.useButton = onFoot.UseButton.GetComponent<Image>()!;
+        r.touchPanel = onFoot.LookPad.Owner;
+        r.JoyStick = onFoot.Joystick.Owner;
+        r.runBtn = onFoot.RunButton.Owner;
+        r.jumpBtn = onFoot.JumpButton.Owner;
+        var car = CarRig.Build(engine, new Vec3(1450f, 210.7f, -360f), 0f, canvas);
+        r.playerCar = car.Car;
+        r.playerCar.SetActive(false);
+        r.playerPosInCar = car.Seat;
+        r.carDoor = car.Door;
+        r.carCamera = car.CameraObject;
+        r.carControls = car.Controls;
+        r.GetInCarBtn = car.GetInOutButton.Owner;
+        r.GetInCarBtn.SetActive(true);
+    }
+
+    private static void Retire(params SceneObject[] plain)
+    {
+        foreach (var o in plain) o.Destroy();
     }
 
     /// <summary>The ads manager and the analytics handler, as the menu makes them (they stay for the run).</summary>

@@ -39,6 +39,7 @@ public sealed class CompletionTests
         Assert.All(seen, v => Assert.InRange(v, 1000, 1060));
         Assert.True(city.Engine.RunUntil(() => city.Director.levelComlete, 2f));
         Assert.Equal((1, 1, 1), (city.Key(Keys.CurrentLevel), city.Key(Keys.unlockLevel), city.Key(Keys.LevelPlayed)));
+        Assert.Equal(AdKind.Interstitial, city.AdShowing);
 
         Assert.True(city.Engine.RunUntil(() => city.R.taskCompletePanelNextTask.ActiveSelf, 3f));
         Assert.False(r.taskCompletePanel.ActiveSelf);
@@ -147,6 +148,43 @@ public sealed class CompletionTests
 
         Assert.True(city.R.noRewardedVideoPanel.ActiveSelf);
         Assert.True(city.R.noThanksBtn.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, false, 0, Scenes.City)]
+    [InlineData(2, false, 0, Scenes.Menu)]
+    [InlineData(3, false, 0, Scenes.Bank)]
+    [InlineData(6, false, 0, Scenes.Bank)]
+    [InlineData(7, false, 1, Scenes.Menu)]
+    [InlineData(7, false, 0, Scenes.City)]
+    [InlineData(9, false, 0, Scenes.Bank)]
+    public void The_next_button_leads_on_by_the_level_now_stored(int level, bool panelShowing, int gameCompleted, int scene)
+    {
+        var city = CityWorld.Level(4, (Keys.isGameCompleted, gameCompleted));
+        city.R.taskCompletePanelNextTask.SetActive(panelShowing);
+        city.Do(d =>
+        {
+            d.currentLevel = level;
+            d.NextLevelBtn();
+        });
+        Assert.Equal(1, city.Key(Keys.showLevelSelection));
+        city.Frames(2);
+
+        Assert.Equal(scene, city.Scene);
+    }
+
+    [Fact]
+    public void A_double_coins_request_still_open_when_the_network_check_runs_again_pays_the_normal_reward()
+    {
+        var city = CityWorld.Level(0, (Keys.CoinsSum, 10));
+        city.WinToRewardChoice();
+        city.Ads.isRewardedVideoFor2X = true;
+        city.Do(d => d.Check_Internet());
+        Assert.False(city.Ads.isRewardedVideoFor2X);
+        Assert.True(city.Engine.RunUntil(() => city.Director.levelComlete, 10f));
+
+        Assert.Equal(70, city.Key(Keys.CoinsSum));
+        Assert.Equal("60c", city.R.taskcoins.text);
     }
 
     [Fact]

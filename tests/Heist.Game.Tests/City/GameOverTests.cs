@@ -114,6 +114,11 @@ public sealed class GameOverTests
         Assert.False(city.R.GameOverPanel.ActiveSelf);
         Assert.Equal(1f, city.Engine.Clock.TimeScale);
         Assert.Equal(1f, bar.img!.FillAmount);
+        Assert.Equal(100f, city.R.player.GetComponent<Heist.Platform.Kits.FirstPersonPlayer>()!.HitPoints);
+
+        city.Do(d => d.PlayerGetInTheCar());
+        city.Frames(1);
+        Assert.True(city.Director.isLevelComplete);
     }
 
     [Fact]

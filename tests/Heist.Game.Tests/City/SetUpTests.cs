@@ -70,7 +70,7 @@ public sealed class LevelSetUpTests
     {
         var city = new CityWorld((Keys.CurrentLevel, level), (Keys.level0AtStart, 2), (Keys.level2AtStart, 1), (Keys.IsFirstTimeStart, 1), (Keys.cash, 500)).Start();
 
-        Assert.Equal(new Vec3(x, y, z), city.R.player.Position);
+        CityWorld.AssertPlaced(new Vec3(x, y, z), city.R.player.Position);
         Assert.Equal(cash, city.Key(Keys.cash));
         Assert.Equal(level, city.Director.currentLevel);
     }
@@ -92,7 +92,7 @@ public sealed class LevelSetUpTests
         Assert.Equal(Scenes.City, city.Scene);
         Assert.Equal(1, city.Key(Keys.level2AtStart));
         Assert.Equal(1, city.Key(Keys.showLevelSelection));
-        Assert.Equal(new Vec3(1214.28f, 210.8f, -328.87f), city.R.player.Position);
+        CityWorld.AssertPlaced(new Vec3(1214.28f, 210.8f, -328.87f), city.R.player.Position);
         Assert.Equal("Enter into the bank through its roof.", city.R.InstructionText.text);
         Assert.Equal("Untagged", city.R.carDoor.Tag);
         Assert.Contains("TaskStarted_3", city.Events);
@@ -114,7 +114,7 @@ public sealed class LevelSetUpTests
         Assert.Equal(80f, r.bankExitDoor.LocalEulerAngles.Y, 3);
         Assert.True(r.bankExitCollider.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(r.bankEnterCollider.ActiveSelf);
-        Assert.Equal(new Vec3(1145.347f, 212.5053f, -396.5877f), r.player.Position);
+        CityWorld.AssertPlaced(new Vec3(1145.347f, 212.5053f, -396.5877f), r.player.Position);
 
         city.Seconds(2.9f);
         Assert.False(city.Log.Contains("player exit from bank"));
@@ -149,7 +149,7 @@ public sealed class LevelSetUpTests
         Assert.Equal(0f, city.Engine.Clock.TimeScale);
         Assert.True(r.internetCheckPanel.ActiveSelf);
         Assert.True(city.Log.Contains("Error. Check internet connection!"));
-        Assert.Equal(new Vec3(1725.31f, 210.0256f, -305.24f), r.player.Position);
+        CityWorld.AssertPlaced(new Vec3(1725.31f, 210.0256f, -305.24f), r.player.Position);
         city.Seconds(2f);
         Assert.False(r.playerCar.ActiveSelf);
 

@@ -58,7 +58,7 @@ internal static partial class PictureBook
     };
 
     /// <summary>Pictures that change with time, so are drawn afresh every frame.</summary>
-    private static readonly HashSet<string> Moving = new(StringComparer.OrdinalIgnoreCase) { "LoadingFill" };
+    private static readonly HashSet<string> Moving = new(StringComparer.OrdinalIgnoreCase) { "LoadingFill", "MapHighlight" };
 
     /// <summary>True for a picture that moves by itself (it cannot be kept as a texture).</summary>
     public static bool IsMoving(string name) => Moving.Contains(name);

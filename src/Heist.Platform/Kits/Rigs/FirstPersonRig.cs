@@ -87,7 +87,7 @@ public sealed class FirstPersonRig
         var joystick = KitControls.Joystick(controls, new Vector2(-700, -300));
         var fire = KitControls.RoundButton(controls, TouchControls.Fire, KitPictures.Fire, new Vector2(760, -250), 190f, []);
         fire.PointerButton = 0;
-        var useBtn = KitControls.RoundButton(controls, TouchControls.Use, KitPictures.Hand, new Vector2(560, -150), 150f, [Key.E]);
+        var useBtn = KitControls.RoundButton(controls, TouchControls.Use, KitPictures.UseHand, new Vector2(560, -150), 150f, [Key.E]);
         use.ActionButton = useBtn.Owner;
         var run = KitControls.RoundButton(controls, TouchControls.Run, KitPictures.Run, new Vector2(560, -380), 120f, [Key.LeftShift]);
         var jump = KitControls.RoundButton(controls, TouchControls.Jump, KitPictures.Jump, new Vector2(800, -20), 120f, [Key.Space]);
