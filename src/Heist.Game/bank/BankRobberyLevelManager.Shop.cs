@@ -35,7 +35,7 @@ public sealed partial class BankRobberyLevelManager
                 bodyArmorNumber = 0;
                 ShowStatRows(false);
                 SetItemName(ShopItems.BodyArmourNames[0]);
-                Show(Refs.readyBtn);
+                ShowReadyForFreeItem();
                 ShowOnlyArmour(0);
                 Refs.gunImages[1].Sprite = Refs.bodyArmorImg;
                 Hide(Refs.mapCanvas);
@@ -52,8 +52,7 @@ public sealed partial class BankRobberyLevelManager
                 gunNumber = 0;
                 ShowStatRows(true);
                 SetItemName(ShopItems.GunNames[0]);
-                Show(Refs.readyBtn);
-                Hide(Refs.buyBtn);
+                ShowReadyForFreeItem();
                 foreach (var image in Refs.gunImages)
                 {
                     image.Enabled = true;
@@ -76,7 +75,7 @@ public sealed partial class BankRobberyLevelManager
                 foreach (var image in Refs.gunImages) image.Sprite = Refs.grenadeImg;
                 SetItemName(ShopItems.GrenadeNames[0]);
                 BankKit.SetGrenades(Refs.grenadeWeapon, ShopItems.GrenadeCount(0));
-                Show(Refs.readyBtn);
+                ShowReadyForFreeItem();
                 SetPanelBackground(true);
                 Refs.gunImages[0].Enabled = true;
                 ShowPlayView();
@@ -161,8 +160,7 @@ public sealed partial class BankRobberyLevelManager
     {
         if (item == 0)
         {
-            Show(Refs.readyBtn);
-            Hide(Refs.buyBtn);
+            ShowReadyForFreeItem();
         }
         else
         {
@@ -379,6 +377,13 @@ public sealed partial class BankRobberyLevelManager
 
     /// <summary>Priced items 1 and 2 cost the scene's entries 0 and 1.</summary>
     private static int PriceOf(int[] prices, int item) => item - 1 < prices.Length ? prices[item - 1] : 0;
+
+    /// <summary>A free item is taken with the ready button; a buy button left from a priced item would sell it.</summary>
+    private static void ShowReadyForFreeItem()
+    {
+        Show(Refs.readyBtn);
+        Hide(Refs.buyBtn);
+    }
 
     private void ShowPrice(int price)
     {

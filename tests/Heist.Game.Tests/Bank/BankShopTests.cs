@@ -42,6 +42,11 @@ public sealed class BankShopTests
         Assert.False(w.Refs.readyBtn.ActiveSelf);
         Assert.Equal(Weapons.AK47, w.Director.gunSelectionNumber);
         Assert.All(w.Refs.gunImages, i => Assert.Equal(w.Refs.gunSprites[1], i.Sprite));
+
+        // Another tab opens on its free item: ready, and no buy button left over from the gun.
+        w.Do(() => w.Director.SelectWeaponType(1));
+        Assert.True(w.Refs.readyBtn.ActiveSelf);
+        Assert.False(w.Refs.buyBtn.ActiveSelf);
     }
 
     [Theory]
