@@ -26,6 +26,20 @@ public sealed class FrameTimeStatsTests
         Assert.Contains("p50 50.00 ms, p95 95.00 ms, p99 99.00 ms", stats.Report("menu"), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_run_shorter_than_the_warm_up_still_reports_its_frames(int frames)
+    {
+        var stats = new FrameTimeStats(warmUpFrames: 5);
+        for (var i = 1; i <= frames; i++)
+            stats.Add(i * 10);
+
+        Assert.Equal(frames, stats.Count);
+        Assert.Equal(frames * 10, stats.Percentile(100));
+        Assert.Contains($"{frames} frames (too few for a warm-up)", stats.Report("menu"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void No_frames_report_zero_rather_than_fail() => Assert.Equal(0, new FrameTimeStats().Percentile(99));
 

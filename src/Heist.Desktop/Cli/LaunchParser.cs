@@ -15,6 +15,7 @@ internal sealed record LaunchParse(LaunchOptions? Options, string? Error, string
 internal static class LaunchParser
 {
     public const int MaxLevel = 7;
+    public const int MinWidth = Settings.Preferences.MinWindowWidth, MinHeight = Settings.Preferences.MinWindowHeight, MaxSide = Settings.Preferences.MaxWindowSide;
     public const string HelpHint = "Run 'heist --help' to see the options.";
 
     public static LaunchParse Parse(IReadOnlyList<string> args)
@@ -51,10 +52,20 @@ internal static class LaunchParser
             CustomParser = ParseSize,
         };
         public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in full screen" };
-        public readonly Option<int?> Level = new("--level") { Description = "Start story level N (0-7) directly, for development", HelpName = "N" };
+        public readonly Option<int?> Level = new("--level")
+        {
+            Description = "Start story level N (0-7) directly, for development",
+            HelpName = "N",
+            CustomParser = r => Number(r, $"--level takes a number from 0 to {MaxLevel}"),
+        };
         public readonly Option<string?> Scene = new("--scene") { Description = "Scene for --level: city or bank; map opens the level selection map; testbed the kits' proving ground", HelpName = "city|bank|map|testbed" };
         public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Render some frames, save a PNG to FILE and exit", HelpName = "FILE" };
-        public readonly Option<int?> Frames = new("--frames") { Description = $"Frames to render before exiting (default {LaunchOptions.DefaultScreenshotFrames} with --screenshot)", HelpName = "N" };
+        public readonly Option<int?> Frames = new("--frames")
+        {
+            Description = $"Frames to render before exiting (default {LaunchOptions.DefaultScreenshotFrames} with --screenshot)",
+            HelpName = "N",
+            CustomParser = r => Number(r, "--frames takes a number of at least 1"),
+        };
         public readonly Option<bool> Offline = new("--offline") { Description = "Behave as if there were no internet connection" };
         public readonly Option<string?> Ads = new("--ads") { Description = "Local ads: on, off or nofill", HelpName = "on|off|nofill" };
         public readonly Option<string?> Record = new("--record") { Description = "Save this run's input to FILE when it ends, to watch again with --replay", HelpName = "FILE" };
@@ -73,7 +84,7 @@ internal static class LaunchParser
         {
             var level = r.GetValue(Level);
             if (level is < 0 or > MaxLevel)
-                return Fail($"--level must be between 0 and {MaxLevel}, not {level}.");
+                return Fail($"--level takes a number from 0 to {MaxLevel}, not {level}.");
             var scene = r.GetValue(Scene);
             if (scene is not null && scene is not "city" and not "bank" and not "map" and not "testbed")
                 return Fail($"--scene must be city, bank, map or testbed, not '{scene}'.");
@@ -84,7 +95,7 @@ internal static class LaunchParser
                 return Fail($"--ads must be on, off or nofill, not '{ads}'.");
             var frames = r.GetValue(Frames);
             if (frames is <= 0)
-                return Fail($"--frames must be at least 1, not {frames}.");
+                return Fail($"--frames takes a number of at least 1, not {frames}.");
             var screenshot = r.GetValue(Screenshot);
             if (screenshot is not null && string.IsNullOrWhiteSpace(screenshot))
                 return Fail("--screenshot needs a file name.");
@@ -124,12 +135,22 @@ internal static class LaunchParser
 
         private static LaunchParse Fail(string message) => new(null, message, null);
 
+        /// <summary>A whole number, or the option's own message instead of a .NET type name.</summary>
+        private static int? Number(ArgumentResult result, string expected)
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                return n;
+            result.AddError($"{expected}, not '{text}'.");
+            return null;
+        }
+
         private static ScreenSize? ParseSize(ArgumentResult result)
         {
             var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
             if (!TryParseSize(text, out var size))
             {
-                result.AddError($"--size must look like 1280x720 (at least 320x240), not '{text}'.");
+                result.AddError($"--size must look like 1280x720, from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, not '{text}'.");
                 return null;
             }
             return size;
@@ -150,7 +171,7 @@ internal static class LaunchParser
         if (!int.TryParse(parts[0], digits, CultureInfo.InvariantCulture, out var w)
             || !int.TryParse(parts[1], digits, CultureInfo.InvariantCulture, out var h))
             return false;
-        if (w is < 320 or > 16384 || h is < 240 or > 16384)
+        if (w is < MinWidth or > MaxSide || h is < MinHeight or > MaxSide)
             return false;
         size = new ScreenSize(w, h);
         return true;

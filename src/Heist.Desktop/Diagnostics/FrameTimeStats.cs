@@ -12,17 +12,25 @@ internal sealed class FrameTimeStats(int warmUpFrames = 5, int capacity = 1024)
     private long allocatedMax;
     private int seen;
     private readonly int[] gcAtStart = new int[3];
+    private readonly double[] warmUp = new double[Math.Max(0, warmUpFrames)];
 
-    public int Count => this.ms.Count;
+    /// <summary>Frames the times cover: those after the warm-up, or every frame of a run too short for one.</summary>
+    public int Count => TooShort ? seen : this.ms.Count;
+
+    private bool TooShort => this.ms.Count == 0 && seen > 0;
 
     /// <summary>Mean bytes allocated on the frame thread per counted frame.</summary>
-    public double AllocatedPerFrame => Count == 0 ? 0 : allocatedTotal / (double)Count;
+    public double AllocatedPerFrame => this.ms.Count == 0 ? 0 : allocatedTotal / (double)this.ms.Count;
 
     /// <summary>Adds one frame; the first few (shader compile, first upload, first layout) are left out.</summary>
     public void Add(double milliseconds, long allocatedBytes = 0)
     {
-        if (seen++ < warmUpFrames)
+        if (seen < warmUpFrames)
+        {
+            warmUp[seen++] = milliseconds;
             return;
+        }
+        seen++;
         if (this.ms.Count == 0)
         {
             for (var g = 0; g < gcAtStart.Length; g++)
@@ -52,21 +60,21 @@ internal sealed class FrameTimeStats(int warmUpFrames = 5, int capacity = 1024)
     /// <summary>Nearest-rank percentile in milliseconds; 0 with no samples.</summary>
     public double Percentile(double p)
     {
-        if (this.ms.Count == 0)
+        if (Count == 0)
             return 0;
-        var sorted = this.ms.Order().ToArray();
+        var sorted = TooShort ? warmUp[..seen].Order().ToArray() : this.ms.Order().ToArray();
         var rank = (int)Math.Ceiling(p / 100.0 * sorted.Length);
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
     /// <summary>Collections of each generation since the first counted frame.</summary>
     public (int Gen0, int Gen1, int Gen2) Collections =>
-        Count == 0 ? (0, 0, 0) : (GC.CollectionCount(0) - gcAtStart[0], GC.CollectionCount(1) - gcAtStart[1], GC.CollectionCount(2) - gcAtStart[2]);
+        this.ms.Count == 0 ? (0, 0, 0) : (GC.CollectionCount(0) - gcAtStart[0], GC.CollectionCount(1) - gcAtStart[1], GC.CollectionCount(2) - gcAtStart[2]);
 
     public string Report(string what)
     {
         var (g0, g1, g2) = Collections;
         return string.Create(CultureInfo.InvariantCulture,
-            $"Frame time, {what}, {Count} frames (after {warmUpFrames} warm-up): p50 {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, max {Percentile(100):F2} ms; allocated {SteadyAllocatedPerFrame:F0} B/frame steady (second half), {AllocatedPerFrame:F0} B/frame overall, max {allocatedMax} B; GC gen0/1/2 {g0}/{g1}/{g2}");
+            $"Frame time, {what}, {Count} frames ({(TooShort ? "too few for a warm-up" : $"after {warmUpFrames} warm-up")}): p50 {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, max {Percentile(100):F2} ms; allocated {SteadyAllocatedPerFrame:F0} B/frame steady (second half), {AllocatedPerFrame:F0} B/frame overall, max {allocatedMax} B; GC gen0/1/2 {g0}/{g1}/{g2}");
     }
 }

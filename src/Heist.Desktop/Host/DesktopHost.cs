@@ -17,10 +17,13 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
 {
     public const float StepSeconds = 1f / 60f;
 
-    private bool quit;
+    private volatile bool quit;
 
     /// <summary>Asks the loop to end after the current frame.</summary>
     public void RequestQuit() => quit = true;
+
+    /// <summary>Checked every frame: true ends the loop as a quit would (a stop signal).</summary>
+    public Func<bool> StopRequested { get; init; } = static () => false;
 
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run(IGameSimulation simulation, IFrameDrawer drawer)
@@ -31,7 +34,7 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
         long frame = 0;
         var exitCode = 0;
 
-        while (!quit && !Raylib.WindowShouldClose())
+        while (!quit && !StopRequested() && !Raylib.WindowShouldClose())
         {
             var started = Stopwatch.GetTimestamp();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

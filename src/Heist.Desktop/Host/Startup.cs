@@ -50,6 +50,7 @@ internal static class Startup
 
         using var logs = LogSetup.Create(folders.DataDir);
         var logger = logs.CreateLogger("Heist");
+        using var stop = StopSignals.Listen();
         logger.LogInformation("Heist starting; data in {Data}, preferences in {Config}.", folders.DataDir, folders.ConfigDir);
 
         if (replay is not null)
@@ -95,12 +96,14 @@ internal static class Startup
             MouseTaps.Install(logger);
             try
             {
-                var exitCode = CrashGuard.Run(() => RunWindow(options, simulation, input, bank, preferences, logs, logger), simulation.Flush, logger);
+                var exitCode = CrashGuard.Run(() => RunWindow(options, simulation, input, bank, preferences, logs, logger, stop), simulation.Flush, logger);
                 simulation.Flush();
                 simulation.SaveRecording(options.RecordPath);
                 var kept = GameWindow.WithWindowKept(preferences.Current, options);
-                if (kept != preferences.Current)
+                if (kept != preferences.Current || stop.Requested)
                     preferences.Save(kept);
+                if (stop.Signal is { } signal)
+                    logger.LogInformation("Stopped by {Signal}: progress and preferences saved.", signal);
                 return exitCode;
             }
             finally
@@ -111,11 +114,11 @@ internal static class Startup
     }
 
     private static int RunWindow(LaunchOptions options, EngineSimulation simulation, InputMapper input, SoundBank bank,
-        LivePreferences preferences, ILoggerFactory logs, ILogger logger)
+        LivePreferences preferences, ILoggerFactory logs, ILogger logger, StopSignals stop)
     {
         using var fonts = GameFonts.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), logger);
         using var sound = SoundOutput.Open(preferences.Current, bank, logs.CreateLogger("Sound"));
-        var host = new DesktopHost(options, logger, input, sound);
+        var host = new DesktopHost(options, logger, input, sound) { StopRequested = () => stop.Requested };
         using var drawing = new GameDrawing(fonts, logs.CreateLogger("Renderer")) { PlayerFieldOfView = preferences.Current.FieldOfView };
         preferences.Changed += changed =>
         {

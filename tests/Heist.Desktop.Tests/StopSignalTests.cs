@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using Heist.Desktop.Host;
+
+namespace Heist.Desktop.Tests;
+
+public sealed class StopSignalTests
+{
+    [Fact]
+    public void The_first_stop_signal_is_the_one_kept()
+    {
+        using var stop = new StopSignals();
+        Assert.False(stop.Requested);
+
+        stop.Request("SIGTERM");
+        stop.Request("SIGINT");
+
+        Assert.True(stop.Requested);
+        Assert.Equal("SIGTERM", stop.Signal);
+    }
+
+    [DisplayTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_stop_signal_saves_everything_logs_one_line_and_exits_0(string signal)
+    {
+        using var temp = new TempDir();
+        var data = Path.Combine(temp.Path, "data");
+        var config = Path.Combine(temp.Path, "config");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "heist.dll"), "--data-dir", data, "--size", "640x360", "--level", "3", "--ads", "off" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment["XDG_CONFIG_HOME"] = config;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        var log = Path.Combine(data, "heist.log");
+        var waited = Stopwatch.StartNew();
+        while (!(File.Exists(log) && ReadShared(log).Contains("Window open", StringComparison.Ordinal)) && waited.Elapsed < TimeSpan.FromSeconds(60) && !process.HasExited)
+            Thread.Sleep(100);
+
+        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        Assert.True(process.WaitForExit(30_000), "the game did not stop on the signal");
+
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {output.Result} {errors.Result}");
+        Assert.Single(ReadShared(log).Split('\n'), l => l.Contains($"Stopped by SIG{signal}: progress and preferences saved.", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(config, "heist", "preferences.json")));
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}
