@@ -79,7 +79,6 @@ public sealed partial class BankRobberyLevelManager : Script, IBankRewardTarget
         RewardTargets.Bank = this;
     }
 
-
     protected override void Start()
     {
         // The internet panel's retry button checks again.
