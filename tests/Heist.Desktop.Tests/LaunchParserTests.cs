@@ -28,6 +28,7 @@ public sealed class LaunchParserTests
     [InlineData("--level 7 --scene bank", "level=7 scene=Bank")]
     [InlineData("--level 5 --scene map", "level=5 scene=Map")]
     [InlineData("--scene map", "scene=Map")]
+    [InlineData("--scene testbed", "scene=Testbed")]
     [InlineData("--screenshot out/menu.png", "shot=out/menu.png frames=60")]
     [InlineData("--screenshot a.PNG --frames 5", "shot=a.PNG frames=5")]
     [InlineData("--frames 600", "frames=600")]

@@ -28,6 +28,7 @@ public sealed class ScreenshotTests
     [DisplayTheory]
     [InlineData("menu", "")]
     [InlineData("map", "--scene map")]
+    [InlineData("testbed", "--scene testbed")]
     public void The_game_renders_its_frames_and_saves_a_screenshot_that_is_not_blank(string name, string extra)
     {
         using var temp = new TempDir();
