@@ -14,6 +14,9 @@ public static class HeistGame
         engine.Scenes.Register(Scenes.City, "City", PlaceholderScene.For("City"));
         engine.Scenes.Register(Scenes.Bank, "Bank", PlaceholderScene.For("Bank"));
         engine.Scenes.Register(Scenes.Testbed, "Testbed", TestbedScene.Build);
+        // Development scenes: the town and the bank building seen from a touring camera.
+        engine.Scenes.Register(Scenes.Town, "Town", DevTours.Town);
+        engine.Scenes.Register(Scenes.BankShell, "BankShell", DevTours.Bank);
         RegisterPrefabs(engine);
     }
 

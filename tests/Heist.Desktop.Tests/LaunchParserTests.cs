@@ -29,6 +29,8 @@ public sealed class LaunchParserTests
     [InlineData("--level 5 --scene map", "level=5 scene=Map")]
     [InlineData("--scene map", "scene=Map")]
     [InlineData("--scene testbed", "scene=Testbed")]
+    [InlineData("--scene town", "scene=Town")]
+    [InlineData("--scene bankshell --frames 240", "scene=BankShell frames=240")]
     [InlineData("--screenshot out/menu.png", "shot=out/menu.png frames=60")]
     [InlineData("--screenshot a.PNG --frames 5", "shot=a.PNG frames=5")]
     [InlineData("--frames 600", "frames=600")]

@@ -12,6 +12,12 @@ internal enum StartScene
 
     /// <summary>The development proving ground of the kits.</summary>
     Testbed = Heist.Game.Scenes.Testbed,
+
+    /// <summary>The town on its own, toured by a camera.</summary>
+    Town = Heist.Game.Scenes.Town,
+
+    /// <summary>The bank building on its own, toured by a camera.</summary>
+    BankShell = Heist.Game.Scenes.BankShell,
 }
 
 /// <summary>Window size in pixels.</summary>

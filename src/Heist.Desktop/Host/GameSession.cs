@@ -76,6 +76,8 @@ internal sealed class GameSession(
 
     public void Draw(in FrameContext frame)
     {
+        // What moves is drawn as far on as the host has run towards its next step; held still while paused.
+        Engine.Motion.StepAlpha = pause.IsOpen ? 0f : frame.StepAlpha;
         drawing.Draw(Engine, frame.Width, frame.Height);
         pause.Draw(frame.Width, frame.Height);
         switch (pause.TakeCommand())

@@ -57,7 +57,8 @@ internal sealed class SceneRenderer : IDisposable
             var target = Textures.Get(camera.TargetTexture!);
             Raylib.BeginTextureMode(target.Target);
             Raylib.ClearBackground(UiColour.From(camera.Background with { A = 1f }));
-            Render(engine, camera, camera.Owner.Position, camera.Owner.Rotation, target.Width, target.Height, lighting);
+            var (eye, look) = engine.Motion.DrawPose(camera.Owner);
+            Render(engine, camera, eye, look, target.Width, target.Height, lighting);
             Raylib.EndTextureMode();
         }
 
@@ -78,7 +79,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         else if (main is not null)
         {
-            Render(engine, main, main.Owner.Position, main.Owner.Rotation, width, height, lighting);
+            var (eye, look) = engine.Motion.DrawPose(main.Owner);
+            Render(engine, main, eye, look, width, height, lighting);
         }
         LastCounts = (list.Considered, list.Visible, draws);
     }

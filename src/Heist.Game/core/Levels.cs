@@ -9,6 +9,12 @@ public static class Scenes
 
     /// <summary>The development proving ground for the kits (never reached from the menu).</summary>
     public const int Testbed = 9;
+
+    /// <summary>Development scene: the town on its own, from a touring camera.</summary>
+    public const int Town = 20;
+
+    /// <summary>Development scene: the bank building on its own, from a touring camera.</summary>
+    public const int BankShell = 21;
 }
 
 /// <summary>The eight story levels, their missions on the map and the scene each is normally played in.</summary>

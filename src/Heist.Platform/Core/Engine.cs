@@ -72,6 +72,9 @@ public sealed class Engine
     /// <summary>The persisted integer store.</summary>
     public SettingsStore Settings { get; }
 
+    /// <summary>Where to draw what physics moves, between its fixed steps.</summary>
+    public MotionSmoothing Motion => GetSystem<MotionSmoothing>();
+
     /// <summary>Opening web pages through the host.</summary>
     public Os Os => GetSystem<Os>();
 

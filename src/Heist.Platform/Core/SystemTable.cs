@@ -9,6 +9,7 @@ internal static class SystemTable
     [
         new UiSystem(engine), // pointer events, before the scripts update
         new PhysicsWorld(engine), // each fixed step, after the scripts' FixedUpdate
+        new MotionSmoothing(engine), // the poses physics left, for drawing between steps
         new Connectivity(engine),
         new Os(engine),
         new AnalyticsSdk(engine), // service results, before anything moves

@@ -142,11 +142,16 @@ public sealed class NavAgent : Component
         return grid.CalculatePath(FeetPosition(), target, result);
     }
 
-    protected internal override void OnSystemEnable() => Engine.GetSystem<NavigationSystem>().Add(this);
+    protected internal override void OnSystemEnable()
+    {
+        Engine.GetSystem<NavigationSystem>().Add(this);
+        Engine.Motion.Track(Owner);
+    }
 
     protected internal override void OnSystemDisable()
     {
         Engine.FindSystem<NavigationSystem>()?.Remove(this);
+        Engine.Motion.Untrack(Owner);
         ResetPath();
     }
 

@@ -25,6 +25,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Acceleration of falling bodies.</summary>
     public Vec3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
+    /// <summary>Registered rigid bodies.</summary>
+    internal IReadOnlyList<Rigidbody> Bodies => bodies;
+
     /// <summary>Registered (enabled, active) colliders.</summary>
     public int ColliderCount => colliders.Count;
 
@@ -58,6 +61,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.Slot = colliders.Count;
         colliders.Add(c);
         c.Owner.PhysicsColliders++;
+        if (c is CharacterMover) Engine.Motion.Track(c.Owner);
         Classify(c);
         Place(c);
     }
@@ -71,6 +75,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         colliders.RemoveAt(colliders.Count - 1);
         c.Slot = -1;
         c.Owner.PhysicsColliders--;
+        if (c is CharacterMover) Engine.Motion.Untrack(c.Owner);
         if (c.IsDynamic) dynamic.Remove(c);
         c.IsDynamic = false;
         c.Body?.Colliders.Remove(c);
@@ -84,6 +89,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (b.Registered) return;
         b.Registered = true;
         bodies.Add(b);
+        Engine.Motion.Track(b.Owner);
         bodyVersion++;
     }
 
@@ -92,6 +98,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (!b.Registered) return;
         b.Registered = false;
         bodies.Remove(b);
+        Engine.Motion.Untrack(b.Owner);
         bodyVersion++;
     }
 

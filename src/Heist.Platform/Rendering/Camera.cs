@@ -30,7 +30,16 @@ public sealed class Camera : Component
     /// and driving views), at start and whenever it changes.</summary>
     public bool UsesPlayerFieldOfView { get; set; }
 
-    protected internal override void OnSystemEnable() => Engine.GetSystem<RenderWorld>().Add(this);
+    // Cameras are drawn smoothly between engine frames, like the bodies they follow.
+    protected internal override void OnSystemEnable()
+    {
+        Engine.GetSystem<RenderWorld>().Add(this);
+        Engine.Motion.Track(Owner);
+    }
 
-    protected internal override void OnSystemDisable() => Engine.FindSystem<RenderWorld>()?.Remove(this);
+    protected internal override void OnSystemDisable()
+    {
+        Engine.FindSystem<RenderWorld>()?.Remove(this);
+        Engine.Motion.Untrack(Owner);
+    }
 }

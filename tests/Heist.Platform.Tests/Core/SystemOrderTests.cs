@@ -7,7 +7,7 @@ public sealed class SystemOrderTests
     {
         Type[] table =
         [
-            typeof(UiSystem), typeof(PhysicsWorld), typeof(Connectivity), typeof(Os), typeof(AnalyticsSdk), typeof(AdsSdk),
+            typeof(UiSystem), typeof(PhysicsWorld), typeof(MotionSmoothing), typeof(Connectivity), typeof(Os), typeof(AnalyticsSdk), typeof(AdsSdk),
             typeof(ReviewSdk), typeof(NavAgent).Assembly.GetType("Heist.Platform.NavigationSystem")!, typeof(Heist.Platform.Kits.TweenSystem), typeof(AnimationSystem),
             typeof(AudioSystem), typeof(VideoSystem), typeof(RenderWorld),
         ];

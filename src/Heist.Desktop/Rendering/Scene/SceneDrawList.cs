@@ -41,6 +41,7 @@ internal sealed class SceneDrawList
     private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
 
     private readonly List<DrawItem>[] groups;
+    private MotionSmoothing? motion;
 
     public SceneDrawList()
     {
@@ -62,6 +63,7 @@ internal sealed class SceneDrawList
 
     public void Collect(Engine engine, in SceneView view)
     {
+        motion = engine.Motion;
         foreach (var group in groups)
             group.Clear();
         Considered = 0;
@@ -113,7 +115,8 @@ internal sealed class SceneDrawList
     private void Add(SceneObject o, MeshRenderer renderer, float distance)
     {
         Visible++;
-        var world = o.WorldMatrix;
+        // What moves is drawn between its last two physics steps.
+        var world = motion?.DrawMatrix(o) ?? o.WorldMatrix;
         var colour = ToVector(renderer.Color);
         if (colour.W <= 0.002f && !renderer.Outline && GlowOf(renderer) is null)
             return;

@@ -25,10 +25,12 @@ public sealed class CarCamera : Script
     protected internal override void LateUpdate()
     {
         if (Target is null) return;
-        var f = Target.Forward;
+        // Placed by the car as it is drawn (between physics steps), so car and camera move every frame together.
+        var (position, rotation) = Engine.Motion.FramePose(Target);
+        var f = Vec3.Transform(Vec3.UnitZ, rotation);
         var flat = new Vec3(f.X, 0f, f.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vec3.Normalize(flat) : Vec3.UnitZ;
-        var want = Target.Position - (flat * Distance) + new Vec3(0f, Height, 0f);
+        var want = position - (flat * Distance) + new Vec3(0f, Height, 0f);
         if (!placed || Lag <= 0f)
         {
             Owner.Position = want;
@@ -40,6 +42,6 @@ public sealed class CarCamera : Script
             Owner.Position = Vec3.Lerp(Owner.Position, want, t);
         }
 
-        Owner.LookAt(Target.Position + (flat * 4f) + new Vec3(0f, 1f, 0f));
+        Owner.LookAt(position + (flat * 4f) + new Vec3(0f, 1f, 0f));
     }
 }

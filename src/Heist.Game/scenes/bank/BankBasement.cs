@@ -1,0 +1,74 @@
+using Heist.Platform;
+
+namespace Heist.Game;
+
+/// <summary>The basement: a plain hall under the banking hall with the electric box on its north wall, and
+/// to the west the locker room behind its steel main door and the vault door beyond the guard's room.</summary>
+internal static class BankBasement
+{
+    private const float Y = BankShell.Basement, H = 3f, T = 0.25f;
+    private const float MainDoorZ0 = 19.76f, MainDoorZ1 = 21.56f, VaultDoorZ0 = 20.1f, VaultDoorZ1 = 21.9f;
+
+    private static readonly Color Block = new(0.6f, 0.6f, 0.58f);
+    private static readonly Color Steel = new(0.55f, 0.57f, 0.6f);
+
+    public static void Build(WorldKit kit)
+    {
+        var b = kit.Group("Basement", new Vec3(0f, Y, 0f));
+        kit.Name(BankPlaces.Basement, b);
+        const float z0 = BankShell.BasementZ0;
+        Floor("Floor", -1f, z0, BankShell.UpX1, 29.7f, Palette.Concrete);
+        Floor("Guard Room Floor", -7f, z0, -1f, 29.7f, new Color(0.5f, 0.5f, 0.5f));
+        Floor("Locker Floor", -15.7f, z0, -7f, 29.7f, new Color(0.35f, 0.36f, 0.4f));
+
+        kit.Wall(b, "Locker Wall", false, -1f, z0, 29.7f, 0f, H, T, Block, (MainDoorZ0, MainDoorZ1, 0f, 2.4f));
+        kit.Wall(b, "Vault Wall", false, -7f, z0, 29.7f, 0f, H, 0.5f, Steel, (VaultDoorZ0, VaultDoorZ1, 0f, 2.3f));
+        var main = kit.Door(b, "Locker Main Door", new Vec3(-1f, 0f, MainDoorZ0), -90f, MainDoorZ1 - MainDoorZ0, 2.4f, 0.15f, new Color(0.42f, 0.44f, 0.47f));
+        kit.Name(BankPlaces.LockerMainDoor, main);
+        kit.Decor(b, "Hazard Stripe", new Vec3(-0.85f, 2.55f, (MainDoorZ0 + MainDoorZ1) / 2f), new Vec3(0.04f, 0.25f, 2.4f), new Color(0.95f, 0.75f, 0.1f));
+        var vault = kit.Door(b, "Locker Room Door", new Vec3(-7f, 0f, VaultDoorZ0), -90f, VaultDoorZ1 - VaultDoorZ0, 2.3f, 0.3f, Steel);
+        kit.Name(BankPlaces.LockerRoomDoor, vault);
+        kit.Decor(vault, "Wheel", new Vec3(0.9f, 1.2f, -0.2f), new Vec3(0.9f, 0.08f, 0.9f), Palette.Brass, shape: MeshShape.Cylinder).LocalEulerAngles = new Vec3(90f, 0f, 0f);
+
+        // The guard's room between the two doors: a desk by the vault door, the locker's card machine.
+        kit.Solid(b, "Guard Desk", new Vec3(-2.6f, 0.4f, 26.5f), new Vec3(1.2f, 0.8f, 2f), Palette.Wood);
+        kit.Decor(b, "Card Machine Plate", new Vec3(-6.73f, 1.3f, 23f), new Vec3(0.04f, 0.45f, 0.3f), Palette.DarkMetal);
+
+        // The locker room: shelves and tables for the cash, a lamp over each.
+        kit.Solid(b, "Cash Shelf", new Vec3(-15.1f, 0.9f, 22f), new Vec3(0.9f, 1.8f, 14f), Steel);
+        kit.Solid(b, "Cash Table", new Vec3(-11f, 0.45f, 22f), new Vec3(1.4f, 0.9f, 10f), Steel);
+        kit.Decor(b, "Vault Light", new Vec3(-11f, H - 0.02f, 22f), new Vec3(0.5f, 0.04f, 10f), Palette.LightPanel, glow: true);
+
+        // The hall: the electric box with its conduits, crates, pipes under the ceiling, strip lights.
+        kit.Decor(b, "Electric Box", new Vec3(9f, 1.3f, 29.6f), new Vec3(1f, 1.3f, 0.2f), new Color(0.5f, 0.52f, 0.45f));
+        kit.Decor(b, "Warning Sign", new Vec3(9f, 2.2f, 29.68f), new Vec3(0.4f, 0.3f, 0.02f), new Color(0.95f, 0.8f, 0.1f), glow: true);
+        kit.Decor(b, "Conduit", new Vec3(9f, 2.4f, 29.62f), new Vec3(0.12f, 1.2f, 0.12f), Palette.DarkMetal);
+        kit.Decor(b, "Pipe", new Vec3(9f, H - 0.25f, 29.3f), new Vec3(20f, 0.2f, 0.2f), new Color(0.5f, 0.3f, 0.2f), shape: MeshShape.Box);
+        foreach (var (x, z) in new[] { (12.5f, 28.6f), (13.7f, 28.6f), (0.2f, 14.9f) })
+        {
+            kit.Solid(b, "Crate", new Vec3(x, 0.5f, z), new Vec3(1.1f, 1f, 1.1f), Palette.Wood);
+        }
+
+        foreach (var (x, z) in new[] { (3f, 18f), (10f, 18f), (3f, 27f), (10f, 27f), (-4f, 22f), (-4f, 17f) })
+        {
+            kit.Decor(b, "Strip Light", new Vec3(x, H - 0.02f, z), new Vec3(2.4f, 0.04f, 0.3f), Palette.LightPanel, glow: true);
+        }
+
+        kit.Place(BankPlaces.ElectricBox, new Vec3(9f, Y + 1.3f, 29.45f), 180f);
+        kit.Place(BankPlaces.LockerMainDoorFront, new Vec3(0.4f, Y, (MainDoorZ0 + MainDoorZ1) / 2f), -90f);
+        kit.Place(BankPlaces.SeatedGuard, new Vec3(-3.6f, Y, 26.5f), 90f);
+        kit.Place(BankPlaces.LockerKeyDevice, new Vec3(-6.7f, Y + 1.3f, 23f), 90f);
+        kit.Place(BankPlaces.LockerLock, new Vec3(-6.6f, Y + 1.1f, VaultDoorZ1 - 0.2f), 90f);
+        kit.Place(BankPlaces.LockerRoom, new Vec3(-11f, Y + 1f, 22f), new Vec3(8f, 2f, 14f));
+        kit.Place(BankPlaces.Alarm, new Vec3(2f, Y + H - 0.3f, 29.6f), 180f);
+        var cash = new List<Vec3>();
+        for (var z = 17.8f; z <= 26.3f; z += 1.7f) cash.Add(new Vec3(-11f, Y + 0.92f, z));
+        for (var z = 16f; z <= 28.1f; z += 2.4f) cash.Add(new Vec3(-15.1f, Y + 1.82f, z));
+        kit.Route(BankPlaces.CashStacks, [.. cash]);
+        kit.Route(BankPlaces.PatrolBasement,
+            new Vec3(1f, Y, 16f), new Vec3(13f, Y, 16f), new Vec3(13f, Y, 27f), new Vec3(1f, Y, 27f));
+
+        void Floor(string name, float x0, float z0, float x1, float z1, Color c) =>
+            kit.Decor(b, name, new Vec3((x0 + x1) / 2f, 0.01f, (z0 + z1) / 2f), new Vec3(x1 - x0, 0.02f, z1 - z0), c);
+    }
+}

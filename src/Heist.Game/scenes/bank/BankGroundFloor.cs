@@ -1,0 +1,138 @@
+using Heist.Platform;
+
+namespace Heist.Game;
+
+/// <summary>The ground floor: the lobby with its counter, the banking hall, the manager's room off the west
+/// corridor, the security room by the staircase, offices, and the emergency exit in the north wall.</summary>
+internal static class BankGroundFloor
+{
+    private const float Y = BankShell.Ground, H = 3.3f, T = 0.2f;
+
+    private static readonly Color Panel = new(0.74f, 0.66f, 0.54f);
+    private static readonly Color Office = new(0.86f, 0.84f, 0.78f);
+
+    public static void Build(WorldKit kit)
+    {
+        var gf = kit.Group("Ground Floor", new Vec3(0f, Y, 0f));
+        kit.Name(BankPlaces.GroundFloor, gf);
+        Floors(kit, gf);
+        Walls(kit, gf);
+        ManagersRoom(kit, gf);
+        SecurityRoom(kit, gf);
+        Lobby(kit, gf);
+
+        var exit = kit.Door(gf, "Emergency Exit Door", new Vec3(5.1f, 0f, 29.8f), 0f, 1.8f, 2.3f, 0.1f, new Color(0.75f, 0.2f, 0.16f));
+        kit.Name(BankPlaces.ExitDoor, exit);
+        kit.Decor(gf, "Exit Sign", new Vec3(6f, 2.6f, 29.68f), new Vec3(1.2f, 0.35f, 0.04f), new Color(0.1f, 0.85f, 0.3f), glow: true);
+        kit.Place(BankPlaces.EmergencyExit, new Vec3(6f, Y + 1f, 28.6f), new Vec3(2.4f, 2f, 1.8f), 0f);
+        kit.Place(BankPlaces.CamDevice, new Vec3(8f, Y + 2.2f, 29.6f), 180f);
+        kit.Place(BankPlaces.SecurityCameraLobby, new Vec3(-1.6f, Y + 3.05f, 0.7f), 45f);
+        kit.Place(BankPlaces.SecurityCameraHall, new Vec3(14.5f, Y + 3.05f, 29.3f), -135f);
+        kit.Place(BankPlaces.SecurityCameraCorridor, new Vec3(19.3f, Y + 3.05f, 13.4f), -90f);
+        kit.Route(BankPlaces.PatrolGroundFloor,
+            new Vec3(0f, Y, 14.5f), new Vec3(13f, Y, 14.5f), new Vec3(13f, Y, 27f), new Vec3(0f, Y, 27f), new Vec3(-4f, Y, 22.5f), new Vec3(0f, Y, 19f));
+    }
+
+    private static void Floors(WorldKit kit, SceneObject gf)
+    {
+        var marble = Palette.Marble;
+        Floor("Lobby Floor", -2f, 0.3f, 8f, 13f, marble);
+        Floor("Hall Floor", -2f, 13f, BankShell.DownX0, 29.7f, marble);
+        Floor("Landing Floor", BankShell.DownX0, 13f, BankShell.UpX1, BankShell.FlightZ0, marble);
+        Floor("Hall Floor", BankShell.DownX0, 23.6f, BankShell.UpX1, 29.7f, marble);
+        Floor("Security Floor", 8f, 0.3f, BankShell.UpX1, 13f, new Color(0.42f, 0.44f, 0.46f));
+        Floor("Manager's Carpet", -12f, 13f, -2f, 21f, Palette.Carpet);
+        Floor("Archive Floor", -15.7f, 13f, -12f, 21f, Palette.Wood);
+        Floor("Corridor Carpet", -15.7f, 21f, -2f, 24f, new Color(0.25f, 0.3f, 0.45f));
+        Floor("Office Floor", -15.7f, 24f, -2f, 29.7f, Palette.Wood);
+        Floor("Office Floor", -15.7f, 0.3f, -2f, 13f, Palette.Wood);
+        // Ceiling lights over every room.
+        foreach (var (x, z) in new[] { (3f, 4f), (3f, 10f), (3f, 17f), (10f, 17f), (3f, 25f), (10f, 25f), (13f, 7f), (-7f, 17f), (-9f, 22.5f), (-9f, 27f), (-9f, 6f), (17f, 15.5f), (17f, 27f) })
+        {
+            kit.Decor(gf, "Light Panel", new Vec3(x, H - 0.02f, z), new Vec3(2.4f, 0.04f, 0.6f), Palette.LightPanel, glow: true);
+        }
+
+        void Floor(string name, float x0, float z0, float x1, float z1, Color c) =>
+            kit.Decor(gf, name, new Vec3((x0 + x1) / 2f, 0.01f, (z0 + z1) / 2f), new Vec3(x1 - x0, 0.02f, z1 - z0), c);
+    }
+
+    private static void Walls(WorldKit kit, SceneObject gf)
+    {
+        kit.Wall(gf, "Wall", true, 21f, -15.7f, -2f, 0f, H, T, Office, (-14.9f, -13.1f, 0f, 2.3f), (-7.9f, -6.1f, 0f, 2.3f));
+        kit.Wall(gf, "Wall", true, 24f, -15.7f, -2f, 0f, H, T, Office, (-9.9f, -8.1f, 0f, 2.3f));
+        kit.Wall(gf, "Wall", true, 13f, -15.7f, -2f, 0f, H, T, Office);
+        kit.Wall(gf, "Wall", false, -2f, 13.1f, 20.9f, 0f, H, T, Panel);
+        kit.Wall(gf, "Wall", false, -2f, 24.1f, 29.7f, 0f, H, T, Panel);
+        kit.Wall(gf, "Wall", false, -2f, 0.3f, 12.9f, 0f, H, T, Panel, (5.1f, 6.9f, 0f, 2.3f));
+        kit.Wall(gf, "Wall", false, -12f, 13.1f, 20.9f, 0f, H, T, Office);
+        kit.Wall(gf, "Wall", false, -9f, 0.3f, 12.9f, 0f, H, T, Office, (5.1f, 6.9f, 0f, 2.3f));
+        kit.Wall(gf, "Wall", true, 13f, 8f, BankShell.UpX1, 0f, H, T, Panel, (11.8f, 13.6f, 0f, 2.3f));
+        kit.Wall(gf, "Wall", false, 8f, 0.3f, 12.9f, 0f, H, T, Panel);
+        // A wood band round the public rooms at hand height.
+        kit.Decor(gf, "Wainscot", new Vec3(3f, 0.6f, 0.33f), new Vec3(10f, 1.2f, 0.04f), Palette.Wood);
+        kit.Decor(gf, "Wainscot", new Vec3(6f, 0.6f, 29.67f), new Vec3(16f, 1.2f, 0.04f), Palette.Wood);
+    }
+
+    /// <summary>The manager's room: desk with the key-card drawer, a cabinet, a chair; door on the north wall.</summary>
+    private static void ManagersRoom(WorldKit kit, SceneObject gf)
+    {
+        var desk = kit.Solid(gf, "Manager's Table", new Vec3(-7f, 0.4f, 16f), new Vec3(3.2f, 0.8f, 1.4f), Palette.Wood);
+        kit.Name(BankPlaces.ManagersTable, desk);
+        kit.Decor(gf, "Desk Top", new Vec3(-7f, 0.82f, 16f), new Vec3(3.3f, 0.04f, 1.5f), new Color(0.25f, 0.15f, 0.08f));
+        kit.Solid(gf, "Manager's Chair", new Vec3(-7f, 0.5f, 14.4f), new Vec3(0.8f, 1f, 0.8f), new Color(0.15f, 0.12f, 0.1f));
+        kit.Solid(gf, "Cabinet", new Vec3(-11.5f, 1f, 17f), new Vec3(0.7f, 2f, 3f), Palette.Wood);
+        kit.Decor(gf, "Painting", new Vec3(-7f, 1.9f, 13.12f), new Vec3(1.6f, 1f, 0.04f), new Color(0.3f, 0.45f, 0.35f));
+        var door = kit.Door(gf, "Manager's Room Door", new Vec3(-7.9f, 0f, 21f), 0f, 1.8f, 2.3f, 0.08f, Palette.DoorWood);
+        kit.Name(BankPlaces.ManagersRoomDoor, door);
+        kit.Decor(gf, "Name Plate", new Vec3(-5.6f, 1.6f, 21.12f), new Vec3(0.5f, 0.15f, 0.02f), Palette.Brass);
+        kit.Place(BankPlaces.ManagerDoorFront, new Vec3(-7f, Y, 22.4f), 180f);
+        kit.Place(BankPlaces.ManagerDoorLock, new Vec3(-6.3f, Y + 1f, 21.12f), 0f);
+        kit.Place(BankPlaces.KeyCardDrawer, new Vec3(-6f, Y + 0.55f, 16.72f), 0f);
+    }
+
+    /// <summary>The security room: monitors on the south wall, server racks, the hacking wire on the east wall,
+    /// the key-card machine beside the door in the corridor.</summary>
+    private static void SecurityRoom(WorldKit kit, SceneObject gf)
+    {
+        kit.Solid(gf, "Monitor Desk", new Vec3(14f, 0.4f, 1.1f), new Vec3(8f, 0.8f, 1.2f), Palette.DarkMetal);
+        for (var x = 11f; x <= 17f; x += 2f)
+        {
+            kit.Decor(gf, "Monitor", new Vec3(x, 1.25f, 0.75f), new Vec3(1.6f, 0.9f, 0.08f), new Color(0.25f, 0.6f, 0.9f), glow: true);
+            kit.Decor(gf, "Monitor", new Vec3(x, 2.2f, 0.45f), new Vec3(1.6f, 0.9f, 0.08f), new Color(0.2f, 0.5f, 0.8f), glow: true);
+        }
+
+        kit.Solid(gf, "Server Rack", new Vec3(8.7f, 1.1f, 7f), new Vec3(1.2f, 2.2f, 6f), new Color(0.12f, 0.13f, 0.15f));
+        kit.Decor(gf, "Rack Lights", new Vec3(9.32f, 1.6f, 7f), new Vec3(0.02f, 0.08f, 5f), new Color(0.2f, 1f, 0.4f), glow: true);
+        kit.Decor(gf, "Wire Box", new Vec3(19.6f, 0.9f, 6f), new Vec3(0.15f, 0.6f, 0.8f), new Color(0.6f, 0.6f, 0.62f));
+        kit.Decor(gf, "Card Machine Plate", new Vec3(14.5f, 1.25f, 13.12f), new Vec3(0.3f, 0.45f, 0.04f), Palette.DarkMetal);
+        var door = kit.Door(gf, "Security Room Door", new Vec3(11.8f, 0f, 13f), 0f, 1.8f, 2.3f, 0.08f, new Color(0.45f, 0.48f, 0.5f));
+        kit.Name(BankPlaces.SecurityRoomDoor, door);
+        kit.Decor(gf, "Security Sign", new Vec3(12.7f, 2.6f, 13.12f), new Vec3(1.4f, 0.3f, 0.02f), new Color(0.85f, 0.2f, 0.15f), glow: true);
+        kit.Place(BankPlaces.SecurityDoorFront, new Vec3(12.7f, Y, 14.4f), 180f);
+        kit.Place(BankPlaces.SecurityCardMachine, new Vec3(14.5f, Y + 1.25f, 13.16f), 0f);
+        kit.Place(BankPlaces.SecurityRoom, new Vec3(14f, Y + 1f, 7f), new Vec3(11f, 2f, 11f));
+        kit.Place(BankPlaces.SecurityGuard1, new Vec3(11f, Y, 6f), 0f);
+        kit.Place(BankPlaces.SecurityGuard2, new Vec3(16.5f, Y, 8f), -90f);
+        kit.Place(BankPlaces.HackingWire, new Vec3(19.5f, Y + 0.9f, 6f), -90f);
+        kit.Place(BankPlaces.SecurityMonitors, new Vec3(14f, Y + 1.2f, 1.8f), 180f);
+    }
+
+    /// <summary>The lobby: the tellers' counter, the glass front doors, benches and a round desk in the hall.</summary>
+    private static void Lobby(WorldKit kit, SceneObject gf)
+    {
+        kit.Solid(gf, "Teller Counter", new Vec3(1.6f, 0.55f, 9.4f), new Vec3(7f, 1.1f, 0.8f), Palette.Wood);
+        kit.Decor(gf, "Counter Top", new Vec3(1.6f, 1.12f, 9.4f), new Vec3(7.1f, 0.04f, 0.9f), Palette.Marble);
+        kit.Decor(gf, "Counter Glass", new Vec3(1.6f, 1.6f, 9.4f), new Vec3(7f, 0.9f, 0.03f), new Color(0.7f, 0.85f, 0.9f));
+        kit.Decor(gf, "Front Doors", new Vec3(3f, 1.3f, 0.33f), new Vec3(3f, 2.6f, 0.04f), new Color(0.55f, 0.7f, 0.78f));
+        kit.Decor(gf, "Bank Sign", new Vec3(3f, 2.9f, 0.34f), new Vec3(4f, 0.4f, 0.03f), Palette.Brass, glow: true);
+        kit.Solid(gf, "Bench", new Vec3(3f, 0.23f, 4f), new Vec3(4f, 0.45f, 0.6f), Palette.Wood);
+        kit.Solid(gf, "Info Desk", new Vec3(5f, 0.5f, 21.5f), new Vec3(2.6f, 1f, 2.6f), Palette.Wood, MeshShape.Cylinder);
+        foreach (var (x, z) in new[] { (1f, 18f), (11f, 18f), (1f, 27f), (11f, 27f) })
+        {
+            kit.Solid(gf, "Column", new Vec3(x, H / 2f, z), new Vec3(0.7f, H, 0.7f), Palette.Marble, MeshShape.Cylinder);
+        }
+
+        kit.Solid(gf, "Plant", new Vec3(-1.4f, 0.4f, 12.4f), new Vec3(0.7f, 0.8f, 0.7f), new Color(0.2f, 0.45f, 0.2f), MeshShape.Cylinder);
+        kit.Place(BankPlaces.Lobby, new Vec3(3f, Y, 5f));
+    }
+}

@@ -1,0 +1,112 @@
+using Heist.Platform;
+
+namespace Heist.Game;
+
+/// <summary>
+/// The bank scene's building as geometry: first floor at +3.6, ground floor at 0, basement at -3.3, joined by
+/// one staircase on the east side whose two flights carry the floor gates. Returns the <see cref="Site"/> the
+/// scene code places its objects by.
+/// </summary>
+public static class BankShell
+{
+    public const float First = 3.6f, Ground = 0f, Basement = -3.3f;
+    public const float X0 = -16f, X1 = 20f, Z0 = 0f, Z1 = 30f;
+
+    /// <summary>Where the basement begins to the south; below the south half is solid ground.</summary>
+    public const float BasementZ0 = 14f;
+
+    public const float Wall = 0.3f;
+
+    // The staircase: the up flight east of the down flight, both starting from the ground-floor landing.
+    public const float UpX0 = 17.3f, UpX1 = X1 - Wall, DownX0 = 14.9f, DownX1 = 17.1f, FlightZ0 = 18.3f;
+
+    public static readonly Color Stone = new(0.82f, 0.8f, 0.74f);
+
+    public static Site Build(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        Lighting(engine);
+        var kit = new WorldKit(engine, "Bank");
+        kit.Floor(Basement, new Vector2(X0, BasementZ0), new Vector2(X1, Z1), 0.5f);
+        kit.Floor(Ground, new Vector2(X0, Z0), new Vector2(X1, Z1), 0.5f);
+        kit.Floor(First, new Vector2(X0, Z0), new Vector2(X1, Z1), 0.5f);
+        Shell(kit);
+        Staircase(kit);
+        BankGroundFloor.Build(kit);
+        BankFirstFloor.Build(kit);
+        BankBasement.Build(kit);
+        kit.Place(BankPlaces.Level4Start, new Vec3(-7.2f, 0.73f, 22.58f), 0f);
+        kit.Place(BankPlaces.Level5Start, new Vec3(12.9f, 1.02f, 13.613f), 180f);
+        kit.Place(BankPlaces.Level6Start, new Vec3(2.733f, -2.5f, 22.44f), -120f);
+        kit.Place(BankPlaces.GrenadeSpot, new Vec3(5.019f, -1.57f, 24.545f), -122.86f);
+        return kit.Finish(0.35f);
+    }
+
+    private static void Lighting(Engine engine)
+    {
+        engine.RenderSettings.Ambient = new Color(0.5f, 0.47f, 0.42f);
+        engine.RenderSettings.Fog = true;
+        engine.RenderSettings.FogColor = new Color(0.2f, 0.18f, 0.15f);
+        engine.RenderSettings.FogStart = 35f;
+        engine.RenderSettings.FogEnd = 90f;
+        var light = new SceneObject(engine, "Ceiling Light") { EulerAngles = new Vec3(70f, 30f, 0f) };
+        light.AddComponent(new Light { Color = new Color(1f, 0.95f, 0.85f), Intensity = 0.75f });
+    }
+
+    /// <summary>Outer walls through every floor, the slabs between floors with the stair wells left open, the roof.</summary>
+    private static void Shell(WorldKit kit)
+    {
+        var shell = kit.Group("Shell", Vec3.Zero);
+        const float bottom = Basement, height = 7.3f - Basement;
+        kit.Wall(shell, "Outer Wall", true, Z0 + (Wall / 2f), X0, X1, bottom, height, Wall, Stone);
+        kit.Wall(shell, "Outer Wall", true, Z1 - (Wall / 2f), X0, X1, bottom, height, Wall, Stone, (5.1f, 6.9f, 3.3f, 3.3f + 2.3f));
+        kit.Wall(shell, "Outer Wall", false, X0 + (Wall / 2f), Z0 + Wall, Z1 - Wall, bottom, height, Wall, Stone);
+        kit.Wall(shell, "Outer Wall", false, X1 - (Wall / 2f), Z0 + Wall, Z1 - Wall, bottom, height, Wall, Stone);
+
+        // Solid ground under the south half; the basement's ceiling is the ground floor's slab.
+        Slab(shell, "Foundation", X0 + Wall, Z0 + Wall, X1 - Wall, BasementZ0, Basement, Ground - 0.3f, Palette.Concrete);
+        Slab(shell, "Ground Slab", X0 + Wall, Z0 + Wall, X1 - Wall, BasementZ0, Ground - 0.3f, Ground, Palette.Ceiling);
+        Slab(shell, "Ground Slab", X0 + Wall, BasementZ0, DownX0, Z1 - Wall, Ground - 0.3f, Ground, Palette.Ceiling);
+        Slab(shell, "Ground Slab", DownX0, BasementZ0, X1 - Wall, FlightZ0, Ground - 0.3f, Ground, Palette.Ceiling);
+        Slab(shell, "Ground Slab", DownX1, FlightZ0, X1 - Wall, Z1 - Wall, Ground - 0.3f, Ground, Palette.Ceiling);
+        Slab(shell, "Ground Slab", DownX0, 23.4f, DownX1, Z1 - Wall, Ground - 0.3f, Ground, Palette.Ceiling);
+        Slab(shell, "First Slab", X0 + Wall, Z0 + Wall, UpX0, Z1 - Wall, 3.3f, First, Palette.Ceiling);
+        Slab(shell, "First Slab", UpX0, Z0 + Wall, UpX1, FlightZ0, 3.3f, First, Palette.Ceiling);
+        Slab(shell, "First Slab", UpX0, 23.7f, UpX1, Z1 - Wall, 3.3f, First, Palette.Ceiling);
+        Slab(shell, "Roof", X0, Z0, X1, Z1, 7f, 7.3f, Palette.Ceiling);
+
+        void Slab(SceneObject parent, string name, float x0, float z0, float x1, float z1, float y0, float y1, Color color) =>
+            kit.Solid(parent, name, new Vec3((x0 + x1) / 2f, (y0 + y1) / 2f, (z0 + z1) / 2f), new Vec3(x1 - x0, y1 - y0, z1 - z0), color);
+    }
+
+    /// <summary>
+    /// One staircase: the up flight from the ground-floor landing north to the first floor, the down flight
+    /// beside it from the landing north to the basement. Each flight is a floor gate's zone.
+    /// </summary>
+    private static void Staircase(WorldKit kit)
+    {
+        var stairs = kit.Group("Staircase", Vec3.Zero);
+        const float upSteps = 18, downSteps = 17, run = 0.3f;
+        var up = kit.Stairs(stairs, "Up Flight", new Vec3((UpX0 + UpX1) / 2f, Ground, FlightZ0), Vec3.UnitZ, UpX1 - UpX0, (int)upSteps, (First - Ground) / upSteps, run, Basement, Palette.Marble);
+        const float downFoot = FlightZ0 + (downSteps * run);
+        var down = kit.Stairs(stairs, "Down Flight", new Vec3((DownX0 + DownX1) / 2f, Basement, downFoot), -Vec3.UnitZ, DownX1 - DownX0, (int)downSteps, (Ground - Basement) / downSteps, run, Basement, Palette.Marble);
+
+        // Walls and rails round the wells: between the flights, along the down flight's open side and ends.
+        var rail = new Color(0.35f, 0.3f, 0.25f);
+        kit.Solid(stairs, "Stair Wall", new Vec3((DownX1 + UpX0) / 2f, (Basement + 3.3f) / 2f, (FlightZ0 + 23.7f) / 2f), new Vec3(UpX0 - DownX1, 3.3f - Basement, 23.7f - FlightZ0), Stone);
+        kit.Solid(stairs, "Rail", new Vec3(DownX0 - 0.1f, 0.5f, (FlightZ0 + downFoot) / 2f), new Vec3(0.2f, 1f, downFoot - FlightZ0), rail);
+        kit.Solid(stairs, "Rail", new Vec3((DownX0 + DownX1) / 2f, 0.5f, downFoot + 0.1f), new Vec3(DownX1 - DownX0 + 0.4f, 1f, 0.2f), rail);
+        kit.Solid(stairs, "Rail", new Vec3(DownX0 - 0.1f, Basement + 1.5f, (FlightZ0 + downFoot) / 2f), new Vec3(0.2f, 3f, downFoot - FlightZ0), Stone);
+        kit.Solid(stairs, "Rail", new Vec3((UpX0 + UpX1) / 2f, First + 0.5f, FlightZ0 - 0.1f), new Vec3(UpX1 - UpX0, 1f, 0.2f), rail);
+        kit.Solid(stairs, "Rail", new Vec3(UpX0 - 0.1f, First + 0.5f, (FlightZ0 + 23.7f) / 2f), new Vec3(0.2f, 1f, 23.7f - FlightZ0), rail);
+        kit.Void(new Vec3(DownX0, Ground + 0.3f, FlightZ0), new Vec3(DownX1, Ground + 1.5f, downFoot));
+        kit.Void(new Vec3(UpX0, First + 0.3f, FlightZ0), new Vec3(UpX1, First + 1.5f, 23.7f));
+        kit.Decor(stairs, "Stairs Sign", new Vec3(16f, 2.6f, FlightZ0 - 0.35f), new Vec3(2.6f, 0.4f, 0.05f), new Color(0.15f, 0.5f, 0.25f), glow: true);
+
+        kit.Place(BankPlaces.GateFirstFloor, new Vec3((UpX0 + UpX1) / 2f, 2.8f, (FlightZ0 + 23.7f) / 2f), new Vec3(UpX1 - UpX0, 5.6f, 23.7f - FlightZ0 - 0.2f));
+        kit.Place(BankPlaces.GateBasement, new Vec3((DownX0 + DownX1) / 2f, -0.65f, (FlightZ0 + downFoot) / 2f), new Vec3(DownX1 - DownX0, 5.3f, downFoot - FlightZ0 - 0.2f));
+        kit.Place(BankPlaces.StairsGround, new Vec3(16.5f, Ground, 17f));
+        kit.Place(BankPlaces.StairsFirst, up.Head + new Vec3(0f, 0f, 0.6f));
+        kit.Place(BankPlaces.StairsBasement, down.Foot + new Vec3(0f, 0f, 0.6f));
+    }
+}

@@ -1,0 +1,64 @@
+using Heist.Platform;
+
+namespace Heist.Game;
+
+/// <summary>Tommy's garage and workshop on the south street: the car bay behind a roll-up main door on the
+/// north wall, the workshop at the west end with its side entrance, the electric box on the east wall.</summary>
+internal static class CityGarage
+{
+    private const float X0 = 1668f, X1 = 1700f, Z0 = -436f, Z1 = -408f, DoorX0 = 1681f, DoorX1 = 1687f, Height = 6f;
+
+    private static readonly Color Wall = new(0.52f, 0.5f, 0.44f);
+
+    public static void Build(WorldKit kit)
+    {
+        var g = kit.Group("Tommy's Garage", new Vec3(0f, CityTown.Ground, 0f));
+        kit.Name(CityPlaces.CarHouse, g);
+        const float t = 0.3f;
+        kit.Wall(g, "North Wall", true, Z1 - (t / 2f), X0, X1, 0f, Height, t, Wall, (DoorX0, DoorX1, 0f, 4.2f));
+        kit.Wall(g, "South Wall", true, Z0 + (t / 2f), X0, X1, 0f, Height, t, Wall);
+        kit.Wall(g, "West Wall", false, X0 + (t / 2f), Z0 + t, Z1 - t, 0f, Height, t, Wall, (-425.5f, -423.5f, 0f, 2.4f));
+        kit.Wall(g, "East Wall", false, X1 - (t / 2f), Z0 + t, Z1 - t, 0f, Height, t, Wall);
+        kit.Solid(g, "Roof", new Vec3((X0 + X1) / 2f, Height + 0.2f, (Z0 + Z1) / 2f), new Vec3(X1 - X0 + 0.6f, 0.4f, Z1 - Z0 + 0.6f), Palette.Roof);
+
+        var door = kit.Door(g, "Main Door", new Vec3(DoorX0, 0f, Z1 - 0.45f), 0f, DoorX1 - DoorX0, 4.2f, 0.15f, new Color(0.62f, 0.64f, 0.66f));
+        kit.Name(CityPlaces.GarageMainDoor, door);
+        for (var y = 0.5f; y < 4.2f; y += 0.5f)
+        {
+            kit.Decor(g, "Door Slat", new Vec3((DoorX0 + DoorX1) / 2f, y, Z1 - 0.36f), new Vec3(DoorX1 - DoorX0, 0.05f, 0.02f), Palette.Metal);
+        }
+
+        // Outside: the sign over the main door, high windows, a stripe of paint and the box on the east wall.
+        kit.Decor(g, "Sign Board", new Vec3((DoorX0 + DoorX1) / 2f, 5f, Z1 + 0.06f), new Vec3(10f, 1f, 0.1f), new Color(0.1f, 0.35f, 0.75f), glow: true);
+        kit.Decor(g, "Stripe", new Vec3((X0 + X1) / 2f, 4.5f, Z1 + 0.03f), new Vec3(X1 - X0, 0.3f, 0.04f), new Color(0.85f, 0.7f, 0.2f));
+        foreach (var x in new[] { 1672f, 1694f })
+        {
+            kit.Decor(g, "High Window", new Vec3(x, 3.6f, Z1 + 0.03f), new Vec3(5f, 1.2f, 0.05f), Palette.Glass);
+        }
+
+        kit.Decor(g, "Side Door Frame", new Vec3(X0 - 0.03f, 2.5f, -424.5f), new Vec3(0.06f, 0.2f, 2.4f), Palette.Frame);
+        kit.Decor(g, "Electric Box Plate", new Vec3(X1 + 0.03f, 1.5f, -412f), new Vec3(0.05f, 1.3f, 1f), Palette.DarkMetal);
+
+        // Inside: concrete floor with the oil-stained car bay, the workbench and tool racks of the workshop.
+        kit.Decor(g, "Floor", new Vec3((X0 + X1) / 2f, 0.015f, (Z0 + Z1) / 2f), new Vec3(X1 - X0 - 0.6f, 0.03f, Z1 - Z0 - 0.6f), Palette.Concrete);
+        kit.Decor(g, "Bay Marking", new Vec3(1684f, 0.035f, -421.88f), new Vec3(3.6f, 0.01f, 6.4f), new Color(0.85f, 0.7f, 0.2f));
+        kit.Decor(g, "Bay", new Vec3(1684f, 0.04f, -421.88f), new Vec3(3.3f, 0.01f, 6.1f), Palette.Concrete);
+        kit.Solid(g, "Workbench", new Vec3(1673f, 0.5f, -434.9f), new Vec3(8f, 1f, 1.6f), Palette.Wood);
+        kit.Solid(g, "Tool Rack", new Vec3(1668.9f, 1.3f, -431f), new Vec3(1.2f, 2.6f, 5f), Palette.DarkMetal);
+        kit.Solid(g, "Tyres", new Vec3(1697.5f, 0.6f, -433.5f), new Vec3(2.6f, 1.2f, 2.6f), new Color(0.07f, 0.07f, 0.07f), MeshShape.Cylinder);
+        kit.Solid(g, "Cabinet", new Vec3(1698.9f, 1f, -418f), new Vec3(1.2f, 2f, 6f), new Color(0.7f, 0.15f, 0.12f));
+        kit.Decor(g, "Ceiling", new Vec3((X0 + X1) / 2f, Height - 0.01f, (Z0 + Z1) / 2f), new Vec3(X1 - X0 - 0.6f, 0.02f, Z1 - Z0 - 0.6f), new Color(0.7f, 0.7f, 0.68f));
+        kit.Decor(g, "Lamp", new Vec3(1684f, Height - 0.1f, -422f), new Vec3(6f, 0.08f, 0.4f), Palette.LightPanel, glow: true);
+        kit.Decor(g, "Lamp", new Vec3(1673f, Height - 0.1f, -428f), new Vec3(4f, 0.08f, 0.4f), Palette.LightPanel, glow: true);
+
+        var y0 = CityTown.Ground;
+        kit.Place(CityPlaces.GarageDoorFront, new Vec3(1684f, y0, Z1 + 2f), 180f);
+        kit.Place(CityPlaces.GarageElectricBox, new Vec3(X1 + 0.1f, y0 + 1.5f, -412f), 90f);
+        kit.Place(CityPlaces.GarageSideEntrance, new Vec3(X0 - 1.5f, y0, -424.5f), 90f);
+        kit.Place(CityPlaces.PlantPots, new Vec3(X0 - 0.8f, y0, -424.5f), new Vec3(0.8f, 1f, 2f));
+        kit.Place(CityPlaces.Mechanic, new Vec3(1674f, y0, -420f), 90f);
+        kit.Place(CityPlaces.CrowBar, new Vec3(1671f, y0 + 1.05f, -434.9f));
+        kit.Place(CityPlaces.Workshop, new Vec3(1674f, y0 + 1f, -422f), new Vec3(10f, 2f, 26f));
+        kit.Place(CityPlaces.EscapePoint, new Vec3(1684f, y0, -403f), new Vec3(6f, 2f, 5f));
+    }
+}
