@@ -48,11 +48,14 @@ internal static class EngineInputCopy
 
         // The engine's pointer has y up from the bottom edge; while locked its delta is the look, in pixels.
         var position = new Vector2(frame.PointerPosition.X, screen.Y - frame.PointerPosition.Y);
+        // The stick's look goes in as degrees of its own; the mouse's as pixels of pointer movement.
         var delta = frame.PointerLocked
-            ? frame.Look / InputMapper.DegreesPerPixel
+            ? (frame.Look - frame.StickLook) / InputMapper.DegreesPerPixel
             : new Vector2(frame.PointerDelta.X, -frame.PointerDelta.Y);
         input.SetPointer(position, delta);
         input.SetMove(frame.Move);
+        if (frame.PointerLocked)
+            input.AddLook(frame.StickLook);
 
         var buttons = pointerButtonsToGame ? frame.PointerHeld : PointerButtons.None;
         input.SetPointerButton(0, (buttons & PointerButtons.Left) != 0 || (pointerButtonsToGame && frame.IsHeld(InputAction.Fire)));

@@ -60,6 +60,8 @@ internal readonly record struct InputFrame
 {
     public Vector2 Move { get; init; }
     public Vector2 Look { get; init; }
+    /// <summary>The gamepad stick's share of <see cref="Look"/>, in degrees (the rest is the mouse's).</summary>
+    public Vector2 StickLook { get; init; }
     public ActionButtons Held { get; init; }
     public ActionButtons Pressed { get; init; }
     /// <summary>Pointer position in window pixels, origin top-left (raylib's).</summary>
@@ -96,6 +98,7 @@ internal readonly record struct InputFrame
         DirectHeld = newer.DirectHeld | DirectPressed,
         DirectPressed = DirectPressed | newer.DirectPressed,
         Look = Look + newer.Look,
+        StickLook = StickLook + newer.StickLook,
         PointerDelta = PointerDelta + newer.PointerDelta,
         KeyPressed = KeyPressed ?? newer.KeyPressed,
         Pressed = Pressed | newer.Pressed,
@@ -110,6 +113,7 @@ internal readonly record struct InputFrame
     public InputFrame Consumed() => this with
     {
         Look = Vector2.Zero,
+        StickLook = Vector2.Zero,
         PointerDelta = Vector2.Zero,
         KeyPressed = null,
         Pressed = ActionButtons.None,

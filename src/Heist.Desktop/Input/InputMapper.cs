@@ -140,19 +140,20 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
         }
         if (this.locked)
             look = new Vector2(delta.X, -delta.Y) * DegreesPerPixel;
+        var stickLook = Vector2.Zero;
         if (pad is { } right)
         {
             var r = DeadZone(right.RightStick);
-            look += new Vector2(r.X, -r.Y) * StickDegreesPerSecond * dt;
+            stickLook = new Vector2(r.X, -r.Y) * StickDegreesPerSecond * dt;
         }
-        look *= Preferences.MouseSensitivity;
-        if (Preferences.InvertLook)
-            look.Y = -look.Y;
+        look = Felt(look);
+        stickLook = Felt(stickLook);
 
         return new InputFrame
         {
             Move = move,
-            Look = look,
+            Look = look + stickLook,
+            StickLook = stickLook,
             Held = held,
             Pressed = pressed,
             PointerPosition = raw.MousePosition,
@@ -168,6 +169,15 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
             DirectPressed = directPressed,
             KeyPressed = raw.TakeKeyPressed(),
         };
+    }
+
+    /// <summary>The player's sensitivity and invert-look preferences, alike for mouse and stick.</summary>
+    private Vector2 Felt(Vector2 look)
+    {
+        look *= Preferences.MouseSensitivity;
+        if (Preferences.InvertLook)
+            look.Y = -look.Y;
+        return look;
     }
 
     private bool IsBound(string key)

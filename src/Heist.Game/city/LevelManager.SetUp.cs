@@ -38,8 +38,8 @@ public sealed partial class LevelManager
         isGameOver = false;
         isPlayerEnteredInBank = false;
         var firstMission = currentLevel < 2;
-        Show(firstMission, r.mission1TaskBar, r.tas1kBarAtScreen);
-        Show(!firstMission, r.mission2TaskBar, r.task2BarAtScreen);
+        if (firstMission) Show(true, r.mission1TaskBar, r.tas1kBarAtScreen);
+        else Show(true, r.mission2TaskBar, r.task2BarAtScreen);
         SetUpLevel();
         if (isPlayerHasCrowBar) UnlockUIToolSelection(0);
         if (isPlayerHasLaptop) UnlockUIToolSelection(2);

@@ -18,6 +18,8 @@ public sealed class CityKitHooks : Script
     private string? crosshairPicture;
     private bool hooked;
 
+    protected override void Awake() => Hook();
+
     protected override void Start() => Hook();
 
     /// <summary>Subscribes to the kits' events once; safe to call again.</summary>
@@ -43,7 +45,9 @@ public sealed class CityKitHooks : Script
         {
             car.SpawnPoints = r.carSpawnPos;
             // The last level is driven to its end: the car never offers to let the player out.
-            car.GetInOutButton = Settings.GetInt(Keys.CurrentLevel) == Levels.Last ? null : r.GetInCarBtn;
+            var lastLevel = Settings.GetInt(Keys.CurrentLevel) == Levels.Last;
+            car.GetInOutButton = lastLevel ? null : r.GetInCarBtn;
+            if (lastLevel) r.GetInCarBtn.SetActive(false);
         }
 
         if (r.GetInCarBtn.GetComponent<Button>() is { } getOut) getOut.onClick.AddListener(GetInOrOut);

@@ -2,8 +2,8 @@ namespace Heist.Platform;
 
 /// <summary>Smooth drawing of what moves. Bodies move in fixed steps of 0.02 s while frames come every 1/60 s,
 /// so a body drawn where physics left it stands still on some frames and jumps on others; and a display faster
-/// than 60 Hz draws several times between two engine frames. This keeps, for every moving body, character mover
-/// and camera, its pose at the last two fixed steps (bodies) and at the end of the last two frames, and gives the
+/// than 60 Hz draws several times between two engine frames. This keeps, for every moving body, character mover,
+/// navigation agent and camera, its pose at the last two fixed steps (bodies) and at the end of the last two frames, and gives the
 /// pose to draw: a body between its last two fixed steps at the frame's share of the next step (one step behind
 /// the simulation), and everything carried on past the last frame by the host's <see cref="StepAlpha"/>.
 /// Whatever is attached below a tracked object is drawn with it. A body moved outside the fixed steps (a script
@@ -122,7 +122,7 @@ public sealed class MotionSmoothing(Engine engine) : EngineSystem(engine)
                 if (t.IsBody != (pass == 0)) continue;
                 var actual = Pose.Of(t.Owner);
                 var smoothed = t.IsBody ? t.Between(alpha) : RideOn(t.Owner, actual);
-                t.EndFrame(actual, smoothed ?? actual, frames, jumped: t.IsBody && t.MovedOutside);
+                t.EndFrame(actual, smoothed ?? actual, frames);
             }
         }
     }
@@ -224,12 +224,9 @@ public sealed class MotionSmoothing(Engine engine) : EngineSystem(engine)
         public Pose? Between(float alpha) =>
             hasFixed && fixedPrevious != FixedCurrent && FixedCurrent == Pose.Of(Owner) ? Pose.Lerp(fixedPrevious, FixedCurrent, alpha) : null;
 
-        /// <summary>Placed since the last fixed step by something other than physics.</summary>
-        public bool MovedOutside => hasFixed && FixedCurrent != Pose.Of(Owner);
-
-        public void EndFrame(Pose actual, Pose smoothed, long frame, bool jumped)
+        public void EndFrame(Pose actual, Pose smoothed, long frame)
         {
-            framePrevious = !HasFrame || jumped || Pose.IsJump(frameCurrent, smoothed) ? smoothed : frameCurrent;
+            framePrevious = !HasFrame || Pose.IsJump(frameCurrent, smoothed) ? smoothed : frameCurrent;
             frameCurrent = smoothed;
             frameActual = actual;
             FrameShift = smoothed == actual ? null : Correction.Between(actual, smoothed);

@@ -43,6 +43,9 @@ public sealed class FirstPersonWalker : Script
     /// <summary>Ground distance between two footsteps.</summary>
     public float StrideLength { get; set; } = 1.8f;
 
+    /// <summary>Sound of a footstep, by clip name (silent when the host has none); null for none.</summary>
+    public string? FootstepSound { get; set; } = "Footstep";
+
     /// <summary>Sets crouching from a script (the crouch button toggles it).</summary>
     public void SetCrouching(bool crouch)
     {
@@ -109,6 +112,7 @@ public sealed class FirstPersonWalker : Script
             if (StrideDistance >= StrideLength)
             {
                 StrideDistance = 0f;
+                if (FootstepSound is not null) KitSound.PlayAt(Owner, FootstepSound);
                 Footstep?.Invoke(this);
             }
         }
