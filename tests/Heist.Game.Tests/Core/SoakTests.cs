@@ -9,11 +9,12 @@ public sealed class SoakTests
     [Fact]
     public void Random_play_over_every_scene_and_level_breaks_nothing()
     {
+        // Thirty thousand steps in all, shared by however many scenes and levels there are.
         var soak = new GameSoak(seed: 20261224);
 
-        soak.Run(stepsPerStart: 2500);
+        soak.Run(stepsPerStart: 30_000 / SceneCatalog.Starts().Count);
 
-        Assert.True(soak.Steps >= 20_000, $"only {soak.Steps} steps");
+        Assert.True(soak.Steps >= 29_000, $"only {soak.Steps} steps");
     }
 
     private const int Sabotage = 50;
