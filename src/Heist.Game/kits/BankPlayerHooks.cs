@@ -40,6 +40,7 @@ public sealed class BankPlayerHooks : Script
             weapons.Fired += OnFired;
             weapons.PickedUp += OnPickedUp;
             weapons.OutOfAmmo += OnOutOfAmmo;
+            weapons.Blasted += OnBlasted;
         }
 
         if (use is not null)
@@ -69,6 +70,7 @@ public sealed class BankPlayerHooks : Script
             weapons.Fired -= OnFired;
             weapons.PickedUp -= OnPickedUp;
             weapons.OutOfAmmo -= OnOutOfAmmo;
+            weapons.Blasted -= OnBlasted;
         }
 
         if (use is not null)
@@ -114,6 +116,8 @@ public sealed class BankPlayerHooks : Script
     {
         if (Level >= 4) Refs?.bulletFinishPanel.SetActive(true);
     }
+
+    private void OnBlasted(PlayerWeapons w, Blast blast) => BankWeaponHits.Blast(Engine, blast);
 
     private void OnBasementGuardDied(CharacterDamage guard) => Director?.CheckForLastLevelGuardKilled();
 
