@@ -76,12 +76,9 @@ public sealed class KeyCardPickUp : Script
             .State("Shut", 1f)
             .State("Opening", seconds, loop: false, pose: t => t)
             .State("Shutting", seconds, loop: false, pose: t => 1f - t)
-            .State("Open", 1f, pose: _ => 1f)
             .Event("Opening", 1f, nameof(DrawerOpened))
             .AnyStateTransition("Opening", p => Pulled(p) && p.GetFloat("Direction") > 0f)
-            .AnyStateTransition("Shutting", p => Pulled(p) && p.GetFloat("Direction") < 0f)
-            .Transition("Opening", "Open", afterNormalizedTime: 1f)
-            .Transition("Shutting", "Shut", afterNormalizedTime: 1f);
+            .AnyStateTransition("Shutting", p => Pulled(p) && p.GetFloat("Direction") < 0f);
 
     private static bool Pulled(AnimatorParameters p) => p.GetBool("isdrawer1") || p.GetBool("isdrawer2") || p.GetBool("isdrawer3");
 }
