@@ -55,6 +55,8 @@ internal static class GameWindow
         // Borderless over the whole monitor: no video mode switch, and alt-tab stays cheap.
         if (fullscreen)
             Raylib.ToggleBorderlessWindowed();
+        else if (!options.SizeGiven)
+            FitMonitor();
         Renderer = GraphicsProbe.Renderer();
         logger.LogInformation("Window open at {Width}x{Height}{Full} ({Gl}, {Renderer}, anti-aliasing {Aa}).", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
             fullscreen ? ", full screen" : "", Rlgl.GetVersion(), Renderer ?? "renderer unknown", Samples > 0 ? $"{Samples}x" : "off");
@@ -69,6 +71,19 @@ internal static class GameWindow
             return preferences;
         var software = AntiAliasingChoice.IsSoftware(Renderer);
         return software == preferences.SoftwareRenderer ? preferences : preferences with { SoftwareRenderer = software };
+    }
+
+    /// <summary>A saved size bigger than this monitor (kept from a larger one) shrinks to the largest choice that fits.</summary>
+    private static void FitMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (mw <= 0 || mh <= 0 || (Raylib.GetScreenWidth() <= mw && Raylib.GetScreenHeight() <= mh))
+            return;
+        var fits = Menus.SettingsScreen.FittingSizes(mw, mh);
+        var (w, h) = fits.Count > 0 ? fits[^1] : (mw, mh);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
     }
 
     /// <summary>Applies a window size or full-screen change made in the settings (not to a fixed --size run).</summary>

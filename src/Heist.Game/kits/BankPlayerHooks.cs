@@ -38,6 +38,7 @@ public sealed class BankPlayerHooks : Script
         if (weapons is not null)
         {
             weapons.Fired += OnFired;
+            weapons.WeaponHit += WeaponHitHooks.OnHit;
             weapons.PickedUp += OnPickedUp;
             weapons.OutOfAmmo += OnOutOfAmmo;
             weapons.Blasted += OnBlasted;
@@ -68,6 +69,7 @@ public sealed class BankPlayerHooks : Script
         if (weapons is not null)
         {
             weapons.Fired -= OnFired;
+            weapons.WeaponHit -= WeaponHitHooks.OnHit;
             weapons.PickedUp -= OnPickedUp;
             weapons.OutOfAmmo -= OnOutOfAmmo;
             weapons.Blasted -= OnBlasted;
