@@ -19,7 +19,8 @@ public static class CityTown
         Daylight(engine);
         var kit = new WorldKit(engine, "Town");
         kit.Floor(Ground, new Vector2(1090f, -445f), new Vector2(1770f, -265f), 1f);
-        kit.Solid(kit.Root, "Ground", new Vec3(1430f, Ground - 0.5f, -355f), new Vec3(680f, 1f, 180f), Palette.Grass);
+        // The ground runs on well past the streets, into the haze.
+        kit.Solid(kit.Root, "Ground", new Vec3(1430f, Ground - 0.5f, -355f), new Vec3(1800f, 1f, 1200f), Palette.Grass);
         CityRoads.Build(kit);
         CityToolShop.Build(kit);
         CityGarage.Build(kit);
