@@ -17,6 +17,8 @@ public static class HeistGame
         // Development scenes: the town and the bank building seen from a touring camera.
         engine.Scenes.Register(Scenes.Town, "Town", DevTours.Town);
         engine.Scenes.Register(Scenes.BankShell, "BankShell", DevTours.Bank);
+        // For development only (--scene stress): a town sized to load the renderer.
+        engine.Scenes.Register(StressScene.BuildIndex, "Stress", StressScene.Build);
         RegisterPrefabs(engine);
     }
 

@@ -35,6 +35,8 @@ public sealed class PreferencesStoreTests
             WindowWidth = 1600,
             WindowHeight = 900,
             Fullscreen = true,
+            AntiAliasing = AntiAliasing.Msaa4,
+            SoftwareRenderer = true,
             Bindings = bindings,
         };
 
@@ -84,6 +86,8 @@ public sealed class PreferencesStoreTests
     [InlineData("""{"windowWidth": null, "fieldOfView": 90}""", "windowWidth")]
     [InlineData("""{"fullscreen": 1, "fieldOfView": 90, }""", "fullscreen")]
     [InlineData("""{"colourBlind": true, "fieldOfView": 90}""", "colourBlind")]
+    [InlineData("""{"antiAliasing": "16x", "fieldOfView": 90}""", "antiAliasing")]
+    [InlineData("""{"antiAliasing": "2", "fieldOfView": 90}""", "antiAliasing")]
     public void A_part_that_cannot_be_used_keeps_its_default_and_the_rest_loads(string content, string? named)
     {
         using var temp = new TempDir();

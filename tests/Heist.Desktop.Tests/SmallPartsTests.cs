@@ -1,6 +1,7 @@
 using Heist.Desktop.Diagnostics;
 using Heist.Desktop.Logging;
 using Heist.Desktop.Rendering;
+using Heist.Desktop.Settings;
 using Heist.Desktop.Text;
 using Heist.Desktop.Window;
 using Microsoft.Extensions.Logging;
@@ -178,4 +179,33 @@ public sealed class PauseMenuTests
         Assert.True(menu.IsOpen);
         Assert.False(menu.InSettings);
     }
+}
+
+public sealed class AntiAliasingChoiceTests
+{
+    [Theory]
+    [InlineData("Auto", false, 4)]
+    [InlineData("Auto", true, 0)]
+    [InlineData("Off", false, 0)]
+    [InlineData("Msaa4", true, 4)]
+    public void Auto_smooths_on_a_graphics_card_and_not_on_a_software_renderer(string setting, bool software, int samples) =>
+        Assert.Equal(samples, AntiAliasingChoice.Samples(Enum.Parse<AntiAliasing>(setting), software));
+
+    [Theory]
+    [InlineData("1", null, true)]
+    [InlineData("true", null, true)]
+    [InlineData("0", null, false)]
+    [InlineData(null, "llvmpipe", true)]
+    [InlineData(null, "radeonsi", false)]
+    [InlineData(null, null, false)]
+    public void The_environment_can_ask_for_the_software_renderer(string? always, string? gallium, bool software) =>
+        Assert.Equal(software, AntiAliasingChoice.SoftwareRequested(name => name == "LIBGL_ALWAYS_SOFTWARE" ? always : name == "GALLIUM_DRIVER" ? gallium : null));
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData(null, false)]
+    public void A_software_renderer_is_known_by_its_name(string? renderer, bool software) =>
+        Assert.Equal(software, AntiAliasingChoice.IsSoftware(renderer));
 }

@@ -18,6 +18,9 @@ internal enum StartScene
 
     /// <summary>The bank building on its own, toured by a camera.</summary>
     BankShell = Heist.Game.Scenes.BankShell,
+
+    /// <summary>The renderer's development town.</summary>
+    Stress = Heist.Game.StressScene.BuildIndex,
 }
 
 /// <summary>Window size in pixels.</summary>

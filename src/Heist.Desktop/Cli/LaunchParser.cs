@@ -58,7 +58,7 @@ internal static class LaunchParser
             HelpName = "N",
             CustomParser = r => Number(r, $"--level takes a number from 0 to {MaxLevel}"),
         };
-        public readonly Option<string?> Scene = new("--scene") { Description = "Scene for --level: city or bank; map opens the level selection map; testbed the kits' proving ground; town and bankshell tour the buildings", HelpName = "city|bank|map|testbed|town|bankshell" };
+        public readonly Option<string?> Scene = new("--scene") { Description = "Scene for --level: city or bank; map opens the level selection map; testbed the kits' proving ground; town and bankshell tour the buildings; stress the renderer's test town", HelpName = "city|bank|map|testbed|town|bankshell|stress" };
         public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Render some frames, save a PNG to FILE and exit", HelpName = "FILE" };
         public readonly Option<int?> Frames = new("--frames")
         {
@@ -86,8 +86,8 @@ internal static class LaunchParser
             if (level is < 0 or > MaxLevel)
                 return Fail($"--level takes a number from 0 to {MaxLevel}, not {level}.");
             var scene = r.GetValue(Scene);
-            if (scene is not null && scene is not "city" and not "bank" and not "map" and not "testbed" and not "town" and not "bankshell")
-                return Fail($"--scene must be city, bank, map, testbed, town or bankshell, not '{scene}'.");
+            if (scene is not null && scene is not "city" and not "bank" and not "map" and not "testbed" and not "town" and not "bankshell" and not "stress")
+                return Fail($"--scene must be city, bank, map, testbed, town, bankshell or stress, not '{scene}'.");
             if (scene is "city" or "bank" && level is null)
                 return Fail($"--scene {scene} needs --level.");
             var ads = r.GetValue(Ads);
@@ -123,7 +123,7 @@ internal static class LaunchParser
                 SizeGiven = size is not null,
                 Fullscreen = r.GetValue(Fullscreen),
                 Level = level,
-                Scene = scene switch { "city" => StartScene.City, "bank" => StartScene.Bank, "map" => StartScene.Map, "testbed" => StartScene.Testbed, "town" => StartScene.Town, "bankshell" => StartScene.BankShell, _ => null },
+                Scene = scene switch { "city" => StartScene.City, "bank" => StartScene.Bank, "map" => StartScene.Map, "testbed" => StartScene.Testbed, "town" => StartScene.Town, "bankshell" => StartScene.BankShell, "stress" => StartScene.Stress, _ => null },
                 ScreenshotPath = screenshot,
                 Frames = frames ?? (screenshot is not null ? LaunchOptions.DefaultScreenshotFrames : null),
                 Offline = r.GetValue(Offline),

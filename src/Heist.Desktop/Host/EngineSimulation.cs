@@ -18,6 +18,7 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
     private readonly InputMapper input;
     private readonly ILogger logger;
     private readonly InputRecording? replay;
+    private readonly BackgroundWriter files = new("Analytics writer");
     private int replayed;
     private bool disposed;
 
@@ -29,6 +30,8 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
         this.replay = replay;
         var store = run.Engine.Settings;
         run.Engine.Scenes.SceneUnloading += _ => store.Flush();
+        // Analytics lines are appended off the frame thread.
+        AnalyticsSdk.Of(run.Engine).Writer = files;
     }
 
     /// <summary>The game's run: its engine, and its recording when --record was given.</summary>
@@ -151,6 +154,7 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
         if (disposed)
             return;
         disposed = true;
+        files.Dispose();
         Store.Dispose();
     }
 }

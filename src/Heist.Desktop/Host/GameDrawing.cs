@@ -52,6 +52,7 @@ internal sealed class GameDrawing : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        Painter2D.Release();
         this.scene.Dispose();
         textures.Dispose();
         meshes.Dispose();

@@ -63,7 +63,8 @@ internal static class Startup
             logger.LogInformation("Services: {Internet}, ads {Ads}.", options.Offline ? "offline" : "online", options.Ads);
         NativeLogRouting.Install(logs.CreateLogger("raylib"));
         var store = new PreferencesStore(folders.ConfigDir, logs.CreateLogger("Preferences"));
-        var preferences = new LivePreferences(store, store.Load(), logs.CreateLogger("Preferences"));
+        using var preferenceWriter = new BackgroundWriter("Preferences writer");
+        var preferences = new LivePreferences(store, store.Load(), logs.CreateLogger("Preferences"), preferenceWriter);
 
         if (DisplayProbe.FindProblem() is { } noDisplay)
         {

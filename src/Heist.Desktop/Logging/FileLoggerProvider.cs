@@ -1,15 +1,17 @@
 using System.Globalization;
+using Heist.Platform;
 using Microsoft.Extensions.Logging;
 
 namespace Heist.Desktop.Logging;
 
-/// <summary>Appends one plain line per event to heist.log; the previous log is kept as heist.log.1 once it grows large.</summary>
+/// <summary>Appends one plain line per event to heist.log, on a writer thread so a frame never waits on the
+/// disk; the previous log is kept as heist.log.1 once it grows large. Disposing writes out what is queued.</summary>
 internal sealed class FileLoggerProvider : ILoggerProvider
 {
     public const long RollOverBytes = 1 << 20;
 
     private readonly StreamWriter writer;
-    private readonly Lock gate = new();
+    private readonly BackgroundWriter background = new("Log writer");
     private readonly Func<DateTimeOffset> now;
 
     public FileLoggerProvider(string path, Func<DateTimeOffset>? now = null)
@@ -25,8 +27,8 @@ internal sealed class FileLoggerProvider : ILoggerProvider
 
     public void Dispose()
     {
-        lock (gate)
-            writer.Dispose();
+        background.Dispose();
+        writer.Dispose();
     }
 
     private void Write(LogLevel level, string category, string message, Exception? exception)
@@ -35,8 +37,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
             $"{this.now():yyyy-MM-dd HH:mm:ss.fff} {LevelName(level)} {category}: {OneLine(message)}");
         if (exception is not null)
             line += $" | {exception.GetType().Name}: {OneLine(exception.Message)}";
-        lock (gate)
-            writer.WriteLine(line);
+        background.Post(() => writer.WriteLine(line));
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");

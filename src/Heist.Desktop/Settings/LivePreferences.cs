@@ -1,10 +1,12 @@
+using Heist.Platform;
 using Microsoft.Extensions.Logging;
 
 namespace Heist.Desktop.Settings;
 
 /// <summary>The preferences in force while the game runs: every change is saved to preferences.json at once
-/// and handed to whoever applies it (input, sound, window).</summary>
-internal sealed class LivePreferences(PreferencesStore store, Preferences initial, ILogger logger)
+/// (on the writer's thread when one is given, so the frame does not wait for the disk) and handed to whoever
+/// applies it (input, sound, window).</summary>
+internal sealed class LivePreferences(PreferencesStore store, Preferences initial, ILogger logger, BackgroundWriter? writer = null)
 {
     private Preferences saved = initial;
 
@@ -39,10 +41,18 @@ internal sealed class LivePreferences(PreferencesStore store, Preferences initia
     public void Save(Preferences preferences)
     {
         Current = preferences;
+        this.saved = preferences;
+        if (writer is null)
+            Write(preferences);
+        else
+            writer.Post(() => Write(preferences));
+    }
+
+    private void Write(Preferences preferences)
+    {
         try
         {
             store.Save(preferences);
-            this.saved = preferences;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

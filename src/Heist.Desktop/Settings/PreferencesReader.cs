@@ -26,6 +26,8 @@ internal static class PreferencesReader
                 "WINDOWWIDTH" => Whole(value) is { } i ? p with { WindowWidth = i } : null,
                 "WINDOWHEIGHT" => Whole(value) is { } i ? p with { WindowHeight = i } : null,
                 "FULLSCREEN" => Flag(value) is { } b ? p with { Fullscreen = b } : null,
+                "ANTIALIASING" => Smoothing(value) is { } a ? p with { AntiAliasing = a } : null,
+                "SOFTWARERENDERER" => Flag(value) is { } b ? p with { SoftwareRenderer = b } : null,
                 "BINDINGS" => value.ValueKind == JsonValueKind.Object ? p with { Bindings = Bindings(value, ignored) } : null,
                 _ => null,
             };
@@ -50,6 +52,10 @@ internal static class PreferencesReader
         }
         return read;
     }
+
+    private static AntiAliasing? Smoothing(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String && Enum.TryParse<AntiAliasing>(value.GetString(), ignoreCase: true, out var a)
+            && Enum.IsDefined(a) && !char.IsAsciiDigit(value.GetString()![0]) ? a : null;
 
     private static float? Number(JsonElement value) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && double.IsFinite(d) ? (float)d : null;

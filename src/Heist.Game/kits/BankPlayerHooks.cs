@@ -38,6 +38,7 @@ public sealed class BankPlayerHooks : Script
         if (weapons is not null)
         {
             weapons.Fired += OnFired;
+            weapons.WeaponHit += WeaponHitHooks.OnHit;
             weapons.PickedUp += OnPickedUp;
             weapons.OutOfAmmo += OnOutOfAmmo;
         }
@@ -67,6 +68,7 @@ public sealed class BankPlayerHooks : Script
         if (weapons is not null)
         {
             weapons.Fired -= OnFired;
+            weapons.WeaponHit -= WeaponHitHooks.OnHit;
             weapons.PickedUp -= OnPickedUp;
             weapons.OutOfAmmo -= OnOutOfAmmo;
         }

@@ -11,7 +11,8 @@ public sealed class NavAgent : Component
     // agent to the same patrol point every frame would otherwise never see the path settle.
     private const float SameDestination = 0.01f;
 
-    private readonly NavPath pathData = new();
+    private NavPath pathData = new();
+    private NavPath planned = new();
     private Vec3 destinationPoint;
     private Vec3 velocityValue;
     private int corner;
@@ -54,7 +55,8 @@ public sealed class NavAgent : Component
         set => SetDestination(value);
     }
 
-    /// <summary>True from <see cref="SetDestination"/> until the path is computed on the next agent update.</summary>
+    /// <summary>True from <see cref="SetDestination"/> until the path is computed: searches are served a few
+    /// a frame in the order they were asked for, and until then the agent keeps walking its old path.</summary>
     public bool pathPending { get; private set; }
 
     /// <summary>Whether the agent holds a (complete or partial) path.</summary>
@@ -98,7 +100,12 @@ public sealed class NavAgent : Component
         }
 
         destinationPoint = target;
-        pathPending = true;
+        if (!pathPending)
+        {
+            pathPending = true;
+            Engine.GetSystem<NavigationSystem>().Request(this);
+        }
+
         return true;
     }
 
@@ -155,13 +162,8 @@ public sealed class NavAgent : Component
         ResetPath();
     }
 
-    internal void Tick(NavGrid? grid, float dt)
+    internal void Tick(float dt)
     {
-        if (pathPending)
-        {
-            Replan(grid);
-        }
-
         if (dt <= 0f)
         {
             return; // paused game: nothing moves, nothing is forgotten
@@ -210,19 +212,28 @@ public sealed class NavAgent : Component
         }
     }
 
-    private void Replan(NavGrid? grid)
+    /// <summary>Serves this agent's queued search; false when it no longer wants one (reset, switched off).</summary>
+    internal bool Replan(NavGrid? grid)
     {
+        if (!pathPending || !IsActiveAndEnabled)
+        {
+            return false;
+        }
+
         pathPending = false;
         corner = 1;
-        if (grid is null || !grid.CalculatePath(FeetPosition(), destinationPoint, pathData))
+        if (grid is null || !grid.CalculatePath(FeetPosition(), destinationPoint, planned))
         {
             pathData.ClearCorners();
             remainingDistance = 0f;
             velocityValue = Vec3.Zero;
-            return;
+            return true;
         }
 
+        // The new path takes over from the old one only now, whole.
+        (pathData, planned) = (planned, pathData);
         remainingDistance = Remaining(FeetPosition());
+        return true;
     }
 
     private void Arrive(float left)

@@ -20,7 +20,7 @@ public sealed class AnalyticsSdk : EngineSystem
 
     private readonly Queue<AnalyticsEvent> recent = new();
     private readonly ServiceEvents results;
-    private bool writeFailed;
+    private volatile bool writeFailed;
 
     public AnalyticsSdk(Engine engine)
         : base(engine) => results = new ServiceEvents(engine, "Analytics");
@@ -32,6 +32,9 @@ public sealed class AnalyticsSdk : EngineSystem
     public int DependencyStatus { get; set; }
 
     public string? FilePath => DataFolder is null ? null : Path.Combine(DataFolder, FileName);
+
+    /// <summary>The thread the appends run on (the host's); without one they run at once on the caller.</summary>
+    public BackgroundWriter? Writer { get; set; }
 
     /// <summary>The latest events, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> RecentEvents => recent.ToArray();
@@ -65,8 +68,9 @@ public sealed class AnalyticsSdk : EngineSystem
 
     public override void Update(float dt) => results.Deliver();
 
-    /// <summary>Logs one event with one string parameter. Called on the main thread; the append is one short
-    /// file write, and a file that cannot be written is reported once while the game goes on.</summary>
+    /// <summary>Logs one event with one string parameter. Called on the main thread; the line is appended on
+    /// the <see cref="Writer"/>'s thread, in order, and a file that cannot be written is reported once while
+    /// the game goes on.</summary>
     public void LogEvent(string name, string parameterName, string parameterValue)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -75,7 +79,10 @@ public sealed class AnalyticsSdk : EngineSystem
         var e = new AnalyticsEvent(DateTime.UtcNow, name, parameterName, parameterValue);
         recent.Enqueue(e);
         if (recent.Count > RecentLimit) recent.Dequeue();
-        if (FilePath is { } path) Append(path, e);
+        if (FilePath is not { } path) return;
+        var line = ToJsonLine(e) + "\n";
+        if (Writer is { } writer) writer.Post(() => Append(path, line));
+        else Append(path, line);
     }
 
     /// <summary>One event as its JSON line (no line break).</summary>
@@ -96,12 +103,12 @@ public sealed class AnalyticsSdk : EngineSystem
         return Utf8NoBom.GetString(buffer.ToArray());
     }
 
-    private void Append(string path, AnalyticsEvent e)
+    private void Append(string path, string line)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, ToJsonLine(e) + "\n", Utf8NoBom);
+            File.AppendAllText(path, line, Utf8NoBom);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {

@@ -13,6 +13,9 @@ internal sealed class SettingsWriter : IDisposable
 {
     public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
 
+    /// <summary>Longest a <see cref="Flush"/> waits for the disk before it gives up (the write still goes on).</summary>
+    public static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(3);
+
     private readonly object gate = new();
     private readonly Func<SqliteConnection> reopen;
     private readonly ILogger logger;
@@ -77,6 +80,7 @@ internal sealed class SettingsWriter : IDisposable
     /// <summary>Waits until everything queued so far has been tried and checkpointed; true when it all reached the disk.</summary>
     public bool Flush()
     {
+        var until = DateTime.UtcNow + FlushWait;
         lock (gate)
         {
             var target = ++requested;
@@ -84,7 +88,13 @@ internal sealed class SettingsWriter : IDisposable
             Monitor.Pulse(gate);
             while (attempted < target && thread.IsAlive)
             {
-                Monitor.Wait(gate);
+                // A disk that hangs must not hang the scene change: the write goes on behind it.
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero)
+                {
+                    return false;
+                }
+                Monitor.Wait(gate, left);
             }
             return problem is null && pending.Count == 0;
         }

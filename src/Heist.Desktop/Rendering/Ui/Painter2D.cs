@@ -3,26 +3,18 @@ using Raylib_cs;
 namespace Heist.Desktop.Rendering.Ui;
 
 /// <summary>
-/// Immediate 2D shapes on raylib's batch with a colour per vertex: fans, quads, rounded rectangles with
+/// 2D shapes with a colour per vertex, gathered into a <see cref="VertexBatch"/> and drawn a run at a time: fans, quads, rounded rectangles with
 /// gradients, soft shadows, rings and thick lines, drawn in a rectangle's local frame so rotated and
 /// scaled interface pieces keep their shape. Back-face culling is off while painting, so winding is free.
 /// </summary>
 internal static class Painter2D
 {
-    private const int Triangles = 4;
-
-    /// <summary>Vertices a run may hold before it is closed and a new one opened (well inside raylib's batch).</summary>
-    private const int RunLimit = 4096 * 3;
-
     // Outlines reused from call to call: shapes are painted every frame and must make no garbage.
     [ThreadStatic]
     private static List<Vector2>? scratch, outerScratch, innerScratch, resampleScratch;
 
     [ThreadStatic]
-    private static bool open;
-
-    [ThreadStatic]
-    private static int pending;
+    private static VertexBatch? batch;
 
     [ThreadStatic]
     private static bool measuring;
@@ -61,19 +53,14 @@ internal static class Painter2D
         return low.X <= high.X ? (low, high) : null;
     }
 
-    // One Begin/End run for many triangles: far fewer native calls than one run per triangle.
-    private static void Open(int vertices)
+    /// <summary>Makes the GPU buffers (once the window is open) for the shapes of this thread.</summary>
+    private static VertexBatch Batch() => batch ??= new VertexBatch();
+
+    /// <summary>Frees the GPU buffers (before the window closes).</summary>
+    public static void Release()
     {
-        if (open && pending + vertices > RunLimit)
-            Flush();
-        if (!open)
-        {
-            Rlgl.CheckRenderBatchLimit(RunLimit);
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            Rlgl.Begin(Triangles);
-            open = true;
-        }
-        pending += vertices;
+        batch?.Dispose();
+        batch = null;
     }
 
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc)
@@ -85,22 +72,16 @@ internal static class Painter2D
             return;
         }
         triangles++;
-        Open(3);
-        Vertex(a, ca);
-        Vertex(b, cb);
-        Vertex(c, cc);
+        var run = Batch();
+        if (!run.Fits(3))
+            run.Flush();
+        run.Add(a, ca);
+        run.Add(b, cb);
+        run.Add(c, cc);
     }
 
     /// <summary>Ends the run of triangles so raylib's own drawing (text, textures, scissor) can follow.</summary>
-    public static void Flush()
-    {
-        if (!open)
-            return;
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        open = false;
-        pending = 0;
-    }
+    public static void Flush() => batch?.Flush();
 
     public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ca, Color cb, Color cc, Color cd)
     {
@@ -272,11 +253,5 @@ internal static class Painter2D
         for (var i = 0; i < count; i++)
             list.Add(points[i * points.Count / count]);
         return list;
-    }
-
-    private static void Vertex(Vector2 p, Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
 }
