@@ -8,7 +8,7 @@ internal static class CityVoices
 {
     public const int Count = 10;
 
-    public static string Name(int line) => "voice" + line.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string Name(int line) => "Voice" + line.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static AudioClip[] Clips(Engine engine)
     {
