@@ -10,8 +10,7 @@ public static class HeistGame
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(Scenes.Menu, "Menu", MenuScene.Build);
-        // PLACEHOLDER until the city scene is built.
-        engine.Scenes.Register(Scenes.City, "City", PlaceholderScene.For("City"));
+        engine.Scenes.Register(Scenes.City, "City", CityScene.Build);
         engine.Scenes.Register(Scenes.Bank, "Bank", BankScene.Build);
         engine.Scenes.Register(Scenes.Testbed, "Testbed", TestbedScene.Build);
         // Development scenes: the town and the bank building seen from a touring camera.

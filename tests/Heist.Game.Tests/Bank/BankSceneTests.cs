@@ -100,4 +100,19 @@ public sealed class BankSceneTests
         Assert.Equal(level == 3, r.weaponPanel.ActiveSelf);
         Assert.DoesNotContain(w.Capture.Lines, e => e.Level >= LogLevel.Warning);
     }
+
+    [Theory]
+    [InlineData(-3)]
+    [InlineData(0)]
+    [InlineData(999)]
+    public void A_stored_level_the_bank_does_not_play_opens_it_with_no_level_set_up(int stored)
+    {
+        var w = Open(stored);
+        w.Seconds(1f);
+
+        var r = R(w);
+        Assert.All(new[] { r.mission4relatedItems, r.mission5RelatedItems, r.mission6RelatedItems, r.mission7RelatedItems, r.weaponPanel }, o => Assert.False(o.ActiveSelf));
+        Assert.Equal(stored, w.Settings.GetInt(Keys.CurrentLevel));
+        Assert.DoesNotContain(w.Capture.Lines, e => e.Level >= LogLevel.Error);
+    }
 }

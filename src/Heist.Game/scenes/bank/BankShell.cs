@@ -65,6 +65,7 @@ public static class BankShell
         kit.Wall(shell, "Outer Wall", false, X1 - (Wall / 2f), Z0 + Wall, Z1 - Wall, bottom, height, Wall, Stone);
 
         // Solid ground under the south half; the basement's ceiling is the ground floor's slab.
+        Slab(shell, "Basement Floor", X0, BasementZ0, X1, Z1, Basement - 0.3f, Basement, Palette.Concrete);
         Slab(shell, "Foundation", X0 + Wall, Z0 + Wall, X1 - Wall, BasementZ0, Basement, Ground - 0.3f, Palette.Concrete);
         Slab(shell, "Ground Slab", X0 + Wall, Z0 + Wall, X1 - Wall, BasementZ0, Ground - 0.3f, Ground, Palette.Ceiling);
         Slab(shell, "Ground Slab", X0 + Wall, BasementZ0, DownX0, Z1 - Wall, Ground - 0.3f, Ground, Palette.Ceiling);

@@ -55,5 +55,7 @@ public static class CityTown
         kit.Place(CityPlaces.BankRoofLanding, new Vec3(1149.03f, 221.79f, -391.26f));
         kit.Place(CityPlaces.Level6Player, new Vec3(1145.35f, 212.51f, -396.59f), 90f);
         kit.Place(CityPlaces.Level7Car, new Vec3(1239.86f, 211.2f, -302.88f), 90f);
+        // The opening shot: over the lane, down onto Robert's house and the street where the game begins.
+        kit.Place(CityPlaces.IntroView, new Vec3(1598f, 224f, -432f), -50f);
     }
 }
