@@ -147,6 +147,21 @@ public sealed class FrontEndInputTests : IDisposable
     }
 
     [Fact]
+    public void Enter_on_the_map_does_not_press_the_main_menu_play_hidden_behind_it()
+    {
+        using var simulation = Start("--scene map");
+        // Long enough for an interstitial to load, which the hidden PLAY would show.
+        for (var i = 0; i < 150; i++)
+            Frame(simulation);
+        Assert.Null(HotkeyButtons.Find(simulation.Engine, Key.Enter));
+
+        Tap(simulation, "Enter");
+
+        Assert.Equal(AdKind.None, AdsSdk.Of(simulation.Engine).Showing);
+        Assert.True(Showing(simulation, "LevelSelectionMenu"));
+    }
+
+    [Fact]
     public void A_briefing_closed_with_esc_does_not_come_back_when_the_map_opens_again()
     {
         using var simulation = Start("--scene map");
@@ -160,5 +175,32 @@ public sealed class FrontEndInputTests : IDisposable
 
         Assert.True(Showing(simulation, "LevelSelectionMenu"));
         Assert.False(Showing(simulation, "Briefing1"));
+    }
+}
+
+public sealed class MouseTapHookTests
+{
+    [Fact]
+    public void The_shipped_raylib_still_has_the_button_callback_the_tap_hook_needs()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+
+        var found = ElfSymbols.Read(library, "InitWindow", "glfwSetMouseButtonCallback");
+
+        Assert.NotNull(found);
+        Assert.All(found, address => Assert.NotEqual(0UL, address));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(63)]
+    [InlineData(6000)]
+    public void A_file_that_is_not_an_elf_library_gives_no_symbols(int length)
+    {
+        var bytes = new byte[length];
+        new Random(length).NextBytes(bytes);
+        Assert.Null(ElfSymbols.Read(bytes, ["InitWindow"]));
     }
 }

@@ -22,6 +22,9 @@ public sealed record GameRunOptions
 
     public IUrlOpener? UrlOpener { get; init; }
 
+    /// <summary>Runs after the game is installed, before the first scene loads (tests add fixture scenes here).</summary>
+    public Action<Engine>? AfterInstall { get; init; }
+
     /// <summary>Keep every step's input, to save or replay the run.</summary>
     public bool Record { get; init; }
 }
@@ -71,6 +74,7 @@ public sealed class GameRun
         // Scenes look their sounds up while they are built, so the clips go in first.
         options.AddClips?.Invoke(engine.GetSystem<AudioSystem>().Library);
         HeistGame.Install(engine);
+        options.AfterInstall?.Invoke(engine);
         var run = new GameRun(engine, options.Record ? new InputRecording(start) : null);
         engine.Scenes.LoadScene(start.Scene);
         return run;

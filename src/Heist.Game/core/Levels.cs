@@ -34,6 +34,15 @@ public static class Levels
     /// the house robbery of level 3 and the outdoor part of level 6).</summary>
     public static int SceneOf(int level) => level is >= 3 and <= 6 ? Scenes.Bank : Scenes.City;
 
+    /// <summary>The levels a scene plays: the city 0, 1, 2, the house robbery of 3, the outdoor part of 6 and 7;
+    /// the bank 3 to 6; the menu none.</summary>
+    public static IReadOnlyList<int> PlayedIn(int scene) => scene switch
+    {
+        Scenes.City => [0, 1, 2, 3, 6, 7],
+        Scenes.Bank => [3, 4, 5, 6],
+        _ => [],
+    };
+
     /// <summary>Objective shown when a level starts.</summary>
     public static string Objective(int level) => level switch
     {

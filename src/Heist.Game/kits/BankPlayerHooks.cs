@@ -38,8 +38,10 @@ public sealed class BankPlayerHooks : Script
         if (weapons is not null)
         {
             weapons.Fired += OnFired;
+            weapons.WeaponHit += WeaponHitHooks.OnHit;
             weapons.PickedUp += OnPickedUp;
             weapons.OutOfAmmo += OnOutOfAmmo;
+            weapons.Blasted += OnBlasted;
         }
 
         if (use is not null)
@@ -67,8 +69,10 @@ public sealed class BankPlayerHooks : Script
         if (weapons is not null)
         {
             weapons.Fired -= OnFired;
+            weapons.WeaponHit -= WeaponHitHooks.OnHit;
             weapons.PickedUp -= OnPickedUp;
             weapons.OutOfAmmo -= OnOutOfAmmo;
+            weapons.Blasted -= OnBlasted;
         }
 
         if (use is not null)
@@ -114,6 +118,8 @@ public sealed class BankPlayerHooks : Script
     {
         if (Level >= 4) Refs?.bulletFinishPanel.SetActive(true);
     }
+
+    private void OnBlasted(PlayerWeapons w, Blast blast) => BankWeaponHits.Blast(Engine, blast);
 
     private void OnBasementGuardDied(CharacterDamage guard) => Director?.CheckForLastLevelGuardKilled();
 

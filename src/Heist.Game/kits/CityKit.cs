@@ -26,6 +26,13 @@ internal static class CityKit
     public static void SelectWeapon(SceneObject fpsWeapon, int slot) =>
         (fpsWeapon.GetComponent<PlayerWeapons>() ?? fpsWeapon.GetComponentInChildren<PlayerWeapons>(includeInactive: true))?.SelectWeapon(slot);
 
+    /// <summary>Sets the action button's normal and pressed pictures.</summary>
+    public static void SetUseIcons(Image useButton, string picture)
+    {
+        if (useButton.GetComponent<TouchButton>() is { } button) button.SetSprites(picture, picture);
+        else useButton.Sprite = picture;
+    }
+
     public static void SetInCar(SceneObject player, bool inCar) => player.GetComponent<FirstPersonPlayer>()?.SetInCar(inCar);
 
     /// <summary>Full hit points and regeneration on.</summary>

@@ -14,6 +14,10 @@ public sealed class CityKitHooks : Script
     /// <summary>The name the scene gives a panel's close or back button; Esc presses it on the desktop.</summary>
     public const string CloseButton = "CloseBtn";
 
+    /// <summary>Names of the aimed objects whose first-run hint shows while they are aimed at.</summary>
+    public const string BriefCaseName = "BriefCase";
+    public const string BagName = "BAG";
+
     private readonly Dictionary<TouchLookPad, float> dragged = [];
     private string? crosshairPicture;
     private bool hooked;
@@ -40,6 +44,7 @@ public sealed class CityKitHooks : Script
             use.AimLeft += (_, _) => AimAway(r);
         }
 
+        if (r.fpsWeapon.GetComponent<PlayerWeapons>() is { } weapons) weapons.WeaponHit += WeaponHitHooks.OnHit;
         foreach (var pad in Engine.FindObjectsOfType<TouchLookPad>(includeInactive: true)) pad.Dragged += (p, _) => Dragged(p);
         if (r.playerCar.GetComponent<CarController>() is { } car)
         {
@@ -69,14 +74,15 @@ public sealed class CityKitHooks : Script
         if (r.useButton.GetComponent<TouchButton>() is { } button) button.SetSprites(picture, null);
         else r.useButton.Sprite = picture;
         if (Settings.GetInt(Keys.IsFirstTimeStart) != 0) return;
-        r.actionBtntutorial.SetActive(true);
-        r.tutorialPanel2.SetActive(false);
+        if (aimed.Name == BriefCaseName) r.actionBtntutorial.SetActive(true);
+        else if (aimed.Name == BagName) r.tutorialPanel2.SetActive(true);
     }
 
     private void AimAway(References r)
     {
         r.crossHairSprite.Sprite = crosshairPicture;
         r.actionBtntutorial.SetActive(false);
+        r.tutorialPanel2.SetActive(false);
     }
 
     /// <summary>During the first run, about half a second of looking around ends the look step (once per pad).</summary>

@@ -44,6 +44,10 @@ public sealed class SceneManager
 
     public bool HasScene(int buildIndex) => scenes.ContainsKey(buildIndex);
 
+    /// <summary>Every registered build index, lowest first, with the scene's name.</summary>
+    public IReadOnlyList<(int BuildIndex, string Name)> Registered =>
+        [.. scenes.OrderBy(static s => s.Key).Select(static s => (s.Key, s.Value.Name))];
+
     /// <summary>Loads a scene by build index: at once outside a frame, at the frame's end inside one, and
     /// after the load in progress when one is.</summary>
     public void LoadScene(int buildIndex)

@@ -222,6 +222,8 @@ internal sealed class CityWorld
         r.carPointerInMap.AddComponent(new MapItem { Target = r.playerCar, Size = 25f });
         new SceneObject(engine, "LargeMarker", r.carPointerInMap);
         r.mapCanvac.AddComponent<MiniMap>().SetTarget(0, r.player);
+        // Tommy's garage stands by level 1's start: the stolen car has not got away yet.
+        r.carHouse.Position = new Vec3(1700f, 210f, -370f);
         r.carHouse.AddComponent<CarStealSafePoint>();
         r.briefCase.AddComponent<StealAbleItems>();
         r.guard.AddComponent<Guard>();

@@ -34,19 +34,36 @@ public sealed class KitHookTests
     }
 
     [Fact]
-    public void Aiming_at_the_car_door_puts_the_door_on_the_action_button_and_during_the_first_run_the_hint()
+    public void Aiming_at_the_car_door_puts_the_door_on_the_action_button()
     {
         var city = new CityWorld((Keys.CurrentLevel, 4), (Keys.level0AtStart, 2)).Start();
         var r = city.R;
-        r.tutorialPanel2.SetActive(true);
         r.playerCar.SetActive(true);
         var door = UsableAhead(city, "DoorZone");
         city.World.Do(() => door.SetParent(r.carDoor));
         city.Frames(2);
 
         Assert.Equal(r.carDoorPng, r.useButton.Sprite);
-        Assert.True(r.actionBtntutorial.ActiveSelf);
-        Assert.False(r.tutorialPanel2.ActiveSelf);
+        Assert.False(r.actionBtntutorial.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("BriefCase", 0, true, false)]
+    [InlineData("BAG", 0, false, true)]
+    [InlineData("Crate", 0, false, false)]
+    [InlineData("BriefCase", 1, false, false)]
+    public void During_the_first_run_the_briefcase_and_the_bag_show_their_hints_while_aimed_at(string name, int firstTime, bool actionHint, bool bagHint)
+    {
+        var city = new CityWorld((Keys.CurrentLevel, 3), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, firstTime)).Start();
+        var r = city.R;
+        var aimed = UsableAhead(city, name);
+        city.Frames(2);
+        Assert.Equal(actionHint, r.actionBtntutorial.ActiveSelf);
+        Assert.Equal(bagHint, r.tutorialPanel2.ActiveSelf);
+
+        aimed.SetActive(false);
+        city.Frames(2);
+        Assert.False(r.actionBtntutorial.ActiveSelf || r.tutorialPanel2.ActiveSelf);
     }
 
     [Fact]

@@ -1,28 +1,14 @@
-using System.Reflection;
 using Heist.Platform;
 
 namespace Heist.Game.Tests.Frontend;
 
 public sealed class MenuContentTests
 {
-    private static readonly HashSet<string> KnownPictures =
-        typeof(Pictures).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral)
-            .Select(f => (string)f.GetRawConstantValue()!)
-            .ToHashSet();
-
+    // Assigned references, known pictures and sounds are checked for every scene by the scene lint (desktop tests).
     [Fact]
-    public void Every_reference_the_menu_scripts_index_is_assigned_and_every_picture_is_listed()
+    public void The_map_holds_a_button_a_picture_and_a_line_per_level_and_two_briefings()
     {
         var m = new MenuWorld();
-        foreach (var script in new Script[] { m.Menu, m.Selection })
-        {
-            foreach (var field in script.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
-            {
-                Assert.True(field.GetValue(script) is not null, $"{script.GetType().Name}.{field.Name} is not assigned");
-            }
-        }
-
         var s = m.Selection;
         Assert.Equal(Levels.Count, s.levels.Length);
         Assert.Equal(Levels.Count, s.levelsActiveSprite.Length);
@@ -32,9 +18,6 @@ public sealed class MenuContentTests
         Assert.All(new[] { s.mission1, s.mission2 }, mission => Assert.NotNull(mission.GetChild(1).GetChild(0).GetComponent<Image>()));
         Assert.NotNull(s.mission2.GetChild(1).GetComponent<Animator>());
         Assert.NotNull(s.scrollR.GetComponent<ImageZoom>());
-
-        var sprites = m.Engine.FindObjectsOfType<Image>(includeInactive: true).Select(i => i.Sprite).OfType<string>().Concat(s.levelsActiveSprite);
-        Assert.All(sprites, name => Assert.Contains(name, KnownPictures));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Heist.Platform;
+
 namespace Heist.Desktop.Rendering.Scene;
 
 /// <summary>
@@ -9,35 +11,13 @@ namespace Heist.Desktop.Rendering.Scene;
 internal static class WorldView
 {
     /// <summary>World to GL eye space for a camera at <paramref name="eye"/> turned by <paramref name="rotation"/>.</summary>
-    public static Matrix4x4 View(Vector3 eye, Quaternion rotation)
-    {
-        var r = Vector3.Transform(Vector3.UnitX, rotation);
-        var u = Vector3.Transform(Vector3.UnitY, rotation);
-        var f = Vector3.Transform(Vector3.UnitZ, rotation);
-        return new Matrix4x4(
-            r.X, u.X, -f.X, 0f,
-            r.Y, u.Y, -f.Y, 0f,
-            r.Z, u.Z, -f.Z, 0f,
-            -Vector3.Dot(eye, r), -Vector3.Dot(eye, u), Vector3.Dot(eye, f), 1f);
-    }
+    public static Matrix4x4 View(Vector3 eye, Quaternion rotation) => ViewMath.View(eye, rotation);
 
     /// <summary>GL perspective (depth to -1..1) with a vertical field of view in degrees.</summary>
-    public static Matrix4x4 Perspective(float fovYDegrees, float aspect, float near, float far)
-    {
-        var f = 1f / MathF.Tan(fovYDegrees * MathF.PI / 360f);
-        return new Matrix4x4(
-            f / aspect, 0f, 0f, 0f,
-            0f, f, 0f, 0f,
-            0f, 0f, (far + near) / (near - far), -1f,
-            0f, 0f, 2f * far * near / (near - far), 0f);
-    }
+    public static Matrix4x4 Perspective(float fovYDegrees, float aspect, float near, float far) => ViewMath.Perspective(fovYDegrees, aspect, near, far);
 
     /// <summary>GL orthographic projection; <paramref name="halfHeight"/> is half the vertical extent.</summary>
-    public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far) => new(
-        1f / (halfHeight * aspect), 0f, 0f, 0f,
-        0f, 1f / halfHeight, 0f, 0f,
-        0f, 0f, -2f / (far - near), 0f,
-        0f, 0f, -(far + near) / (far - near), 1f);
+    public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far) => ViewMath.Orthographic(halfHeight, aspect, near, far);
 
     /// <summary>A world point in normalised device coordinates (x right, y up, -1..1 inside the view).</summary>
     public static Vector3 ToNdc(Vector3 world, in Matrix4x4 viewProjection)

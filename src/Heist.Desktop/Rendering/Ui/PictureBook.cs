@@ -72,6 +72,10 @@ internal static partial class PictureBook
     /// <summary>Every name the book draws.</summary>
     public static IEnumerable<string> Names => Pictures.Keys;
 
+    /// <summary>True for a name the painter draws: one of the book's, or a render texture ("rt:" and its name).</summary>
+    public static bool IsKnown(string name) =>
+        Pictures.ContainsKey(name) || (name.StartsWith(RenderTextures.SpritePrefix, StringComparison.Ordinal) && name.Length > RenderTextures.SpritePrefix.Length);
+
     /// <summary>Draws the named picture; false when the name is unknown.</summary>
     public static bool TryDraw(string name, in PictureContext context)
     {

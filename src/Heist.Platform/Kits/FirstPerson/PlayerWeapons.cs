@@ -103,6 +103,7 @@ public sealed class PlayerWeapons : Script
 
         if (w.UsesAmmo) w.Ammo--;
         w.Cooldown = w.FireInterval;
+        Kick(w, 1f);
         PlaySound(w.FireSound);
         if (!firedOnce)
         {
@@ -138,13 +139,24 @@ public sealed class PlayerWeapons : Script
         var dt = Time.DeltaTime;
         for (var i = 0; i < Owner.ChildCount; i++)
         {
-            if (Owner.GetChild(i).GetComponent<Weapon>() is { Cooldown: > 0f } w) w.Cooldown = MathF.Max(0f, w.Cooldown - dt);
+            if (Owner.GetChild(i).GetComponent<Weapon>() is not { } w) continue;
+            if (w.Cooldown > 0f) w.Cooldown = MathF.Max(0f, w.Cooldown - dt);
+            if (w.Kick > 0f) Kick(w, MathF.Max(0f, w.Kick - (dt * 8f)));
         }
 
         var controls = TouchControls.Of(Engine);
         var w0 = CurrentWeapon;
-        if (w0 is null) return;
+        if (w0 is null || Time.TimeScale <= 0f) return;
         if (controls.GetButtonDown(TouchControls.Fire) || (w0.Automatic && controls.GetButton(TouchControls.Fire) && w0.HasAmmo)) Fire();
+    }
+
+    /// <summary>Shows the weapon in view pushed back by a share of its recoil.</summary>
+    private static void Kick(Weapon w, float share)
+    {
+        var o = w.Owner;
+        var rest = o.LocalPosition + new Vec3(0f, 0f, w.Kick * w.Recoil);
+        w.Kick = share;
+        o.LocalPosition = rest - new Vec3(0f, 0f, share * w.Recoil);
     }
 
     internal void RaiseBlast(Blast blast) => Blasted?.Invoke(this, blast);

@@ -51,6 +51,12 @@ public sealed class Weapon : Component
     /// <summary>Grenades: reach of the burst, units.</summary>
     public float BlastRadius { get; set; } = 6f;
 
+    /// <summary>How far (units) the weapon in view jumps back on each shot, blow or throw.</summary>
+    public float Recoil { get; set; } = 0.06f;
+
+    /// <summary>Share of the recoil still showing (1 just fired, 0 at rest).</summary>
+    public float Kick { get; internal set; }
+
     /// <summary>Seconds left before it can fire again.</summary>
     public float Cooldown { get; internal set; }
 

@@ -67,7 +67,8 @@ public sealed class CarRig
         Part(door, "DoorPanel", MeshShape.Box, Vec3.Zero, new Vec3(0.06f, 0.5f, 1.3f), Paint);
 
         var camObj = new SceneObject(engine, "CarCamera");
-        var camera = camObj.AddComponent(new Camera { FieldOfView = 62f, Depth = 1f, UsesPlayerFieldOfView = true, CullingMask = Layers.AllExcept(Layers.MiniMap) });
+        // The driver's own hands and weapons ride along in the seat; the chase view leaves them out.
+        var camera = camObj.AddComponent(new Camera { FieldOfView = 62f, Depth = 1f, UsesPlayerFieldOfView = true, CullingMask = Layers.AllExcept(Layers.MiniMap) & Layers.AllExcept(Layers.Player) });
         camObj.AddComponent(new CarCamera { Target = car });
         camObj.SetActive(false);
 

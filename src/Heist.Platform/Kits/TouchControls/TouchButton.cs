@@ -12,6 +12,7 @@ public sealed class TouchButton : Script, IPointerDownHandler, IPointerUpHandler
     private bool wentDown;
     private bool wentUp;
     private bool keyHeldLast;
+    private Color? untinted;
 
     /// <summary>The name readers look it up by (<see cref="TouchControls"/> names).</summary>
     public string ControlName { get; set; } = "";
@@ -116,8 +117,16 @@ public sealed class TouchButton : Script, IPointerDownHandler, IPointerUpHandler
         if (!IsAttached || Owner.GetComponent<Image>() is not { } image) return;
         var sprite = held ? PressedSprite ?? NormalSprite : NormalSprite;
         if (sprite is not null) image.Sprite = sprite;
-        var c = image.Color;
-        var tint = held ? PressedTint : Color.White;
-        image.Color = new Color(tint.R, tint.G, tint.B, c.A);
+        if (held && untinted is null)
+        {
+            var c = image.Color;
+            untinted = c;
+            image.Color = new Color(c.R * PressedTint.R, c.G * PressedTint.G, c.B * PressedTint.B, c.A);
+        }
+        else if (!held && untinted is { } c)
+        {
+            image.Color = c;
+            untinted = null;
+        }
     }
 }

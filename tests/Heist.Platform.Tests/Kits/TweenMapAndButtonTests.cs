@@ -2,7 +2,7 @@ using Heist.Platform.Kits;
 
 namespace Heist.Platform.Tests.Kits;
 
-public sealed class TweenAndMapTests
+public sealed class TweenMapAndButtonTests
 {
     [Fact]
     public void An_interface_tween_ends_on_time_while_the_game_is_paused()
@@ -127,6 +127,23 @@ public sealed class TweenAndMapTests
         w.Frames(2);
         Assert.Equal(1, clicks);
         Assert.False(TouchControls.Of(w.Engine).GetButton("GetInOut"));
+    }
+
+    [Fact]
+    public void A_held_button_shows_its_pressed_picture_and_gets_its_own_colour_back_when_let_go()
+    {
+        var w = new TestWorld();
+        var canvas = Ui.Canvas(w.Engine, "Canvas");
+        var image = Ui.Image(canvas, "useButton", Vector2.Zero, new Vector2(100, 100), new Color(0.5f, 1f, 1f, 0.8f), "Use");
+        var button = image.Owner.AddComponent(new TouchButton { ControlName = TouchControls.Use, Keys = [Key.E] });
+        button.SetSprites(KitPictures.Cutter, KitPictures.CarDoor);
+        w.Engine.Input.SetKey(Key.E, true);
+        w.Frames(1);
+        Assert.Equal((KitPictures.CarDoor, 0.35f), (image.Sprite, image.Color.R));
+        w.Engine.Input.SetKey(Key.E, false);
+        w.Frames(1);
+        Assert.Equal(KitPictures.Cutter, image.Sprite);
+        Assert.Equal(new Color(0.5f, 1f, 1f, 0.8f), image.Color);
     }
 
     [Fact]

@@ -1,0 +1,130 @@
+using System.Collections;
+using Heist.Platform;
+using Heist.Platform.Kits;
+
+namespace Heist.Game;
+
+/// <summary>A police car of the escape: drives after the player's car and, close with a clear line to it, gives
+/// him three seconds to get away before the game is over.</summary>
+public sealed class PoliceCarChase : Script
+{
+    public const float CloseRange = 15f;
+    public const float SightLength = 16f;
+
+    public Animator? anim;
+    public NavAgent? agent;
+    public bool isChasing;
+    public bool isNearPlayer;
+    public bool detectedPlayer;
+    public AudioSource? audioSrc;
+    public SphereCollider? col;
+    public int hits;
+    public int num;
+    public float distancePlayerNGuard;
+    public bool isAlert = true;
+    public SceneObject? playerCarPos;
+    public int timmer;
+
+    protected override void Start()
+    {
+        anim = GetComponent<Animator>();
+        audioSrc = GetComponent<AudioSource>();
+        agent = GetComponent<NavAgent>();
+        col = GetComponent<SphereCollider>();
+        if (agent is not null)
+        {
+            agent.enabled = true;
+            agent.autoBraking = false;
+        }
+
+        playerCarPos = References.Instance?.playerCar;
+        num = 0;
+    }
+
+    protected override void Update()
+    {
+        playerCarPos = References.Instance?.playerCar;
+        if (playerCarPos is null) return;
+        distancePlayerNGuard = Vec3.Distance(Owner.Position, playerCarPos.Position);
+        if (isAlert) ChasePlayer();
+    }
+
+    public void ChasePlayer()
+    {
+        if (col is not null) col.Enabled = false;
+        isAlert = true;
+        if (!detectedPlayer)
+        {
+            LogInfo("playerDetected");
+            audioSrc?.Play();
+            detectedPlayer = true;
+        }
+
+        if (distancePlayerNGuard > CloseRange)
+        {
+            isChasing = true;
+            isNearPlayer = false;
+            if (agent is not null && playerCarPos is not null)
+            {
+                agent.enabled = true;
+                agent.destination = playerCarPos.Position;
+            }
+        }
+        else
+        {
+            ShootPlayer();
+        }
+    }
+
+    public void ShootPlayer()
+    {
+        if (playerCarPos is null) return;
+        var toCar = playerCarPos.Position - Owner.Position;
+        if (toCar.LengthSquared() == 0f) toCar = Owner.Forward;
+        if (!Physics.Raycast(Owner.Position, Vec3.Normalize(toCar), out var hit, SightLength, Layers.AllExcept(Layers.Characters))) return;
+        if (!IsPlayersCar(hit.Object)) return;
+        isChasing = false;
+        if (agent is not null) agent.enabled = false;
+        isNearPlayer = true;
+        StartCoroutine(CheckForPlayerStay());
+    }
+
+    public IEnumerator CheckForPlayerStay()
+    {
+        timmer = 3;
+        for (var i = 0; i < 3; i++)
+        {
+            yield return Wait.Seconds(1f);
+            timmer--;
+            if (References.Instance is { } r) r.timer.text = "Time left" + "\n" + "00:" + timmer;
+        }
+
+        if (isNearPlayer) ShootIt();
+    }
+
+    public void ShootIt()
+    {
+        num = 1;
+        isChasing = false;
+        if (agent is not null) agent.enabled = false;
+        audioSrc?.Stop();
+        LevelManager.Instance?.GameOver();
+    }
+
+    public void ApplyDemage()
+    {
+        hits++;
+        References.Instance?.player.GetComponent<FirstPersonPlayer>()?.ApplyDamage(10f, null, false);
+        if (hits >= 10 && LevelManager.Instance is { } director) director.isPlayerDead = true;
+    }
+
+    private static bool IsPlayersCar(SceneObject struck)
+    {
+        for (var o = struck; o is not null; o = o.Parent)
+        {
+            if (o.CompareTag("Car")) return true;
+        }
+
+        return false;
+    }
+}
