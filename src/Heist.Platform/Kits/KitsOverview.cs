@@ -11,7 +11,8 @@ namespace Heist.Platform.Kits;
 /// (walk, run, crouch with IsCrouching, jump, gravity, Footstep), the camera with <see cref="SmoothMouseLook"/>
 /// (<c>rotationX</c> yaw, <c>rotationY</c> pitch, <c>stopAtPoint</c>) and <see cref="UseAction"/>, the weapons
 /// holder <see cref="PlayerWeapons"/> (<c>SelectWeapon(n)</c>: 0 empty hands/punch, 1 hand item, 5 arrow gun,
-/// 6 stun pistol, 7 AK47, 8 M4, 9 crowbar, 10 grenades), HandItems, and the on-foot controls panel.</item>
+/// 6 stun pistol, 7 AK47, 8 M4, 9 crowbar, 10 grenades) and HandItems, both under WeaponView (the scenes'
+/// weapon camera: hiding it puts the hands away), and the on-foot controls panel.</item>
 /// <item>Use action: the view resting on a "Usable" object within <see cref="UseAction.Reach"/> shows the action
 /// button and raises AimEntered (the object's name picks the picture); pressing Use (E) sends <c>PickUpItem</c>
 /// then <c>ActivateObject</c> upwards from it; AimLeft when the view leaves. Solids block it, marker zones do not.</item>

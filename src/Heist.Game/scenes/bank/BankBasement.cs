@@ -9,7 +9,7 @@ internal static class BankBasement
     private const float Y = BankShell.Basement, H = 3f, T = 0.25f;
     private const float MainDoorZ0 = 19.76f, MainDoorZ1 = 21.56f, VaultDoorZ0 = 20.1f, VaultDoorZ1 = 21.9f;
 
-    private static readonly Color Block = new(0.6f, 0.6f, 0.58f);
+    private static readonly Color Block = new(0.72f, 0.72f, 0.7f);
     private static readonly Color Steel = new(0.55f, 0.57f, 0.6f);
 
     public static void Build(WorldKit kit)
@@ -25,7 +25,19 @@ internal static class BankBasement
         kit.Wall(b, "Vault Wall", false, -7f, z0, 29.7f, 0f, H, 0.5f, Steel, (VaultDoorZ0, VaultDoorZ1, 0f, 2.3f));
         var main = kit.Door(b, "Locker Main Door", new Vec3(-1f, 0f, MainDoorZ0), -90f, MainDoorZ1 - MainDoorZ0, 2.4f, 0.15f, new Color(0.42f, 0.44f, 0.47f));
         kit.Name(BankPlaces.LockerMainDoor, main);
-        kit.Decor(b, "Hazard Stripe", new Vec3(-0.85f, 2.55f, (MainDoorZ0 + MainDoorZ1) / 2f), new Vec3(0.04f, 0.25f, 2.4f), new Color(0.95f, 0.75f, 0.1f));
+        const float mid = (MainDoorZ0 + MainDoorZ1) / 2f;
+        var frame = new Color(0.25f, 0.27f, 0.3f);
+        kit.Decor(b, "Door Frame", new Vec3(-0.85f, 2.5f, mid), new Vec3(0.05f, 0.2f, 2.3f), frame);
+        kit.Decor(b, "Door Frame", new Vec3(-0.85f, 1.2f, MainDoorZ0 - 0.1f), new Vec3(0.05f, 2.4f, 0.2f), frame);
+        kit.Decor(b, "Door Frame", new Vec3(-0.85f, 1.2f, MainDoorZ1 + 0.1f), new Vec3(0.05f, 2.4f, 0.2f), frame);
+        kit.Decor(b, "Hazard Stripe", new Vec3(-0.84f, 2.75f, mid), new Vec3(0.04f, 0.25f, 2.4f), new Color(0.95f, 0.75f, 0.1f));
+        kit.Decor(b, "Warning Lamp", new Vec3(-0.8f, 2.75f, MainDoorZ1 + 0.5f), new Vec3(0.12f, 0.25f, 0.25f), new Color(1f, 0.15f, 0.1f), glow: true);
+        kit.Decor(b, "Floor Marking", new Vec3(0.3f, 0.015f, mid), new Vec3(2f, 0.01f, 2.6f), new Color(0.85f, 0.7f, 0.15f));
+        kit.Decor(b, "Floor Marking", new Vec3(0.3f, 0.02f, mid), new Vec3(1.7f, 0.01f, 2.3f), Palette.Concrete);
+        foreach (var (x, z, w, d) in new[] { (9.35f, 29.68f, 20.7f, 0.04f), (-0.86f, 16.9f, 0.04f, 5.2f), (-0.86f, 25.75f, 0.04f, 7.9f) })
+        {
+            kit.Decor(b, "Wall Band", new Vec3(x, 0.5f, z), new Vec3(w, 1f, d), new Color(0.36f, 0.45f, 0.55f));
+        }
         var vault = kit.Door(b, "Locker Room Door", new Vec3(-7f, 0f, VaultDoorZ0), -90f, VaultDoorZ1 - VaultDoorZ0, 2.3f, 0.3f, Steel);
         kit.Name(BankPlaces.LockerRoomDoor, vault);
         kit.Decor(vault, "Wheel", new Vec3(0.9f, 1.2f, -0.2f), new Vec3(0.9f, 0.08f, 0.9f), Palette.Brass, shape: MeshShape.Cylinder).LocalEulerAngles = new Vec3(90f, 0f, 0f);
@@ -37,6 +49,16 @@ internal static class BankBasement
         // The locker room: shelves and tables for the cash, a lamp over each.
         kit.Solid(b, "Cash Shelf", new Vec3(-15.1f, 0.9f, 22f), new Vec3(0.9f, 1.8f, 14f), Steel);
         kit.Solid(b, "Cash Table", new Vec3(-11f, 0.45f, 22f), new Vec3(1.4f, 0.9f, 10f), Steel);
+        // Walls of deposit lockers: a steel face ruled into doors.
+        var lockerFace = new Color(0.62f, 0.6f, 0.52f);
+        var seam = new Color(0.3f, 0.3f, 0.28f);
+        foreach (var z in new[] { BankShell.BasementZ0 + 0.02f, 29.68f })
+        {
+            kit.Decor(b, "Lockers", new Vec3(-11.35f, 1.3f, z), new Vec3(8.3f, 2.2f, 0.04f), lockerFace);
+            for (var x = -15f; x <= -7.6f; x += 0.7f) kit.Decor(b, "Locker Seam", new Vec3(x, 1.3f, z + (z > 20f ? -0.03f : 0.03f)), new Vec3(0.03f, 2.2f, 0.02f), seam);
+            for (var y = 0.55f; y <= 2.3f; y += 0.55f) kit.Decor(b, "Locker Seam", new Vec3(-11.35f, y, z + (z > 20f ? -0.03f : 0.03f)), new Vec3(8.3f, 0.03f, 0.02f), seam);
+        }
+
         kit.Decor(b, "Vault Light", new Vec3(-11f, H - 0.02f, 22f), new Vec3(0.5f, 0.04f, 10f), Palette.LightPanel, glow: true);
 
         // The hall: the electric box with its conduits, crates, pipes under the ceiling, strip lights.

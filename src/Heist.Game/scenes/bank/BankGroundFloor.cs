@@ -8,8 +8,9 @@ internal static class BankGroundFloor
 {
     private const float Y = BankShell.Ground, H = 3.3f, T = 0.2f;
 
-    private static readonly Color Panel = new(0.74f, 0.66f, 0.54f);
-    private static readonly Color Office = new(0.86f, 0.84f, 0.78f);
+    private static readonly Color Panel = new(0.9f, 0.84f, 0.72f);
+    private static readonly Color Office = new(0.92f, 0.9f, 0.84f);
+    private static readonly Color Inlay = new(0.45f, 0.38f, 0.3f);
 
     public static void Build(WorldKit kit)
     {
@@ -35,7 +36,7 @@ internal static class BankGroundFloor
 
     private static void Floors(WorldKit kit, SceneObject gf)
     {
-        var marble = Palette.Marble;
+        var marble = new Color(0.8f, 0.77f, 0.72f);
         Floor("Lobby Floor", -2f, 0.3f, 8f, 13f, marble);
         Floor("Hall Floor", -2f, 13f, BankShell.DownX0, 29.7f, marble);
         Floor("Landing Floor", BankShell.DownX0, 13f, BankShell.UpX1, BankShell.FlightZ0, marble);
@@ -46,6 +47,11 @@ internal static class BankGroundFloor
         Floor("Corridor Carpet", -15.7f, 21f, -2f, 24f, new Color(0.25f, 0.3f, 0.45f));
         Floor("Office Floor", -15.7f, 24f, -2f, 29.7f, Palette.Wood);
         Floor("Office Floor", -15.7f, 0.3f, -2f, 13f, Palette.Wood);
+        // Dark inlaid lines in the marble of the public rooms, and a runner from the lobby into the hall.
+        for (var x = 1f; x < 14.9f; x += 3f) kit.Decor(gf, "Inlay", new Vec3(x, 0.025f, 21.3f), new Vec3(0.12f, 0.01f, 16.6f), Inlay);
+        for (var z = 16f; z < 29.7f; z += 3f) kit.Decor(gf, "Inlay", new Vec3(6.45f, 0.025f, z), new Vec3(16.9f, 0.01f, 0.12f), Inlay);
+        kit.Decor(gf, "Runner", new Vec3(3f, 0.03f, 5f), new Vec3(2f, 0.01f, 8f), Palette.Carpet);
+        kit.Decor(gf, "Runner", new Vec3(3f, 0.03f, 14.5f), new Vec3(2f, 0.01f, 7f), Palette.Carpet);
         // Ceiling lights over every room.
         foreach (var (x, z) in new[] { (3f, 4f), (3f, 10f), (3f, 17f), (10f, 17f), (3f, 25f), (10f, 25f), (13f, 7f), (-7f, 17f), (-9f, 22.5f), (-9f, 27f), (-9f, 6f), (17f, 15.5f), (17f, 27f) })
         {
@@ -70,7 +76,8 @@ internal static class BankGroundFloor
         kit.Wall(gf, "Wall", false, 8f, 0.3f, 12.9f, 0f, H, T, Panel);
         // A wood band round the public rooms at hand height.
         kit.Decor(gf, "Wainscot", new Vec3(3f, 0.6f, 0.33f), new Vec3(10f, 1.2f, 0.04f), Palette.Wood);
-        kit.Decor(gf, "Wainscot", new Vec3(6f, 0.6f, 29.67f), new Vec3(16f, 1.2f, 0.04f), Palette.Wood);
+        kit.Decor(gf, "Wainscot", new Vec3(1.5f, 0.6f, 29.67f), new Vec3(7f, 1.2f, 0.04f), Palette.Wood);
+        kit.Decor(gf, "Wainscot", new Vec3(10.9f, 0.6f, 29.67f), new Vec3(8f, 1.2f, 0.04f), Palette.Wood);
     }
 
     /// <summary>The manager's room: desk with the key-card drawer, a cabinet, a chair; door on the north wall.</summary>

@@ -44,13 +44,14 @@ public static class BankShell
 
     private static void Lighting(Engine engine)
     {
-        engine.RenderSettings.Ambient = new Color(0.5f, 0.47f, 0.42f);
+        // Warm, even light from the ceiling panels: mostly ambient, a little from above so walls and floors differ.
+        engine.RenderSettings.Ambient = new Color(0.74f, 0.72f, 0.68f);
         engine.RenderSettings.Fog = true;
-        engine.RenderSettings.FogColor = new Color(0.2f, 0.18f, 0.15f);
-        engine.RenderSettings.FogStart = 35f;
-        engine.RenderSettings.FogEnd = 90f;
-        var light = new SceneObject(engine, "Ceiling Light") { EulerAngles = new Vec3(70f, 30f, 0f) };
-        light.AddComponent(new Light { Color = new Color(1f, 0.95f, 0.85f), Intensity = 0.75f });
+        engine.RenderSettings.FogColor = new Color(0.45f, 0.42f, 0.38f);
+        engine.RenderSettings.FogStart = 40f;
+        engine.RenderSettings.FogEnd = 110f;
+        var light = new SceneObject(engine, "Ceiling Light") { EulerAngles = new Vec3(55f, 35f, 0f) };
+        light.AddComponent(new Light { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.4f });
     }
 
     /// <summary>Outer walls through every floor, the slabs between floors with the stair wells left open, the roof.</summary>
@@ -64,6 +65,7 @@ public static class BankShell
         kit.Wall(shell, "Outer Wall", false, X1 - (Wall / 2f), Z0 + Wall, Z1 - Wall, bottom, height, Wall, Stone);
 
         // Solid ground under the south half; the basement's ceiling is the ground floor's slab.
+        Slab(shell, "Basement Floor", X0, BasementZ0, X1, Z1, Basement - 0.3f, Basement, Palette.Concrete);
         Slab(shell, "Foundation", X0 + Wall, Z0 + Wall, X1 - Wall, BasementZ0, Basement, Ground - 0.3f, Palette.Concrete);
         Slab(shell, "Ground Slab", X0 + Wall, Z0 + Wall, X1 - Wall, BasementZ0, Ground - 0.3f, Ground, Palette.Ceiling);
         Slab(shell, "Ground Slab", X0 + Wall, BasementZ0, DownX0, Z1 - Wall, Ground - 0.3f, Ground, Palette.Ceiling);
@@ -92,13 +94,14 @@ public static class BankShell
         var down = kit.Stairs(stairs, "Down Flight", new Vec3((DownX0 + DownX1) / 2f, Basement, downFoot), -Vec3.UnitZ, DownX1 - DownX0, (int)downSteps, (Ground - Basement) / downSteps, run, Basement, Palette.Marble);
 
         // Walls and rails round the wells: between the flights, along the down flight's open side and ends.
-        var rail = new Color(0.35f, 0.3f, 0.25f);
+        var rail = Palette.Metal;
         kit.Solid(stairs, "Stair Wall", new Vec3((DownX1 + UpX0) / 2f, (Basement + 3.3f) / 2f, (FlightZ0 + 23.7f) / 2f), new Vec3(UpX0 - DownX1, 3.3f - Basement, 23.7f - FlightZ0), Stone);
-        kit.Solid(stairs, "Rail", new Vec3(DownX0 - 0.1f, 0.5f, (FlightZ0 + downFoot) / 2f), new Vec3(0.2f, 1f, downFoot - FlightZ0), rail);
-        kit.Solid(stairs, "Rail", new Vec3((DownX0 + DownX1) / 2f, 0.5f, downFoot + 0.1f), new Vec3(DownX1 - DownX0 + 0.4f, 1f, 0.2f), rail);
+        kit.Solid(stairs, "Rail", new Vec3(DownX0 - 0.05f, 0.5f, (FlightZ0 + downFoot) / 2f), new Vec3(0.1f, 1f, downFoot - FlightZ0), rail);
+        kit.Solid(stairs, "Rail", new Vec3((DownX0 + DownX1) / 2f, 0.5f, downFoot + 0.05f), new Vec3(DownX1 - DownX0 + 0.3f, 1f, 0.1f), rail);
+        kit.Decor(stairs, "Handrail", new Vec3(DownX0 - 0.05f, 1.03f, (FlightZ0 + downFoot) / 2f), new Vec3(0.14f, 0.06f, downFoot - FlightZ0), Palette.Brass);
         kit.Solid(stairs, "Rail", new Vec3(DownX0 - 0.1f, Basement + 1.5f, (FlightZ0 + downFoot) / 2f), new Vec3(0.2f, 3f, downFoot - FlightZ0), Stone);
-        kit.Solid(stairs, "Rail", new Vec3((UpX0 + UpX1) / 2f, First + 0.5f, FlightZ0 - 0.1f), new Vec3(UpX1 - UpX0, 1f, 0.2f), rail);
-        kit.Solid(stairs, "Rail", new Vec3(UpX0 - 0.1f, First + 0.5f, (FlightZ0 + 23.7f) / 2f), new Vec3(0.2f, 1f, 23.7f - FlightZ0), rail);
+        kit.Solid(stairs, "Rail", new Vec3((UpX0 + UpX1) / 2f, First + 0.5f, FlightZ0 - 0.05f), new Vec3(UpX1 - UpX0, 1f, 0.1f), rail);
+        kit.Solid(stairs, "Rail", new Vec3(UpX0 - 0.05f, First + 0.5f, (FlightZ0 + 23.7f) / 2f), new Vec3(0.1f, 1f, 23.7f - FlightZ0), rail);
         kit.Void(new Vec3(DownX0, Ground + 0.3f, FlightZ0), new Vec3(DownX1, Ground + 1.5f, downFoot));
         kit.Void(new Vec3(UpX0, First + 0.3f, FlightZ0), new Vec3(UpX1, First + 1.5f, 23.7f));
         kit.Decor(stairs, "Stairs Sign", new Vec3(16f, 2.6f, FlightZ0 - 0.35f), new Vec3(2.6f, 0.4f, 0.05f), new Color(0.15f, 0.5f, 0.25f), glow: true);

@@ -70,7 +70,7 @@ internal static class CityHouse
         kit.Solid(rooms, "Bed", new Vec3(1557.8f, 0.3f, z), new Vec3(3.6f, 0.6f, 2.4f), Palette.Wood);
         kit.Decor(rooms, "Bed Cover", new Vec3(1557.6f, 0.63f, z), new Vec3(3.2f, 0.08f, 2.3f), cover);
         kit.Decor(rooms, "Pillow", new Vec3(1559.2f, 0.72f, z), new Vec3(0.5f, 0.15f, 1.6f), Color.White);
-        kit.Decor(rooms, "Rug", new Vec3(1553f, 0.035f, z), new Vec3(3f, 0.01f, 4f), WorldKit.Shade(cover, 0.7f));
+        kit.Decor(rooms, "Rug", new Vec3(1554.6f, 0.035f, z), new Vec3(3f, 0.01f, 4f), WorldKit.Shade(cover, 0.7f));
         kit.Solid(rooms, "Bedside Table", new Vec3(1559.2f, 0.3f, z + 1.8f), new Vec3(0.7f, 0.6f, 0.7f), Palette.Wood);
         kit.Decor(rooms, "Bedside Lamp", new Vec3(1559.2f, 0.8f, z + 1.8f), new Vec3(0.3f, 0.4f, 0.3f), Palette.Lamp, glow: true, shape: MeshShape.Cylinder);
         var wardrobe = z > DoorZ ? Z1 - 0.65f : Z0 + 0.65f;

@@ -19,7 +19,8 @@ public static class CityTown
         Daylight(engine);
         var kit = new WorldKit(engine, "Town");
         kit.Floor(Ground, new Vector2(1090f, -445f), new Vector2(1770f, -265f), 1f);
-        kit.Solid(kit.Root, "Ground", new Vec3(1430f, Ground - 0.5f, -355f), new Vec3(680f, 1f, 180f), Palette.Grass);
+        // The ground runs on well past the streets, into the haze.
+        kit.Solid(kit.Root, "Ground", new Vec3(1430f, Ground - 0.5f, -355f), new Vec3(1800f, 1f, 1200f), Palette.Grass);
         CityRoads.Build(kit);
         CityToolShop.Build(kit);
         CityGarage.Build(kit);
@@ -54,5 +55,7 @@ public static class CityTown
         kit.Place(CityPlaces.BankRoofLanding, new Vec3(1149.03f, 221.79f, -391.26f));
         kit.Place(CityPlaces.Level6Player, new Vec3(1145.35f, 212.51f, -396.59f), 90f);
         kit.Place(CityPlaces.Level7Car, new Vec3(1239.86f, 211.2f, -302.88f), 90f);
+        // The opening shot: over the lane, down onto Robert's house and the street where the game begins.
+        kit.Place(CityPlaces.IntroView, new Vec3(1598f, 224f, -432f), -50f);
     }
 }

@@ -26,7 +26,7 @@ public static class DevTours
             new("Arrow-gun view from the rooftop", site.Point(CityPlaces.ArrowGunView), 120f, -4f),
             new("The bank roof and its window", site.Point(CityPlaces.BankRoofLanding) + new Vec3(0f, 0.9f, 0f), 15f, 10f),
             new("The bank's side exit", site.Point(CityPlaces.Level6Player) + new Vec3(1f, 0.9f, -1.5f), -20f, 6f),
-            new("Over the town", new Vec3(1430f, 300f, -520f), 0f, 30f),
+            new("Over the town", new Vec3(1430f, 280f, -500f), 0f, 32f),
         ]);
     }
 
@@ -36,15 +36,15 @@ public static class DevTours
         var site = BankShell.Build(engine);
         Tour(engine, new Color(0.1f, 0.09f, 0.08f),
         [
-            new("Level 4 start: outside the manager's room", site.Point(BankPlaces.Level4Start) + new Vec3(0.6f, 0.9f, 1.1f), 170f, 10f),
+            new("Level 4 start: outside the manager's room", new Vec3(-1.5f, 1.7f, 23.2f), -115f, 8f),
             new("Inside the manager's room", new Vec3(-10.5f, 1.7f, 20f), 135f, 15f),
-            new("Level 5 start: the security room door", site.Point(BankPlaces.Level5Start) + new Vec3(0.4f, 0.6f, 1.6f), 185f, 8f),
+            new("Level 5 start: the security room door", new Vec3(9.5f, 1.7f, 16.6f), 140f, 8f),
             new("The lobby and the tellers' counter", new Vec3(7f, 1.7f, 15.5f), -150f, 6f),
             new("The banking hall", new Vec3(14f, 1.7f, 14.2f), -55f, 4f),
-            new("The staircase", new Vec3(12f, 1.7f, 27f), 140f, 10f),
+            new("The staircase: down to the basement, up to the first floor", new Vec3(16f, 2.3f, 14.6f), 0f, 22f),
             new("Level 3 start: first floor under the roof window", site.Point(BankPlaces.Level3Start) + new Vec3(0f, 0.8f, 0f), 160f, 6f),
             new("The weapon-shop corner", new Vec3(12.5f, 5.3f, 12f), 160f, 10f),
-            new("Level 6 start: the basement", site.Point(BankPlaces.Level6Start) + new Vec3(0f, 0.9f, 0f), -60f, 6f),
+            new("Level 6 start: the basement hall and the locker's main door", new Vec3(9f, -1.6f, 17.5f), -72f, 6f),
             new("Grenade view: the locker's main door", site.Point(BankPlaces.GrenadeSpot), -122.86f, 8.4f),
             new("The electric box", new Vec3(7f, -1.6f, 25f), 20f, 8f),
             new("The guard's room and the vault door", new Vec3(-1.6f, -1.6f, 16f), -40f, 8f),

@@ -30,6 +30,10 @@ public sealed class FirstPersonRig
 
     public required UseAction Use { get; init; }
 
+    /// <summary>What the player holds in view (the weapons and the hand items): hide it and the hands go,
+    /// while the camera, its look and use action stay (the scenes' weapon camera).</summary>
+    public required SceneObject WeaponView { get; init; }
+
     /// <summary>The weapons holder (the list's parent).</summary>
     public required PlayerWeapons Weapons { get; init; }
 
@@ -74,11 +78,12 @@ public sealed class FirstPersonRig
         var look = camObj.AddComponent(new SmoothMouseLook { Body = player, rotationX = yaw });
         var use = camObj.AddComponent<UseAction>();
 
-        var holder = new SceneObject("Weapons", camObj) { Layer = Layers.Player };
+        var view = new SceneObject("WeaponView", camObj) { Layer = Layers.Player };
+        var holder = new SceneObject("Weapons", view) { Layer = Layers.Player };
         var weapons = holder.AddComponent(new PlayerWeapons { AimCamera = camObj, Player = life });
         for (var i = 0; i < WeaponNames.Length; i++) WeaponModels.Add(holder, i, WeaponNames[i]);
         weapons.SelectWeapon(0);
-        var hand = new SceneObject("HandItems", camObj) { LocalPosition = new Vec3(0.32f, -0.3f, 0.55f), Layer = Layers.Player };
+        var hand = new SceneObject("HandItems", view) { LocalPosition = new Vec3(0.32f, -0.3f, 0.55f), Layer = Layers.Player };
 
         var controls = Ui.Full(hud, "PlayerControls");
         var padObj = Ui.Full(controls, "TouchLook");
@@ -105,6 +110,7 @@ public sealed class FirstPersonRig
             Camera = camera,
             Look = look,
             Use = use,
+            WeaponView = view,
             Weapons = weapons,
             HandItems = hand,
             Controls = controls,
