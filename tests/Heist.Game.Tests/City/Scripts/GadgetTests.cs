@@ -72,7 +72,6 @@ public sealed class GadgetTests
         var city = CityWorld.Level(2);
         var screen = Things.Make(city, "LaptopScreen");
         city.World.Do(() => screen.AddComponent<HackingText>());
-        var text = screen.GetComponent<TextMesh>()!;
         (float After, string Shows)[] timeline =
         [
             (0.05f, "Connecting ."), (0.1f, "Connecting .."), (9.75f, "Connecting"), (0.3f, "     Hacked"), (0.7f, "     Hacked"),
@@ -81,8 +80,10 @@ public sealed class GadgetTests
         foreach (var (after, shows) in timeline)
         {
             city.Fine(after);
-            Assert.StartsWith(shows, text.text);
+            Assert.StartsWith(shows, screen.GetComponent<TextMesh>()!.text);
         }
+
+        var text = screen.GetComponent<TextMesh>()!;
 
         city.Seconds(5f);
         Assert.Equal("Security system now off", text.text);
