@@ -68,4 +68,37 @@ internal static class BankKit
 
     /// <summary>Moves an interface element to a canvas position over a time (it runs while paused).</summary>
     public static void MoveUi(SceneObject element, Vec3 position, float seconds) => Tween.MoveAnchored(element, position, seconds);
+
+    public static void SetOutline(SceneObject target, bool on)
+    {
+        if (target.GetComponent<OutlineEffect>() is { } outline) outline.Enabled = on;
+        else if (on) target.AddComponent<OutlineEffect>();
+    }
+
+    /// <summary>The use button's picture, the same whether pressed or not.</summary>
+    public static void SetUsePicture(Image useButton, string picture)
+    {
+        useButton.Sprite = picture;
+        useButton.GetComponent<TouchButton>()?.SetSprites(picture, picture);
+    }
+
+    /// <summary>Switches off a soldier's hunt and readies its next attack; the floor is put to rest.</summary>
+    public static void RestSoldier(SceneObject guard)
+    {
+        if (guard.GetComponentInChildren<NpcSoldier>(true) is not { } soldier) return;
+        soldier.FollowPlayer = false;
+        soldier.TargetVisible = false;
+        soldier.AttackFinished = true;
+        soldier.AttackTime = -16f;
+    }
+
+    /// <summary>The soldier's controller, when it has one and it is on.</summary>
+    public static bool SoldierEnabled(SceneObject guard) => guard.GetComponentInChildren<NpcSoldier>(true) is { Enabled: true };
+
+    public static void PlaceSoldierAtFirstWaypoint(SceneObject guard) => guard.GetComponentInChildren<NpcSoldier>(true)?.PlaceAtFirstWaypoint();
+
+    public static void SetSoldierFollowsPlayer(SceneObject guard)
+    {
+        if (guard.GetComponentInChildren<NpcSoldier>(true) is { } soldier) soldier.FollowPlayer = true;
+    }
 }

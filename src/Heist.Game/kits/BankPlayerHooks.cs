@@ -41,6 +41,7 @@ public sealed class BankPlayerHooks : Script
             weapons.WeaponHit += WeaponHitHooks.OnHit;
             weapons.PickedUp += OnPickedUp;
             weapons.OutOfAmmo += OnOutOfAmmo;
+            weapons.Blasted += OnBlasted;
         }
 
         if (use is not null)
@@ -71,6 +72,7 @@ public sealed class BankPlayerHooks : Script
             weapons.WeaponHit -= WeaponHitHooks.OnHit;
             weapons.PickedUp -= OnPickedUp;
             weapons.OutOfAmmo -= OnOutOfAmmo;
+            weapons.Blasted -= OnBlasted;
         }
 
         if (use is not null)
@@ -116,6 +118,8 @@ public sealed class BankPlayerHooks : Script
     {
         if (Level >= 4) Refs?.bulletFinishPanel.SetActive(true);
     }
+
+    private void OnBlasted(PlayerWeapons w, Blast blast) => BankWeaponHits.Blast(Engine, blast);
 
     private void OnBasementGuardDied(CharacterDamage guard) => Director?.CheckForLastLevelGuardKilled();
 

@@ -1,0 +1,53 @@
+using Heist.Platform;
+
+namespace Heist.Game;
+
+/// <summary>The city's bank building: walking in asks for the locker room.</summary>
+public sealed class BankEnteringTrigger : Script
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Owner.CompareTag("Player")) return;
+        LevelManager.Instance?.SetInstruction(12);
+        Owner.SetActive(false);
+    }
+}
+
+/// <summary>The city bank's cash room: walking in asks for every cabin.</summary>
+public sealed class BankCashRoomEntryPoint : Script
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Owner.CompareTag("Player")) return;
+        LevelManager.Instance?.SetInstruction(14);
+        Owner.SetActive(false);
+    }
+}
+
+/// <summary>The city bank's door: the player is inside.</summary>
+public sealed class PlayerEnterdInBank : Script
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Owner.CompareTag("Player")) return;
+        if (LevelManager.Instance is { } director) director.isPlayerEnteredInBank = true;
+        if (GetComponent<Collider>() is { } zone) zone.Enabled = false;
+    }
+}
+
+/// <summary>The city bank's security system: damaging it ends the game.</summary>
+public sealed class BankSecuritySystem : Script
+{
+    public void ApplyDamage(float amount) => References.Instance?.GameOverPanel.SetActive(true);
+}
+
+/// <summary>The city bank's area.</summary>
+public sealed class BankAreaDetection : Script
+{
+}
+
+/// <summary>The city bank's exit.</summary>
+public sealed class BankExitHandle : Script
+{
+    public bool checkDistance;
+}
