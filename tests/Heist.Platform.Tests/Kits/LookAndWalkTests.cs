@@ -19,6 +19,39 @@ public sealed class LookAndWalkTests
         Assert.Equal(Angles.Wrap180(yaw), Angles.Wrap180(f.Rig.Player.EulerAngles.Y), 2);
     }
 
+    private sealed class Crate : Script
+    {
+        public int Uses { get; private set; }
+
+        public void PickUpItem() => Uses++;
+    }
+
+    [Fact]
+    public void While_the_game_is_paused_the_player_neither_looks_walks_uses_nor_fires()
+    {
+        var f = new KitFixture();
+        var crate = f.Solid("Crate", new Vec3(0f, 1.5f, 2f), new Vec3(0.8f, 0.8f, 0.8f), tag: "Usable").AddComponent<Crate>();
+        var fired = 0;
+        f.Rig.Weapons.Fired += (_, _) => fired++;
+        f.Rig.Weapons.SelectWeapon(6);
+        f.Frames(3);
+        f.Engine.Clock.TimeScale = 0f;
+
+        f.LookPixels(new Vector2(300f, 0f));
+        f.Hold(Key.W, 30);
+        f.Tap(Key.E);
+        f.Input.SetPointerButton(0, true);
+        f.Frames(2);
+        f.Input.SetPointerButton(0, false);
+        f.Frames(1);
+
+        Assert.Equal((0f, 0, 0), (f.Rig.Look.rotationX, crate.Uses, fired));
+        Assert.InRange(f.Rig.Player.Position.Z, -0.01f, 0.01f);
+        f.Engine.Clock.TimeScale = 1f;
+        f.Tap(Key.E);
+        Assert.Equal(1, crate.Uses);
+    }
+
     [Fact]
     public void A_hidden_look_pad_gives_no_look()
     {

@@ -146,7 +146,7 @@ public sealed class PlayerWeapons : Script
 
         var controls = TouchControls.Of(Engine);
         var w0 = CurrentWeapon;
-        if (w0 is null) return;
+        if (w0 is null || Time.TimeScale <= 0f) return;
         if (controls.GetButtonDown(TouchControls.Fire) || (w0.Automatic && controls.GetButton(TouchControls.Fire) && w0.HasAmmo)) Fire();
     }
 

@@ -54,7 +54,8 @@ public sealed class SmoothMouseLook : Script
             return;
         }
 
-        if ((Body ?? Owner).GetComponentInParent<FirstPersonPlayer>() is { IsInCar: true } or { IsDead: true }) return;
+        // Paused (time scale 0), the view holds still like everything else.
+        if (Time.TimeScale <= 0f || (Body ?? Owner).GetComponentInParent<FirstPersonPlayer>() is { IsInCar: true } or { IsDead: true }) return;
         var look = TouchControls.Of(Engine).LookDegrees(TouchControls.Look) * Sensitivity;
         if (InvertY) look.Y = -look.Y;
         rotationX = Angles.Wrap180(rotationX + look.X);

@@ -66,6 +66,6 @@ public sealed class UseAction : Script
             ActionButton?.SetActive(now is not null);
         }
 
-        if (now is not null && TouchControls.Of(Engine).GetButtonDown(TouchControls.Use)) Use();
+        if (now is not null && Time.TimeScale > 0f && TouchControls.Of(Engine).GetButtonDown(TouchControls.Use)) Use();
     }
 }

@@ -126,7 +126,7 @@ public sealed class CarController : Script
 
         GetInOutButton?.SetActive(ShowsGetInOut(Speed));
         if (EngineSound is not null && !EngineSound.IsPlaying) EngineSound.Play();
-        if (TouchControls.Of(Engine).GetButtonDown(TouchControls.CarReset)) ResetCar();
+        if (Time.TimeScale > 0f && TouchControls.Of(Engine).GetButtonDown(TouchControls.CarReset)) ResetCar();
     }
 
     protected internal override void OnCollisionEnter(Collision collision)
