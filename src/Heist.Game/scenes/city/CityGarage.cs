@@ -21,7 +21,8 @@ internal static class CityGarage
         kit.Wall(g, "East Wall", false, X1 - (t / 2f), Z0 + t, Z1 - t, 0f, Height, t, Wall);
         kit.Solid(g, "Roof", new Vec3((X0 + X1) / 2f, Height + 0.2f, (Z0 + Z1) / 2f), new Vec3(X1 - X0 + 0.6f, 0.4f, Z1 - Z0 + 0.6f), Palette.Roof);
 
-        var door = kit.Door(g, "Main Door", new Vec3(DoorX0, 0f, Z1 - 0.45f), 0f, DoorX1 - DoorX0, 4.2f, 0.15f, new Color(0.62f, 0.64f, 0.66f));
+        // A little wider than the opening, so no daylight shows round its edges.
+        var door = kit.Door(g, "Main Door", new Vec3(DoorX0 - 0.2f, 0f, Z1 - 0.45f), 0f, DoorX1 - DoorX0 + 0.4f, 4.4f, 0.15f, new Color(0.62f, 0.64f, 0.66f));
         kit.Name(CityPlaces.GarageMainDoor, door);
         for (var y = 0.5f; y < 4.2f; y += 0.5f)
         {
@@ -47,6 +48,29 @@ internal static class CityGarage
         kit.Solid(g, "Tool Rack", new Vec3(1668.9f, 1.3f, -431f), new Vec3(1.2f, 2.6f, 5f), Palette.DarkMetal);
         kit.Solid(g, "Tyres", new Vec3(1697.5f, 0.6f, -433.5f), new Vec3(2.6f, 1.2f, 2.6f), new Color(0.07f, 0.07f, 0.07f), MeshShape.Cylinder);
         kit.Solid(g, "Cabinet", new Vec3(1698.9f, 1f, -418f), new Vec3(1.2f, 2f, 6f), new Color(0.7f, 0.15f, 0.12f));
+        // The workshop: a two-post lift, drums of oil, a tool chest, a board of tools and shelves of parts.
+        foreach (var x in new[] { 1671f, 1677f })
+        {
+            kit.Solid(g, "Lift Post", new Vec3(x, 1.4f, -413f), new Vec3(0.35f, 2.8f, 0.35f), new Color(0.85f, 0.25f, 0.15f));
+            kit.Decor(g, "Lift Arm", new Vec3(x + (x < 1674f ? 0.8f : -0.8f), 0.9f, -413f), new Vec3(1.6f, 0.1f, 0.2f), Palette.DarkMetal);
+        }
+
+        kit.Decor(g, "Lift Beam", new Vec3(1674f, 2.75f, -413f), new Vec3(6.35f, 0.2f, 0.3f), new Color(0.85f, 0.25f, 0.15f));
+        kit.Solid(g, "Oil Drum", new Vec3(1669.1f, 0.45f, -409.2f), new Vec3(0.6f, 0.9f, 0.6f), new Color(0.15f, 0.3f, 0.6f), MeshShape.Cylinder);
+        kit.Solid(g, "Oil Drum", new Vec3(1669.9f, 0.45f, -409.2f), new Vec3(0.6f, 0.9f, 0.6f), new Color(0.7f, 0.15f, 0.1f), MeshShape.Cylinder);
+        kit.Solid(g, "Tool Chest", new Vec3(1679.5f, 0.6f, -435.3f), new Vec3(1.6f, 1.2f, 0.8f), new Color(0.75f, 0.12f, 0.1f));
+        kit.Decor(g, "Tool Board", new Vec3(1668.33f, 2.2f, -418f), new Vec3(0.04f, 1.2f, 4f), new Color(0.6f, 0.55f, 0.45f));
+        for (var z = -419.5f; z <= -416.5f; z += 0.75f)
+        {
+            kit.Decor(g, "Spanner", new Vec3(1668.37f, 2.2f, z), new Vec3(0.03f, 0.8f, 0.08f), Palette.Metal);
+        }
+
+        kit.Solid(g, "Parts Shelf", new Vec3(1692f, 1.2f, -435.35f), new Vec3(5f, 2.4f, 0.7f), Palette.Metal);
+        foreach (var (x, y) in new[] { (1690.5f, 0.5f), (1692.5f, 1.3f), (1693.8f, 2.1f), (1691.2f, 2.1f) })
+        {
+            kit.Decor(g, "Parts Box", new Vec3(x, y, -434.95f), new Vec3(1f, 0.5f, 0.12f), new Color(0.75f, 0.6f, 0.35f));
+        }
+
         kit.Decor(g, "Ceiling", new Vec3((X0 + X1) / 2f, Height - 0.01f, (Z0 + Z1) / 2f), new Vec3(X1 - X0 - 0.6f, 0.02f, Z1 - Z0 - 0.6f), new Color(0.7f, 0.7f, 0.68f));
         kit.Decor(g, "Lamp", new Vec3(1684f, Height - 0.1f, -422f), new Vec3(6f, 0.08f, 0.4f), Palette.LightPanel, glow: true);
         kit.Decor(g, "Lamp", new Vec3(1673f, Height - 0.1f, -428f), new Vec3(4f, 0.08f, 0.4f), Palette.LightPanel, glow: true);

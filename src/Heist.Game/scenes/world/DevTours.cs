@@ -19,7 +19,7 @@ public static class DevTours
             new("The tool shop door", site.Point(CityPlaces.Level1Player) + new Vec3(0f, eye, 0f), 0f, 0f),
             new("Inside the tool shop", new Vec3(1725f, 211.7f, -293f), 0f, 8f),
             new("Tommy's garage", new Vec3(1690f, 211.7f, -396f), 200f, 2f),
-            new("Inside the garage", new Vec3(1676f, 211.7f, -412f), 150f, 8f),
+            new("Inside the garage", new Vec3(1697f, 212f, -410f), -125f, 10f),
             new("The bank parking", site.Point(CityPlaces.Level2Player) + new Vec3(0f, eye - 0.8f, 0f), -118f, -4f),
             new("The bank from the avenue", new Vec3(1190f, 211.7f, -339f), -120f, -6f),
             new("The neighbour's outside stairs", new Vec3(1092f, 211.7f, -340f), 125f, -10f),
