@@ -10,8 +10,8 @@ public static class HeistGame
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(Scenes.Menu, "Menu", MenuScene.Build);
-        // PLACEHOLDER until the story scenes are built.
-        engine.Scenes.Register(Scenes.City, "City", PlaceholderScene.For("City"));
+        engine.Scenes.Register(Scenes.City, "City", CityScene.Build);
+        // PLACEHOLDER until the bank scene is built.
         engine.Scenes.Register(Scenes.Bank, "Bank", PlaceholderScene.For("Bank"));
         engine.Scenes.Register(Scenes.Testbed, "Testbed", TestbedScene.Build);
         // Development scenes: the town and the bank building seen from a touring camera.

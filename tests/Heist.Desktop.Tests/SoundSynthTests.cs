@@ -4,7 +4,7 @@ namespace Heist.Desktop.Tests;
 
 public sealed class SoundSynthTests
 {
-    public static TheoryData<string> Clips => [.. Enum.GetNames<SoundClipId>()];
+    public static TheoryData<string> Clips => [.. Enum.GetValues<SoundClipId>().Where(id => !SoundClipInfo.IsVoice(id)).Select(id => id.ToString())];
 
     [Theory]
     [MemberData(nameof(Clips))]

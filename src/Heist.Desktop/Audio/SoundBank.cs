@@ -15,12 +15,33 @@ internal sealed class SoundBank
     {
     }
 
-    public static SoundBank Render()
+    /// <summary>Synthesises every sound and reads the recorded lines from <paramref name="voiceFolder"/>; without
+    /// the folder, or for a line that cannot be read (one warning each), the line is a moment of silence and its
+    /// call is carried by its caption.</summary>
+    public static SoundBank Render(string? voiceFolder = null, Action<string>? warn = null)
     {
         var bank = new SoundBank();
         foreach (var id in Enum.GetValues<SoundClipId>())
-            bank.samples[id] = SoundSynth.Render(id);
+            bank.samples[id] = SoundClipInfo.IsVoice(id) ? Voice(voiceFolder, id, warn) : SoundSynth.Render(id);
         return bank;
+    }
+
+    private static float[] Voice(string? folder, SoundClipId id, Action<string>? warn)
+    {
+        var silence = new float[SoundSynth.SampleRate / 10];
+        if (folder is null) return silence;
+        var path = Path.Combine(folder, NameOf(id) + ".wav");
+        try
+        {
+            if (WavFile.Read(File.ReadAllBytes(path), SoundSynth.SampleRate, out var problem) is { } samples) return samples;
+            warn?.Invoke($"The voice line {path} cannot be played ({problem}); its caption shows alone.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn?.Invoke($"The voice line {path} cannot be read ({e.Message}); its caption shows alone.");
+        }
+
+        return silence;
     }
 
     public float[] Samples(SoundClipId id) => this.samples[id];

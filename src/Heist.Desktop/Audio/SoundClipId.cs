@@ -17,6 +17,18 @@ internal enum SoundClipId
     CarEngineLoop,
     PoliceSirenLoop,
     MusicLoop,
+
+    // The phone calls' recorded lines (assets/voice), silent when missing.
+    Voice0,
+    Voice1,
+    Voice2,
+    Voice3,
+    Voice4,
+    Voice5,
+    Voice6,
+    Voice7,
+    Voice8,
+    Voice9,
 }
 
 /// <summary>Whether a clip is meant to repeat (it then plays through a stream).</summary>
@@ -24,4 +36,7 @@ internal static class SoundClipInfo
 {
     public static bool IsLoop(SoundClipId id) =>
         id is SoundClipId.CarEngineLoop or SoundClipId.PoliceSirenLoop or SoundClipId.MusicLoop or SoundClipId.Alarm;
+
+    /// <summary>A recorded line, read from its file rather than synthesised.</summary>
+    public static bool IsVoice(SoundClipId id) => id is >= SoundClipId.Voice0 and <= SoundClipId.Voice9;
 }

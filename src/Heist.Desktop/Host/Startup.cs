@@ -72,7 +72,8 @@ internal static class Startup
             return ExitCodes.CannotStart;
         }
 
-        var bank = SoundBank.Render();
+        var soundLog = logs.CreateLogger("Sound");
+        var bank = SoundBank.Render(Path.Combine(AppContext.BaseDirectory, "assets", "voice"), m => soundLog.LogWarning("{Problem}", m));
         var input = new InputMapper(new RaylibInput(), preferences.Current);
         EngineSimulation simulation;
         try

@@ -23,7 +23,7 @@ public static class MenuScene
 
     /// <summary>The ads manager and the analytics handler start here and stay for the whole run; the copies
     /// a later visit to the menu makes remove themselves.</summary>
-    private static void Services(Engine engine)
+    internal static void Services(Engine engine)
     {
         var ads = new SceneObject(engine, "adManager");
         ads.AddComponent<adManager>().andReview = ads.AddComponent<AndroidReviewHandler>();

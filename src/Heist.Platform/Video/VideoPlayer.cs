@@ -87,6 +87,18 @@ public sealed class VideoPlayer : Component
         Time = 0f;
     }
 
+    /// <summary>Jumps a running clip to its end: playback stops there and <see cref="LoopPointReached"/> is
+    /// raised as at a natural end. Nothing happens when no clip is running.</summary>
+    public void SkipToEnd()
+    {
+        if ((!IsPlaying && !IsPaused) || Clip is null) return;
+        Time = Clip.Length;
+        IsPlaying = false;
+        IsPaused = false;
+        fresh = false;
+        LoopPointReached?.Invoke(this);
+    }
+
     internal void Advance(float dt)
     {
         if (!IsPlaying || Clip is null) return;

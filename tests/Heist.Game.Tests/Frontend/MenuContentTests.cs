@@ -40,7 +40,6 @@ public sealed class MenuContentTests
     }
 
     [Theory]
-    [InlineData(Scenes.City, "City — coming soon", 2, "Level 3")]
     [InlineData(Scenes.Bank, "Bank — coming soon", 4, "Level 5")]
     public void A_story_scene_not_built_yet_says_so_and_leads_back_to_the_menu(int scene, string title, int level, string levelText)
     {

@@ -1,0 +1,116 @@
+using Heist.Platform;
+using Heist.Platform.Kits;
+
+namespace Heist.Game;
+
+/// <summary>
+/// Scene 1: the town with the player and the sports car, the play screen, the panels, the cutscenes, the
+/// level objects, the registry that names them all, and the director under its music.
+/// </summary>
+public static class CityScene
+{
+    /// <summary>Checkpoint counts at which levels 0, 1 and 3 complete (the other entries are not read).</summary>
+    public static readonly int[] CheckPoints = [2, 2, 0, 2, 0, 0, 0, 0];
+
+    /// <summary>The metres shown beside the instruction line.</summary>
+    public const int Distance = 250;
+
+    public static void Build(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var site = CityTown.Build(engine);
+        var r = new References();
+        var canvas = Ui.Canvas(engine, "PlayCanvas");
+        var panels = Ui.Canvas(engine, "PanelCanvas", sortOrder: 10);
+        r.mainUICanvac = Ui.Full(canvas, "MainUI");
+        Rigs(engine, site, r);
+        CityHud.Build(r, site);
+        CityPanels.Build(panels, r);
+        CityProps.Build(engine, site, r);
+        CityCutscenes.Build(engine, site, panels, r);
+        r.voice = CityVoices.Clips(engine);
+        new SceneObject(engine, "References").AddComponent(r);
+        // The run's services, as the menu makes them: copies finding the run's own remove themselves, so the
+        // city also opens straight from the command line.
+        MenuScene.Services(engine);
+        Director(engine, r);
+    }
+
+    /// <summary>The kits' player and car, on the play screen, and the seat, door and cameras they bring.</summary>
+    private static void Rigs(Engine engine, Site site, References r)
+    {
+        // The director moves the player to his level's start; he already faces the way it looks.
+        var start = site.Anchor(Progress.Level(engine.Settings, Keys.CurrentLevel) switch
+        {
+            1 => CityPlaces.Level1Player,
+            2 => CityPlaces.Level2Player,
+            3 => CityPlaces.Level3Start,
+            6 => CityPlaces.Level6Player,
+            _ => CityPlaces.Level0Start,
+        });
+        var onFoot = FirstPersonRig.Build(engine, start.Position, start.Yaw, r.mainUICanvac);
+        r.player = onFoot.Player;
+        r.fpsCamera = onFoot.CameraObject;
+        r.fpsWeapon = onFoot.Weapons.Owner;
+        r.weaponCamera = onFoot.Weapons.Owner;
+        r.handPickUpItemsParent = onFoot.HandItems;
+        r.fpsPlayerControls = onFoot.Controls;
+        r.crossHairSprite = onFoot.Crosshair;
+        onFoot.Crosshair.Owner.SetParent(onFoot.Controls, worldPositionStays: false);
+        r.crossHair = [onFoot.Crosshair.Owner];
+        r.useButton = onFoot.UseButton.GetComponent<Image>()!;
+        r.touchPanel = onFoot.LookPad.Owner;
+        r.JoyStick = onFoot.Joystick.Owner;
+        r.runBtn = onFoot.RunButton.Owner;
+        r.jumpBtn = onFoot.JumpButton.Owner;
+        r.touchInputPanel = onFoot.Controls;
+        r.joystickPanel = onFoot.Joystick.Owner;
+        r.actionPanel = onFoot.UseButton.Owner.Parent!;
+        r.handPickupBtn = onFoot.FireButton.Owner;
+        foreach (var item in new[] { "BriefCase", "Laptop", "PlantPot", "Valuable", "EmptyHand" })
+        {
+            new SceneObject(item, r.handPickUpItemsParent).SetActive(false);
+        }
+
+        var park = site.Anchor(CityPlaces.Level2Car);
+        var car = CarRig.Build(engine, park.Position + new Vec3(0f, 0.7f, 0f), park.Yaw, r.mainUICanvac);
+        r.playerCar = car.Car;
+        r.playerCar.SetActive(false);
+        r.playerPosInCar = car.Seat;
+        r.carDoor = car.Door;
+        r.carDoor.Tag = KitsOverview.UsableTag;
+        r.carDoor.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(0.6f, 1.2f, 1.6f) });
+        r.carDoor.AddComponent<CarDoors>();
+        r.carBodyCollider = car.Car;
+        r.carCamera = car.CameraObject;
+        r.carControls = car.Controls;
+        r.GetInCarBtn = car.GetInOutButton.Owner;
+        r.carSpawnPos = site.Object(CityPlaces.CarSpawnPoints);
+        r.carAudio = new SceneObject("CarAudio", car.Car);
+        var motor = Sfx.Source(r.carAudio, "CarEngineLoop");
+        motor.Loop = true;
+        motor.PlayOnAwake = true;
+        motor.Spatial = true;
+        r.carAudio.SetActive(false);
+    }
+
+    /// <summary>The director: its parent plays the music, its first child the click.</summary>
+    private static void Director(Engine engine, References r)
+    {
+        var music = new SceneObject(engine, "Music");
+        var tune = Sfx.Source(music, "MusicLoop");
+        tune.Loop = true;
+        tune.Volume = 0.5f;
+        tune.PlayOnAwake = true;
+        var o = new SceneObject(engine, "LevelManager", music);
+        o.AddComponent(new AudioSource { PlayOnAwake = false });
+        Sfx.Source(new SceneObject("Click", o), Sfx.ButtonClick);
+        o.AddComponent(new LevelManager
+        {
+            levelsCheckPoints = CheckPoints,
+            distance = Distance,
+            dialogTxt = CityPanels.DialogText(r.dialogPanel),
+        });
+        new SceneObject(engine, "ReferanceManager").AddComponent<ReferanceManager>();
+    }
+}

@@ -1,0 +1,106 @@
+using Heist.Platform;
+using Heist.Platform.Kits;
+using static Heist.Game.SceneKit;
+
+namespace Heist.Game;
+
+/// <summary>
+/// The minimap: a flat plan of the streets and the larger buildings on the map layer, the on-foot camera
+/// (the location camera) and the driving one, and the icons of the player, the car and the level's places.
+/// </summary>
+internal static class CityMap
+{
+    public const string Texture = "cityMap";
+
+    /// <summary>Footprints smaller than this (square metres) stay off the plan: posts, steps, benches.</summary>
+    private const float SmallestFootprint = 30f;
+
+    private const float PlanHeight = 30f;
+
+    private static readonly Color PlanRoad = new(0.32f, 0.34f, 0.4f);
+    private static readonly Color PlanBuilding = new(0.62f, 0.58f, 0.5f);
+    private static readonly Color MapBackground = new(0.18f, 0.26f, 0.2f);
+
+    public static void Build(References r, Site site, MiniMap map)
+    {
+        var engine = r.player.Engine;
+        var onFoot = MapCamera(engine, "LocationCamera", null);
+        r.locationCamera = onFoot.Owner;
+        r.locationCamera.AddComponent<LocationCamera>();
+        var driving = MapCamera(engine, "CarMapCamera", r.carCamera);
+        map.MapCamera = onFoot;
+        map.Owner.AddComponent(new CityMapCamera { OnFoot = onFoot, Driving = driving });
+        Plan(engine, site);
+        var view = map.Owner;
+        r.toolShopMapIcon = Icon(view, "ToolShopIcon", site.Point(CityPlaces.ToolShopDoor), KitPictures.MapMarker, Gold, highlight: true);
+        r.bankMapIcon = Icon(view, "BankIcon", site.Point(CityPlaces.BankBackDoorFront), KitPictures.MapMarker, Gold, highlight: true);
+        r.briefCaseMapIcon = Icon(view, "BriefCaseIcon", site.Point(CityPlaces.BriefCase), KitPictures.MapMarker, Gold, highlight: true);
+        r.carPointerInMap = Icon(view, "CarIcon", Vec3.Zero, KitPictures.MapCar, Color.White, highlight: true);
+        r.carPointerInMap.GetComponent<MapItem>()!.Target = r.playerCar;
+        r.carPointerInMap.GetComponent<MapItem>()!.Size = 25f;
+        r.handOnMap = Decor(view, "HandOnMap", new Vector2(60, -60), new Vector2(80, 80), Color.White, Pictures.HandTap).Owner;
+        r.handOnMap.SetActive(false);
+        r.tutorialPanelMap = r.handOnMap;
+        var me = Icon(view, "PlayerIcon", Vec3.Zero, KitPictures.MapPlayer, Color.White, highlight: false);
+        me.GetComponent<MapItem>()!.Target = r.player;
+        me.GetComponent<MapItem>()!.Size = 8f;
+        foreach (var o in new[] { r.toolShopMapIcon, r.bankMapIcon, r.briefCaseMapIcon }) o.SetActive(false);
+    }
+
+    /// <summary>A map icon: first child its highlight (the large marker), shown where its target or point is.</summary>
+    public static SceneObject Icon(SceneObject view, string name, Vec3 at, string sprite, Color colour, bool highlight)
+    {
+        var icon = Ui.Image(view, name, Vector2.Zero, new Vector2(20, 20), colour, sprite);
+        icon.RaycastTarget = false;
+        if (highlight) Decor(icon.Owner, "Highlight", Vector2.Zero, new Vector2(44, 44), Color.White, KitPictures.MapHighlight);
+        icon.Owner.AddComponent(new MapItem { WorldPosition = at, Size = 10f, OffScreenSize = 6f, BorderDistance = 14f });
+        return icon.Owner;
+    }
+
+    private static Camera MapCamera(Engine engine, string name, SceneObject? parent)
+    {
+        var o = parent is null ? new SceneObject(engine, name) : new SceneObject(name, parent);
+        return o.AddComponent(new Camera
+        {
+            Orthographic = true,
+            OrthographicSize = 60f,
+            TargetTexture = Texture,
+            CullingMask = Layers.Mask(Layers.MiniMap),
+            Depth = -1f,
+            Background = MapBackground,
+            FarClip = 400f,
+        });
+    }
+
+    /// <summary>The streets and the buildings' footprints, flat and unlit, seen only by the map cameras.</summary>
+    private static void Plan(Engine engine, Site site)
+    {
+        var plan = new SceneObject(engine, "MapPlan");
+        foreach (var road in CityRoads.Roads)
+        {
+            var min = new Vec3(road.X, 0f, road.Y);
+            var max = new Vec3(road.Z, 0f, road.W);
+            Flat(plan, "PlanRoad", (min + max) / 2f, max - min, PlanRoad, 0.2f);
+        }
+
+        foreach (var part in site.Parts)
+        {
+            if (part.Kind != PartKind.Solid) continue;
+            var size = part.Bounds.Max - part.Bounds.Min;
+            if (size.X * size.Z < SmallestFootprint || size.Y < 2f) continue;
+            var colour = part.Object?.GetComponent<MeshRenderer>()?.Color ?? PlanBuilding;
+            Flat(plan, "PlanBlock", (part.Bounds.Min + part.Bounds.Max) / 2f, size, WorldKit.Shade(colour, 0.9f), 0.4f);
+        }
+    }
+
+    private static void Flat(SceneObject parent, string name, Vec3 centre, Vec3 size, Color colour, float lift)
+    {
+        var o = new SceneObject(name, parent)
+        {
+            Position = new Vec3(centre.X, CityTown.Ground + PlanHeight + lift, centre.Z),
+            LocalScale = new Vec3(size.X, 0.1f, size.Z),
+            Layer = Layers.MiniMap,
+        };
+        o.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = colour, Unlit = true });
+    }
+}

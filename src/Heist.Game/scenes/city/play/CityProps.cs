@@ -1,0 +1,216 @@
+using Heist.Platform;
+
+namespace Heist.Game;
+
+/// <summary>
+/// The levels' objects in the town: the buildings the director switches, the glowing markers, the zones,
+/// the guards, Robert, the briefcase, the police cars, the sounds, and the road arrows' templates.
+/// Everything a level adds starts hidden; the director shows what its level needs.
+/// </summary>
+internal static class CityProps
+{
+    private static readonly Color MarkerGold = new(1f, 0.78f, 0.2f, 0.45f);
+    private static readonly Color MarkerGreen = new(0.3f, 1f, 0.45f, 0.45f);
+    private static readonly Color Uniform = new(0.12f, 0.16f, 0.3f);
+    private static readonly Color Skin = new(0.85f, 0.66f, 0.52f);
+    private static readonly Color Arrow = new(1f, 0.82f, 0.15f);
+
+    public static void Build(Engine engine, Site site, References r)
+    {
+        Buildings(site, r);
+        var root = new SceneObject(engine, "LevelObjects");
+        Markers(root, site, r);
+        Zones(root, site, r);
+        People(root, site, r);
+        Police(root, site, r);
+        Arrows(engine, root, site, r);
+        var unused = new SceneObject("Unused", root);
+        unused.SetActive(false);
+        r.distanceArrow = new SceneObject("DistanceArrow", unused);
+        r.LaptopHackingCamera = new SceneObject("LaptopHackingCamera", unused);
+        r.ArrowShoot = new SceneObject("ArrowShoot", unused);
+        r.electric_j = new SceneObject("ElectricJ", unused);
+        r.laptopWithBox = Box(root, "LaptopWithBox", site.Point(CityPlaces.GarageElectricBox), new Vec3(0.4f, 0.3f, 0.3f), new Color(0.2f, 0.22f, 0.25f));
+        r.laptopWithBox.SetActive(false);
+    }
+
+    private static void Buildings(Site site, References r)
+    {
+        r.houseExterior = site.Object(CityPlaces.HouseExterior);
+        r.House = site.Object(CityPlaces.House);
+        var siren = Sfx.Source(r.House, "PoliceSirenLoop");
+        siren.Loop = true;
+        r.toolShop = site.Object(CityPlaces.ToolShop);
+        r.toolshopExterior = site.Object(CityPlaces.ToolShopExterior);
+        r.carHouse = site.Object(CityPlaces.CarHouse);
+        r.carHouse.AddComponent<CarStealSafePoint>();
+        r.bank = site.Object(CityPlaces.Bank);
+        r.bankGroundFloor = site.Object(CityPlaces.BankGroundFloor);
+        r.bankWindows = site.Object(CityPlaces.BankWindows);
+        r.bankExitDoor = site.Object(CityPlaces.BankExitDoor);
+        r.exitBankDoor = r.bankExitDoor;
+        r.upstairWayBlocker = site.Object(CityPlaces.UpstairWayBlocker);
+        r.upstairWayBlocker.SetActive(false);
+    }
+
+    private static void Markers(SceneObject root, Site site, References r)
+    {
+        r.particleAtGarage = Marker(root, "ParticleAtGarage", site.Point(CityPlaces.GarageDoorFront), MarkerGold);
+        r.particleAtCar = Marker(root, "ParticleAtCar", site.Point(CityPlaces.Level1Car), MarkerGreen);
+        r.particlesNearBankLvl3 = Marker(root, "ParticlesNearBank", site.Point(CityPlaces.MarkerNearBank), MarkerGold);
+        r.particleAtHouse = Marker(root, "ParticleAtHouse", site.Point(CityPlaces.HouseDoorFront), MarkerGold);
+        r.particleBriefCase = Marker(root, "ParticleBriefCase", site.Point(CityPlaces.BriefCase), MarkerGreen, 0.6f);
+        r.lvl1Cmpparticle = Marker(root, "BriefCaseTaken", site.Point(CityPlaces.HouseDoorFront), MarkerGreen);
+        r.particleAtBankRoof = Marker(root, "ParticleAtBankRoof", site.Point(CityPlaces.RoofWindow), MarkerGold);
+        r.particlesAtStairs = Marker(root, "ParticlesAtStairs", site.Point(CityPlaces.StairsFoot), MarkerGold);
+        r.particleSecondBuilding = Marker(root, "ParticleSecondBuilding", site.Point(CityPlaces.NeighbourRoof), MarkerGold);
+        r.joyStickRemove = Marker(root, "StartMarker", site.Point(CityPlaces.Level0Start), MarkerGreen, 0.5f);
+    }
+
+    private static void Zones(SceneObject root, Site site, References r)
+    {
+        r.blackMarketTrigger = Zone(root, "BlackMarketTrigger", site.Anchor(CityPlaces.ToolShopApproach), active: true);
+        r.guardDetectionPoint = Zone(root, "GuardDetectionPoint", site.Anchor(CityPlaces.GuardArea), active: true);
+        r.bankEnterCollider = Zone(root, "BankEnterCollider", site.Anchor(CityPlaces.BankEntryZone), active: true);
+        r.bankExitCollider = Zone(root, "BankExitCollider", site.Anchor(CityPlaces.BankExitZone), active: true);
+        r.bankExitCollider.GetComponent<BoxCollider>()!.Enabled = false;
+        r.policeEscapePoint = Zone(root, "PoliceEscapePoint", site.Anchor(CityPlaces.EscapePoint), active: false);
+        r.cubeNearBanklvl3 = Zone(root, "CubeNearBank", site.Anchor(CityPlaces.MarkerNearBank), active: false);
+        r.alertSound = new SceneObject("AlertSound", root);
+        var alarm = Sfx.Source(r.alertSound, "Alarm");
+        alarm.Loop = true;
+        alarm.PlayOnAwake = true;
+        r.alertSound.SetActive(false);
+    }
+
+    private static void People(SceneObject root, Site site, References r)
+    {
+        r.guard = Person(root, "Guard", site.Anchor(CityPlaces.Guard1Post), Uniform);
+        r.guard.AddComponent<Guard>();
+        r.guard1 = Person(root, "Guard1", site.Anchor(CityPlaces.Guard2Post), Uniform);
+        r.guard1.AddComponent<Guard>();
+        r.houseOwer = Person(root, "HouseOwner", site.Anchor(CityPlaces.HouseOwner), new Color(0.45f, 0.3f, 0.2f));
+        r.briefCase = Box(root, "BriefCase", site.Point(CityPlaces.BriefCase) + new Vec3(0f, 0.2f, 0f), new Vec3(0.5f, 0.38f, 0.14f), new Color(0.3f, 0.18f, 0.08f));
+        r.briefCase.Tag = "Usable";
+        r.briefCase.AddComponent(new BoxCollider { IsTrigger = true });
+        r.briefCase.AddComponent<StealAbleItems>();
+        r.briefCase.SetActive(false);
+    }
+
+    private static void Police(SceneObject root, Site site, References r)
+    {
+        var patrol = site.Route(CityPlaces.PolicePatrol);
+        r.policeCrs = [PoliceCar(root, "PoliceCar", patrol[0], 90f), PoliceCar(root, "PoliceCar1", patrol[^2], -90f)];
+        var house = site.Anchor(CityPlaces.HouseDoorFront);
+        r.level1EndScene = new SceneObject("Level1EndScene", root);
+        var car = PoliceCar(r.level1EndScene, "PoliceAtHouse", house.Position + new Vec3(6f, 0f, 3f), 0f);
+        car.SetActive(true);
+        r.level1EndScene.SetActive(false);
+    }
+
+    /// <summary>The road arrows: a hidden template per route, and a template of the same name the director copies.</summary>
+    private static void Arrows(Engine engine, SceneObject root, Site site, References r)
+    {
+        r.arrowsToolShop2Garage = Template(engine, root, nameof(References.arrowsToolShop2Garage), site.Route(CityPlaces.ToolShopToGarage));
+        r.carArrowFrmGarag2Bank = Template(engine, root, nameof(References.carArrowFrmGarag2Bank), site.Route(CityPlaces.GarageToBank));
+        r.carArrowsfrmBanktoEscape = Template(engine, root, nameof(References.carArrowsfrmBanktoEscape), site.Route(CityPlaces.BankToEscape));
+    }
+
+    private static SceneObject Template(Engine engine, SceneObject root, string name, Vec3[] route)
+    {
+        engine.Prefabs.Register(name, e => RoadArrows(new SceneObject(e, name + "(Clone)"), route));
+        var template = RoadArrows(new SceneObject(name, root), route);
+        template.Name = name;
+        template.SetActive(false);
+        return template;
+    }
+
+    /// <summary>Chevrons on the road every few metres along a route, pointing the way.</summary>
+    private static SceneObject RoadArrows(SceneObject parent, Vec3[] route)
+    {
+        const float step = 7f;
+        for (var i = 1; i < route.Length; i++)
+        {
+            var a = route[i - 1];
+            var b = route[i];
+            var along = b - a;
+            var length = along.Length();
+            if (length < 0.1f) continue;
+            var yaw = MathF.Atan2(along.X, along.Z) * Angles.Rad2Deg;
+            for (var d = step / 2f; d < length; d += step)
+            {
+                var at = a + (along * (d / length)) + new Vec3(0f, 0.16f, 0f);
+                var chevron = new SceneObject("RoadArrow", parent) { Position = at, Rotation = Angles.Euler(0f, yaw, 0f) };
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var arm = new SceneObject("Arm", chevron)
+                    {
+                        LocalPosition = new Vec3(side * 0.45f, 0f, -0.35f),
+                        LocalRotation = Angles.Euler(0f, side * -40f, 0f),
+                        LocalScale = new Vec3(0.35f, 0.04f, 1.4f),
+                    };
+                    arm.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = Arrow, Unlit = true });
+                }
+            }
+        }
+
+        return parent;
+    }
+
+    private static SceneObject Marker(SceneObject root, string name, Vec3 at, Color colour, float radius = 1.2f)
+    {
+        var o = new SceneObject(name, root) { Position = at + new Vec3(0f, 1.5f, 0f), LocalScale = new Vec3(radius * 2f, 1.5f, radius * 2f) };
+        o.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = colour, Unlit = true });
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SceneObject Zone(SceneObject root, string name, Anchor at, bool active)
+    {
+        var size = at.Size == Vec3.Zero ? new Vec3(3f, 2f, 3f) : at.Size;
+        var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, at.Size == Vec3.Zero ? 1f : 0f, 0f) };
+        o.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
+        o.SetActive(active);
+        return o;
+    }
+
+    private static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes)
+    {
+        var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, 0.9f, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
+        o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
+        Part(o, "Body", MeshShape.Capsule, new Vec3(0f, -0.1f, 0f), new Vec3(0.6f, 0.7f, 0.45f), clothes);
+        Part(o, "Head", MeshShape.Sphere, new Vec3(0f, 0.65f, 0f), new Vec3(0.32f, 0.36f, 0.32f), Skin);
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SceneObject PoliceCar(SceneObject root, string name, Vec3 at, float yaw)
+    {
+        var o = new SceneObject(name, root) { Position = at + new Vec3(0f, 0.7f, 0f), Rotation = Angles.Euler(0f, yaw, 0f) };
+        o.AddComponent(new BoxCollider { Size = new Vec3(2f, 1.3f, 4.6f) });
+        Part(o, "Body", MeshShape.Box, Vec3.Zero, new Vec3(2f, 0.7f, 4.6f), new Color(0.92f, 0.92f, 0.95f));
+        Part(o, "Cabin", MeshShape.Box, new Vec3(0f, 0.55f, -0.3f), new Vec3(1.7f, 0.5f, 2.2f), new Color(0.08f, 0.1f, 0.18f));
+        Part(o, "Stripe", MeshShape.Box, new Vec3(0f, 0f, 0f), new Vec3(2.02f, 0.2f, 4.2f), new Color(0.1f, 0.2f, 0.6f));
+        Part(o, "LightRed", MeshShape.Box, new Vec3(-0.35f, 0.85f, -0.3f), new Vec3(0.5f, 0.15f, 0.3f), new Color(1f, 0.1f, 0.1f), unlit: true);
+        Part(o, "LightBlue", MeshShape.Box, new Vec3(0.35f, 0.85f, -0.3f), new Vec3(0.5f, 0.15f, 0.3f), new Color(0.15f, 0.35f, 1f), unlit: true);
+        var siren = Sfx.Source(o, "PoliceSirenLoop");
+        siren.Loop = true;
+        siren.PlayOnAwake = true;
+        siren.Spatial = true;
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SceneObject Box(SceneObject root, string name, Vec3 at, Vec3 size, Color colour)
+    {
+        var o = new SceneObject(name, root) { Position = at, LocalScale = size };
+        o.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = colour });
+        return o;
+    }
+
+    private static void Part(SceneObject parent, string name, MeshShape shape, Vec3 position, Vec3 scale, Color colour, bool unlit = false)
+    {
+        var p = new SceneObject(name, parent) { LocalPosition = position, LocalScale = scale };
+        p.AddComponent(new MeshRenderer { Shape = shape, Color = colour, Unlit = unlit });
+    }
+}
