@@ -19,7 +19,7 @@ namespace Heist.Platform.Kits;
 /// <item>Weapons: shots and blows strike along the view (solids and characters' hit zones on layer 13), damage a
 /// <see cref="Breakable"/> (Broken event: the roof window) or a <see cref="CharacterDamage"/> (the bank's
 /// soldiers get their hit points here), then raise <see cref="PlayerWeapons.WeaponHit"/> with the struck
-/// collider for the game's hooks. Also Fired, FirstFire ("ShootTutorial"), OutOfAmmo, PickedUp with the first
+/// collider for the game's hooks. Melee blows land at their swing's animation event (<see cref="MeleeBlow"/>). Also Fired, FirstFire ("ShootTutorial"), OutOfAmmo, PickedUp with the first
 /// pick-up flagged ("BankActionTutorial", through <see cref="WeaponPickup"/>), and Blasted from a
 /// <see cref="Grenade"/> with every collider its blast reached (the locker door). Grenades count in
 /// <see cref="Weapon.Ammo"/> of weapon 10.</item>

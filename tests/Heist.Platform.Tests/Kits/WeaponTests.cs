@@ -77,6 +77,26 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void A_punch_lands_when_the_swing_reaches_its_blow_not_on_the_press()
+    {
+        var f = new KitFixture();
+        var pane = f.Solid("Pane", new Vec3(0f, 1.5f, 1.2f), new Vec3(2f, 2f, 0.1f));
+        var glass = pane.AddComponent(new Breakable { HitPoints = 100f });
+        f.Rig.Weapons.SelectWeapon(0);
+        f.Frames(2);
+
+        f.Input.SetPointerButton(0, true);
+        f.Frames(1);
+        f.Input.SetPointerButton(0, false);
+        var onPress = glass.HitPoints;
+        f.Frames(20);
+
+        Assert.Equal(100f, onPress);
+        Assert.Equal(75f, glass.HitPoints);
+        Assert.Equal("Ready", f.Rig.Weapons.CurrentWeapon!.GetComponent<Animator>()!.CurrentState);
+    }
+
+    [Fact]
     public void A_grenade_flies_bursts_and_reports_what_its_blast_reached()
     {
         var f = new KitFixture();

@@ -113,6 +113,7 @@ public sealed class PlayerWeapons : Script
 
         Fired?.Invoke(this, w);
         if (w.Kind == WeaponKind.Grenade) Throw(w);
+        else if (w.Kind == WeaponKind.Melee && w.Owner.GetComponent<MeleeBlow>() is { IsActiveAndEnabled: true } swing) swing.Swing();
         else Strike(w);
         return true;
     }
@@ -160,6 +161,12 @@ public sealed class PlayerWeapons : Script
     }
 
     internal void RaiseBlast(Blast blast) => Blasted?.Invoke(this, blast);
+
+    /// <summary>A blow of a swinging melee weapon lands (its animation event); nothing once it is put away.</summary>
+    internal void StrikeWith(Weapon w)
+    {
+        if (ReferenceEquals(w, CurrentWeapon) && Player is not { IsInCar: true } and not { IsDead: true }) Strike(w);
+    }
 
     private void Strike(Weapon w)
     {

@@ -14,8 +14,9 @@ internal static class WeaponModels
     public static void Add(SceneObject holder, int index, string name)
     {
         var o = new SceneObject(name, holder) { Layer = Layers.Player, LocalPosition = new Vec3(0.26f, -0.26f, 0.5f) };
-        o.AddComponent(Stats(index));
+        var weapon = o.AddComponent(Stats(index));
         Model(o, index);
+        if (weapon.Kind == WeaponKind.Melee) MeleeBlow.AddTo(o);
     }
 
     private static Weapon Stats(int index) => index switch
