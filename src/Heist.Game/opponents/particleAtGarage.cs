@@ -2,7 +2,8 @@ using Heist.Platform;
 
 namespace Heist.Game;
 
-/// <summary>An objective marker: the player (or, for ids 6 and 12, his car) walking in performs the step of its id.</summary>
+/// <summary>An objective marker: the player (or, for ids 6 and 12, his car) walking in performs the step of its id.
+/// The bank's ids and its two floor gates are the bank's steps.</summary>
 public sealed class particleAtGarage : Script
 {
     public int id;
@@ -26,8 +27,24 @@ public sealed class particleAtGarage : Script
         }
     }
 
+    /// <summary>A floor gate acts on every exit from its zone, whoever leaves.</summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (BankMarkerSteps.IsGate(id)) BankMarkerSteps.Leave(id);
+    }
+
+    public void ManageGuards(bool isff, bool isgf, bool isbase) => BankMarkerSteps.ManageGuards(isff, isgf, isbase);
+
+    public void ManageStairMap(bool map, bool downstair, bool upstair) => BankMarkerSteps.ManageStairMap(map, downstair, upstair);
+
     private void PlayerStep()
     {
+        if (BankMarkerSteps.IsBankId(id))
+        {
+            BankMarkerSteps.Enter(id);
+            return;
+        }
+
         if (LevelManager.Instance is not { } director || References.Instance is not { } r) return;
         switch (id)
         {
