@@ -23,6 +23,8 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
     }
 }
 
+// The game processes these start share one X server; they run one at a time.
+[Collection("Game window")]
 public sealed class ScreenshotTests
 {
     [DisplayTheory]

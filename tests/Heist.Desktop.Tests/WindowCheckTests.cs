@@ -4,6 +4,7 @@ using System.IO.Compression;
 namespace Heist.Desktop.Tests;
 
 /// <summary>What the window shows for the data folder's and the recording's sakes, under a real X server.</summary>
+[Collection("Game window")]
 public sealed class WindowCheckTests
 {
     [DisplayFact]

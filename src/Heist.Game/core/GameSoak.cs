@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Heist.Platform;
+using Microsoft.Extensions.Logging;
 
 namespace Heist.Game;
 
@@ -55,7 +56,9 @@ public sealed class GameSoak
         var store = new WatchedStore();
         foreach (var (key, value) in RandomProgress(start)) store.SetInt(key, value);
         store.Watching = true;
-        var run = GameRun.Start(start.ToStart(store.Values), new GameRunOptions { Settings = store, ThrowOnScriptError = true, AddClips = addClips, AfterInstall = afterInstall });
+        var names = new UnresolvedNames();
+        using var logs = LoggerFactory.Create(b => b.AddProvider(names));
+        var run = GameRun.Start(start.ToStart(store.Values), new GameRunOptions { LoggerFactory = logs, Settings = store, ThrowOnScriptError = true, AddClips = addClips, AfterInstall = afterInstall });
         var unlock = store.GetInt(Keys.unlockLevel);
         var played = store.GetInt(Keys.LevelPlayed);
         for (var step = 0; step < steps; step++)
@@ -73,6 +76,7 @@ public sealed class GameSoak
 
             Steps++;
             if (store.Broken is { } broken) throw new SoakFailure($"{broken} at {where}");
+            if (names.First is { } unresolved) throw new SoakFailure($"{unresolved} at {where}");
             if (store.GetInt(Keys.unlockLevel) < unlock || store.GetInt(Keys.LevelPlayed) < played)
                 throw new SoakFailure($"Progress went back (unlockLevel {unlock} -> {store.GetInt(Keys.unlockLevel)}, LevelPlayed {played} -> {store.GetInt(Keys.LevelPlayed)}) at {where}");
             unlock = store.GetInt(Keys.unlockLevel);
@@ -167,6 +171,29 @@ public sealed class GameSoak
         }
 
         return actions;
+    }
+
+    /// <summary>Notes the first delayed call whose name resolved to no method (a script error the engine only logs).</summary>
+    private sealed class UnresolvedNames : ILoggerProvider, ILogger
+    {
+        public string? First { get; private set; }
+
+        public ILogger CreateLogger(string categoryName) => this;
+
+        public IDisposable? BeginScope<TState>(TState state)
+            where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Error;
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            if (First is null && logLevel >= LogLevel.Error && formatter(state, exception) is { } line && line.Contains("couldn't be called", StringComparison.Ordinal))
+                First = line;
+        }
+
+        public void Dispose()
+        {
+        }
     }
 
     /// <summary>An in-memory store that notes a coin balance change made by anything but a reward or the shop.</summary>

@@ -33,6 +33,7 @@ public sealed class SoakTests
                 case "unlock": Settings.SetInt(Keys.unlockLevel, Settings.GetInt(Keys.unlockLevel) - 1); break;
                 case "played": Settings.SetInt(Keys.LevelPlayed, -1); break;
                 case "position": Owner.Position = new Vec3(float.NaN, 0f, 0f); break;
+                case "invoke": Invoke("Nowhere", 0f); break;
                 default: throw new InvalidOperationException("the saboteur struck");
             }
         }
@@ -44,6 +45,7 @@ public sealed class SoakTests
     [InlineData("played", "Progress went back")]
     [InlineData("position", "'Saboteur' is at <NaN")]
     [InlineData("throw", "Script error at seed 7, Sabotage, step")]
+    [InlineData("invoke", "Trying to Invoke method: Saboteur.Nowhere couldn't be called.")]
     public void A_broken_rule_stops_the_soak_with_its_seed_and_step(string fault, string expected)
     {
         Saboteur.Fault = fault;
