@@ -2,8 +2,7 @@ using Heist.Platform;
 
 namespace Heist.Game;
 
-/// <summary>An objective marker: the player (or, for ids 6 and 12, his car) walking in performs the step of its id.
-/// The bank's ids and its two floor gates are the bank's steps.</summary>
+/// <summary>An objective marker: the player (or, for ids 6 and 12, his car) walking in performs the step of its id.</summary>
 public sealed class particleAtGarage : Script
 {
     public int id;
@@ -18,7 +17,8 @@ public sealed class particleAtGarage : Script
 
         if (other.Owner.CompareTag("Player"))
         {
-            PlayerStep();
+            if (BankMarkerSteps.IsBankId(id)) BankMarkerSteps.Enter(id);
+            else PlayerStep();
             if (id is not (6 or 12 or 38 or 39)) Owner.SetActive(false);
         }
         else if (other.Owner.CompareTag("Car") || other.Owner.GetComponentInParent<Heist.Platform.Kits.CarController>() is not null)
@@ -27,10 +27,12 @@ public sealed class particleAtGarage : Script
         }
     }
 
-    /// <summary>A floor gate acts on every exit from its zone, whoever leaves.</summary>
+    /// <summary>Only the player walking out of a floor gate moves the guards: a guard, a grenade or anything
+    /// switched off inside the zone does not, nor does the player being switched off.</summary>
     protected override void OnTriggerExit(Collider other)
     {
-        if (BankMarkerSteps.IsGate(id)) BankMarkerSteps.Leave(id);
+        if (!BankMarkerSteps.IsGate(id) || !other.Owner.CompareTag("Player") || !other.Owner.ActiveInHierarchy || !other.IsActiveAndEnabled) return;
+        BankMarkerSteps.Leave(id);
     }
 
     public void ManageGuards(bool isff, bool isgf, bool isbase) => BankMarkerSteps.ManageGuards(isff, isgf, isbase);
@@ -39,12 +41,6 @@ public sealed class particleAtGarage : Script
 
     private void PlayerStep()
     {
-        if (BankMarkerSteps.IsBankId(id))
-        {
-            BankMarkerSteps.Enter(id);
-            return;
-        }
-
         if (LevelManager.Instance is not { } director || References.Instance is not { } r) return;
         switch (id)
         {
