@@ -13,7 +13,6 @@ public class PathBench
 
     private Engine engine = null!;
     private readonly List<NavAgent> agents = [];
-    private bool flip;
 
     [GlobalSetup]
     public void Setup()
@@ -42,21 +41,6 @@ public class PathBench
                 Vec3 p = a.Owner.Position;
                 a.SetDestination(new Vec3(p.X < 1450f ? 1740f : 1120f, 210f, -345f));
             }
-        }
-
-        engine.Step(1f / 60f);
-    }
-
-    /// <summary>A frame in which all 40 agents ask for a new path across the town (the searches are served
-    /// eight a frame in request order, so the storm is spread over five frames).</summary>
-    [Benchmark]
-    public void FortyAgentsReplanFrame()
-    {
-        this.flip = !this.flip;
-        for (int i = 0; i < this.agents.Count; i++)
-        {
-            NavAgent a = this.agents[i];
-            a.SetDestination(new Vec3(this.flip ? 1760f - (i * 3f) : 1110f + (i * 3f), 210f, this.flip ? -260f : -440f));
         }
 
         engine.Step(1f / 60f);

@@ -62,8 +62,8 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         var monitor = Raylib.GetCurrentMonitor();
         p = WindowChoices(ui, new Rectangle(left.X, left.Y + 36 * u, left.Width, 44 * u), p,
             FittingSizes(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), (width, height));
-        t.Draw("Anti-aliasing (from the next start)", new Vector2(left.X, left.Y + 92 * u), 17, MenuTheme.Accent, bold: true);
-        p = SmoothingChoices(ui, new Rectangle(left.X, left.Y + 120 * u, left.Width, 44 * u), p);
+        t.Draw("Anti-aliasing (from the next start)", new Vector2(left.X, left.Y + 98 * u), 17, MenuTheme.Accent, bold: true);
+        p = SmoothingChoices(ui, new Rectangle(left.X, left.Y + 126 * u, left.Width, 44 * u), p);
 
         t.Draw("Changes are saved at once · Esc to go back", new Vector2(left.X, panel.Y + panel.Height - 52 * u), 15, MenuTheme.Muted);
         DrawKeys(ui, new Rectangle(panel.X + 516 * u, panel.Y + 98 * u, 388 * u, 470 * u));

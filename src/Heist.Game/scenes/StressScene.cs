@@ -18,7 +18,10 @@ public static class StressScene
     public const float Pitch = 32f;
     public const int Walkers = 40;
 
-    public static void Build(Engine engine)
+    public static void Build(Engine engine) => Build(engine, Columns, Rows);
+
+    /// <summary>The town with another number of blocks (the benchmarks grow it to show what size costs).</summary>
+    public static void Build(Engine engine, int columns, int rows)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Input.PointerLocked = false;
@@ -29,13 +32,13 @@ public static class StressScene
         engine.RenderSettings.FogEnd = 260f;
         var sun = new SceneObject(engine, "Sun") { EulerAngles = new Vec3(50f, -30f, 0f) };
         sun.AddComponent(new Light { Color = new Color(1f, 0.95f, 0.85f), Intensity = 0.9f });
-        var width = Columns * Pitch;
-        var depth = Rows * Pitch;
+        var width = columns * Pitch;
+        var depth = rows * Pitch;
         Shape(engine, "Ground", null, MeshShape.Plane, new Vec3(width / 2f, 0f, depth / 2f), new Vec3(width / 10f, 1f, depth / 10f), new Color(0.3f, 0.31f, 0.33f));
         var random = new Random(5);
-        for (var c = 0; c < Columns; c++)
+        for (var c = 0; c < columns; c++)
         {
-            for (var r = 0; r < Rows; r++)
+            for (var r = 0; r < rows; r++)
                 Building(engine, random, new Vec3((c + 0.5f) * Pitch, 0f, (r + 0.5f) * Pitch));
         }
 

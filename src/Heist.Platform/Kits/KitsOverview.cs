@@ -23,6 +23,10 @@ namespace Heist.Platform.Kits;
 /// pick-up flagged ("BankActionTutorial", through <see cref="WeaponPickup"/>), and Blasted from a
 /// <see cref="Grenade"/> with every collider its blast reached (the locker door). Grenades count in
 /// <see cref="Weapon.Ammo"/> of weapon 10.</item>
+/// <item>Soldiers: <see cref="NpcSoldier"/> (WaypointGroup and FirstWaypoint, FollowPlayer, TargetVisible,
+/// AttackFinished, AttackTime, Died once) walks its waypoints on a <see cref="NavAgent"/>, sees along rays that skip
+/// layer 13, runs at the player once seen or told to follow, and fires <see cref="NpcAttack.DamagePerAttack"/>
+/// through the kit's damage; its <see cref="CharacterDamage"/> holds its hit points.</item>
 /// <item><see cref="CarRig.Build"/>: the car (tag "Car") with <see cref="CarController"/> (throttle, brake,
 /// steering from the car controls while they show; Speed in units/s; the get-in/out button shown at 15 units/s
 /// or less; <c>ResetCar</c> to the nearest child of SpawnPoints, the scene's <c>carSpawnPos</c>; EngineSound;

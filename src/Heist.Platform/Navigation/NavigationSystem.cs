@@ -5,8 +5,9 @@ namespace Heist.Platform;
 /// over frames instead of spiking one; each agent walks its old path until its new one is ready.</summary>
 internal sealed class NavigationSystem : EngineSystem
 {
-    /// <summary>Path searches served per frame (a city-wide search takes up to about 0.1 ms).</summary>
-    public const int SearchesPerFrame = 8;
+    /// <summary>Path searches served per frame: a search across the whole town takes up to about 0.2 ms, so
+    /// four stay under a millisecond. Counted, not timed, so a replay serves the same searches in the same frames.</summary>
+    public const int SearchesPerFrame = 4;
 
     private readonly List<NavAgent> agents = [];
     private readonly Queue<NavAgent> requests = new();
