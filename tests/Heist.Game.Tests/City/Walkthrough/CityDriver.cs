@@ -21,8 +21,6 @@ internal sealed class CityDriver(PlayedRun play)
 
     public PlayedRun Play { get; } = play;
 
-    public Action<string>? Trace { get; set; }
-
     public Engine Engine => Play.Engine;
 
     public References R => Engine.Within(() => References.Instance!);
@@ -60,7 +58,6 @@ internal sealed class CityDriver(PlayedRun play)
             }
 
             Keys(speed < allowed - 0.5f, speed > allowed + 1f, bearing < -1f, bearing > 1f);
-            if (Trace is not null && frames % 30 == 0) Trace($"here={here} ahead={ahead} leg={leg} yaw={Car.EulerAngles.Y:F1} bearing={bearing:F1} v={speed:F1} allowed={allowed:F1}");
             Play.Frames(1);
         }
 
