@@ -9,7 +9,7 @@ namespace Heist.Game;
 /// cash, the exit and its camera device, the guards of each floor, the level groups with their markers and
 /// the floor gates.
 /// </summary>
-internal static class BankProps
+internal static partial class BankProps
 {
     /// <summary>Each stack holds this much; the locker's stacks together make 1,000,000 or more.</summary>
     public const int StackCash = 100_000;
@@ -91,6 +91,7 @@ internal static class BankProps
         }
 
         broken.SetActive(false);
+        leaf.AddComponent(new DestroyLockerDoor { doorSides = leaf.Find("Handle"), brokenDoor = broken });
         r.doorOutSideLocker = leaf;
     }
 
@@ -115,16 +116,21 @@ internal static class BankProps
         SceneKit.Shape(engine, "Handle", drawer, MeshShape.Box, new Vec3(0f, 0f, 0.8f), new Vec3(0.3f, 0.15f, 0.6f), Palette.Brass);
         drawer.AddComponent(new Animator
         {
+            Controller = KeyCardPickUp.Drawer(),
             PoseTarget = drawer,
             PosePositionFrom = drawer.LocalPosition,
             PosePositionTo = drawer.LocalPosition + new Vec3(0f, 0f, 0.4f),
         });
         Sfx.Source(drawer, BankSounds.Drawer);
+        // The drawer only opens (marker 34 at it pulls it); the card inside is taken once it is fully out.
+        drawer.AddComponent(new KeyCardPickUp { id = 3 });
         r.keyCardDrawer = drawer;
         var card = new SceneObject(engine, "KeyCard", root) { Position = at + new Vec3(0f, 0.08f, 0.3f), Tag = KitsOverview.UsableTag };
         SceneKit.Shape(engine, "Card", card, MeshShape.Box, Vector3.Zero, new Vec3(0.12f, 0.01f, 0.08f), new Color(0.95f, 0.85f, 0.2f), unlit: true);
         card.AddComponent(new BoxCollider { Size = new Vec3(0.3f, 0.15f, 0.25f), IsTrigger = true, Enabled = false });
         Sfx.Source(card, BankSounds.Swipe);
+        card.AddComponent(new OutlineEffect { Enabled = false, OutlineColor = SceneKit.Gold });
+        card.AddComponent(new KeyCardPickUp { id = 4 });
         r.keyCard = card;
         r.particleAtDrawer = Particle(root, "ParticleAtDrawer", at + new Vec3(0f, -0.55f, 0.9f));
     }
@@ -135,10 +141,12 @@ internal static class BankProps
         var machine = Usable(root, "KeyCardMachine", site.Point(BankPlaces.SecurityCardMachine) + new Vec3(0f, 0f, 0.04f), new Vec3(0.22f, 0.34f, 0.06f), new Color(0.15f, 0.15f, 0.18f));
         SceneKit.Shape(engine, "Slot", machine, MeshShape.Box, new Vec3(0f, 0.2f, -0.6f), new Vec3(0.7f, 0.1f, 0.4f), new Color(0.2f, 0.9f, 0.3f), unlit: true);
         Sfx.Source(machine, BankSounds.Swipe);
-        machine.Tag = "Untagged";
+        var swing = Swing(r.securityRoomDoor);
+        machine.AddComponent(new KeyCardDoorUnlock { cameraAndCardParent = Swipe(root, machine, new Vec3(0f, 0f, 0.9f)), isLockerDoor = false, door = swing });
         var wireAt = site.Anchor(BankPlaces.HackingWire);
         var wire = Usable(root, "HackingWire", wireAt.Position + new Vec3(-0.1f, 0f, 0f), new Vec3(0.12f, 0.5f, 0.6f), new Color(0.9f, 0.5f, 0.1f));
         wire.AddComponent(new AnimateOutline { Enabled = false });
+        wire.AddComponent<HackingWire>();
         wire.SetActive(false);
         r.wire = wire;
         var laptop = new SceneObject(engine, "LaptopWithBox", root) { Position = wireAt.Position + new Vec3(-0.6f, -0.05f, 0f) };
@@ -150,7 +158,9 @@ internal static class BankProps
         r.securityRoomLaptopParticles = Particle(root, "SecurityRoomLaptopParticles", wireAt.Position with { Y = 0f } + new Vec3(-1.2f, 0f, 0f));
         r.guard1 = Person(root, "Guard1", site.Anchor(BankPlaces.SecurityGuard1), SecurityUniform);
         r.guard2 = Person(root, "Guard2", site.Anchor(BankPlaces.SecurityGuard2), SecurityUniform);
-        foreach (var g in new[] { r.guard1, r.guard2 }) Hypnotisable(g);
+        var room = site.Anchor(BankPlaces.SecurityRoom).Position with { Y = 0f };
+        Hypnotisable(r.guard1, [site.Point(BankPlaces.SecurityGuard1), room + new Vec3(-2f, 0f, 2f)]);
+        Hypnotisable(r.guard2, [site.Point(BankPlaces.SecurityGuard2), room + new Vec3(3f, 0f, -3f)]);
         var monitors = new SceneObject(engine, "SecurityMonitors", root) { Position = site.Point(BankPlaces.SecurityMonitors) };
         monitors.Tag = "SecurityRoom";
         monitors.AddComponent(new BoxCollider { Size = new Vec3(8f, 2f, 0.4f) });
@@ -161,10 +171,7 @@ internal static class BankProps
     {
         var engine = root.Engine;
         var box = site.Anchor(BankPlaces.ElectricBox);
-        var door = Usable(root, "ElectricBoxDoor", box.Position + new Vec3(0f, 0f, -0.12f), new Vec3(0.95f, 1.25f, 0.05f), new Color(0.45f, 0.47f, 0.4f));
-        door.Tag = "Untagged";
-        Sfx.Source(door, BankSounds.Door);
-        r.electricBoxDoor = door;
+        r.electricBoxDoor = ElectricBox(root, box.Position, r);
         r.particleAtBoard = Particle(root, "ParticleAtBoard", box.Position with { Y = BankShell.Basement } + new Vec3(0f, 0f, -1.2f));
         var alarm = new SceneObject(engine, "Alarm", root) { Position = site.Point(BankPlaces.Alarm) };
         SceneKit.Shape(engine, "Lamp", alarm, MeshShape.Sphere, Vector3.Zero, new Vec3(0.3f, 0.3f, 0.3f), new Color(1f, 0.1f, 0.05f), unlit: true);
@@ -175,7 +182,7 @@ internal static class BankProps
         r.alarm = alarm;
 
         r.guardoutSideLocker = Person(root, "GuardOutsideLocker", site.Anchor(BankPlaces.SeatedGuard), SecurityUniform);
-        Hypnotisable(r.guardoutSideLocker);
+        Hypnotisable(r.guardoutSideLocker, [site.Point(BankPlaces.SeatedGuard)]);
         var device = Usable(root, "KeyCardMachine", site.Point(BankPlaces.LockerKeyDevice) + new Vec3(0.04f, 0f, 0f), new Vec3(0.06f, 0.34f, 0.22f), new Color(0.15f, 0.15f, 0.18f));
         device.Tag = "Untagged";
         Sfx.Source(device, BankSounds.Swipe);
@@ -185,6 +192,7 @@ internal static class BankProps
         lockerLock.AddComponent(new Animator { Controller = InteractableAnimations.Lock(picked: true), Enabled = false, PoseTarget = lockerLock, PoseRotationFrom = Vec3.Zero, PoseRotationTo = new Vec3(90f, 0f, 0f) });
         lockerLock.AddComponent(new DoorLock { Door = r.lockerRoomDoor, doorIsLock = true, isKeyDoor = true });
         Sfx.Source(lockerLock, BankSounds.Door);
+        device.AddComponent(new KeyCardDoorUnlock { cameraAndCardParent = Swipe(root, device, new Vec3(0.9f, 0f, 0f)), isLockerDoor = true, door = lockerLock });
         r.lockerParticles = Particle(root, "LockerParticles", site.Point(BankPlaces.LockerKeyDevice) with { Y = BankShell.Basement } + new Vec3(1f, 0f, 0f));
 
         var cash = new SceneObject(engine, "Cash", root);
@@ -211,9 +219,11 @@ internal static class BankProps
         var cut = new SceneObject("CameraCutScene", device);
         var cam = new SceneObject("CutSceneCamera", cut) { Position = site.Point(BankPlaces.EmergencyExit) + new Vec3(-3f, 1.2f, -5f) };
         cam.LookAt(site.Point(BankPlaces.EmergencyExit));
-        cam.AddComponent(new Camera { Depth = 15f, Enabled = false, FieldOfView = 55f, CullingMask = Layers.AllExcept(Layers.MiniMap) });
+        var view = cam.AddComponent(new Camera { Depth = 15f, Enabled = false, FieldOfView = 55f, CullingMask = Layers.AllExcept(Layers.MiniMap) });
+        var overlay = new SceneObject("Overlay", cam);
+        overlay.SetActive(false);
         var numbers = SceneKit.Shape(engine, "Numbers", device, MeshShape.Box, new Vec3(0f, 0f, -0.08f), new Vec3(0.2f, 0.12f, 0.01f), new Color(1f, 0.2f, 0.1f), unlit: true);
-        numbers.Name = "Numbers";
+        cut.AddComponent(new CamerDevice { cam = view, numbers = numbers, numberMats = [new Material("Two", new Color(1f, 0.55f, 0.1f)), new Material("One", new Color(1f, 0.1f, 0.1f))] });
         device.SetActive(false);
         r.camDevice = device;
         r.emergencyDoorParticle = Particle(root, "EmergencyDoorParticle", site.Point(BankPlaces.EmergencyExit) with { Y = 0f });
@@ -255,6 +265,7 @@ internal static class BankProps
             g.AddComponent(new NavAgent { speed = 1.5f });
             g.AddComponent(new CharacterDamage());
             g.AddComponent(new NpcAttack());
+            g.AddComponent(new NpcSoldier { WaypointGroup = points, FirstWaypoint = first });
             g.SetActive(false);
         }
 
@@ -274,6 +285,8 @@ internal static class BankProps
             (25, site.Point(BankPlaces.SecurityDoorFront)), (22, site.Point(BankPlaces.SecurityDoorFront) + new Vec3(0f, 0f, -2.4f)),
             (23, new Vec3(15f, 0f, 9f)), (30, new Vec3(13f, 0f, 5f)), (37, new Vec3(10.5f, 0f, 9.5f)),
             (24, site.Point(BankPlaces.HackingWire) with { Y = 0f } + new Vec3(-1.2f, 0f, 0f)));
+        // The cameras watch the ground floor until the security room is hacked.
+        SecurityCameras(r.mission5RelatedItems, site, r);
         r.mission6RelatedItems = Group(root, "Mission6RelatedItems", site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement },
             (26, site.Point(BankPlaces.StairsBasement)), (27, site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement } + new Vec3(0f, 0f, -1.2f)));
         var lockerFront = site.Point(BankPlaces.LockerMainDoorFront);
@@ -361,17 +374,37 @@ internal static class BankProps
         return o;
     }
 
-    /// <summary>What a hypnotisable guard carries: its view zone, animator, voice, agent and gun.</summary>
-    private static void Hypnotisable(SceneObject g)
+    /// <summary>
+    /// What a hypnotisable guard carries: its view zone, animator, voice (hit, shot, alert), agent, gun and the
+    /// head and body zones the hypnosis shots strike (its own capsule would stop the shots before them).
+    /// </summary>
+    private static void Hypnotisable(SceneObject g, Vec3[] route)
     {
+        var engine = g.Engine;
         g.Layer = Layers.Characters;
+        if (g.GetComponent<CapsuleCollider>() is { } capsule) capsule.Enabled = false;
         g.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
         g.AddComponent(new SphereCollider { Radius = 6f, IsTrigger = true });
-        g.AddComponent(new Animator());
+        g.AddComponent(new Animator { Controller = GuardAnimations.Hypnotisable() });
         g.AddComponent(new AudioSource { PlayOnAwake = false });
         g.AddComponent(new NavAgent { speed = 1.2f, autoBraking = false });
-        var gun = SceneKit.Shape(g.Engine, "Gun", g, MeshShape.Box, new Vec3(0.3f, 0.05f, 0.35f), new Vec3(0.06f, 0.1f, 0.35f), new Color(0.08f, 0.08f, 0.09f));
+        var gun = SceneKit.Shape(engine, "Gun", g, MeshShape.Box, new Vec3(0.3f, 0.05f, 0.35f), new Vec3(0.06f, 0.1f, 0.35f), new Color(0.08f, 0.08f, 0.09f));
         gun.SetActive(false);
-        g.AddComponent<GuardToBeHypnotized>();
+        foreach (var (name, centre, size, head) in new[] { ("HeadZone", new Vec3(0f, 0.65f, 0f), new Vec3(0.34f, 0.38f, 0.34f), true), ("BodyZone", new Vec3(0f, -0.15f, 0f), new Vec3(0.6f, 1.3f, 0.45f), false) })
+        {
+            var zone = new SceneObject(name, g) { LocalPosition = centre, Layer = Layers.Characters };
+            zone.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+            zone.AddComponent(new ActiveGuardBodyCollider { guard = g, isHead = head });
+        }
+
+        g.AddComponent(new GuardToBeHypnotized
+        {
+            petrollingPoints = route,
+            gun = gun,
+            audioClips = [Clip(engine, BankSounds.Hit), Clip(engine, BankSounds.Shot), Clip(engine, BankSounds.Alert)],
+        });
     }
+
+    private static AudioClip Clip(Engine engine, string name) =>
+        engine.GetSystem<AudioSystem>().Library.Get(name) ?? AudioClip.Silent(name, 0.2f);
 }
