@@ -54,4 +54,27 @@ public sealed class LockerTests
         Assert.Equal(breaks, w.Logged("Door destroyed"));
         Assert.Equal(!breaks, door.GetComponent<Collider>()!.Enabled);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Opening_the_door_outside_the_locker_alerts_its_guard_and_warns_unless_he_sleeps(bool asleep, bool warned)
+    {
+        var w = new BankWorld(6);
+        w.Seconds(1f);
+        var guard = w.Refs.guardoutSideLocker.GetComponent<GuardToBeHypnotized>()!;
+        var door = w.World.Get(() => new SceneObject(w.Engine, "OutsideLockerDoor") { Tag = "Usable" }.AddComponent(new Doors { isOutsideLockerDoors = true }));
+        w.Do(() =>
+        {
+            guard.ishypnotized = asleep;
+            w.Refs.InstructionText.text = "";
+        });
+        w.Frames(1);
+
+        w.Do(door.PickUpItem);
+
+        Assert.Equal(!asleep, guard.detectedPlayer);
+        Assert.True(guard.isAlert);
+        Assert.Equal(warned, w.Refs.InstructionText.text == "Hypnotize the guard before he kills you.");
+    }
 }
