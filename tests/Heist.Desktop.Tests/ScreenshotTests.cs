@@ -31,6 +31,8 @@ public sealed class ScreenshotTests
     [InlineData("menu", "")]
     [InlineData("map", "--scene map")]
     [InlineData("testbed", "--scene testbed")]
+    [InlineData("town", "--scene town")]
+    [InlineData("bankshell", "--scene bankshell")]
     public void The_game_renders_its_frames_and_saves_a_screenshot_that_is_not_blank(string name, string extra)
     {
         using var temp = new TempDir();

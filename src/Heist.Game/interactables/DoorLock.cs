@@ -6,6 +6,8 @@ namespace Heist.Game;
 /// <summary>A lock that must be picked or unlocked before its door opens; picked ones show a close-up.</summary>
 public sealed class DoorLock : Script
 {
+    private const int LockerLevel = 6;
+
     public SceneObject? Door;
     public bool doorIsLock;
     public bool isKeyDoor;
@@ -54,7 +56,8 @@ public sealed class DoorLock : Script
             click.Play();
         }
 
-        if (Settings.GetInt(Keys.CurrentLevel) != 7 || BankRobberyLevelManager.instance is not { } bank) return;
+        // The locker is opened in level 6, the last bank level.
+        if (Settings.GetInt(Keys.CurrentLevel) != LockerLevel || BankRobberyLevelManager.instance is not { } bank) return;
         bank.isLockerOpened = true;
         bank.isLockerGuardHypno = false;
         bank.SetInstruction(15);

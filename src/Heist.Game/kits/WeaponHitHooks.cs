@@ -16,8 +16,10 @@ public static class WeaponHitHooks
 
     private static readonly Row[] Rows =
     [
+        new("security room", BankWeaponHits.IsSecurityRoomShot, BankWeaponHits.WakeSecurityGuard),
         new("camera", o => o.CompareTag(CameraTag), o => o.GetComponentInParent<CameraDestroy>()?.DestroyCamera()),
         new("mechanic", o => o.CompareTag(MachanicTag), HitMachanic),
+        new("guard hit zone", OnCharacters, BankWeaponHits.HitZone),
         new("house owner", OnCharacters, o => o.GetComponentInParent<HouseOwnerNew>()?.TakingPunch()),
         new("guard", OnCharacters, o => o.GetComponentInParent<Guard>()?.Hypnotize()),
     ];

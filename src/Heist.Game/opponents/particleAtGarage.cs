@@ -17,7 +17,8 @@ public sealed class particleAtGarage : Script
 
         if (other.Owner.CompareTag("Player"))
         {
-            PlayerStep();
+            if (BankMarkerSteps.IsBankId(id)) BankMarkerSteps.Enter(id);
+            else PlayerStep();
             if (id is not (6 or 12 or 38 or 39)) Owner.SetActive(false);
         }
         else if (other.Owner.CompareTag("Car") || other.Owner.GetComponentInParent<Heist.Platform.Kits.CarController>() is not null)
@@ -25,6 +26,18 @@ public sealed class particleAtGarage : Script
             CarStep();
         }
     }
+
+    /// <summary>Only the player walking out of a floor gate moves the guards: a guard, a grenade or anything
+    /// switched off inside the zone does not, nor does the player being switched off.</summary>
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!BankMarkerSteps.IsGate(id) || !other.Owner.CompareTag("Player") || !other.Owner.ActiveInHierarchy || !other.IsActiveAndEnabled) return;
+        BankMarkerSteps.Leave(id);
+    }
+
+    public void ManageGuards(bool isff, bool isgf, bool isbase) => BankMarkerSteps.ManageGuards(isff, isgf, isbase);
+
+    public void ManageStairMap(bool map, bool downstair, bool upstair) => BankMarkerSteps.ManageStairMap(map, downstair, upstair);
 
     private void PlayerStep()
     {

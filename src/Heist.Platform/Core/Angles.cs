@@ -100,11 +100,4 @@ public static class Angles
         if (d < 1e-15f) return 0f;
         return MathF.Acos(Math.Clamp(Vec3.Dot(from, to) / d, -1f, 1f)) * (180f / MathF.PI);
     }
-
-    /// <summary>The angle from one direction to another, degrees, signed by the turn about the axis.</summary>
-    public static float Signed(Vec3 from, Vec3 to, Vec3 axis)
-    {
-        var a = Between(from, to);
-        return Vec3.Dot(axis, Vec3.Cross(from, to)) < 0f ? -a : a;
-    }
 }

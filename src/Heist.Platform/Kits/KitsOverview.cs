@@ -9,20 +9,26 @@ namespace Heist.Platform.Kits;
 /// <see cref="FirstPersonPlayer"/> (HitPoints 100, HealthRegeneration, BodyArmor, <c>ApplyDamage(amount,
 /// attacker, melee)</c>, Damaged with the new hit points, Died, Revive, SetInCar), <see cref="FirstPersonWalker"/>
 /// (walk, run, crouch with IsCrouching, jump, gravity, Footstep), the camera with <see cref="SmoothMouseLook"/>
-/// (<c>rotationX</c> yaw, <c>rotationY</c> pitch, <c>stopAtPoint</c>) and <see cref="UseAction"/>, the weapons
-/// holder <see cref="PlayerWeapons"/> (<c>SelectWeapon(n)</c>: 0 empty hands/punch, 1 hand item, 5 arrow gun,
-/// 6 stun pistol, 7 AK47, 8 M4, 9 crowbar, 10 grenades) and HandItems, both under WeaponView (the scenes'
-/// weapon camera: hiding it puts the hands away), and the on-foot controls panel.</item>
+/// (<c>rotationX</c> yaw, <c>rotationY</c> pitch, <c>stopAtPoint</c>; a script turning the player is kept)
+/// and <see cref="UseAction"/>, the weapons holder <see cref="PlayerWeapons"/> (<c>SelectWeapon(n)</c>:
+/// 0 empty hands/punch, 1 hand item, 5 arrow gun, 6 stun pistol, 7 AK47, 8 M4, 9 crowbar, 10 grenades) and
+/// HandItems, both under WeaponView (the scenes' weapon camera: hiding it puts the hands away), and the
+/// on-foot controls panel.</item>
 /// <item>Use action: the view resting on a "Usable" object within <see cref="UseAction.Reach"/> shows the action
 /// button and raises AimEntered (the object's name picks the picture); pressing Use (E) sends <c>PickUpItem</c>
 /// then <c>ActivateObject</c> upwards from it; AimLeft when the view leaves. Solids block it, marker zones do not.</item>
 /// <item>Weapons: shots and blows strike along the view (solids and characters' hit zones on layer 13), damage a
 /// <see cref="Breakable"/> (Broken event: the roof window) or a <see cref="CharacterDamage"/> (the bank's
 /// soldiers get their hit points here), then raise <see cref="PlayerWeapons.WeaponHit"/> with the struck
-/// collider for the game's hooks. Melee blows land at their swing's animation event (<see cref="MeleeBlow"/>). Also Fired, FirstFire ("ShootTutorial"), OutOfAmmo, PickedUp with the first
-/// pick-up flagged ("BankActionTutorial", through <see cref="WeaponPickup"/>), and Blasted from a
-/// <see cref="Grenade"/> with every collider its blast reached (the locker door). Grenades count in
-/// <see cref="Weapon.Ammo"/> of weapon 10.</item>
+/// collider for the game's hooks; melee blows land at their swing's animation event (<see cref="MeleeBlow"/>).
+/// Also Fired, FirstFire ("ShootTutorial"), OutOfAmmo, PickedUp with the first pick-up flagged
+/// ("BankActionTutorial", through <see cref="WeaponPickup"/>), and Blasted from a <see cref="Grenade"/> with
+/// every collider its blast reached (the locker door). Grenades count in <see cref="Weapon.Ammo"/> of weapon 10.
+/// Nothing looks, walks, uses or fires while the time scale is 0.</item>
+/// <item>Soldiers: <see cref="NpcSoldier"/> (WaypointGroup and FirstWaypoint, FollowPlayer, TargetVisible,
+/// AttackFinished, AttackTime, Died once) walks its waypoints on a <see cref="NavAgent"/>, sees along rays that skip
+/// layer 13, runs at the player once seen or told to follow, and fires <see cref="NpcAttack.DamagePerAttack"/>
+/// through the kit's damage; its <see cref="CharacterDamage"/> holds its hit points.</item>
 /// <item><see cref="CarRig.Build"/>: the car (tag "Car") with <see cref="CarController"/> (throttle, brake,
 /// steering from the car controls while they show; Speed in units/s; the get-in/out button shown at 15 units/s
 /// or less; <c>ResetCar</c> to the nearest child of SpawnPoints, the scene's <c>carSpawnPos</c>; EngineSound;

@@ -63,5 +63,5 @@ internal sealed class BankGuardRig
         wall.AddComponent(new BoxCollider { Size = new Vec3(6f, 6f, 0.2f) });
     });
 
-    public void Hit(SceneObject zone) => Bank.Do(() => BankWeaponHits.HitZone(zone));
+    public void Hit(SceneObject zone) => Bank.Do(() => WeaponHitHooks.Dispatch(zone));
 }

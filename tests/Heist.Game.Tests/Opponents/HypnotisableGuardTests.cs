@@ -168,10 +168,7 @@ public sealed class HypnotisableGuardTests
         var guard1 = rig.Bank.Refs.guard1.GetComponent<GuardToBeHypnotized>()!;
         var guard2 = rig.Bank.Refs.guard2.GetComponent<GuardToBeHypnotized>()!;
 
-        rig.Bank.Do(() =>
-        {
-            if (BankWeaponHits.IsSecurityRoomShot(room)) BankWeaponHits.WakeSecurityGuard(room);
-        });
+        rig.Bank.Do(() => WeaponHitHooks.Dispatch(room));
 
         Assert.Equal(wakes, guard1.detectedPlayer);
         Assert.False(guard2.detectedPlayer);

@@ -59,6 +59,21 @@ public sealed class WorldGeometryTests
         }
     }
 
+    [Theory]
+    [InlineData(Scenes.Town)]
+    [InlineData(Scenes.BankShell)]
+    public void A_tour_scene_loads_its_building_and_grid_and_moves_from_stop_to_stop(int scene)
+    {
+        var world = new GameWorld();
+        HeistGame.Install(world.Engine);
+        world.Load(scene);
+        Assert.NotNull(world.Engine.Navigation);
+        var eye = world.Engine.FindObjectsOfType<Camera>().Single().Owner;
+        var first = eye.Position;
+        world.Seconds(TourCamera.SecondsPerStop + 0.1f);
+        Assert.NotEqual(first, eye.Position);
+    }
+
     internal static (Engine Engine, Site Site) Build(string which)
     {
         var world = new GameWorld();

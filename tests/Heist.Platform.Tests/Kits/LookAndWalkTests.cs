@@ -53,6 +53,20 @@ public sealed class LookAndWalkTests
     }
 
     [Fact]
+    public void A_script_turning_the_player_is_kept_and_the_look_carries_on_from_there()
+    {
+        var f = new KitFixture();
+        f.Frames(2);
+        f.Rig.Player.Rotation = Angles.Euler(0f, 90f, 0f);
+        f.Rig.CameraObject.LocalRotation = Angles.Euler(-10f, 0f, 0f);
+        f.Frames(1);
+        f.LookPixels(new Vector2(100f, 0f));
+        Assert.Equal(102f, f.Rig.Look.rotationX, 2);
+        Assert.Equal(10f, f.Rig.Look.rotationY, 2);
+        Assert.Equal(102f, f.Rig.Player.EulerAngles.Y, 2);
+    }
+
+    [Fact]
     public void A_hidden_look_pad_gives_no_look()
     {
         var f = new KitFixture();

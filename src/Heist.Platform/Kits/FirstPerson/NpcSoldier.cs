@@ -190,7 +190,8 @@ public sealed class NpcSoldier : Script
 
     private Vec3 Eye => Owner.Position + new Vec3(0f, EyeHeight, 0f);
 
-    private static Vec3 Aim(SceneObject target) => target.Position + new Vec3(0f, 0.9f, 0f);
+    // The player's origin is the middle of his body; aim a little higher, at the chest.
+    private static Vec3 Aim(SceneObject target) => target.Position + new Vec3(0f, 0.4f, 0f);
 
     private SceneObject? FindPlayer()
     {

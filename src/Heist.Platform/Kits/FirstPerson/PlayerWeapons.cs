@@ -180,7 +180,7 @@ public sealed class PlayerWeapons : Script
     private void Throw(Weapon w)
     {
         var eye = AimCamera ?? Owner;
-        var g = new SceneObject(Engine, "Grenade") { Position = eye.Position + (eye.Forward * 0.6f), LocalScale = new Vec3(0.18f) };
+        var g = new SceneObject(Engine, "Grenade") { Position = eye.Position + (eye.Forward * 0.2f), LocalScale = new Vec3(0.18f) };
         g.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Color = new Color(0.25f, 0.32f, 0.2f) });
         var grenade = g.AddComponent(new Grenade { Thrower = this, Damage = w.Damage, Radius = w.BlastRadius, Fuse = w.Fuse, Mask = HitMask });
         grenade.Launch((eye.Forward * w.ThrowSpeed) + new Vec3(0f, 3f, 0f));

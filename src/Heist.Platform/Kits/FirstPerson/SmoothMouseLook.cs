@@ -37,7 +37,7 @@ public sealed class SmoothMouseLook : Script
     public void SyncFromTransform()
     {
         rotationX = Angles.Wrap180((Body ?? Owner).EulerAngles.Y);
-        rotationY = -Angles.Wrap180(Owner.LocalEulerAngles.X);
+        rotationY = -Angles.Wrap180(Body is not null ? Owner.LocalEulerAngles.X : Owner.EulerAngles.X);
         shownValid = false;
     }
 
@@ -56,11 +56,23 @@ public sealed class SmoothMouseLook : Script
 
         // Paused (time scale 0), the view holds still like everything else.
         if (Time.TimeScale <= 0f || (Body ?? Owner).GetComponentInParent<FirstPersonPlayer>() is { IsInCar: true } or { IsDead: true }) return;
+        TakeOutsideTurn();
         var look = TouchControls.Of(Engine).LookDegrees(TouchControls.Look) * Sensitivity;
         if (InvertY) look.Y = -look.Y;
         rotationX = Angles.Wrap180(rotationX + look.X);
         rotationY = Math.Clamp(rotationY + look.Y, MinimumY, MaximumY);
         Apply();
+    }
+
+    /// <summary>A script that turned the body or tilted the camera itself (a level putting the player
+    /// somewhere) is taken at its word: the look carries on from there instead of snapping back.</summary>
+    private void TakeOutsideTurn()
+    {
+        if (!shownValid) return;
+        var yaw = (Body ?? Owner).EulerAngles.Y;
+        var pitch = Body is not null ? -Owner.LocalEulerAngles.X : -Owner.EulerAngles.X;
+        if (MathF.Abs(Angles.Wrap180(yaw - shownX)) < 0.05f && MathF.Abs(Angles.Wrap180(pitch - shownY)) < 0.05f) return;
+        SyncFromTransform();
     }
 
     private void Apply()

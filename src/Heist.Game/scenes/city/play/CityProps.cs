@@ -24,6 +24,7 @@ internal static class CityProps
         People(root, site, r);
         Police(root, site, r);
         Arrows(engine, root, site, r);
+        CityShop.Build(root, site, r);
         var unused = new SceneObject("Unused", root);
         unused.SetActive(false);
         r.distanceArrow = new SceneObject("DistanceArrow", unused);

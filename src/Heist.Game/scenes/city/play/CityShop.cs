@@ -1,0 +1,80 @@
+using Heist.Platform;
+using Heist.Platform.Kits;
+using static Heist.Game.SceneKit;
+
+namespace Heist.Game;
+
+/// <summary>
+/// The tool shop's level-0 pieces: the gift bag on the counter (every tool at once), the lit sign that opens
+/// the black market's panel with the six tools and their prices, the zone near the door and the one inside.
+/// </summary>
+internal static class CityShop
+{
+    /// <summary>The six tools in the panel's order, with their prices in cash.</summary>
+    private static readonly (string Name, int Price)[] Tools =
+        [("LAPTOP", 12000), ("ARROW GUN", 8000), ("LOCK PICK", 3000), ("STUN GUN", 7000), ("WIRE CUTTER", 2000), ("CROWBAR", 1500)];
+
+    public static void Build(SceneObject root, Site site, References r)
+    {
+        var bag = Usable(root, "GiftBag", site.Point(CityPlaces.GiftBag) + new Vec3(0f, 0.25f, 0f), new Vec3(0.7f, 0.5f, 0.4f), new Color(0.15f, 0.4f, 0.2f));
+        bag.AddComponent<PickUpWeaponBag>();
+        Sfx.Source(bag, "CoinTick");
+        var sign = Usable(root, "ShopSign", site.Point(CityPlaces.ToolShopSign), new Vec3(1.6f, 0.5f, 0.1f), new Color(0.2f, 0.9f, 0.4f));
+        sign.GetComponent<MeshRenderer>()!.Unlit = true;
+        sign.AddComponent<PawnShopLed>();
+        Sfx.Source(sign, "ButtonClick");
+        var near = site.Anchor(CityPlaces.ToolShopApproach);
+        var approach = new SceneObject("PawnShopTrigger", root) { Position = near.Position };
+        approach.AddComponent(new BoxCollider { IsTrigger = true, Size = near.Size * 3f });
+        approach.AddComponent<PawnShopTrigger>();
+        var inside = new SceneObject("PawnShopInside", root) { Position = site.Point(CityPlaces.GiftBag) + new Vec3(3f, 0f, -6f) };
+        inside.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(24f, 3f, 16f) });
+        inside.AddComponent<PawnShopPlayerDetecter>();
+        Panel(r);
+    }
+
+    private static SceneObject Usable(SceneObject root, string name, Vec3 at, Vec3 size, Color colour)
+    {
+        var o = new SceneObject(name, root) { Position = at, LocalScale = size, Tag = KitsOverview.UsableTag };
+        o.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = colour });
+        o.AddComponent(new BoxCollider());
+        return o;
+    }
+
+    /// <summary>The black market's panel: a row per tool (picture, name, BUY, price, OWNED), bought with cash.</summary>
+    private static void Panel(References r)
+    {
+        var card = r.blackMarketCanvac.GetChild(0);
+        card.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1300, 860);
+        var message = card.Find("Message")!.GetComponent<RectTransform>()!;
+        message.AnchoredPosition = new Vector2(0, 360);
+        card.Find(CityKitHooks.CloseButton)!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -360);
+        var shop = card.AddComponent<PawnShopManager>();
+        Sfx.Source(card, "CoinTick");
+        var buys = new Action[] { shop.BuyLaptop, shop.BuyArrowGun, shop.BuyLockPick, shop.BuyStunGun, shop.BuyWireCutter, shop.BuyCrowBar };
+        var rows = new SceneObject[Tools.Length];
+        for (var i = 0; i < Tools.Length; i++)
+        {
+            var (name, price) = Tools[i];
+            var y = 250 - (i * 95);
+            var row = Ui.Rect(card, "Tool" + i, new Vector2(0, y), new Vector2(1180, 86));
+            Decor(row, "Picture", new Vector2(-520, 0), new Vector2(70, 70), Gold, null).CornerRadius = 14f;
+            Caption(row, "Name", name, new Vector2(-250, 0), new Vector2(400, 70), 38f, Color.White, bold: true, TextAnchor.MiddleLeft);
+            var buy = Button(row, "BuyBtn", "BUY", new Vector2(420, 0), new Vector2(200, 76), buys[i], Play, Pictures.ButtonPlay, 34f);
+            buy.Hotkey = i < 4 ? "Alpha" + (i + 1) : null;
+            Caption(row, "Price", "$" + price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(150, 0), new Vector2(260, 70), 38f, Gold, bold: true);
+            var owned = Caption(row, "Owned", "OWNED", new Vector2(420, 0), new Vector2(200, 70), 34f, Play, bold: true);
+            owned.Owner.SetActive(false);
+            rows[i] = row;
+        }
+
+        shop.Laptop = rows[0];
+        shop.ArrowGunObj = rows[1];
+        shop.lockPin = rows[2];
+        shop.stunGun = rows[3];
+        shop.wirecutter = rows[4];
+        shop.crowbar = rows[5];
+        (shop.laptopPrice, shop.arrowPrice, shop.lockPinPrice, shop.stunGunPrice, shop.wirecutterPrice, shop.crowbarPrice) =
+            (Tools[0].Price, Tools[1].Price, Tools[2].Price, Tools[3].Price, Tools[4].Price, Tools[5].Price);
+    }
+}

@@ -1,0 +1,102 @@
+using Heist.Platform;
+using Heist.Platform.Kits;
+
+namespace Heist.Game.Tests.City.Walkthrough;
+
+/// <summary>
+/// A player in the real city scene: he turns with the mouse, walks with W (and Shift) along the way the town's
+/// walking grid shows him, aims and presses E, and presses the panels' keys. Everything goes through the input
+/// model; the scene is read only to see where he is, as a player sees it on the screen.
+/// </summary>
+internal sealed class CityPlayer
+{
+    public CityPlayer(params (string Key, int Value)[] stored)
+    {
+        Play = PlayedRun.At(Scenes.City, stored);
+        Play.Frames(2);
+    }
+
+    public PlayedRun Play { get; }
+
+    public Engine Engine => Play.Engine;
+
+    public References R => Engine.Within(() => References.Instance!);
+
+    public LevelManager Director => Engine.Within(() => LevelManager.Instance!);
+
+    public Vec3 Position => R.player.Position;
+
+    private SmoothMouseLook Look => R.fpsCamera.GetComponent<SmoothMouseLook>()!;
+
+    /// <summary>Turns the view to a yaw and pitch with one mouse movement.</summary>
+    public void TurnTo(float yaw, float pitch = 0f)
+    {
+        var dx = Angles.Wrap180(yaw - Look.rotationX);
+        var dy = pitch - Look.rotationY;
+        Play.Input.SetPointer(Play.Input.PointerPosition, new Vector2(dx, dy) / InputState.DegreesPerPixel);
+        Play.Frames(1);
+    }
+
+    /// <summary>Looks at a point from the eyes.</summary>
+    public void LookAt(Vec3 point)
+    {
+        var eye = R.fpsCamera.Position;
+        var d = point - eye;
+        var flat = MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));
+        TurnTo(MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg, MathF.Atan2(d.Y, flat) * Angles.Rad2Deg);
+    }
+
+    /// <summary>Walks (running) to a point along the way the walking grid shows; false if he did not get there in time.</summary>
+    public bool WalkTo(Vec3 target, float within = 0.6f, float seconds = 90f)
+    {
+        var path = new NavPath();
+        Engine.Navigation!.CalculatePath(Position, target, path);
+        var corners = path.corners.Count > 0 ? path.corners.Skip(1).ToList() : [target];
+        if (Flat(corners[^1], target) > 0.5f) corners.Add(target);
+        var frames = (int)(seconds / PlayedRun.Frame);
+        Play.Input.SetKey(Key.LeftShift, true);
+        foreach (var corner in corners)
+        {
+            var last = corner == corners[^1];
+            var near = last ? within : 1f;
+            while (Flat(Position, corner) > near && frames-- > 0)
+            {
+                // Slow down for the last metres so he stops where he means to.
+                Play.Input.SetKey(Key.LeftShift, Flat(Position, corner) > 3f);
+                Face(corner);
+                Play.Input.SetKey(Key.W, true);
+                Play.Frames(3);
+            }
+        }
+
+        Play.Input.SetKey(Key.W, false);
+        Play.Input.SetKey(Key.LeftShift, false);
+        Play.Frames(20);
+        return Flat(Position, target) <= within + 0.3f;
+    }
+
+    /// <summary>Turns to face a point on the ground, keeping the view level.</summary>
+    public void Face(Vec3 point)
+    {
+        var d = point - Position;
+        var yaw = MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg;
+        if (MathF.Abs(Angles.Wrap180(yaw - Look.rotationX)) > 2f || MathF.Abs(Look.rotationY) > 2f) TurnTo(yaw);
+    }
+
+    /// <summary>Presses a key for one step.</summary>
+    public void Press(Key key) => Play.Press(key);
+
+    /// <summary>Steps until a condition holds; false on time-out.</summary>
+    public bool Until(Func<bool> done, float seconds)
+    {
+        for (var i = 0; i < seconds / PlayedRun.Frame; i++)
+        {
+            if (Engine.Within(done)) return true;
+            Play.Frames(1);
+        }
+
+        return Engine.Within(done);
+    }
+
+    public static float Flat(Vec3 a, Vec3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+}
