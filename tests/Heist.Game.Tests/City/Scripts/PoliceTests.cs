@@ -1,0 +1,95 @@
+using Heist.Platform;
+
+namespace Heist.Game.Tests.City.Scripts;
+
+public sealed class PoliceTests
+{
+    private static (CityWorld City, PoliceCarChase Police) PoliceBeside(float distance)
+    {
+        var city = CityWorld.Level(6);
+        var car = city.R.playerCar;
+        car.SetActive(true);
+        var o = Things.Make(city, "PoliceCar", car.Position + new Vec3(0f, 0f, -distance));
+        var police = city.World.Get(() =>
+        {
+            o.AddComponent(new SphereCollider { IsTrigger = true, Radius = 3f });
+            o.AddComponent(new AudioSource { PlayOnAwake = false, Loop = true, Clip = AudioClip.Silent("PoliceSirenLoop", 5f) });
+            o.AddComponent<NavAgent>();
+            return o.AddComponent<PoliceCarChase>();
+        });
+        city.Frames(1);
+        return (city, police);
+    }
+
+    private static void MoveCarTo(CityWorld city, PoliceCarChase police, float distance) =>
+        city.World.Do(() => city.R.playerCar.Position = police.Owner.Position + new Vec3(0f, 0f, distance));
+
+    [Fact]
+    public void Three_seconds_in_sight_and_in_range_lose_the_game()
+    {
+        var (city, police) = PoliceBeside(10f);
+        Assert.True(police.isNearPlayer && police.detectedPlayer);
+        Assert.True(police.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.False(police.GetComponent<NavAgent>()!.enabled);
+        Assert.True(city.Log.Contains("playerDetected"));
+
+        city.Seconds(2.9f);
+        Assert.False(city.Director.isGameOver);
+        Assert.StartsWith("Time left\n00:", city.R.timer.text);
+        city.Seconds(0.2f);
+
+        Assert.True(city.Director.isGameOver);
+        Assert.Equal(1, police.num);
+        Assert.False(police.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_car_that_gets_beyond_15_before_the_first_countdown_ends_is_not_caught()
+    {
+        var (city, police) = PoliceBeside(10f);
+        city.Seconds(1f);
+        MoveCarTo(city, police, 15.5f);
+        city.Seconds(3f);
+
+        Assert.False(city.Director.isGameOver);
+        Assert.True(police.isChasing);
+        Assert.False(police.isNearPlayer);
+    }
+
+    [Fact]
+    public void A_car_back_in_range_is_caught_by_the_oldest_countdown()
+    {
+        var (city, police) = PoliceBeside(10f);
+        city.Seconds(1f);
+        MoveCarTo(city, police, 20f);
+        city.Seconds(1f);
+        MoveCarTo(city, police, 10f);
+        city.Seconds(0.9f);
+        Assert.False(city.Director.isGameOver);
+        city.Seconds(0.2f);
+        Assert.True(city.Director.isGameOver);
+    }
+
+    [Fact]
+    public void The_wheel_turns_500_degrees_a_second_and_an_empty_patrol_never_moves()
+    {
+        var city = CityWorld.Level(6);
+        var wheel = Things.Make(city, "Wheel");
+        city.World.Do(() => wheel.AddComponent<PoliceCarWheelRoation>());
+        city.Frames(1);
+        var before = wheel.Rotation;
+        city.Frames(6);
+        var turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(before, wheel.Rotation)), 0f, 1f)) * 180f / MathF.PI;
+        Assert.Equal(50f, turned, 1);
+
+        var walker = Things.Make(city, "Walker");
+        var patrol = city.World.Get(() =>
+        {
+            walker.AddComponent<NavAgent>();
+            return walker.AddComponent<AgentPetrol>();
+        });
+        city.Frames(5);
+        Assert.Equal(0, patrol.destPoint);
+        Assert.False(patrol.agent!.hasPath);
+    }
+}
