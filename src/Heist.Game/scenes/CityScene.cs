@@ -27,6 +27,7 @@ public static class CityScene
         CityHud.Build(r, site);
         CityPanels.Build(panels, r);
         CityProps.Build(engine, site, r);
+        CityChase.Build(r);
         CityCutscenes.Build(engine, site, panels, r);
         r.voice = CityVoices.Clips(engine);
         new SceneObject(engine, "References").AddComponent(r);

@@ -76,6 +76,8 @@ internal static class CityProps
         r.bankExitCollider = Zone(root, "BankExitCollider", site.Anchor(CityPlaces.BankExitZone), active: true);
         r.bankExitCollider.GetComponent<BoxCollider>()!.Enabled = false;
         r.policeEscapePoint = Zone(root, "PoliceEscapePoint", site.Anchor(CityPlaces.EscapePoint), active: false);
+        r.policeEscapePoint.AddComponent(new particleAtGarage { id = 12 });
+        Marker(r.policeEscapePoint, "EscapeGlow", site.Point(CityPlaces.EscapePoint), MarkerGold, 2.5f).SetActive(true);
         r.cubeNearBanklvl3 = Zone(root, "CubeNearBank", site.Anchor(CityPlaces.MarkerNearBank), active: false);
         r.alertSound = new SceneObject("AlertSound", root);
         var alarm = Sfx.Source(r.alertSound, "Alarm");
@@ -101,12 +103,21 @@ internal static class CityProps
     private static void Police(SceneObject root, Site site, References r)
     {
         var patrol = site.Route(CityPlaces.PolicePatrol);
-        r.policeCrs = [PoliceCar(root, "PoliceCar", patrol[0], 90f), PoliceCar(root, "PoliceCar1", patrol[^2], -90f)];
+        r.policeCrs = [Chaser(PoliceCar(root, "PoliceCar", patrol[0], 90f)), Chaser(PoliceCar(root, "PoliceCar1", patrol[^2], -90f))];
         var house = site.Anchor(CityPlaces.HouseDoorFront);
         r.level1EndScene = new SceneObject("Level1EndScene", root);
         var car = PoliceCar(r.level1EndScene, "PoliceAtHouse", house.Position + new Vec3(6f, 0f, 3f), 0f);
         car.SetActive(true);
         r.level1EndScene.SetActive(false);
+    }
+
+    /// <summary>A police car of the escape: it drives the town's grid after the player's car, a little slower than him.</summary>
+    private static SceneObject Chaser(SceneObject car)
+    {
+        car.AddComponent(new NavAgent { speed = 22f, acceleration = 12f, angularSpeed = 240f, baseOffset = 0.7f, autoBraking = false });
+        car.AddComponent(new SphereCollider { IsTrigger = true, Radius = 3f });
+        car.AddComponent<PoliceCarChase>();
+        return car;
     }
 
     /// <summary>The road arrows: a hidden template per route, and a template of the same name the director copies.</summary>
@@ -194,6 +205,14 @@ internal static class CityProps
         Part(o, "Stripe", MeshShape.Box, new Vec3(0f, 0f, 0f), new Vec3(2.02f, 0.2f, 4.2f), new Color(0.1f, 0.2f, 0.6f));
         Part(o, "LightRed", MeshShape.Box, new Vec3(-0.35f, 0.85f, -0.3f), new Vec3(0.5f, 0.15f, 0.3f), new Color(1f, 0.1f, 0.1f), unlit: true);
         Part(o, "LightBlue", MeshShape.Box, new Vec3(0.35f, 0.85f, -0.3f), new Vec3(0.5f, 0.15f, 0.3f), new Color(0.15f, 0.35f, 1f), unlit: true);
+        foreach (var (x, z) in new[] { (-0.95f, 1.45f), (0.95f, 1.45f), (-0.95f, -1.45f), (0.95f, -1.45f) })
+        {
+            var hub = new SceneObject("Wheel", o) { LocalPosition = new Vec3(x, -0.35f, z) };
+            hub.AddComponent<PoliceCarWheelRoation>();
+            var tyre = new SceneObject("Tyre", hub) { LocalRotation = Angles.Euler(0f, 0f, 90f), LocalScale = new Vec3(0.72f, 0.28f, 0.72f) };
+            tyre.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = new Color(0.06f, 0.06f, 0.07f) });
+        }
+
         var siren = Sfx.Source(o, "PoliceSirenLoop");
         siren.Loop = true;
         siren.PlayOnAwake = true;
