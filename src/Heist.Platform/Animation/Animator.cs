@@ -74,6 +74,8 @@ public sealed partial class Animator : Component
     }
 
     /// <summary>Advances by seconds of the animator's own clock (the system passes scaled or unscaled time).</summary>
+    private const float ExitTolerance = 1e-5f;
+
     internal void Advance(float dt)
     {
         if (controller is null) return;
@@ -90,7 +92,9 @@ public sealed partial class Animator : Component
         var from = NormalizedTime;
         var rate = current.Duration > 0f ? Speed * StateSpeed(current) / current.Duration : float.PositiveInfinity;
         var to = current.Duration > 0f ? from + (dt * rate) : (Speed * StateSpeed(current) >= 0f ? 1f : 0f);
-        if (!current.Loop) to = Math.Clamp(to, 0f, 1f);
+        // A clock a hair short of a one-shot's end counts as its end: the exit to the next state allows that
+        // much, and the end's event must fire before it.
+        if (!current.Loop) to = to > 1f - ExitTolerance ? 1f : Math.Clamp(to, 0f, 1f);
         if (float.IsNaN(to)) to = from;
         NormalizedTime = to;
         var includeStart = fresh;
@@ -142,7 +146,7 @@ public sealed partial class Animator : Component
 
     private bool Holds(AnimatorTransition t)
     {
-        if (t.AfterNormalizedTime is { } exit && NormalizedTime < exit - 1e-5f) return false;
+        if (t.AfterNormalizedTime is { } exit && NormalizedTime < exit - ExitTolerance) return false;
         return t.When is null || Parameters.Check(t.When);
     }
 }

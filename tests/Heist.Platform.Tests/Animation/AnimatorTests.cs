@@ -82,6 +82,28 @@ public sealed class AnimatorTests
         Assert.Equal(90f, leaf.LocalEulerAngles.Y, 0.01f);
     }
 
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(0.3f)]
+    [InlineData(1.7f)]
+    public void A_one_shot_followed_at_its_end_by_another_state_fires_its_end_event_first(float seconds)
+    {
+        // 60 Hz steps of a 0.8 s state sum to a hair under 1, which the exit to "Opened" already accepts.
+        var c = new AnimatorController("door")
+            .State("Closed", pose: PoseCurves.Hold(0f))
+            .State("Opening", duration: seconds, loop: false, pose: PoseCurves.Smooth)
+            .State("Opened", pose: PoseCurves.Hold(1f))
+            .Event("Opening", 1f, "AnimationCompleteEvent")
+            .Transition("Closed", "Opening", when: p => p.GetBool("open"))
+            .Transition("Opening", "Opened", afterNormalizedTime: 1f);
+        var (w, anim, door) = Make(c);
+        w.Frames(2);
+        anim.SetBool("open", true);
+        w.Seconds(seconds + 1f);
+        Assert.Equal("Opened", anim.CurrentState);
+        Assert.Equal(["Complete"], door.Calls);
+    }
+
     [Fact]
     public void A_trigger_is_consumed_by_the_transition_that_used_it()
     {

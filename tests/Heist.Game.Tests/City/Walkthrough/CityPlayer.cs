@@ -75,6 +75,39 @@ internal sealed class CityPlayer
         return Flat(Position, target) <= within + 0.3f;
     }
 
+    /// <summary>Drives through the points with the pedals and the steering keys; false if the last was not reached in time.</summary>
+    public bool DriveAlong(IEnumerable<Vec3> points, float within = 4f, float seconds = 120f)
+    {
+        var car = R.playerCar;
+        var controller = car.GetComponent<CarController>()!;
+        var frames = (int)(seconds / PlayedRun.Frame);
+        var list = points.ToList();
+        for (var i = 0; i < list.Count; i++)
+        {
+            var point = list[i];
+            var near = i == list.Count - 1 ? within : 6f;
+            while (Flat(car.Position, point) > near && frames-- > 0)
+            {
+                var d = point - car.Position;
+                var error = Angles.Wrap180((MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg) - car.EulerAngles.Y);
+                var distance = Flat(car.Position, point);
+                var target = MathF.Abs(error) > 25f ? 5f : distance > 30f ? 16f : 8f;
+                Play.Input.SetKey(Key.A, error < -3f);
+                Play.Input.SetKey(Key.D, error > 3f);
+                Play.Input.SetKey(Key.W, controller.Speed < target);
+                Play.Input.SetKey(Key.S, controller.Speed > target + 4f);
+                Play.Frames(2);
+            }
+        }
+
+        foreach (var key in new[] { Key.A, Key.D, Key.W }) Play.Input.SetKey(key, false);
+        Play.Input.SetKey(Key.S, true);
+        Until(() => MathF.Abs(controller.Speed) < 0.5f, 5f);
+        Play.Input.SetKey(Key.S, false);
+        Play.Frames(2);
+        return Flat(car.Position, list[^1]) <= within + 3f;
+    }
+
     /// <summary>Turns to face a point on the ground, keeping the view level.</summary>
     public void Face(Vec3 point)
     {

@@ -25,6 +25,7 @@ internal static class CityProps
         Police(root, site, r);
         Arrows(engine, root, site, r);
         CityShop.Build(root, site, r);
+        CityGarageProps.Build(root, site, r);
         var unused = new SceneObject("Unused", root);
         unused.SetActive(false);
         r.distanceArrow = new SceneObject("DistanceArrow", unused);
@@ -57,7 +58,7 @@ internal static class CityProps
     private static void Markers(SceneObject root, Site site, References r)
     {
         r.particleAtGarage = Marker(root, "ParticleAtGarage", site.Point(CityPlaces.GarageDoorFront), MarkerGold);
-        r.particleAtCar = Marker(root, "ParticleAtCar", site.Point(CityPlaces.Level1Car), MarkerGreen);
+        r.particleAtCar = Marker(root, "ParticleAtCar", site.Point(CityPlaces.Level1Car) + new Vec3(-2.2f, 0f, 0f), MarkerGreen);
         r.particlesNearBankLvl3 = Marker(root, "ParticlesNearBank", site.Point(CityPlaces.MarkerNearBank), MarkerGold);
         r.particleAtHouse = Marker(root, "ParticleAtHouse", site.Point(CityPlaces.HouseDoorFront), MarkerGold);
         r.particleBriefCase = Marker(root, "ParticleBriefCase", site.Point(CityPlaces.BriefCase), MarkerGreen, 0.6f);

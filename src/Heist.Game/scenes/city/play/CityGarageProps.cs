@@ -1,0 +1,121 @@
+using Heist.Platform;
+using Heist.Platform.Kits;
+
+namespace Heist.Game;
+
+/// <summary>
+/// Level 1's pieces at Tommy's garage: the electric box on the east wall (its door, the wire board and the
+/// cutter, each seen in a close-up) that opens the main door, the markers that guide the player to the box
+/// and into the car, the car door's swing, and the marker near the bank the stolen car is driven to.
+/// </summary>
+internal static class CityGarageProps
+{
+    private static readonly Color BoxGrey = new(0.45f, 0.5f, 0.48f);
+
+    public static void Build(SceneObject root, Site site, References r)
+    {
+        var mainDoor = site.Object(CityPlaces.GarageMainDoor);
+        var lift = mainDoor.AddComponent(new Animator
+        {
+            Controller = InteractableAnimations.SimpleDoor(2.5f),
+            PoseTarget = mainDoor,
+            PosePositionFrom = mainDoor.LocalPosition,
+            PosePositionTo = mainDoor.LocalPosition + new Vec3(0f, 4.3f, 0f),
+        });
+        lift.Enabled = false;
+        var rumble = Sfx.Source(mainDoor, "Door");
+        rumble.PlayOnAwake = true;
+        rumble.Enabled = false;
+        ElectricBox(root, site.Anchor(CityPlaces.GarageElectricBox), mainDoor);
+        Guide(r);
+        CarDoor(r);
+    }
+
+    /// <summary>The box (id 1) with its close-up, and inside it the wire board (id 2) with the cutter and its own close-up.</summary>
+    private static void ElectricBox(SceneObject root, Anchor at, SceneObject mainDoor)
+    {
+        var box = new SceneObject("ElectricBox", root) { Position = at.Position + new Vec3(0.15f, 0f, 0f), Tag = KitsOverview.UsableTag };
+        // Walking up to the box opens it (its zone reaches out over the pavement); the board inside is then used.
+        box.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vec3(1.2f, 0f, 0f), Size = new Vec3(2.4f, 2.2f, 2.4f) });
+        var view = new SceneObject("CloseUp", box);
+        CloseUp(view, at.Position + new Vec3(1.6f, 0.2f, 0f), at.Position);
+        var leaf = Part(box, "BoxDoor", new Vec3(0.17f, 0f, 0f), new Vec3(0.04f, 0.95f, 0.75f), BoxGrey);
+        Part(box, "BoxBody", Vec3.Zero, new Vec3(0.3f, 1f, 0.8f), WorldKit.Shade(BoxGrey, 0.7f));
+        box.AddComponent(new OutlineEffect());
+        var swing = box.AddComponent(new Animator
+        {
+            Controller = InteractableAnimations.ElectricBoxDoor(),
+            PoseTarget = leaf,
+            PosePositionFrom = leaf.LocalPosition,
+            PosePositionTo = leaf.LocalPosition + new Vec3(0.4f, 0f, 0.55f),
+            PoseRotationFrom = Vec3.Zero,
+            PoseRotationTo = new Vec3(0f, -100f, 0f),
+        });
+        swing.Enabled = false;
+        Sfx.Source(box, "Door");
+
+        var board = new SceneObject("WireBoard", box) { Position = at.Position + new Vec3(0.1f, 0f, 0f), Tag = KitsOverview.UsableTag };
+        var cutter = Part(board, "Cutter", new Vec3(0.1f, -0.1f, 0f), new Vec3(0.08f, 0.08f, 0.3f), new Color(0.8f, 0.15f, 0.1f));
+        cutter.AddComponent(new Animator
+        {
+            Controller = InteractableAnimations.WireCutter(electricBoxDoor.CuttingSeconds - 1f),
+            PoseTarget = cutter,
+            PosePositionFrom = cutter.LocalPosition,
+            PosePositionTo = cutter.LocalPosition + new Vec3(0f, 0.3f, 0f),
+        });
+        CloseUp(board, at.Position + new Vec3(0.9f, 0.1f, 0f), at.Position);
+        foreach (var (z, colour) in new[] { (-0.2f, new Color(0.9f, 0.2f, 0.15f)), (0f, new Color(0.2f, 0.5f, 0.9f)), (0.2f, new Color(0.95f, 0.85f, 0.2f)) })
+        {
+            Part(board, "Wire", new Vec3(0.02f, 0f, z), new Vec3(0.03f, 0.7f, 0.04f), colour);
+        }
+
+        board.AddComponent(new BoxCollider { Size = new Vec3(0.2f, 0.8f, 0.7f), Enabled = false });
+        box.AddComponent(new electricBoxDoor { id = 1, wireBoard = board, mainDoor = mainDoor });
+        board.AddComponent(new electricBoxDoor { id = 2, wireBoard = board, mainDoor = mainDoor });
+    }
+
+    private static void CloseUp(SceneObject parent, Vec3 from, Vec3 lookAt)
+    {
+        var o = new SceneObject("CloseUpCamera", parent) { Position = from };
+        o.LookAt(lookAt);
+        o.AddComponent(new Camera { FieldOfView = 50f, Depth = 3f, NearClip = 0.05f, CullingMask = Layers.AllExcept(Layers.MiniMap), Enabled = false });
+    }
+
+    /// <summary>The markers: at the garage (find the box), by the car's door (open it), near the bank (the drive's end).</summary>
+    private static void Guide(References r)
+    {
+        Step(r.particleAtGarage, 4, new Vec3(4f, 3f, 3f));
+        Step(r.particleAtCar, 10, new Vec3(3f, 3f, 5f));
+        Step(r.cubeNearBanklvl3, 6, new Vec3(10f, 4f, 10f));
+    }
+
+    private static void Step(SceneObject marker, int id, Vec3 zone)
+    {
+        if (marker.GetComponent<BoxCollider>() is { } existing) existing.Size = zone;
+        else marker.AddComponent(new BoxCollider { IsTrigger = true, Size = zone / marker.LocalScale });
+        marker.AddComponent(new particleAtGarage { id = id });
+    }
+
+    /// <summary>The car door swings out on its front edge.</summary>
+    private static void CarDoor(References r)
+    {
+        var panel = r.carDoor.GetChild(0);
+        r.carDoor.AddComponent(new Animator
+        {
+            Controller = InteractableAnimations.CarDoor(),
+            PoseTarget = panel,
+            PosePositionFrom = panel.LocalPosition,
+            PosePositionTo = panel.LocalPosition + new Vec3(-0.45f, 0f, 0.35f),
+            PoseRotationFrom = Vec3.Zero,
+            PoseRotationTo = new Vec3(0f, -65f, 0f),
+        });
+        Sfx.Source(r.carDoor, "Door");
+    }
+
+    private static SceneObject Part(SceneObject parent, string name, Vec3 at, Vec3 size, Color colour)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = at, LocalScale = size };
+        o.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = colour });
+        return o;
+    }
+}
