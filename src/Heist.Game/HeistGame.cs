@@ -11,8 +11,7 @@ public static class HeistGame
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(Scenes.Menu, "Menu", MenuScene.Build);
         engine.Scenes.Register(Scenes.City, "City", CityScene.Build);
-        // PLACEHOLDER until the bank scene is built.
-        engine.Scenes.Register(Scenes.Bank, "Bank", PlaceholderScene.For("Bank"));
+        engine.Scenes.Register(Scenes.Bank, "Bank", BankScene.Build);
         engine.Scenes.Register(Scenes.Testbed, "Testbed", TestbedScene.Build);
         // Development scenes: the town and the bank building seen from a touring camera.
         engine.Scenes.Register(Scenes.Town, "Town", DevTours.Town);

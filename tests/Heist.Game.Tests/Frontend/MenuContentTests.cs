@@ -44,6 +44,8 @@ public sealed class MenuContentTests
     public void A_story_scene_not_built_yet_says_so_and_leads_back_to_the_menu(int scene, string title, int level, string levelText)
     {
         var m = new MenuWorld((Keys.CurrentLevel, level));
+        // Both story scenes are built now: the stand-in is registered in the bank's place to check it still leads home.
+        m.Engine.Scenes.Register(scene, "Bank", PlaceholderScene.For("Bank"));
         m.Engine.Scenes.LoadScene(scene);
         m.Frames(1);
         var texts = m.Engine.FindObjectsOfType<Text>().Select(t => t.text).ToList();

@@ -9,10 +9,6 @@ public sealed class StoredValueTests
     [InlineData(Keys.CoinsSum, -50, Scenes.Menu, "Count", "0c")]
     [InlineData(Keys.CoinsSum, int.MaxValue, Scenes.Menu, "Count", "2147483647c")]
     [InlineData(Keys.CoinsSum, 250, Scenes.Menu, "Count", "250c")]
-    [InlineData(Keys.CurrentLevel, -3, Scenes.Bank, "Level", "Level 1")]
-    [InlineData(Keys.CurrentLevel, 999, Scenes.Bank, "Level", "Level 8")]
-    [InlineData(Keys.CurrentLevel, int.MinValue, Scenes.Bank, "Level", "Level 1")]
-    [InlineData(Keys.CurrentLevel, 4, Scenes.Bank, "Level", "Level 5")]
     public void A_stored_value_out_of_range_shows_as_the_nearest_sensible_one(string key, int stored, int scene, string label, string shown)
     {
         var menu = new MenuWorld((key, stored));

@@ -42,6 +42,8 @@ internal static partial class PictureBook
         };
         foreach (var (name, draw) in kits)
             Pictures[name] = draw;
+        foreach (var (name, draw) in ShopPictures)
+            Pictures[name] = draw;
     }
 
     /// <summary>A round button: shadow, tinted body, light rim; then its icon.</summary>

@@ -1,0 +1,377 @@
+using Heist.Platform;
+using Heist.Platform.Kits;
+
+namespace Heist.Game;
+
+/// <summary>
+/// What the bank's levels work on, placed by the building's anchors: doors and locks, the drawer and its key
+/// card, the security room's guards, wire and laptop, the electric box, the locker's doors, guard, machine and
+/// cash, the exit and its camera device, the guards of each floor, the level groups with their markers and
+/// the floor gates.
+/// </summary>
+internal static class BankProps
+{
+    /// <summary>Each stack holds this much; the locker's stacks together make 1,000,000 or more.</summary>
+    public const int StackCash = 100_000;
+
+    private static readonly Color Uniform = new(0.16f, 0.2f, 0.32f);
+    private static readonly Color SecurityUniform = new(0.12f, 0.12f, 0.14f);
+    private static readonly Color Skin = new(0.86f, 0.68f, 0.55f);
+    private static readonly Color MarkerGreen = new(0.2f, 1f, 0.35f, 0.45f);
+    private static readonly Color CashGreen = new(0.35f, 0.6f, 0.3f);
+
+    public static void Build(Engine engine, Site site, BankReferences r)
+    {
+        var root = new SceneObject(engine, "BankProps");
+        // The basement's floor is painted on but was never made to stand on.
+        var under = new SceneObject(engine, "BasementGround", root) { Position = new Vec3((BankShell.X0 + BankShell.X1) / 2f, BankShell.Basement - 0.25f, (BankShell.BasementZ0 + BankShell.Z1) / 2f) };
+        under.AddComponent(new BoxCollider { Size = new Vec3(BankShell.X1 - BankShell.X0, 0.5f, BankShell.Z1 - BankShell.BasementZ0) });
+        Doors(root, site, r);
+        ManagersRoom(root, site, r);
+        SecurityRoom(root, site, r);
+        Basement(root, site, r);
+        Exit(root, site, r);
+        Guards(root, site, r);
+        LevelGroups(root, site, r);
+    }
+
+    /// <summary>The hand-held devices: 0 unused, 1 laptop, 2 key card, 3 the device handed over at the exit.</summary>
+    public static void HandItems(SceneObject hand)
+    {
+        var engine = hand.Engine;
+        var none = new SceneObject("Nothing", hand);
+        var laptop = new SceneObject("Laptop", hand);
+        SceneKit.Shape(engine, "Base", laptop, MeshShape.Box, Vector3.Zero, new Vec3(0.32f, 0.02f, 0.22f), new Color(0.2f, 0.2f, 0.22f));
+        SceneKit.Shape(engine, "Screen", laptop, MeshShape.Box, new Vec3(0f, 0.1f, 0.11f), new Vec3(0.32f, 0.2f, 0.01f), new Color(0.2f, 0.55f, 0.9f), unlit: true);
+        var card = new SceneObject("KeyCard", hand);
+        SceneKit.Shape(engine, "Card", card, MeshShape.Box, Vector3.Zero, new Vec3(0.09f, 0.005f, 0.055f), new Color(0.95f, 0.85f, 0.2f));
+        var device = new SceneObject("CamDevice", hand);
+        SceneKit.Shape(engine, "Body", device, MeshShape.Box, Vector3.Zero, new Vec3(0.08f, 0.14f, 0.04f), new Color(0.15f, 0.15f, 0.17f));
+        SceneKit.Shape(engine, "Light", device, MeshShape.Box, new Vec3(0f, 0.05f, -0.021f), new Vec3(0.04f, 0.02f, 0.005f), new Color(1f, 0.2f, 0.1f), unlit: true);
+        foreach (var o in new[] { none, laptop, card, device }) o.SetActive(false);
+    }
+
+    /// <summary>The doors the levels turn: the manager's, the security room's, the exit, the locker's two.</summary>
+    private static void Doors(SceneObject root, Site site, BankReferences r)
+    {
+        r.managersRoomDoor = site.Object(BankPlaces.ManagersRoomDoor);
+        r.managersRoomDoor.AddComponent(new Animator
+        {
+            Controller = InteractableAnimations.SimpleDoor(),
+            Enabled = false,
+            PoseTarget = r.managersRoomDoor,
+            PoseRotationFrom = Vec3.Zero,
+            PoseRotationTo = new Vec3(0f, -90f, 0f),
+        });
+        Sfx.Source(r.managersRoomDoor, BankSounds.Door);
+        r.securityRoomDoor = site.Object(BankPlaces.SecurityRoomDoor);
+        r.exitDoor = site.Object(BankPlaces.ExitDoor);
+        r.exitDoor.AddComponent(new AnimateOutline { Enabled = false });
+        r.lockerRoomDoor = site.Object(BankPlaces.LockerRoomDoor);
+        r.lockerRoomDoor.AddComponent(new Animator
+        {
+            Controller = InteractableAnimations.SimpleDoor(2.5f),
+            Enabled = false,
+            PoseTarget = r.lockerRoomDoor,
+            PoseRotationFrom = r.lockerRoomDoor.LocalEulerAngles,
+            PoseRotationTo = r.lockerRoomDoor.LocalEulerAngles + new Vec3(0f, 95f, 0f),
+        });
+        Sfx.Source(r.lockerRoomDoor, BankSounds.Door);
+
+        // The locker's main door: the grenade breaks it; metal thrown at it sticks.
+        var main = site.Object(BankPlaces.LockerMainDoor);
+        var leaf = main.Find("Leaf")!;
+        leaf.Tag = "doorOutsideLocker";
+        leaf.AddComponent(new AnimateOutline { Enabled = false });
+        var broken = new SceneObject("BrokenDoor", main);
+        for (var i = 0; i < 5; i++)
+        {
+            var piece = SceneKit.Shape(root.Engine, "Piece", broken, MeshShape.Box, new Vec3(0.2f + (i * 0.35f), 0.1f + ((i % 2) * 0.12f), -0.3f - ((i % 3) * 0.2f)), new Vec3(0.35f, 0.12f, 0.5f), new Color(0.38f, 0.4f, 0.43f));
+            piece.LocalEulerAngles = new Vec3(0f, i * 37f, (i % 2) * 12f);
+        }
+
+        broken.SetActive(false);
+        r.doorOutSideLocker = leaf;
+    }
+
+    private static void ManagersRoom(SceneObject root, Site site, BankReferences r)
+    {
+        var engine = root.Engine;
+        var lockAt = site.Point(BankPlaces.ManagerDoorLock);
+        var doorLock = Usable(root, "ManagerDoorLock", lockAt, new Vec3(0.14f, 0.22f, 0.08f), Palette.Brass);
+        doorLock.AddComponent(new Animator { Controller = InteractableAnimations.Lock(picked: false), Enabled = false });
+        doorLock.AddComponent(new DoorLock { Door = r.managersRoomDoor });
+        Sfx.Source(doorLock, BankSounds.Door);
+        r.managerDoorLock = doorLock;
+
+        // A side table by the cabinet with the manager's files.
+        var table = new SceneObject(engine, "ManagersTable", root) { Position = new Vec3(-10.6f, 0.35f, 19.6f) };
+        SceneKit.Shape(engine, "Top", table, MeshShape.Box, Vector3.Zero, new Vec3(1.2f, 0.7f, 0.7f), Palette.Wood);
+        SceneKit.Shape(engine, "Files", table, MeshShape.Box, new Vec3(0f, 0.4f, 0f), new Vec3(0.5f, 0.08f, 0.35f), new Color(0.9f, 0.85f, 0.7f));
+        r.managersTable = table;
+
+        var at = site.Point(BankPlaces.KeyCardDrawer);
+        var drawer = Usable(root, "KeyCardDrawer", at, new Vec3(0.6f, 0.22f, 0.06f), new Color(0.4f, 0.25f, 0.13f));
+        SceneKit.Shape(engine, "Handle", drawer, MeshShape.Box, new Vec3(0f, 0f, 0.8f), new Vec3(0.3f, 0.15f, 0.6f), Palette.Brass);
+        drawer.AddComponent(new Animator
+        {
+            PoseTarget = drawer,
+            PosePositionFrom = drawer.LocalPosition,
+            PosePositionTo = drawer.LocalPosition + new Vec3(0f, 0f, 0.4f),
+        });
+        Sfx.Source(drawer, BankSounds.Drawer);
+        r.keyCardDrawer = drawer;
+        var card = new SceneObject(engine, "KeyCard", root) { Position = at + new Vec3(0f, 0.08f, 0.3f), Tag = KitsOverview.UsableTag };
+        SceneKit.Shape(engine, "Card", card, MeshShape.Box, Vector3.Zero, new Vec3(0.12f, 0.01f, 0.08f), new Color(0.95f, 0.85f, 0.2f), unlit: true);
+        card.AddComponent(new BoxCollider { Size = new Vec3(0.3f, 0.15f, 0.25f), IsTrigger = true, Enabled = false });
+        Sfx.Source(card, BankSounds.Swipe);
+        r.keyCard = card;
+        r.particleAtDrawer = Particle(root, "ParticleAtDrawer", at + new Vec3(0f, -0.55f, 0.9f));
+    }
+
+    private static void SecurityRoom(SceneObject root, Site site, BankReferences r)
+    {
+        var engine = root.Engine;
+        var machine = Usable(root, "KeyCardMachine", site.Point(BankPlaces.SecurityCardMachine) + new Vec3(0f, 0f, 0.04f), new Vec3(0.22f, 0.34f, 0.06f), new Color(0.15f, 0.15f, 0.18f));
+        SceneKit.Shape(engine, "Slot", machine, MeshShape.Box, new Vec3(0f, 0.2f, -0.6f), new Vec3(0.7f, 0.1f, 0.4f), new Color(0.2f, 0.9f, 0.3f), unlit: true);
+        Sfx.Source(machine, BankSounds.Swipe);
+        machine.Tag = "Untagged";
+        var wireAt = site.Anchor(BankPlaces.HackingWire);
+        var wire = Usable(root, "HackingWire", wireAt.Position + new Vec3(-0.1f, 0f, 0f), new Vec3(0.12f, 0.5f, 0.6f), new Color(0.9f, 0.5f, 0.1f));
+        wire.AddComponent(new AnimateOutline { Enabled = false });
+        wire.SetActive(false);
+        r.wire = wire;
+        var laptop = new SceneObject(engine, "LaptopWithBox", root) { Position = wireAt.Position + new Vec3(-0.6f, -0.05f, 0f) };
+        SceneKit.Shape(engine, "Base", laptop, MeshShape.Box, Vector3.Zero, new Vec3(0.4f, 0.03f, 0.3f), new Color(0.2f, 0.2f, 0.22f));
+        SceneKit.Shape(engine, "Screen", laptop, MeshShape.Box, new Vec3(0.14f, 0.14f, 0f), new Vec3(0.02f, 0.26f, 0.4f), new Color(0.2f, 0.8f, 0.4f), unlit: true);
+        laptop.SetActive(false);
+        r.laptopWithBox = laptop;
+        r.particlAtSecutyRoom = Particle(root, "ParticlAtSecutyRoom", site.Point(BankPlaces.SecurityDoorFront) + new Vec3(0f, 0f, -2.4f));
+        r.securityRoomLaptopParticles = Particle(root, "SecurityRoomLaptopParticles", wireAt.Position with { Y = 0f } + new Vec3(-1.2f, 0f, 0f));
+        r.guard1 = Person(root, "Guard1", site.Anchor(BankPlaces.SecurityGuard1), SecurityUniform);
+        r.guard2 = Person(root, "Guard2", site.Anchor(BankPlaces.SecurityGuard2), SecurityUniform);
+        foreach (var g in new[] { r.guard1, r.guard2 }) Hypnotisable(g);
+        var monitors = new SceneObject(engine, "SecurityMonitors", root) { Position = site.Point(BankPlaces.SecurityMonitors) };
+        monitors.Tag = "SecurityRoom";
+        monitors.AddComponent(new BoxCollider { Size = new Vec3(8f, 2f, 0.4f) });
+        r.level5CmpTrigger = Zone(root, "Level5CmpTrigger", new Anchor(site.Point(BankPlaces.StairsBasement), 0f), active: false);
+    }
+
+    private static void Basement(SceneObject root, Site site, BankReferences r)
+    {
+        var engine = root.Engine;
+        var box = site.Anchor(BankPlaces.ElectricBox);
+        var door = Usable(root, "ElectricBoxDoor", box.Position + new Vec3(0f, 0f, -0.12f), new Vec3(0.95f, 1.25f, 0.05f), new Color(0.45f, 0.47f, 0.4f));
+        door.Tag = "Untagged";
+        Sfx.Source(door, BankSounds.Door);
+        r.electricBoxDoor = door;
+        r.particleAtBoard = Particle(root, "ParticleAtBoard", box.Position with { Y = BankShell.Basement } + new Vec3(0f, 0f, -1.2f));
+        var alarm = new SceneObject(engine, "Alarm", root) { Position = site.Point(BankPlaces.Alarm) };
+        SceneKit.Shape(engine, "Lamp", alarm, MeshShape.Sphere, Vector3.Zero, new Vec3(0.3f, 0.3f, 0.3f), new Color(1f, 0.1f, 0.05f), unlit: true);
+        var siren = Sfx.Source(alarm, BankSounds.Alarm);
+        siren.Loop = true;
+        siren.PlayOnAwake = true;
+        alarm.SetActive(false);
+        r.alarm = alarm;
+
+        r.guardoutSideLocker = Person(root, "GuardOutsideLocker", site.Anchor(BankPlaces.SeatedGuard), SecurityUniform);
+        Hypnotisable(r.guardoutSideLocker);
+        var device = Usable(root, "KeyCardMachine", site.Point(BankPlaces.LockerKeyDevice) + new Vec3(0.04f, 0f, 0f), new Vec3(0.06f, 0.34f, 0.22f), new Color(0.15f, 0.15f, 0.18f));
+        device.Tag = "Untagged";
+        Sfx.Source(device, BankSounds.Swipe);
+        r.lockerKeyDevice = device;
+        var lockerLock = new SceneObject(engine, "LockerLock", root) { Position = site.Point(BankPlaces.LockerLock) };
+        SceneKit.Shape(engine, "Bolt", lockerLock, MeshShape.Cylinder, Vector3.Zero, new Vec3(0.2f, 0.05f, 0.2f), Palette.Brass).LocalEulerAngles = new Vec3(0f, 0f, 90f);
+        lockerLock.AddComponent(new Animator { Controller = InteractableAnimations.Lock(picked: true), Enabled = false, PoseTarget = lockerLock, PoseRotationFrom = Vec3.Zero, PoseRotationTo = new Vec3(90f, 0f, 0f) });
+        lockerLock.AddComponent(new DoorLock { Door = r.lockerRoomDoor, doorIsLock = true, isKeyDoor = true });
+        Sfx.Source(lockerLock, BankSounds.Door);
+        r.lockerParticles = Particle(root, "LockerParticles", site.Point(BankPlaces.LockerKeyDevice) with { Y = BankShell.Basement } + new Vec3(1f, 0f, 0f));
+
+        var cash = new SceneObject(engine, "Cash", root);
+        Sfx.Source(cash, BankSounds.Cash);
+        var i = 0;
+        foreach (var at in site.Route(BankPlaces.CashStacks))
+        {
+            var stack = new SceneObject(engine, "CashStack" + i++, cash) { Position = at + new Vec3(0f, 0.12f, 0f), Tag = KitsOverview.UsableTag };
+            SceneKit.Shape(engine, "Notes", stack, MeshShape.Box, Vector3.Zero, new Vec3(0.6f, 0.24f, 0.4f), CashGreen);
+            SceneKit.Shape(engine, "Band", stack, MeshShape.Box, Vector3.Zero, new Vec3(0.62f, 0.25f, 0.08f), new Color(0.95f, 0.9f, 0.75f));
+            stack.AddComponent(new BoxCollider { Size = new Vec3(0.6f, 0.3f, 0.4f), IsTrigger = true });
+            stack.AddComponent(new PickAbleCash { cashAmount = StackCash });
+        }
+
+        r.cash = cash;
+        cash.SetActive(false);
+    }
+
+    private static void Exit(SceneObject root, Site site, BankReferences r)
+    {
+        var engine = root.Engine;
+        var device = new SceneObject(engine, "CamDevice", root) { Position = site.Point(BankPlaces.CamDevice) };
+        SceneKit.Shape(engine, "Body", device, MeshShape.Box, Vector3.Zero, new Vec3(0.3f, 0.3f, 0.15f), new Color(0.15f, 0.15f, 0.17f));
+        var cut = new SceneObject("CameraCutScene", device);
+        var cam = new SceneObject("CutSceneCamera", cut) { Position = site.Point(BankPlaces.EmergencyExit) + new Vec3(-3f, 1.2f, -5f) };
+        cam.LookAt(site.Point(BankPlaces.EmergencyExit));
+        cam.AddComponent(new Camera { Depth = 15f, Enabled = false, FieldOfView = 55f, CullingMask = Layers.AllExcept(Layers.MiniMap) });
+        var numbers = SceneKit.Shape(engine, "Numbers", device, MeshShape.Box, new Vec3(0f, 0f, -0.08f), new Vec3(0.2f, 0.12f, 0.01f), new Color(1f, 0.2f, 0.1f), unlit: true);
+        numbers.Name = "Numbers";
+        device.SetActive(false);
+        r.camDevice = device;
+        r.emergencyDoorParticle = Particle(root, "EmergencyDoorParticle", site.Point(BankPlaces.EmergencyExit) with { Y = 0f });
+        r.exitDoorParticle = Particle(root, "ExitDoorParticle", site.Point(BankPlaces.EmergencyExit) with { Y = 0f } + new Vec3(0f, 0f, -1f));
+    }
+
+    /// <summary>The patrols of each floor, the two guards a wrong wire lets loose, and the guard template.</summary>
+    private static void Guards(SceneObject root, Site site, BankReferences r)
+    {
+        var engine = root.Engine;
+        r.guardsFF = Patrol(root, "GuardsFF", site.Route(BankPlaces.PatrolFirstFloor), 2);
+        r.guardsGF = Patrol(root, "GuardsGF", site.Route(BankPlaces.PatrolGroundFloor), 2);
+        r.guardsBasement = Patrol(root, "GuardsBasement", site.Route(BankPlaces.PatrolBasement), 2);
+        var route = site.Route(BankPlaces.PatrolBasement);
+        r.guardForMission6 = new SceneObject[2];
+        for (var i = 0; i < r.guardForMission6.Length; i++)
+        {
+            var g = Person(root, "WireGuard" + i, new Anchor(route[i * 2], 0f), Uniform);
+            g.AddComponent(new NavAgent { speed = 3f });
+            g.AddComponent(new Animator { Controller = OpponentAnimations.Guard() });
+            g.AddComponent(new Guard { player = r.player });
+            r.guardForMission6[i] = g;
+        }
+
+        r.randomGuardPrefab = Person(root, "RandomGuardPrefab", new Anchor(new Vec3(0f, -40f, 0f), 0f), Uniform);
+        _ = engine;
+    }
+
+    private static SceneObject Patrol(SceneObject root, string name, Vec3[] route, int count)
+    {
+        var group = new SceneObject(name, root);
+        var points = new SceneObject(name + "Waypoints", root);
+        foreach (var p in route) new SceneObject("Waypoint", points) { Position = p };
+        for (var i = 0; i < count; i++)
+        {
+            var first = i * route.Length / count;
+            var g = Person(group, name + "Soldier" + i, new Anchor(route[first], 0f), Uniform);
+            g.Layer = Layers.Characters;
+            g.AddComponent(new NavAgent { speed = 1.5f });
+            g.AddComponent(new CharacterDamage());
+            g.AddComponent(new NpcAttack());
+            g.SetActive(false);
+        }
+
+        group.SetActive(true);
+        return group;
+    }
+
+    /// <summary>
+    /// The level groups (each one's first child the level's target marker) with the markers of their steps,
+    /// and the two floor gates on the staircase.
+    /// </summary>
+    private static void LevelGroups(SceneObject root, Site site, BankReferences r)
+    {
+        r.mission4relatedItems = Group(root, "Mission4RelatedItems", site.Point(BankPlaces.ManagerDoorFront),
+            (21, site.Point(BankPlaces.ManagerDoorFront)), (34, site.Point(BankPlaces.KeyCardDrawer) with { Y = 0f } + new Vec3(0f, 0f, 1.1f)));
+        r.mission5RelatedItems = Group(root, "Mission5RelatedItems", site.Point(BankPlaces.SecurityDoorFront),
+            (25, site.Point(BankPlaces.SecurityDoorFront)), (22, site.Point(BankPlaces.SecurityDoorFront) + new Vec3(0f, 0f, -2.4f)),
+            (23, new Vec3(15f, 0f, 9f)), (30, new Vec3(13f, 0f, 5f)), (37, new Vec3(10.5f, 0f, 9.5f)),
+            (24, site.Point(BankPlaces.HackingWire) with { Y = 0f } + new Vec3(-1.2f, 0f, 0f)));
+        r.mission6RelatedItems = Group(root, "Mission6RelatedItems", site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement },
+            (26, site.Point(BankPlaces.StairsBasement)), (27, site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement } + new Vec3(0f, 0f, -1.2f)));
+        var lockerFront = site.Point(BankPlaces.LockerMainDoorFront);
+        var exit = site.Point(BankPlaces.EmergencyExit) with { Y = 0f };
+        r.mission7RelatedItems = Group(root, "Mission7RelatedItems", lockerFront,
+            (42, lockerFront), (28, lockerFront + new Vec3(-2.2f, 0f, 0f)), (29, lockerFront + new Vec3(-3.4f, 0f, 3f)),
+            (41, site.Point(BankPlaces.LockerKeyDevice) with { Y = BankShell.Basement } + new Vec3(1f, 0f, 0f)), (31, site.Point(BankPlaces.LockerRoom) with { Y = BankShell.Basement }));
+        // Children 6 and 7: the way to the locker, exchanged for the way out once the money is taken.
+        Target(r.mission7RelatedItems, "LockerTarget", site.Point(BankPlaces.LockerRoom) with { Y = BankShell.Basement });
+        Target(r.mission7RelatedItems, "ExitTarget", exit).SetActive(false);
+        Marker(r.mission7RelatedItems, 43, exit + new Vec3(0f, 0f, -3f));
+        Marker(r.mission7RelatedItems, 32, exit);
+        foreach (var g in new[] { r.mission4relatedItems, r.mission5RelatedItems, r.mission6RelatedItems, r.mission7RelatedItems }) g.SetActive(false);
+
+        var gates = new SceneObject(root.Engine, "FloorGates", root);
+        foreach (var (id, place) in new[] { (38, BankPlaces.GateFirstFloor), (39, BankPlaces.GateBasement) })
+        {
+            var a = site.Anchor(place);
+            var gate = new SceneObject("Gate" + id, gates) { Position = a.Position };
+            gate.AddComponent(new BoxCollider { IsTrigger = true, Size = a.Size });
+            gate.AddComponent(new particleAtGarage { id = id });
+        }
+    }
+
+    private static SceneObject Group(SceneObject root, string name, Vec3 target, params (int Id, Vec3 At)[] markers)
+    {
+        var group = new SceneObject(name, root);
+        Target(group, "Target", target);
+        foreach (var (id, at) in markers) Marker(group, id, at);
+        return group;
+    }
+
+    /// <summary>The level's target: a floating arrow over the place, kept readable on screen.</summary>
+    private static SceneObject Target(SceneObject group, string name, Vec3 at)
+    {
+        var o = new SceneObject(name, group) { Position = at + new Vec3(0f, 2.2f, 0f) };
+        SceneKit.Shape(group.Engine, "Arrow", o, MeshShape.Sphere, Vector3.Zero, new Vec3(0.35f, 0.35f, 0.35f), SceneKit.Gold, unlit: true);
+        return o;
+    }
+
+    /// <summary>An objective marker: a green glowing ring zone that reports its step when the player walks in.</summary>
+    private static SceneObject Marker(SceneObject group, int id, Vec3 at)
+    {
+        var o = new SceneObject("Marker" + id, group) { Position = at + new Vec3(0f, 1f, 0f) };
+        o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(1.6f, 2f, 1.6f) });
+        o.AddComponent(new particleAtGarage { id = id });
+        SceneKit.Shape(group.Engine, "Ring", o, MeshShape.Cylinder, new Vec3(0f, -0.97f, 0f), new Vec3(1.4f, 0.02f, 1.4f), MarkerGreen, unlit: true);
+        return o;
+    }
+
+    /// <summary>A marker effect: a soft green column standing on the floor, hidden until the level shows it.</summary>
+    private static SceneObject Particle(SceneObject root, string name, Vec3 floor)
+    {
+        var o = SceneKit.Shape(root.Engine, name, root, MeshShape.Cylinder, floor + new Vec3(0f, 1f, 0f), new Vec3(0.9f, 1f, 0.9f), MarkerGreen, unlit: true);
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SceneObject Zone(SceneObject root, string name, Anchor at, bool active)
+    {
+        var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, 1f, 0f) };
+        o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(2f, 2f, 2f) });
+        o.SetActive(active);
+        return o;
+    }
+
+    /// <summary>A small usable object with its hit box: the use action offers it while aimed at.</summary>
+    private static SceneObject Usable(SceneObject root, string name, Vec3 at, Vec3 size, Color colour)
+    {
+        var o = new SceneObject(name, root) { Position = at, LocalScale = size, Tag = KitsOverview.UsableTag };
+        o.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = colour });
+        o.AddComponent(new BoxCollider());
+        o.AddComponent(new OutlineEffect { Enabled = false });
+        return o;
+    }
+
+    /// <summary>A guard's body: a capsule in uniform with a head and a cap, standing on the anchor's floor.</summary>
+    private static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes)
+    {
+        var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, 0.9f, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
+        o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
+        SceneKit.Shape(root.Engine, "Body", o, MeshShape.Capsule, new Vec3(0f, -0.1f, 0f), new Vec3(0.6f, 0.7f, 0.45f), clothes);
+        SceneKit.Shape(root.Engine, "Head", o, MeshShape.Sphere, new Vec3(0f, 0.65f, 0f), new Vec3(0.32f, 0.36f, 0.32f), Skin);
+        SceneKit.Shape(root.Engine, "Cap", o, MeshShape.Cylinder, new Vec3(0f, 0.84f, 0f), new Vec3(0.34f, 0.05f, 0.34f), WorldKit.Shade(clothes, 0.7f));
+        return o;
+    }
+
+    /// <summary>What a hypnotisable guard carries: its view zone, animator, voice, agent and gun.</summary>
+    private static void Hypnotisable(SceneObject g)
+    {
+        g.Layer = Layers.Characters;
+        g.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
+        g.AddComponent(new SphereCollider { Radius = 6f, IsTrigger = true });
+        g.AddComponent(new Animator());
+        g.AddComponent(new AudioSource { PlayOnAwake = false });
+        g.AddComponent(new NavAgent { speed = 1.2f, autoBraking = false });
+        var gun = SceneKit.Shape(g.Engine, "Gun", g, MeshShape.Box, new Vec3(0.3f, 0.05f, 0.35f), new Vec3(0.06f, 0.1f, 0.35f), new Color(0.08f, 0.08f, 0.09f));
+        gun.SetActive(false);
+        g.AddComponent<GuardToBeHypnotized>();
+    }
+}
