@@ -70,6 +70,35 @@ public sealed class PoliceTests
         Assert.True(city.Director.isGameOver);
     }
 
+    private static void WallBetween(CityWorld city, PoliceCarChase police)
+    {
+        var wall = Things.Make(city, "Wall", Vec3.Lerp(police.Owner.Position, city.R.playerCar.Position, 0.5f));
+        city.World.Do(() => wall.AddComponent(new BoxCollider { Size = new Vec3(10f, 10f, 0.5f) }));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Behind_an_obstacle_no_countdown_starts_but_running_ones_still_catch(bool seenFirst, bool caught)
+    {
+        var city = CityWorld.Level(6);
+        var car = city.R.playerCar;
+        car.SetActive(true);
+        var o = Things.Make(city, "PoliceCar", car.Position + new Vec3(0f, 0f, -10f));
+        PoliceCarChase police = null!;
+        city.World.Do(() =>
+        {
+            o.AddComponent<NavAgent>();
+            police = o.AddComponent<PoliceCarChase>();
+        });
+        if (!seenFirst) WallBetween(city, police);
+        city.Frames(1);
+        if (seenFirst) WallBetween(city, police);
+        city.Seconds(3.5f);
+        Assert.Equal(caught, city.Director.isGameOver);
+        Assert.Equal(seenFirst, police.isNearPlayer);
+    }
+
     [Fact]
     public void The_wheel_turns_500_degrees_a_second_and_an_empty_patrol_never_moves()
     {
