@@ -26,6 +26,7 @@ internal static class CityProps
         Arrows(engine, root, site, r);
         CityShop.Build(root, site, r);
         CityGarageProps.Build(root, site, r);
+        CityHouseProps.Build(site, r);
         var unused = new SceneObject("Unused", root);
         unused.SetActive(false);
         r.distanceArrow = new SceneObject("DistanceArrow", unused);
@@ -60,9 +61,9 @@ internal static class CityProps
         r.particleAtGarage = Marker(root, "ParticleAtGarage", site.Point(CityPlaces.GarageDoorFront), MarkerGold);
         r.particleAtCar = Marker(root, "ParticleAtCar", site.Point(CityPlaces.Level1Car) + new Vec3(-2.2f, 0f, 0f), MarkerGreen);
         r.particlesNearBankLvl3 = Marker(root, "ParticlesNearBank", site.Point(CityPlaces.MarkerNearBank), MarkerGold);
-        r.particleAtHouse = Marker(root, "ParticleAtHouse", site.Point(CityPlaces.HouseDoorFront), MarkerGold);
+        r.particleAtHouse = Marker(root, "ParticleAtHouse", site.Point(CityPlaces.HouseDoorFront) + new Vec3(2f, 0f, 0f), MarkerGold);
         r.particleBriefCase = Marker(root, "ParticleBriefCase", site.Point(CityPlaces.BriefCase), MarkerGreen, 0.6f);
-        r.lvl1Cmpparticle = Marker(root, "BriefCaseTaken", site.Point(CityPlaces.HouseDoorFront), MarkerGreen);
+        r.lvl1Cmpparticle = Marker(root, "BriefCaseTaken", site.Point(CityPlaces.HouseDoorFront) + new Vec3(1f, 0f, 0f), MarkerGreen);
         r.particleAtBankRoof = Marker(root, "ParticleAtBankRoof", site.Point(CityPlaces.RoofWindow), MarkerGold);
         r.particlesAtStairs = Marker(root, "ParticlesAtStairs", site.Point(CityPlaces.StairsFoot), MarkerGold);
         r.particleSecondBuilding = Marker(root, "ParticleSecondBuilding", site.Point(CityPlaces.NeighbourRoof), MarkerGold);
