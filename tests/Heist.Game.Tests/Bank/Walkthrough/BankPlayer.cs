@@ -5,8 +5,8 @@ namespace Heist.Game.Tests.Bank.Walkthrough;
 
 /// <summary>
 /// A player in the real bank: he turns with the mouse, walks with W (and Shift) along the way the bank's
-/// walking grid shows him over its stairs, aims and presses E or fires, and presses the panels' keys. All of it
-/// goes through the input model; the scene is only read to see where he is and what the screen shows.
+/// walking grid shows him, aims and presses E or clicks the fire button. Everything goes through the input
+/// model; the scene is read only to see where he and the things he wants are.
 /// </summary>
 internal sealed class BankPlayer
 {
@@ -30,11 +30,12 @@ internal sealed class BankPlayer
 
     private SmoothMouseLook Look => R.fpsCamera.GetComponent<SmoothMouseLook>()!;
 
-    /// <summary>One mouse movement that brings the view to a yaw and pitch.</summary>
+    /// <summary>Turns the view to a yaw and pitch with one mouse movement.</summary>
     public void TurnTo(float yaw, float pitch = 0f)
     {
-        var move = new Vector2(Angles.Wrap180(yaw - Look.rotationX), pitch - Look.rotationY);
-        Play.Input.SetPointer(Play.Input.PointerPosition, move / InputState.DegreesPerPixel);
+        var dx = Angles.Wrap180(yaw - Look.rotationX);
+        var dy = pitch - Look.rotationY;
+        Play.Input.SetPointer(Play.Input.PointerPosition, new Vector2(dx, dy) / InputState.DegreesPerPixel);
         Play.Frames(1);
     }
 
@@ -42,27 +43,28 @@ internal sealed class BankPlayer
     public void LookAt(Vec3 point)
     {
         var d = point - R.fpsCamera.Position;
-        var level = MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));
-        TurnTo(MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg, MathF.Atan2(d.Y, level) * Angles.Rad2Deg);
+        var flat = MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));
+        TurnTo(MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg, MathF.Atan2(d.Y, flat) * Angles.Rad2Deg);
+
+        // The view eases to where the mouse put it.
+        Play.Frames(8);
     }
 
-    /// <summary>Runs to a point by the walking grid's way (stairs included); false if he is not there in time.</summary>
-    public bool WalkTo(Vec3 target, float within = 0.5f, float seconds = 60f)
+    /// <summary>Walks to a point along the way the walking grid shows; false if he did not get there in time.</summary>
+    public bool WalkTo(Vec3 target, float within = 0.5f, float seconds = 60f, bool run = false)
     {
         var path = new NavPath();
         Engine.Navigation!.CalculatePath(Position, target, path);
-        var way = path.corners.Count > 1 ? path.corners.Skip(1).ToList() : [target];
-        if (Across(way[^1], target) > 0.4f) way.Add(target);
-        var steps = (int)(seconds / PlayedRun.Frame);
-        foreach (var point in way)
+        var corners = path.corners.Count > 0 ? path.corners.Skip(1).ToList() : [target];
+        if (corners.Count == 0 || Flat(corners[^1], target) > 0.5f) corners.Add(target);
+        var frames = (int)(seconds / PlayedRun.Frame);
+        foreach (var corner in corners)
         {
-            var close = point == way[^1] ? within : 0.8f;
-            while (Across(Position, point) > close && steps-- > 0)
+            var near = corner == corners[^1] ? within : 0.6f;
+            while (Flat(Position, corner) > near && frames-- > 0)
             {
-                var d = point - Position;
-                var yaw = MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg;
-                if (MathF.Abs(Angles.Wrap180(yaw - Look.rotationX)) > 2f || MathF.Abs(Look.rotationY) > 2f) TurnTo(yaw);
-                Play.Input.SetKey(Key.LeftShift, Across(Position, point) > 2.5f);
+                Play.Input.SetKey(Key.LeftShift, run && Flat(Position, corner) > 3f);
+                Face(corner);
                 Play.Input.SetKey(Key.W, true);
                 Play.Frames(2);
             }
@@ -70,17 +72,36 @@ internal sealed class BankPlayer
 
         Play.Input.SetKey(Key.W, false);
         Play.Input.SetKey(Key.LeftShift, false);
-        Play.Frames(15);
-        return Across(Position, target) <= within + 0.3f;
+        Play.Frames(10);
+        return Flat(Position, target) <= within + 0.3f;
     }
 
-    /// <summary>Aims at a point and presses E once the action button offers it; false if it never does.</summary>
-    public bool Use(Vec3 point, float seconds = 2f)
+    /// <summary>Turns to face a point on the ground, keeping the view level.</summary>
+    public void Face(Vec3 point)
+    {
+        var d = point - Position;
+        var yaw = MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg;
+        if (MathF.Abs(Angles.Wrap180(yaw - Look.rotationX)) > 2f || MathF.Abs(Look.rotationY) > 2f) TurnTo(yaw);
+    }
+
+    /// <summary>Aims at a point and presses E once the hand is offered; false if it never was.</summary>
+    public bool Use(Vec3 point)
     {
         LookAt(point);
-        if (!Until(() => R.usableHandBtn.ActiveInHierarchy && R.fpsCamera.GetComponent<UseAction>()!.AimedObject is not null, seconds)) return false;
+        if (!Until(() => R.usableHandBtn.ActiveInHierarchy, 1f)) return false;
         Play.Press(Key.E);
         return true;
+    }
+
+    /// <summary>Aims at a point and fires with the left mouse button, the fire button's own (clicking the on-screen
+    /// button with the pointer held by the look would turn the view on the way).</summary>
+    public void Fire(Vec3 point)
+    {
+        LookAt(point);
+        Play.Input.SetPointerButton(0, true);
+        Play.Frames(1);
+        Play.Input.SetPointerButton(0, false);
+        Play.Frames(1);
     }
 
     public void Press(Key key) => Play.Press(key);
@@ -97,5 +118,5 @@ internal sealed class BankPlayer
         return Engine.Within(done);
     }
 
-    private static float Across(Vec3 a, Vec3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+    public static float Flat(Vec3 a, Vec3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }
