@@ -44,7 +44,7 @@ public sealed class BankWalkthroughTests
             var sleeper = guard.GetComponent<GuardToBeHypnotized>()!;
             for (var shot = 0; shot < 12 && !sleeper.ishypnotized; shot++)
             {
-                p.Fire(guard.Position + new Vec3(0f, 1.2f, 0f));
+                p.Fire(guard.Position);
                 p.Play.Seconds(0.5f);
             }
 
