@@ -1,13 +1,17 @@
 using BenchmarkDotNet.Attributes;
+using Heist.Game;
 using Heist.Platform;
 
 namespace Heist.Bench;
 
-/// <summary>Path queries on the city (1 m cells, 700 m × 200 m) and the three-floor bank.</summary>
+/// <summary>Path queries on a made-up city (1 m cells, 700 m × 200 m), on the real town's grid and on the
+/// three-floor bank.</summary>
 [MemoryDiagnoser]
 public class PathBench
 {
     private NavGrid city = null!;
+    private Site town = null!;
+    private Vec3 policePost;
     private NavGrid bank = null!;
     private readonly NavPath path = new();
 
@@ -19,6 +23,9 @@ public class PathBench
     {
         this.city = CityGrid();
         this.bank = BankGrid();
+        var built = new Engine();
+        this.town = built.Within(() => CityTown.Build(built));
+        this.policePost = this.town.Route(CityPlaces.PolicePatrol)[0];
         engine = new Engine();
         engine.Navigation = this.city;
         var rng = new Random(11);
@@ -59,6 +66,22 @@ public class PathBench
     public int CityBlockHop()
     {
         this.city.CalculatePath(new Vec3(1214f, 210f, -329f), new Vec3(1145f, 210f, -398f), path);
+        return path.corners.Count;
+    }
+
+    /// <summary>The real town, corner to corner: from the level-0 start by Robert's lane to the bank's parking.</summary>
+    [Benchmark]
+    public int TownAcross()
+    {
+        this.town.Grid.CalculatePath(this.town.Point(CityPlaces.Level0Start), this.town.Point(CityPlaces.BankParking), path);
+        return path.corners.Count;
+    }
+
+    /// <summary>A police car's search in the real town: from its post on the avenue to the car 400 m off up the north street.</summary>
+    [Benchmark]
+    public int TownChase()
+    {
+        this.town.Grid.CalculatePath(this.policePost, new Vec3(1700f, CityTown.Ground, -302f), path);
         return path.corners.Count;
     }
 

@@ -7,6 +7,10 @@ public sealed partial class LevelManager
     /// <summary>The crosshair's picture while something usable is aimed at.</summary>
     public const string PickUpHand = "PickUpHand";
 
+    // The balance's text, made again only when the balance changes.
+    private string? balanceText;
+    private int balanceShown;
+
     protected override void Update()
     {
         var r = R;
@@ -23,9 +27,14 @@ public sealed partial class LevelManager
         else if (r.arrowGunFireBtn.ActiveSelf || r.stunGunActionBtn.ActiveSelf || r.crowBarActionBtn.ActiveSelf) r.handPickupBtn.SetActive(false);
         playerTotalCash = Settings.GetInt(Keys.cash);
         totalCoins = Settings.GetInt(Keys.CoinsSum);
-        var balance = Coins(totalCoins);
-        r.totalCashText.text = balance;
-        foreach (var label in r.totalcoinsTxt) label.text = balance;
+        if (balanceText is null || balanceShown != totalCoins)
+        {
+            balanceShown = totalCoins;
+            balanceText = Coins(totalCoins);
+        }
+
+        r.totalCashText.text = balanceText;
+        foreach (var label in r.totalcoinsTxt) label.text = balanceText;
         Levels_Manager();
         r.useButton.Shadow = r.crossHairSprite.Sprite == PickUpHand;
         if (currentLevel == 0 && isPlayerHasCrowBar && isPlayerHasLaptop && isPlayerHasArrowGun && isPlayerHasLockPin && isPlayerHasStunGun && isPlayerHasWireCutter)

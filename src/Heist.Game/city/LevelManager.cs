@@ -78,7 +78,7 @@ public sealed partial class LevelManager : Singleton<LevelManager>, IRewardTarge
 
     private static Text? LabelOf(SceneObject o) => o.GetComponent<Text>() ?? o.GetComponentInChildren<Text>(true);
 
-    private static void Show(bool value, params SceneObject[] objects)
+    private static void Show(bool value, params ReadOnlySpan<SceneObject> objects)
     {
         foreach (var o in objects) o.SetActive(value);
     }

@@ -25,6 +25,11 @@ public sealed class PoliceCarChase : Script
     public SceneObject? playerCarPos;
     public int timmer;
 
+    // Where the car was when the path was last planned: the chase plans again once the car has moved on by a
+    // tenth of the distance between them (two metres at the least), not on every frame.
+    private Vec3 plannedTo;
+    private Coroutine? countdown;
+
     protected override void Start()
     {
         anim = GetComponent<Animator>();
@@ -67,7 +72,12 @@ public sealed class PoliceCarChase : Script
             if (agent is not null && playerCarPos is not null)
             {
                 agent.enabled = true;
-                agent.destination = playerCarPos.Position;
+                var target = playerCarPos.Position;
+                if ((!agent.hasPath && !agent.pathPending) || Vec3.Distance(target, plannedTo) > MathF.Max(2f, distancePlayerNGuard * 0.1f))
+                {
+                    plannedTo = target;
+                    agent.destination = target;
+                }
             }
         }
         else
@@ -86,7 +96,8 @@ public sealed class PoliceCarChase : Script
         isChasing = false;
         if (agent is not null) agent.enabled = false;
         isNearPlayer = true;
-        StartCoroutine(CheckForPlayerStay());
+        // One count at a time, however many frames the car stays in sight.
+        if (countdown is not { IsDone: false }) countdown = StartCoroutine(CheckForPlayerStay());
     }
 
     public IEnumerator CheckForPlayerStay()

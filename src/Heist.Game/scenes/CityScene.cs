@@ -85,7 +85,9 @@ public static class CityScene
         r.carDoor.Tag = KitsOverview.UsableTag;
         r.carDoor.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(0.6f, 1.2f, 1.6f) });
         r.carDoor.AddComponent<CarDoors>();
-        r.carBodyCollider = car.Car;
+        // The body's collider belongs to the car's rigid body: the door switches only this stand-in, so boarding
+        // never switches off the car (and with it the door whose closing would switch it back on).
+        r.carBodyCollider = new SceneObject("CarBodyCollider", car.Car);
         r.carCamera = car.CameraObject;
         r.carControls = car.Controls;
         r.GetInCarBtn = car.GetInOutButton.Owner;

@@ -125,7 +125,7 @@ public sealed partial class Animator : Component
 
     private void TakeTransition(AnimatorState current)
     {
-        foreach (var t in controller!.AnyStateTransitions)
+        foreach (var t in controller!.AnyStateList)
         {
             if ((t.AllowSelf || !ReferenceEquals(t.Target, current)) && Holds(t))
             {

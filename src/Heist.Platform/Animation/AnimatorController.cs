@@ -17,6 +17,9 @@ public sealed class AnimatorController
     /// <summary>Transitions checked from every state, before the current state's own.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyState;
 
+    // The list itself, so the per-frame check walks it without boxing an enumerator.
+    internal List<AnimatorTransition> AnyStateList => anyState;
+
     public AnimatorState? DefaultState => states.Count > 0 ? states[0] : null;
 
     /// <summary>Adds a state. <paramref name="pose"/> maps the normalised time (0..1 within a pass) to the

@@ -5,17 +5,25 @@ namespace Heist.Platform;
 /// (a briefing's X) and not the screen behind it (the map's BACK).</summary>
 public static class HotkeyButtons
 {
+    // Key names made once: players steer with these keys, so a key press must not build strings.
+    private static readonly string[] KeyNames = [.. Enumerable.Range(0, (int)Key.Alpha4 + 1).Select(k => ((Key)k).ToString())];
+
     /// <summary>The showing, usable, uncovered button for a key, or null; the last made one when several qualify.</summary>
     public static Button? Find(Engine engine, Key key)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var name = key.ToString();
+        var name = key is >= 0 and <= Key.Alpha4 ? KeyNames[(int)key] : key.ToString();
         Button? found = null;
-        foreach (var button in engine.FindObjectsOfType<Button>())
+        // Walked in place rather than gathered into a list: this runs on every key press.
+        foreach (var o in engine.Objects)
         {
-            if (button.interactable && button.IsActiveAndEnabled && string.Equals(button.Hotkey, name, StringComparison.OrdinalIgnoreCase)
-                && IsOnTop(engine, button))
-                found = button;
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is Button button && !c.IsDestroyed && button.interactable && button.IsActiveAndEnabled
+                    && string.Equals(button.Hotkey, name, StringComparison.OrdinalIgnoreCase) && IsOnTop(engine, button))
+                    found = button;
+            }
         }
         return found;
     }

@@ -21,6 +21,53 @@ public sealed class EscapeWalkthroughTests
     ];
 
     [Fact]
+    public void Level_6_out_of_the_bank_past_the_guards_into_the_car_completes_it_and_opens_level_7()
+    {
+        var p = new CityPlayer(Stored(6, (Keys.CoinsSum, CoinsBefore7 - 210)));
+        var r = p.R;
+
+        // Out of the side exit; three seconds later the two guards come after him.
+        Assert.Equal("Escape the bank! Move to your car and drive away before guards catch you", r.InstructionText.text);
+        Assert.True(r.guard.ActiveInHierarchy && r.guard1.ActiveInHierarchy);
+        var posts = (r.guard.Position, r.guard1.Position);
+        Assert.True(p.Until(() => p.Play.Capture.Texts.Contains("player exit from bank"), 4f), "the guards are told");
+
+        // Down the steps, across the avenue to the car in the parking, up to its door.
+        var door = r.carDoor.Position;
+        Assert.True(p.WalkTo(new Vec3(door.X + 1.6f, CityTown.Ground, door.Z)), "reached the car");
+        Assert.True(CityPlayer.Flat(r.guard.Position, posts.Item1) > 5f && CityPlayer.Flat(r.guard1.Position, posts.Item2) > 5f, "the guards gave chase");
+        p.LookAt(door);
+        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the door is offered");
+        p.Press(Key.E);
+
+        // The door swings open, he sits at the wheel and the level is won.
+        Assert.True(p.Until(() => r.taskCompletePanel.ActiveInHierarchy, 3f), "the task is complete");
+        Assert.True(p.Director.isPlayerInCar);
+        Assert.True(r.playerCar.ActiveInHierarchy);
+        Assert.Equal("210c", r.taskcoins.text);
+        Assert.True(p.Until(() => r.noThanksBtn.ActiveInHierarchy, 10f), "the reward choice");
+        p.Press(Key.Enter);
+        Assert.True(p.Until(() => r.taskCompletePanelNextTask.ActiveInHierarchy && r.taskNextBtn.interactable, 15f), "the next objective");
+        CloseAd(p.Play);
+        Assert.Equal("Objective 6:", r.taskNumber.text);
+
+        var store = p.Engine.Settings;
+        Assert.Equal(CoinsBefore7, store.GetInt(Keys.CoinsSum));
+        Assert.Equal(7, store.GetInt(Keys.CurrentLevel));
+        Assert.Equal(7, store.GetInt(Keys.unlockLevel));
+        Assert.Equal(8, store.GetInt(Keys.LevelPlayed));
+        Assert.Equal(0, store.GetInt(Keys.isGameCompleted));
+
+        // On to the escape: the town again, at the wheel, the police out.
+        p.Press(Key.Enter);
+        p.Play.Frames(3);
+        Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(7, p.Director.currentLevel);
+        Assert.True(p.Director.isPlayerInCar);
+        p.Play.Save("city-level-6");
+    }
+
+    [Fact]
     public void Level_7_the_car_outruns_the_police_to_the_garage_and_the_game_is_completed()
     {
         var p = new CityPlayer(Stored(7, (Keys.CoinsSum, CoinsBefore7), (Keys.cash, 1_000_000)));

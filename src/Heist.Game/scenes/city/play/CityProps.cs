@@ -26,6 +26,7 @@ internal static class CityProps
         Arrows(engine, root, site, r);
         CityShop.Build(root, site, r);
         CityGarageProps.Build(root, site, r);
+        CityHouseProps.Build(site, r);
         var unused = new SceneObject("Unused", root);
         unused.SetActive(false);
         r.distanceArrow = new SceneObject("DistanceArrow", unused);
@@ -60,9 +61,9 @@ internal static class CityProps
         r.particleAtGarage = Marker(root, "ParticleAtGarage", site.Point(CityPlaces.GarageDoorFront), MarkerGold);
         r.particleAtCar = Marker(root, "ParticleAtCar", site.Point(CityPlaces.Level1Car) + new Vec3(-2.2f, 0f, 0f), MarkerGreen);
         r.particlesNearBankLvl3 = Marker(root, "ParticlesNearBank", site.Point(CityPlaces.MarkerNearBank), MarkerGold);
-        r.particleAtHouse = Marker(root, "ParticleAtHouse", site.Point(CityPlaces.HouseDoorFront), MarkerGold);
+        r.particleAtHouse = Marker(root, "ParticleAtHouse", site.Point(CityPlaces.HouseDoorFront) + new Vec3(2f, 0f, 0f), MarkerGold);
         r.particleBriefCase = Marker(root, "ParticleBriefCase", site.Point(CityPlaces.BriefCase), MarkerGreen, 0.6f);
-        r.lvl1Cmpparticle = Marker(root, "BriefCaseTaken", site.Point(CityPlaces.HouseDoorFront), MarkerGreen);
+        r.lvl1Cmpparticle = Marker(root, "BriefCaseTaken", site.Point(CityPlaces.HouseDoorFront) + new Vec3(1f, 0f, 0f), MarkerGreen);
         r.particleAtBankRoof = Marker(root, "ParticleAtBankRoof", site.Point(CityPlaces.RoofWindow), MarkerGold);
         r.particlesAtStairs = Marker(root, "ParticlesAtStairs", site.Point(CityPlaces.StairsFoot), MarkerGold);
         r.particleSecondBuilding = Marker(root, "ParticleSecondBuilding", site.Point(CityPlaces.NeighbourRoof), MarkerGold);
@@ -89,10 +90,8 @@ internal static class CityProps
 
     private static void People(SceneObject root, Site site, References r)
     {
-        r.guard = Person(root, "Guard", site.Anchor(CityPlaces.Guard1Post), Uniform);
-        r.guard.AddComponent<Guard>();
-        r.guard1 = Person(root, "Guard1", site.Anchor(CityPlaces.Guard2Post), Uniform);
-        r.guard1.AddComponent<Guard>();
+        r.guard = Armed(Person(root, "Guard", site.Anchor(CityPlaces.Guard1Post), Uniform), r);
+        r.guard1 = Armed(Person(root, "Guard1", site.Anchor(CityPlaces.Guard2Post), Uniform), r);
         r.houseOwer = Person(root, "HouseOwner", site.Anchor(CityPlaces.HouseOwner), new Color(0.45f, 0.3f, 0.2f));
         r.briefCase = Box(root, "BriefCase", site.Point(CityPlaces.BriefCase) + new Vec3(0f, 0.2f, 0f), new Vec3(0.5f, 0.38f, 0.14f), new Color(0.3f, 0.18f, 0.08f));
         r.briefCase.Tag = "Usable";
@@ -195,6 +194,15 @@ internal static class CityProps
         Part(o, "Head", MeshShape.Sphere, new Vec3(0f, 0.65f, 0f), new Vec3(0.32f, 0.36f, 0.32f), Skin);
         o.SetActive(false);
         return o;
+    }
+
+    /// <summary>A bank guard of level 6's run to the car: he walks the grid after the player and swings at him.</summary>
+    private static SceneObject Armed(SceneObject guard, References r)
+    {
+        guard.AddComponent(new NavAgent { baseOffset = 0.9f, stoppingDistance = 1f });
+        guard.AddComponent(new Animator { Controller = OpponentAnimations.Guard() });
+        guard.AddComponent(new Guard { player = r.player });
+        return guard;
     }
 
     private static SceneObject PoliceCar(SceneObject root, string name, Vec3 at, float yaw)
