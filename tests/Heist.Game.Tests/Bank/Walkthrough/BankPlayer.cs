@@ -45,6 +45,9 @@ internal sealed class BankPlayer
         var d = point - R.fpsCamera.Position;
         var flat = MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));
         TurnTo(MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg, MathF.Atan2(d.Y, flat) * Angles.Rad2Deg);
+
+        // The view eases to where the mouse put it.
+        Play.Frames(8);
     }
 
     /// <summary>Walks to a point along the way the walking grid shows; false if he did not get there in time.</summary>
@@ -90,11 +93,15 @@ internal sealed class BankPlayer
         return true;
     }
 
-    /// <summary>Aims at a point and clicks the on-screen fire button.</summary>
+    /// <summary>Aims at a point and fires with the left mouse button, the fire button's own (clicking the on-screen
+    /// button with the pointer held by the look would turn the view on the way).</summary>
     public void Fire(Vec3 point)
     {
         LookAt(point);
-        Play.Click(R.stunGunActionBtn);
+        Play.Input.SetPointerButton(0, true);
+        Play.Frames(1);
+        Play.Input.SetPointerButton(0, false);
+        Play.Frames(1);
     }
 
     public void Press(Key key) => Play.Press(key);
