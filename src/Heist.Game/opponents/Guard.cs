@@ -22,6 +22,8 @@ public sealed class Guard : Script
     protected override void Start()
     {
         damageAmmount = 0;
+        // A guard the scene left without a target watches the city's player.
+        player ??= References.Instance?.player;
         agent = GetComponent<NavAgent>();
         anim = GetComponent<Animator>();
     }

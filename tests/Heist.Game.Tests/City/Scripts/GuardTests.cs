@@ -86,6 +86,16 @@ public sealed class GuardTests
     }
 
     [Fact]
+    public void A_city_guard_left_without_a_target_watches_the_city_player()
+    {
+        var city = CityWorld.Level(2);
+        var guard = city.R.guard.GetComponent<Guard>()!;
+        city.R.guard.SetActive(true);
+        city.Frames(1);
+        Assert.Same(city.R.player, guard.player);
+    }
+
+    [Fact]
     public void A_stun_shot_through_the_weapon_hit_hooks_puts_the_guard_to_sleep()
     {
         var (city, guard) = GuardAt(2, 3f);

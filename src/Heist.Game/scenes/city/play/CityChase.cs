@@ -3,7 +3,7 @@ using Heist.Platform.Kits;
 
 namespace Heist.Game;
 
-/// <summary>The escape's police on the play screen: a red car on the minimap for each, and the seconds left
+/// <summary>The escape's police on the play screen: a red marker on the minimap for each, and the seconds left
 /// while one of them has the player's car in sight.</summary>
 internal static class CityChase
 {
@@ -14,7 +14,7 @@ internal static class CityChase
         var icons = new SceneObject[r.policeCrs.Length];
         for (var i = 0; i < icons.Length; i++)
         {
-            icons[i] = CityMap.Icon(r.mapCanvac, "PoliceIcon", Vec3.Zero, KitPictures.MapCar, Siren, highlight: false);
+            icons[i] = CityMap.Icon(r.mapCanvac, "PoliceIcon", Vec3.Zero, KitPictures.MapMarker, Siren, highlight: false);
             icons[i].GetComponent<MapItem>()!.Target = r.policeCrs[i];
             icons[i].GetComponent<MapItem>()!.Size = 12f;
             icons[i].SetActive(false);
