@@ -70,6 +70,7 @@ public static class CityScene
         r.actionPanel = Ui.Image(onFoot.Controls, "ActionPanel", new Vector2(660, -200), new Vector2(520, 500), new Color(1f, 0.8f, 0.22f, 0.12f)).Owner;
         r.actionPanel.GetComponent<Image>()!.RaycastTarget = false;
         r.actionPanel.GetComponent<Image>()!.CornerRadius = 40f;
+        r.actionPanel.SetActive(false);
         r.handPickupBtn = onFoot.FireButton.Owner;
         foreach (var item in new[] { "BriefCase", "Laptop", "PlantPot", "Valuable", "EmptyHand" })
         {

@@ -71,6 +71,7 @@ public sealed class CityWalkthroughTests
         p.Press(Key.E);
         Assert.True(p.Until(() => p.Director.isPlayerReachGarageGate, 8f), "the wires were cut");
         p.Play.Seconds(3f);
+        Assert.DoesNotContain(p.Engine.FindObjectsOfType<Camera>(), c => c.IsActiveAndEnabled && c.Depth >= 3f); // the close-ups are over
 
         // In through the main door to the car's door: it opens, and E boards the car.
         var car = r.playerCar.Position;

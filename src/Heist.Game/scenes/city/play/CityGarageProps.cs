@@ -31,16 +31,38 @@ internal static class CityGarageProps
         CarDoor(r);
     }
 
-    /// <summary>The box (id 1) with its close-up, and inside it the wire board (id 2) with the cutter and its own close-up.</summary>
+    /// <summary>
+    /// The box (id 1) and, as its first child, the wire board (id 2). The board's first child carries the box's
+    /// close-up camera and the cutter, so the end of the cut, which puts that child away, ends the close-up too;
+    /// its second child is the cutting close-up.
+    /// </summary>
     private static void ElectricBox(SceneObject root, Anchor at, SceneObject mainDoor)
     {
         var box = new SceneObject("ElectricBox", root) { Position = at.Position + new Vec3(0.15f, 0f, 0f), Tag = KitsOverview.UsableTag };
         // Walking up to the box opens it (its zone reaches out over the pavement); the board inside is then used.
         box.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vec3(1.2f, 0f, 0f), Size = new Vec3(2.4f, 2.2f, 2.4f) });
-        var view = new SceneObject("CloseUp", box);
-        CloseUp(view, at.Position + new Vec3(1.6f, 0.2f, 0f), at.Position);
-        var leaf = Part(box, "BoxDoor", new Vec3(0.17f, 0f, 0f), new Vec3(0.04f, 0.95f, 0.75f), BoxGrey);
-        Part(box, "BoxBody", Vec3.Zero, new Vec3(0.3f, 1f, 0.8f), WorldKit.Shade(BoxGrey, 0.7f));
+        var board = new SceneObject("WireBoard", box) { Position = at.Position + new Vec3(0.22f, 0f, 0f), Tag = KitsOverview.UsableTag };
+        var rig = new SceneObject("CutterRig", board) { Position = at.Position + new Vec3(1.6f, 0.25f, 0f) };
+        rig.LookAt(at.Position);
+        rig.AddComponent(new Camera { FieldOfView = 50f, Depth = 3f, NearClip = 0.05f, CullingMask = Layers.AllExcept(Layers.MiniMap), Enabled = false });
+        var blade = new SceneObject("Cutter", rig) { Position = at.Position + new Vec3(0.35f, -0.3f, 0f), LocalScale = new Vec3(0.08f, 0.08f, 0.3f) };
+        blade.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = new Color(0.8f, 0.15f, 0.1f) });
+        rig.AddComponent(new Animator
+        {
+            Controller = InteractableAnimations.WireCutter(electricBoxDoor.CuttingSeconds - 1f),
+            PoseTarget = blade,
+            PosePositionFrom = blade.LocalPosition,
+            PosePositionTo = blade.LocalPosition + new Vec3(0f, 0.5f, 0f),
+        });
+        CloseUp(board, at.Position + new Vec3(0.9f, 0.1f, 0f), at.Position, 4f);
+        foreach (var (z, colour) in new[] { (-0.2f, new Color(0.9f, 0.2f, 0.15f)), (0f, new Color(0.2f, 0.5f, 0.9f)), (0.2f, new Color(0.95f, 0.85f, 0.2f)) })
+        {
+            Part(board, "Wire", new Vec3(0.02f, 0f, z), new Vec3(0.03f, 0.7f, 0.04f), colour);
+        }
+
+        board.AddComponent(new BoxCollider { Size = new Vec3(0.1f, 0.8f, 0.7f), Enabled = false });
+        var leaf = Part(box, "BoxDoor", new Vec3(0.2f, 0f, 0f), new Vec3(0.04f, 0.95f, 0.75f), BoxGrey);
+        Part(box, "BoxBody", new Vec3(-0.05f, 0f, 0f), new Vec3(0.2f, 1f, 0.8f), WorldKit.Shade(BoxGrey, 0.7f));
         box.AddComponent(new OutlineEffect());
         var swing = box.AddComponent(new Animator
         {
@@ -53,32 +75,15 @@ internal static class CityGarageProps
         });
         swing.Enabled = false;
         Sfx.Source(box, "Door");
-
-        var board = new SceneObject("WireBoard", box) { Position = at.Position + new Vec3(0.1f, 0f, 0f), Tag = KitsOverview.UsableTag };
-        var cutter = Part(board, "Cutter", new Vec3(0.1f, -0.1f, 0f), new Vec3(0.08f, 0.08f, 0.3f), new Color(0.8f, 0.15f, 0.1f));
-        cutter.AddComponent(new Animator
-        {
-            Controller = InteractableAnimations.WireCutter(electricBoxDoor.CuttingSeconds - 1f),
-            PoseTarget = cutter,
-            PosePositionFrom = cutter.LocalPosition,
-            PosePositionTo = cutter.LocalPosition + new Vec3(0f, 0.3f, 0f),
-        });
-        CloseUp(board, at.Position + new Vec3(0.9f, 0.1f, 0f), at.Position);
-        foreach (var (z, colour) in new[] { (-0.2f, new Color(0.9f, 0.2f, 0.15f)), (0f, new Color(0.2f, 0.5f, 0.9f)), (0.2f, new Color(0.95f, 0.85f, 0.2f)) })
-        {
-            Part(board, "Wire", new Vec3(0.02f, 0f, z), new Vec3(0.03f, 0.7f, 0.04f), colour);
-        }
-
-        board.AddComponent(new BoxCollider { Size = new Vec3(0.2f, 0.8f, 0.7f), Enabled = false });
         box.AddComponent(new electricBoxDoor { id = 1, wireBoard = board, mainDoor = mainDoor });
         board.AddComponent(new electricBoxDoor { id = 2, wireBoard = board, mainDoor = mainDoor });
     }
 
-    private static void CloseUp(SceneObject parent, Vec3 from, Vec3 lookAt)
+    private static void CloseUp(SceneObject parent, Vec3 from, Vec3 lookAt, float depth)
     {
         var o = new SceneObject("CloseUpCamera", parent) { Position = from };
         o.LookAt(lookAt);
-        o.AddComponent(new Camera { FieldOfView = 50f, Depth = 3f, NearClip = 0.05f, CullingMask = Layers.AllExcept(Layers.MiniMap), Enabled = false });
+        o.AddComponent(new Camera { FieldOfView = 50f, Depth = depth, NearClip = 0.05f, CullingMask = Layers.AllExcept(Layers.MiniMap), Enabled = false });
     }
 
     /// <summary>The markers: at the garage (find the box), by the car's door (open it), near the bank (the drive's end).</summary>
