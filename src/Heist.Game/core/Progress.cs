@@ -28,6 +28,18 @@ public static class Progress
         return Math.Max(0, settings.GetInt(Keys.CoinsSum));
     }
 
+    // The last balance's text: the counters show it every frame and it seldom changes.
+    private static CoinsShown? lastCoins;
+
     /// <summary>The balance as the coin counters show it: "250c".</summary>
-    public static string CoinsText(SettingsStore settings) => Coins(settings).ToString(CultureInfo.InvariantCulture) + "c";
+    public static string CoinsText(SettingsStore settings)
+    {
+        var amount = Coins(settings);
+        if (lastCoins is { } last && last.Amount == amount) return last.Text;
+        var shown = new CoinsShown(amount, amount.ToString(CultureInfo.InvariantCulture) + "c");
+        lastCoins = shown;
+        return shown.Text;
+    }
+
+    private sealed record CoinsShown(int Amount, string Text);
 }

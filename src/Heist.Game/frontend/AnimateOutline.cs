@@ -61,10 +61,13 @@ public sealed class AnimateOutline : Script
     {
         yield return Wait.Seconds(0.5f);
         yield return Wait.Frame;
+        // One wait, made again only if the step time changes: the pulse runs as long as the outline shows.
+        var wait = Wait.Seconds(time);
         while (true)
         {
             Step();
-            yield return Wait.Seconds(time);
+            if (wait.Duration != time) wait = Wait.Seconds(time);
+            yield return wait;
         }
     }
 

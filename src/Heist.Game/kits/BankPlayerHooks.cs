@@ -147,7 +147,8 @@ public sealed class BankPlayerHooks : Script
         if (Refs is not { } refs) return;
         refs.crossHairSprite.Sprite = crosshair ?? KitPictures.Crosshair;
         if (last.GetComponent<OutlineEffect>() is { } outline) outline.Enabled = false;
-        if (shootButtonWasShown && !refs.usableHandBtn.ActiveSelf) refs.stunGunActionBtn.SetActive(true);
+        // The use button is still up here (it is put away after this), so what is held decides: a device keeps the hand.
+        if (shootButtonWasShown && !refs.handPickUpItemsParent.Children.Any(item => item.ActiveSelf)) refs.stunGunActionBtn.SetActive(true);
         shootButtonWasShown = false;
     }
 

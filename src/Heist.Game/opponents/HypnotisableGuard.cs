@@ -178,7 +178,8 @@ public abstract class HypnotisableGuard : Script
     /// <summary>The gunshot, at the shooting animation's moment.</summary>
     public void ShootSound()
     {
-        if (Director is not { } d || d.isLevelComplete || d.isGameOver || d.isPlayerDead) return;
+        // A shot already swinging when the hypnosis hit lands is never fired.
+        if (ishypnotized || Director is not { } d || d.isLevelComplete || d.isGameOver || d.isPlayerDead) return;
         ApplyDemage();
         Play(Gunshot);
         Invoke(nameof(PlayerDamageSound), 0.2f);

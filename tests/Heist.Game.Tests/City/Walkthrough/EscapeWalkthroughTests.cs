@@ -49,6 +49,7 @@ public sealed class EscapeWalkthroughTests
         p.Press(Key.Enter);
         Assert.True(p.Until(() => r.taskCompletePanelNextTask.ActiveInHierarchy && r.taskNextBtn.interactable, 15f), "the next objective");
         CloseAd(p.Play);
+        if (ReviewSdk.Of(p.Engine).Prompt.IsShowing) p.Play.Run.Step(PlayedRun.Frame, [HostAction.ReviewDismiss]);
         Assert.Equal("Objective 6:", r.taskNumber.text);
 
         var store = p.Engine.Settings;
@@ -98,6 +99,12 @@ public sealed class EscapeWalkthroughTests
         Assert.True(p.Until(() => p.Engine.Scenes.ActiveSceneIndex == Scenes.Menu, 15f), "the menu");
         p.Play.Frames(2);
         CloseAd(p.Play);
+
+        // The game asks for a rating once the story is done; he answers "Not now".
+        Assert.True(p.Until(() => ReviewSdk.Of(p.Engine).Prompt.IsShowing, 5f), "the rating prompt");
+        p.Play.Run.Step(PlayedRun.Frame, [HostAction.ReviewDismiss]);
+        p.Play.Frames(30);
+        Assert.False(ReviewSdk.Of(p.Engine).Prompt.IsShowing);
 
         var store = p.Engine.Settings;
         Assert.Equal(8, store.GetInt(Keys.LevelPlayed));

@@ -242,7 +242,7 @@ internal static partial class BankProps
         for (var i = 0; i < r.guardForMission6.Length; i++)
         {
             var g = Person(root, "WireGuard" + i, new Anchor(route[i * 2], 0f), Uniform);
-            g.AddComponent(new NavAgent { speed = 3f });
+            g.AddComponent(new NavAgent { speed = 3f, baseOffset = Hip });
             g.AddComponent(new Animator { Controller = OpponentAnimations.Guard() });
             g.AddComponent(new Guard { player = r.player });
             r.guardForMission6[i] = g;
@@ -262,7 +262,7 @@ internal static partial class BankProps
             var first = i * route.Length / count;
             var g = Person(group, name + "Soldier" + i, new Anchor(route[first], 0f), Uniform);
             g.Layer = Layers.Characters;
-            g.AddComponent(new NavAgent { speed = 1.5f });
+            g.AddComponent(new NavAgent { speed = 1.5f, baseOffset = Hip });
             g.AddComponent(new CharacterDamage());
             g.AddComponent(new NpcAttack());
             g.AddComponent(new NpcSoldier { WaypointGroup = points, FirstWaypoint = first });
@@ -364,9 +364,12 @@ internal static partial class BankProps
     }
 
     /// <summary>A guard's body: a capsule in uniform with a head and a cap, standing on the anchor's floor.</summary>
+    /// <summary>A person's origin above his feet: walking agents keep it there.</summary>
+    private const float Hip = 0.9f;
+
     private static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes)
     {
-        var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, 0.9f, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
+        var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, Hip, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
         SceneKit.Shape(root.Engine, "Body", o, MeshShape.Capsule, new Vec3(0f, -0.1f, 0f), new Vec3(0.6f, 0.7f, 0.45f), clothes);
         SceneKit.Shape(root.Engine, "Head", o, MeshShape.Sphere, new Vec3(0f, 0.65f, 0f), new Vec3(0.32f, 0.36f, 0.32f), Skin);
@@ -387,7 +390,7 @@ internal static partial class BankProps
         g.AddComponent(new SphereCollider { Radius = 6f, IsTrigger = true });
         g.AddComponent(new Animator { Controller = GuardAnimations.Hypnotisable() });
         g.AddComponent(new AudioSource { PlayOnAwake = false });
-        g.AddComponent(new NavAgent { speed = 1.2f, autoBraking = false });
+        g.AddComponent(new NavAgent { speed = 1.2f, autoBraking = false, baseOffset = Hip });
         var gun = SceneKit.Shape(engine, "Gun", g, MeshShape.Box, new Vec3(0.3f, 0.05f, 0.35f), new Vec3(0.06f, 0.1f, 0.35f), new Color(0.08f, 0.08f, 0.09f));
         gun.SetActive(false);
         foreach (var (name, centre, size, head) in new[] { ("HeadZone", new Vec3(0f, 0.65f, 0f), new Vec3(0.34f, 0.38f, 0.34f), true), ("BodyZone", new Vec3(0f, -0.15f, 0f), new Vec3(0.6f, 1.3f, 0.45f), false) })
