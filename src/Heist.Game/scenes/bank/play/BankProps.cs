@@ -299,6 +299,10 @@ internal static partial class BankProps
         Target(r.mission7RelatedItems, "ExitTarget", exit).SetActive(false);
         Marker(r.mission7RelatedItems, 43, exit + new Vec3(0f, 0f, -3f));
         Marker(r.mission7RelatedItems, 32, exit);
+        // The security room's guards belong to level 4 and the locker's to level 6: asleep or gone in the others.
+        r.guard1.SetParent(r.mission5RelatedItems, worldPositionStays: true);
+        r.guard2.SetParent(r.mission5RelatedItems, worldPositionStays: true);
+        r.guardoutSideLocker.SetParent(r.mission7RelatedItems, worldPositionStays: true);
         foreach (var g in new[] { r.mission4relatedItems, r.mission5RelatedItems, r.mission6RelatedItems, r.mission7RelatedItems }) g.SetActive(false);
 
         var gates = new SceneObject(root.Engine, "FloorGates", root);
