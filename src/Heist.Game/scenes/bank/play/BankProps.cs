@@ -388,7 +388,7 @@ internal static partial class BankProps
     private static void Hypnotisable(SceneObject g, Vec3[] route)
     {
         var engine = g.Engine;
-        g.Layer = Layers.Characters;
+        // Only the head and body zones are the characters' layer: shots pass the wide view zone to reach them.
         if (g.GetComponent<CapsuleCollider>() is { } capsule) capsule.Enabled = false;
         g.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
         g.AddComponent(new SphereCollider { Radius = 6f, IsTrigger = true });
