@@ -1,4 +1,5 @@
 using Heist.Platform;
+using static Heist.Game.PlayPanels;
 using static Heist.Game.SceneKit;
 
 namespace Heist.Game;
@@ -10,8 +11,6 @@ namespace Heist.Game;
 /// </summary>
 internal static class BankPanels
 {
-    private static readonly Color Card = new(0.06f, 0.08f, 0.14f, 0.94f);
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
 
     private static BankRobberyLevelManager? D => BankRobberyLevelManager.instance;
 
@@ -22,7 +21,7 @@ internal static class BankPanels
         GameOver(canvas, r);
         PoliceAlert(canvas, r);
         Notices(canvas, r);
-        Pause(canvas, r);
+        Pause(canvas, r.fpsUICanvas, () => D?.OnPauseBtn(), () => D?.OnResumeBtn(), () => D?.HomeBtn());
         var hud = r.fpsUICanvas;
         r.shootTutorial = Hint(hud, "ShootTutorial", "Left mouse button: shoot", new Vector2(330, -480), 520f);
         r.actionBtnTutorial = Hint(hud, "ActionBtnTutorial", "E: use what the hand shows", new Vector2(230, -150), 500f);
@@ -41,23 +40,7 @@ internal static class BankPanels
         return pill.Owner;
     }
 
-    private static Image Panel(SceneObject canvas, string name, Vector2 position, Vector2 size)
-    {
-        var holder = Ui.Full(canvas, name);
-        holder.AddComponent(new Image { Color = Shade });
-        var card = Ui.Image(holder, "Card", position, size, Card, null);
-        card.CornerRadius = 28f;
-        card.Shadow = true;
-        holder.SetActive(false);
-        return card;
-    }
 
-    private static Button Choice(SceneObject parent, string name, string caption, Vector2 at, Action onClick, Color colour, string? hotkey, float width = 340f)
-    {
-        var b = Button(parent, name, caption, at, new Vector2(width, 96), onClick, colour, colour == Play ? Pictures.ButtonPlay : Pictures.ButtonSecondary, 36f);
-        b.Hotkey = hotkey;
-        return b;
-    }
 
     /// <summary>
     /// Task complete, full screen so the tweens move it whole: the task bar filling, the reward, the double-coins
@@ -172,33 +155,5 @@ internal static class BankPanels
     }
 
     /// <summary>A small panel with a message and its close button (Esc).</summary>
-    private static SceneObject Notice(SceneObject canvas, string name, string message, string close, Action? onClose)
-    {
-        var card = Panel(canvas, name, Vector2.Zero, new Vector2(900, 420));
-        var text = Caption(card.Owner, "Message", message, new Vector2(0, 70), new Vector2(820, 180), 42f, Color.White, bold: true);
-        text.Wrap = true;
-        var b = Choice(card.Owner, "CloseBtn", close, new Vector2(200, -120), onClose ?? (() => { }), Steel, "Escape");
-        if (onClose is null) b.onClick.RemoveAllListeners();
-        return card.Owner.Parent!;
-    }
 
-    /// <summary>The game's own pause (P): time stops under a panel until RESUME.</summary>
-    private static void Pause(SceneObject canvas, BankReferences r)
-    {
-        var card = Panel(canvas, "PausePanel", Vector2.Zero, new Vector2(800, 440));
-        var panel = card.Owner.Parent!;
-        Caption(card.Owner, "Title", "PAUSED", new Vector2(0, 130), new Vector2(700, 110), 88f, Gold, bold: true);
-        Choice(card.Owner, "ResumeBtn", "RESUME (P)", new Vector2(0, -10), () =>
-        {
-            panel.SetActive(false);
-            D?.OnResumeBtn();
-        }, Play, "P", 400f);
-        Choice(card.Owner, "HomeBtn", "MAIN MENU", new Vector2(0, -130), () => D?.HomeBtn(), Steel, null);
-        var open = Pin(Button(r.fpsUICanvas, "PauseBtn", "II", new Vector2(580, 478), new Vector2(84, 84), () =>
-        {
-            panel.SetActive(true);
-            D?.OnPauseBtn();
-        }, Steel, Pictures.ButtonSecondary, 36f), Vector2.One);
-        open.Hotkey = "P";
-    }
 }

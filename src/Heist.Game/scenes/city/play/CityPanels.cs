@@ -1,4 +1,5 @@
 using Heist.Platform;
+using static Heist.Game.PlayPanels;
 using static Heist.Game.SceneKit;
 
 namespace Heist.Game;
@@ -10,8 +11,6 @@ namespace Heist.Game;
 /// </summary>
 internal static class CityPanels
 {
-    private static readonly Color Card = new(0.06f, 0.08f, 0.14f, 0.94f);
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
     private static readonly Vector2 PanelAbove = new(0f, 1210f);
 
     private static LevelManager? D => LevelManager.Instance;
@@ -24,7 +23,7 @@ internal static class CityPanels
         GameOver(canvas, r);
         Notices(canvas, r);
         Hints(canvas, r);
-        Pause(canvas, r);
+        Pause(canvas, r.mainUICanvac, () => D?.OnPauseBtn(), () => D?.OnResumeBtn(), () => D?.HomeBtn());
         r.fadingImage = Ui.Full(canvas, "FadingImage");
         r.fadingImage.AddComponent(new Image { Color = Color.Black });
         r.fadingImage.SetActive(false);
@@ -39,24 +38,7 @@ internal static class CityPanels
     /// <summary>The phone call's typed line.</summary>
     public static Text DialogText(SceneObject dialogPanel) => dialogPanel.Find("Line")!.GetComponent<Text>()!;
 
-    private static Image Panel(SceneObject canvas, string name, Vector2 position, Vector2 size, bool shade = true)
-    {
-        var holder = shade ? Ui.Full(canvas, name) : canvas;
-        if (shade) holder.AddComponent(new Image { Color = Shade });
-        var card = Ui.Image(holder, shade ? "Card" : name, position, size, Card, null);
-        card.CornerRadius = 28f;
-        card.Shadow = true;
-        if (shade) holder.SetActive(false);
-        else card.Owner.SetActive(false);
-        return card;
-    }
 
-    private static Button Choice(SceneObject parent, string name, string caption, Vector2 at, Action onClick, Color colour, string? hotkey, float width = 340f)
-    {
-        var b = Button(parent, name, caption, at, new Vector2(width, 96), onClick, colour, colour == Play ? Pictures.ButtonPlay : Pictures.ButtonSecondary, 36f);
-        b.Hotkey = hotkey;
-        return b;
-    }
 
     private static void Call(SceneObject canvas, References r)
     {
@@ -161,34 +143,7 @@ internal static class CityPanels
     private static void Show(SceneObject o) => o.SetActive(true);
 
     /// <summary>A small panel with a message and its close button (Esc).</summary>
-    private static SceneObject Notice(SceneObject canvas, string name, string message, string close, Action onClose)
-    {
-        var card = Panel(canvas, name, Vector2.Zero, new Vector2(900, 420));
-        var text = Caption(card.Owner, "Message", message, new Vector2(0, 70), new Vector2(820, 180), 42f, Color.White, bold: true);
-        text.Wrap = true;
-        Choice(card.Owner, CityKitHooks.CloseButton, close, new Vector2(200, -120), onClose, Steel, "Escape");
-        return card.Owner.Parent!;
-    }
 
-    /// <summary>The game's own pause (P): time stops under a panel until RESUME.</summary>
-    private static void Pause(SceneObject canvas, References r)
-    {
-        var card = Panel(canvas, "PausePanel", Vector2.Zero, new Vector2(800, 440));
-        var panel = card.Owner.Parent!;
-        Caption(card.Owner, "Title", "PAUSED", new Vector2(0, 130), new Vector2(700, 110), 88f, Gold, bold: true);
-        Choice(card.Owner, "ResumeBtn", "RESUME (P)", new Vector2(0, -10), () =>
-        {
-            panel.SetActive(false);
-            D?.OnResumeBtn();
-        }, Play, "P", 400f);
-        Choice(card.Owner, "HomeBtn", "MAIN MENU", new Vector2(0, -130), () => D?.HomeBtn(), Steel, null);
-        var open = Pin(Button(r.mainUICanvac, "PauseBtn", "II", new Vector2(580, 478), new Vector2(84, 84), () =>
-        {
-            panel.SetActive(true);
-            D?.OnPauseBtn();
-        }, Steel, Pictures.ButtonSecondary, 36f), Vector2.One);
-        open.Hotkey = "P";
-    }
 
     private static void Hints(SceneObject canvas, References r)
     {
