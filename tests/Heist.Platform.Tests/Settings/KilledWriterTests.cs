@@ -21,8 +21,10 @@ public sealed class KilledWriterTests : IDisposable
             var b = store.GetInt("b");
             // Each commit is a snapshot of the game's memory taken between two SetInt calls.
             Assert.True(a >= durable, $"a = {a} lost a flushed value {durable}");
+            var c = store.GetInt("c");
+            // A round writes a, b, c in turn, so a snapshot is one of (i, i-1, 1-i), (i, i, 1-i) or (i, i, -i).
             Assert.InRange(a - b, 0, 1);
-            Assert.True(store.GetInt("c") == -a || store.GetInt("c") == -b, $"c = {store.GetInt("c")} with a = {a}, b = {b}");
+            Assert.True(c == -b || (a == b && c == 1 - a), $"c = {c} with a = {a}, b = {b}");
         }
 
         using var connection = new SqliteConnection($"Data Source={folder.Db};Pooling=False");
