@@ -156,7 +156,7 @@ public sealed class EscapeWalkthroughTests
     ];
 
     /// <summary>Waits for the advertisement's close control and closes it, as the window's Esc does.</summary>
-    private static void CloseAd(PlayedRun play)
+    internal static void CloseAd(PlayedRun play)
     {
         var ads = AdsSdk.Of(play.Engine);
         for (var i = 0; i < 600 && ads.Showing != AdKind.None && !ads.CanClose; i++) play.Frames(1);
