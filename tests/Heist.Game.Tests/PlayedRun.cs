@@ -12,15 +12,28 @@ internal sealed class PlayedRun
 {
     public const float Frame = GameRun.Frame;
 
-    public PlayedRun(RecordedStart start)
+    public PlayedRun(RecordedStart start, string? dataFolder = null)
     {
         var factory = LoggerFactory.Create(b => b.AddProvider(Capture).SetMinimumLevel(LogLevel.Trace));
-        Run = GameRun.Start(start, new GameRunOptions { LoggerFactory = factory, ThrowOnScriptError = true, Record = true });
+        SettingsStore? store = null;
+        if (dataFolder is not null)
+        {
+            // As the window keeps it: progress in progress.db and the analytics file beside it.
+            Directory.CreateDirectory(dataFolder);
+            store = new SqliteSettingsStore(Path.Combine(dataFolder, "progress.db"), factory.CreateLogger("Progress"));
+            foreach (var (key, value) in start.Values) store.SetInt(key, value);
+        }
+
+        Run = GameRun.Start(start, new GameRunOptions { LoggerFactory = factory, ThrowOnScriptError = true, Record = true, Settings = store, DataFolder = dataFolder });
     }
 
     /// <summary>A run of a scene from these stored values (a fresh installation's zeros for the rest).</summary>
     public static PlayedRun At(int scene, params (string Key, int Value)[] values) =>
         new(GameRun.From(values.Select(v => new KeyValuePair<string, int>(v.Key, v.Value)), scene));
+
+    /// <summary>A run from a fresh data folder that holds only these stored values.</summary>
+    public static PlayedRun InFolder(string dataFolder, int scene, params (string Key, int Value)[] values) =>
+        new(GameRun.From(values.Select(v => new KeyValuePair<string, int>(v.Key, v.Value)), scene), dataFolder);
 
     public GameRun Run { get; }
 
