@@ -52,7 +52,7 @@ public sealed class SystemBrowserTests : IDisposable
     private string FakeOpener(string marker)
     {
         var script = Path.Combine(temp.Path, "opener.sh");
-        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s|%s' \"$#\" \"$1\" > '{marker}'\n");
+        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s|%s' \"$#\" \"$1\" > '{marker}.part' && mv '{marker}.part' '{marker}'\n");
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return script;
