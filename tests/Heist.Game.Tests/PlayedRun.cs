@@ -12,19 +12,17 @@ internal sealed class PlayedRun
 {
     public const float Frame = GameRun.Frame;
 
-    public PlayedRun(RecordedStart start, string? dataFolder = null)
+    public PlayedRun(RecordedStart start, SettingsStore? store = null, string? dataFolder = null)
     {
         var factory = LoggerFactory.Create(b => b.AddProvider(Capture).SetMinimumLevel(LogLevel.Trace));
-        SettingsStore? store = null;
-        if (dataFolder is not null)
+        Run = GameRun.Start(start, new GameRunOptions
         {
-            // As the window keeps it: progress in progress.db and the analytics file beside it.
-            Directory.CreateDirectory(dataFolder);
-            store = new SqliteSettingsStore(Path.Combine(dataFolder, "progress.db"), factory.CreateLogger("Progress"));
-            foreach (var (key, value) in start.Values) store.SetInt(key, value);
-        }
-
-        Run = GameRun.Start(start, new GameRunOptions { LoggerFactory = factory, ThrowOnScriptError = true, Record = true, Settings = store, DataFolder = dataFolder });
+            LoggerFactory = factory,
+            ThrowOnScriptError = true,
+            Record = true,
+            Settings = store,
+            DataFolder = dataFolder,
+        });
     }
 
     /// <summary>A run of a scene from these stored values (a fresh installation's zeros for the rest).</summary>
@@ -32,8 +30,14 @@ internal sealed class PlayedRun
         new(GameRun.From(values.Select(v => new KeyValuePair<string, int>(v.Key, v.Value)), scene));
 
     /// <summary>A run from a fresh data folder that holds only these stored values.</summary>
-    public static PlayedRun InFolder(string dataFolder, int scene, params (string Key, int Value)[] values) =>
-        new(GameRun.From(values.Select(v => new KeyValuePair<string, int>(v.Key, v.Value)), scene), dataFolder);
+    public static PlayedRun InFolder(string dataFolder, int scene, params (string Key, int Value)[] values)
+    {
+        // As the window keeps it: progress in progress.db and the analytics file beside it.
+        Directory.CreateDirectory(dataFolder);
+        var store = new SqliteSettingsStore(Path.Combine(dataFolder, "progress.db"), Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        foreach (var (key, value) in values) store.SetInt(key, value);
+        return new(GameRun.From(store, scene), store, dataFolder);
+    }
 
     public GameRun Run { get; }
 
@@ -84,6 +88,25 @@ internal sealed class PlayedRun
         Frames(1);
         Input.SetPointerButton(0, false);
         Frames(1);
+    }
+
+    /// <summary>Answers what covers the game as a player does, so no input goes to the game behind it: waits for an
+    /// advertisement's close control and closes it (the window's Esc or click), and says "Not now" to the rating
+    /// prompt.</summary>
+    public void AnswerOverlays()
+    {
+        var ads = AdsSdk.Of(Engine);
+        var review = ReviewSdk.Of(Engine).Prompt;
+        for (var i = 0; i < 4; i++)
+        {
+            for (var wait = 0; wait < 900 && ads.Showing != AdKind.None && !ads.CanClose; wait++) Frames(1);
+            if (ads.Showing != AdKind.None) Run.Step(Frame, [HostAction.AdClose]);
+            else if (review.IsShowing) Run.Step(Frame, [HostAction.ReviewDismiss]);
+            else return;
+        }
+
+        Assert.Equal(AdKind.None, ads.Showing);
+        Assert.False(review.IsShowing);
     }
 
     /// <summary>The shown object of that name.</summary>

@@ -11,7 +11,7 @@ namespace Heist.Game.Tests.Bank.Walkthrough;
 /// </summary>
 internal static class BankLevel4Route
 {
-    private static readonly Site Bank = BankShell.Build(new GameWorld().Engine);
+    private static Site Bank => BankRoutes.Bank;
 
     /// <summary>From the level's start to the reward choice of a won level 4.</summary>
     public static void Play(BankPlayer p)
