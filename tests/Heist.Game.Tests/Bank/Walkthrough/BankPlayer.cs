@@ -11,10 +11,13 @@ namespace Heist.Game.Tests.Bank.Walkthrough;
 internal sealed class BankPlayer
 {
     public BankPlayer(params (string Key, int Value)[] stored)
+        : this(PlayedRun.At(Scenes.Bank, stored))
     {
-        Play = PlayedRun.At(Scenes.Bank, stored);
         Play.Frames(2);
     }
+
+    /// <summary>The player of a run already going (the story, carried from scene to scene).</summary>
+    public BankPlayer(PlayedRun play) => Play = play;
 
     public PlayedRun Play { get; }
 
