@@ -12,10 +12,17 @@ internal sealed class PlayedRun
 {
     public const float Frame = GameRun.Frame;
 
-    public PlayedRun(RecordedStart start)
+    public PlayedRun(RecordedStart start, SettingsStore? store = null, string? dataFolder = null)
     {
         var factory = LoggerFactory.Create(b => b.AddProvider(Capture).SetMinimumLevel(LogLevel.Trace));
-        Run = GameRun.Start(start, new GameRunOptions { LoggerFactory = factory, ThrowOnScriptError = true, Record = true });
+        Run = GameRun.Start(start, new GameRunOptions
+        {
+            LoggerFactory = factory,
+            ThrowOnScriptError = true,
+            Record = true,
+            Settings = store,
+            DataFolder = dataFolder,
+        });
     }
 
     /// <summary>A run of a scene from these stored values (a fresh installation's zeros for the rest).</summary>
@@ -71,6 +78,25 @@ internal sealed class PlayedRun
         Frames(1);
         Input.SetPointerButton(0, false);
         Frames(1);
+    }
+
+    /// <summary>Answers what covers the game as a player does, so no input goes to the game behind it: waits for an
+    /// advertisement's close control and closes it (the window's Esc or click), and says "Not now" to the rating
+    /// prompt.</summary>
+    public void AnswerOverlays()
+    {
+        var ads = AdsSdk.Of(Engine);
+        var review = ReviewSdk.Of(Engine).Prompt;
+        for (var i = 0; i < 4; i++)
+        {
+            for (var wait = 0; wait < 900 && ads.Showing != AdKind.None && !ads.CanClose; wait++) Frames(1);
+            if (ads.Showing != AdKind.None) Run.Step(Frame, [HostAction.AdClose]);
+            else if (review.IsShowing) Run.Step(Frame, [HostAction.ReviewDismiss]);
+            else return;
+        }
+
+        Assert.Equal(AdKind.None, ads.Showing);
+        Assert.False(review.IsShowing);
     }
 
     /// <summary>The shown object of that name.</summary>

@@ -13,14 +13,11 @@ internal sealed class BankPlayer
     public BankPlayer(params (string Key, int Value)[] stored)
         : this(PlayedRun.At(Scenes.Bank, stored))
     {
-    }
-
-    /// <summary>The player of a run already going (a longer run that reaches the bank).</summary>
-    public BankPlayer(PlayedRun play)
-    {
-        Play = play;
         Play.Frames(2);
     }
+
+    /// <summary>The player of a run already going (the story, carried from scene to scene).</summary>
+    public BankPlayer(PlayedRun play) => Play = play;
 
     public PlayedRun Play { get; }
 

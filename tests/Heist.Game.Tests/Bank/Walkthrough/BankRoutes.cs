@@ -4,9 +4,10 @@ using Heist.Platform.Kits;
 namespace Heist.Game.Tests.Bank.Walkthrough;
 
 /// <summary>
-/// The bank levels as a player plays them, each from the level's start to its end: a route moves, looks, uses,
-/// fires and clicks through the input model only and checks what the player sees on the way. A route ends on
-/// the next-task panel with its NEXT button ready (levels 3 to 5) or in the city (level 6), so runs chain them.
+/// The bank levels as a player plays them, each from the moment the bank has loaded to the moment the game moves
+/// on: NEXT into the following level (levels 3 to 5) or the cut-scene into the city (level 6). A route moves,
+/// looks, uses, fires and clicks through the input model only. The level walkthroughs start one from its stored
+/// keys; longer runs play them one after another. Coins are checked against the balance the level started with.
 /// </summary>
 internal static class BankRoutes
 {
@@ -74,6 +75,7 @@ internal static class BankRoutes
         // The key card: the level is complete.
         Assert.True(p.Use(r.keyCard.Position), "the key card is offered");
         CollectReward(p, coins, 120, "Objective 3:");
+        Next(p, 4);
     }
 
     /// <summary>Level 5: down to the basement, the electric box, its red wire; 180 coins.</summary>
@@ -102,6 +104,7 @@ internal static class BankRoutes
         Assert.False(r.alarm.ActiveSelf);
 
         CollectReward(p, coins, 180, "Objective 5:");
+        Next(p, 6);
     }
 
     /// <summary>
@@ -220,13 +223,14 @@ internal static class BankRoutes
         Assert.Equal(reward + "c", r.taskCoins.text);
         p.Play.Click(r.noThanksBtn);
         Assert.True(p.Until(() => r.taskCompletePanelNextTask.ActiveInHierarchy && r.taskNxtBtn.interactable, 20f), "the next objective");
+        p.Play.AnswerOverlays();
         Assert.Equal(objective, r.taskNumber.text);
         Assert.Equal(coinsBefore + reward, p.Stored(Keys.CoinsSum));
         Assert.Equal(level + 1, p.Stored(Keys.CurrentLevel));
         Assert.True(p.Stored(Keys.unlockLevel) >= level + 1);
     }
 
-    /// <summary>NEXT on the next-task panel: the bank loads again at the stored level.</summary>
+    /// <summary>NEXT clicked on the next-task panel: the bank loads again at the stored level.</summary>
     public static void Next(BankPlayer p, int level)
     {
         p.Play.Click(p.R.taskNxtBtn.Owner);

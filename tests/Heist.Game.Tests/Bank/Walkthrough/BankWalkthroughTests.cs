@@ -22,6 +22,7 @@ public sealed class BankWalkthroughTests
         BankRoutes.Level3(p);
         Assert.Equal(240 + 120, p.Stored(Keys.CoinsSum));
         Assert.Equal(4, p.Stored(Keys.unlockLevel));
+        Assert.Equal(4, p.Director.currentLevel);
         p.Play.Save("bank-level-3");
     }
 
@@ -91,7 +92,6 @@ public sealed class BankWalkthroughTests
         BankRoutes.Level5(p);
         Assert.Equal(210 + 180, p.Stored(Keys.CoinsSum));
         Assert.Equal(6, p.Stored(Keys.unlockLevel));
-        BankRoutes.Next(p, 6);
         p.Play.Save("bank-level-5");
     }
 
