@@ -101,6 +101,12 @@ internal sealed class BankPlayer
     public void Fire(Vec3 point)
     {
         LookAt(point);
+        PressFire();
+    }
+
+    /// <summary>A click of the fire button wherever the view is (a fixed view does not turn to aim).</summary>
+    public void PressFire()
+    {
         Play.Input.SetPointerButton(0, true);
         Play.Frames(1);
         Play.Input.SetPointerButton(0, false);

@@ -6,29 +6,23 @@ namespace Heist.Game.Tests.Bank.Walkthrough;
 /// <c>heist --replay FILE</c> shows it in the window.</summary>
 public sealed class BankWalkthroughTests
 {
-    private static Site Bank => BankRoutes.Bank;
+    private static readonly Site Bank = BankRoutes.Bank;
 
-    /// <summary>What a player who has won levels 0 to 4 and bought the AK47 in level 4 has stored.</summary>
-    private static readonly (string, int)[] AfterLevel4 =
-    [
-        (Keys.CurrentLevel, 5), (Keys.unlockLevel, 5), (Keys.LevelPlayed, 5), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, 1),
-        (Keys.CoinsSum, 210), (Keys.GunSelectTutorial, 1), (Keys.ShootTutorial, 1), (Keys.BankActionTutorial, 1), (Keys.isTimeToUpgradeWeapon, 1),
-    ];
+    private static readonly (string, int)[] AfterLevel4 = BankRoutes.AfterLevel4;
 
-    /// <summary>What a player who has won levels 0 to 3 has stored: 360 coins, the bank's first lessons seen.</summary>
-    private static readonly (string, int)[] AfterLevel3 =
-    [
-        (Keys.CurrentLevel, 4), (Keys.unlockLevel, 4), (Keys.LevelPlayed, 4), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, 1),
-        (Keys.CoinsSum, 360), (Keys.GunSelectTutorial, 1), (Keys.ShootTutorial, 1), (Keys.BankActionTutorial, 1),
-    ];
+    private static readonly (string, int)[] AfterLevel3 = BankRoutes.AfterLevel3;
 
     [Fact]
     public void Level_3_a_gun_from_the_shop_then_down_to_the_managers_drawer_and_its_key_card_completes_it()
     {
-        // As the city leaves it: levels 0 to 2 paid 240 coins; the bank's hints are all still to come.
-        var p = new BankPlayer((Keys.CurrentLevel, 3), (Keys.unlockLevel, 3), (Keys.LevelPlayed, 3), (Keys.CoinsSum, 240));
+        var p = new BankPlayer(BankRoutes.AtLevel3);
+        var r = p.R;
+        Assert.False(r.weaponBackBtn.interactable);
+        Assert.True(r.selectgunTutorial.ActiveInHierarchy);
         BankRoutes.Level3(p);
         Assert.Equal(240 + 120, p.Stored(Keys.CoinsSum));
+        Assert.Equal(4, p.Stored(Keys.unlockLevel));
+        Assert.Equal(4, p.Director.currentLevel);
         p.Play.Save("bank-level-3");
     }
 
@@ -97,6 +91,18 @@ public sealed class BankWalkthroughTests
         var p = new BankPlayer(AfterLevel4);
         BankRoutes.Level5(p);
         Assert.Equal(210 + 180, p.Stored(Keys.CoinsSum));
+        Assert.Equal(6, p.Stored(Keys.unlockLevel));
         p.Play.Save("bank-level-5");
+    }
+
+    [Fact]
+    public void Level_6_the_basement_guards_the_grenade_the_locker_guard_and_a_million_in_cash_end_in_the_city_at_level_6()
+    {
+        var p = new BankPlayer(BankRoutes.AfterLevel5);
+        BankRoutes.Level6(p);
+        Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(390, p.Stored(Keys.CoinsSum));
+        Assert.Equal(6, p.Stored(Keys.unlockLevel));
+        p.Play.Save("bank-level-6");
     }
 }
