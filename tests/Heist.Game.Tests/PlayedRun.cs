@@ -73,6 +73,16 @@ internal sealed class PlayedRun
         Frames(1);
     }
 
+    /// <summary>Waits for the advertisement's close control and closes it, as the window's Esc does.</summary>
+    public void CloseAd()
+    {
+        var ads = AdsSdk.Of(Engine);
+        for (var i = 0; i < 600 && ads.Showing != AdKind.None && !ads.CanClose; i++) Frames(1);
+        if (ads.Showing != AdKind.None) Run.Step(Frame, [HostAction.AdClose]);
+        Frames(1);
+        Assert.Equal(AdKind.None, ads.Showing);
+    }
+
     /// <summary>The shown object of that name.</summary>
     public SceneObject Named(string name) => Engine.Objects.First(o => o.Name == name && o.ActiveInHierarchy && !o.IsDestroyed);
 

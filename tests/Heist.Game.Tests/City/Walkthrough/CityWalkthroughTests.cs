@@ -8,6 +8,8 @@ public sealed class CityWalkthroughTests
 {
     private static readonly Site Town = CityTown.Build(new GameWorld().Engine);
 
+    private const float Ground = CityTown.Ground;
+
     [Fact]
     public void Level_0_first_run_the_gift_bag_at_the_tool_shop_completes_it_and_opens_level_1()
     {
@@ -51,17 +53,50 @@ public sealed class CityWalkthroughTests
     }
 
     [Fact]
-    public void Level_1_the_electric_box_opens_the_garage_and_the_stolen_car_is_driven_to_the_bank_ending_the_mission()
+    public void Level_1_lost_once_to_the_mechanic_then_replayed_crouching_past_him_for_the_crowbar_and_the_stolen_car_driven_to_the_bank()
     {
-        var p = new CityPlayer((Keys.CurrentLevel, 1), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, 1), (Keys.CoinsSum, 60));
-        var r = p.R;
-        Assert.Equal("Go to Tommy's garage and get his sports car. (See Map)", r.InstructionText.text);
+        var p = new CityPlayer((Keys.CurrentLevel, 1), (Keys.unlockLevel, 1), (Keys.LevelPlayed, 1), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, 1), (Keys.CoinsSum, 60));
+        Assert.Equal("Go to Tommy's garage and get his sports car. (See Map)", p.R.InstructionText.text);
 
-        // To the garage front, then up to the electric box on its east wall: walking up opens it.
-        Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront)), "reached the garage");
+        // First try: in at the side entrance on his feet; the mechanic hears him, yells, runs at him and strikes.
+        ToTheSideEntrance(p);
+        Assert.True(p.WalkTo(new Vec3(1670.5f, Ground, -426.5f), 0.4f), "in the workshop");
+        Assert.True(p.Until(() => p.R.GameOverPanel.ActiveInHierarchy, 15f), "caught by the mechanic");
+        Assert.Contains("player found", p.Play.Capture.Texts);
+        Assert.Contains("TaskFail_2", AnalyticsSdk.Of(p.Engine).RecentEvents.Select(e => e.Name));
+        var store = p.Engine.Settings;
+        Assert.Equal((1, 1, 1, 60), (store.GetInt(Keys.CurrentLevel), store.GetInt(Keys.unlockLevel), store.GetInt(Keys.LevelPlayed), store.GetInt(Keys.CoinsSum)));
+        p.Play.CloseAd();
+        p.Play.Click(p.R.replayBtn);
+        p.Play.Frames(3);
+        Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
+        Assert.False(p.R.GameOverPanel.ActiveInHierarchy);
+        Assert.Equal(1, p.Director.currentLevel);
+        var r = p.R;
+
+        // Again, crouching: he is heard only within 5 m, so he keeps away from him to the crowbar on the bench.
+        ToTheSideEntrance(p);
+        p.Press(Key.C);
+        Assert.True(p.WalkTo(new Vec3(1669.6f, Ground, -424.5f), 0.4f), "in at the side entrance");
+        Assert.Equal("Pick the crowbar and get out of workshop before mechanic catches you.)", r.InstructionText.text);
+        Assert.True(p.WalkTo(new Vec3(1670.6f, Ground, -433.3f), 0.4f), "at the workbench");
+        p.LookAt(Town.Point(CityPlaces.CrowBar) + new Vec3(0f, 0.13f, 0f));
+        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the crowbar is offered");
+        p.Press(Key.E);
+        Assert.True(p.Director.isPlayerHasCrowBar);
+        Assert.True(r.crowBarActionBtn.ActiveInHierarchy);
+        Assert.True(p.WalkTo(new Vec3(1669.6f, Ground, -424.5f), 0.4f), "back at the side entrance");
+        Assert.True(p.WalkTo(new Vec3(1664.5f, Ground, -424.5f), 0.4f), "out of the workshop");
+        Assert.True(p.Director.isPlayerReachSafeZone);
+        Assert.False(p.Engine.Within(() => p.Engine.FindObjectsOfType<Machanic>().Single().isPlayerFound));
+        p.Press(Key.C);
+
+        // Round to the street; by the garage's east corner the objective is the electric box.
+        Assert.True(p.WalkTo(new Vec3(1664f, Ground, -407f)), "up the alley");
+        Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront) + new Vec3(14f, 0f, 1f)), "at the garage's corner");
         Assert.Equal("Find the electric box and cut off its security wires", r.InstructionText.text);
         var box = Town.Point(CityPlaces.GarageElectricBox);
-        Assert.True(p.WalkTo(new Vec3(box.X + 1.3f, Town.Point(CityPlaces.GarageDoorFront).Y, box.Z), 0.4f), "reached the box");
+        Assert.True(p.WalkTo(new Vec3(box.X + 1.3f, Ground, box.Z), 0.4f), "reached the box");
         var board = r.carHouse.Engine.Objects.First(o => o.Name == "WireBoard");
         Assert.True(p.Until(() => board.GetComponent<BoxCollider>()!.Enabled, 4f), "the box door opened");
 
@@ -69,8 +104,8 @@ public sealed class CityWalkthroughTests
         p.LookAt(board.Position);
         Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the board is offered");
         p.Press(Key.E);
-        Assert.True(p.Until(() => p.Director.isPlayerReachGarageGate, 8f), "the wires were cut");
-        p.Play.Seconds(3f);
+        Assert.True(p.Until(() => r.InstructionText.text == "Open car door and drive away before tommy catches you.", 8f), "the wires were cut");
+        p.Play.Seconds(1f);
         Assert.DoesNotContain(p.Engine.FindObjectsOfType<Camera>(), c => c.IsActiveAndEnabled && c.Depth >= 3f); // the close-ups are over
 
         // In through the main door to the car's door: it opens, and E boards the car.
@@ -96,11 +131,33 @@ public sealed class CityWalkthroughTests
         p.Press(Key.Enter);
         Assert.True(p.Until(() => p.Engine.Settings.GetInt(Keys.CurrentLevel) == 2, 15f), "level 2 is next");
         Assert.Equal(60 + 90, p.Engine.Settings.GetInt(Keys.CoinsSum));
+        Assert.DoesNotContain(p.Play.Capture.Texts, t => t.Contains("has no receiver", StringComparison.Ordinal));
         p.Play.Frames(10);
 
         // The first mission is over: back to the level selection map.
         Assert.Equal(Scenes.Menu, p.Engine.Scenes.ActiveSceneIndex);
         p.Play.Save("city-level-1");
+    }
+
+    /// <summary>From the start by the tool shop to the garage's front, down the alley to the side entrance, and
+    /// the pots picked up and thrown away until he fits through.</summary>
+    private static void ToTheSideEntrance(CityPlayer p)
+    {
+        var r = p.R;
+        Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront)), "reached the garage");
+        Assert.Equal("Crouch and move slowly to the pointer.", r.InstructionText.text);
+        Assert.True(p.WalkTo(new Vec3(1664f, Ground, -407f)), "at the alley");
+        Assert.True(p.WalkTo(new Vec3(1665.3f, Ground, -424.5f), 0.3f), "at the side entrance");
+        Assert.Equal("Pick plant pots and throw them away to clear your way.", r.InstructionText.text);
+        var pots = Town.Point(CityPlaces.PlantPots);
+        foreach (var z in new[] { -424.5f, -423.9f })
+        {
+            p.LookAt(new Vec3(pots.X, pots.Y + 0.45f, z));
+            Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "a pot is offered");
+            p.Press(Key.E);
+            Assert.True(r.handPickUpItemsParent.GetChild(PickUpPlantPot.HandItem).ActiveSelf, "the pot in hand");
+            p.Play.Seconds(2f);
+        }
     }
 
     [Fact]
@@ -109,6 +166,9 @@ public sealed class CityWalkthroughTests
         var p = new CityPlayer((Keys.CurrentLevel, 3), (Keys.level0AtStart, 2), (Keys.level2AtStart, 1), (Keys.IsFirstTimeStart, 1));
         var r = p.R;
         Assert.Equal("Go to Robert's house and steal his briefcase", r.InstructionText.text);
+        // Robert walks his round of the hall and the kitchen; the bedrooms at the hall's far end are out of his sight.
+        var robert = r.houseOwer.GetComponent<HouseOwnerNew>()!;
+        Assert.True(r.houseOwer.ActiveInHierarchy);
 
         // Up to the front door; E opens it.
         var outside = Town.Point(CityPlaces.HouseDoorFront);
@@ -144,6 +204,8 @@ public sealed class CityWalkthroughTests
         Assert.True(p.Until(() => p.Director.isLevelComplete, 3f), "the level is complete");
         Assert.Equal(40000, p.Engine.Settings.GetInt(Keys.cash));
         Assert.False(p.Director.isGameOver);
+        Assert.False(robert.isPlayerDetected);
+        Assert.True(robert.destPoint > 0 || robert.agent!.velocity.Length() > 0.1f, "Robert is on his round");
         p.Play.Save("city-level-3");
     }
 }

@@ -48,7 +48,7 @@ public sealed class EscapeWalkthroughTests
         Assert.True(p.Until(() => r.noThanksBtn.ActiveInHierarchy, 10f), "the reward choice");
         p.Press(Key.Enter);
         Assert.True(p.Until(() => r.taskCompletePanelNextTask.ActiveInHierarchy && r.taskNextBtn.interactable, 15f), "the next objective");
-        CloseAd(p.Play);
+        p.Play.CloseAd();
         if (ReviewSdk.Of(p.Engine).Prompt.IsShowing) p.Play.Run.Step(PlayedRun.Frame, [HostAction.ReviewDismiss]);
         Assert.Equal("Objective 6:", r.taskNumber.text);
 
@@ -98,7 +98,7 @@ public sealed class EscapeWalkthroughTests
         p.Press(Key.Enter);
         Assert.True(p.Until(() => p.Engine.Scenes.ActiveSceneIndex == Scenes.Menu, 15f), "the menu");
         p.Play.Frames(2);
-        CloseAd(p.Play);
+        p.Play.CloseAd();
 
         // The game asks for a rating once the story is done; he answers "Not now".
         Assert.True(p.Until(() => ReviewSdk.Of(p.Engine).Prompt.IsShowing, 5f), "the rating prompt");
@@ -130,7 +130,7 @@ public sealed class EscapeWalkthroughTests
         Assert.Equal(0f, p.Engine.Clock.TimeScale);
         Assert.Equal(0, p.Engine.Settings.GetInt(Keys.cash));
         Assert.False(r.LevelCompletePanel.ActiveInHierarchy);
-        CloseAd(p.Play);
+        p.Play.CloseAd();
         p.Play.Seconds(1.5f);
 
         // Replay (Enter) starts the escape again; nothing was booked.
@@ -154,14 +154,4 @@ public sealed class EscapeWalkthroughTests
         (Keys.showGrenadeTutorial, 1), (Keys.isTimeToUpgradeWeapon, 1),
         .. more,
     ];
-
-    /// <summary>Waits for the advertisement's close control and closes it, as the window's Esc does.</summary>
-    private static void CloseAd(PlayedRun play)
-    {
-        var ads = AdsSdk.Of(play.Engine);
-        for (var i = 0; i < 600 && ads.Showing != AdKind.None && !ads.CanClose; i++) play.Frames(1);
-        if (ads.Showing != AdKind.None) play.Run.Step(PlayedRun.Frame, [HostAction.AdClose]);
-        play.Frames(1);
-        Assert.Equal(AdKind.None, ads.Showing);
-    }
 }
