@@ -11,10 +11,13 @@ namespace Heist.Game.Tests.Bank.Walkthrough;
 internal sealed class BankPlayer
 {
     public BankPlayer(params (string Key, int Value)[] stored)
+        : this(PlayedRun.At(Scenes.Bank, stored))
     {
-        Play = PlayedRun.At(Scenes.Bank, stored);
         Play.Frames(2);
     }
+
+    /// <summary>The player of a run already going (the story, carried from scene to scene).</summary>
+    public BankPlayer(PlayedRun play) => Play = play;
 
     public PlayedRun Play { get; }
 
@@ -98,6 +101,12 @@ internal sealed class BankPlayer
     public void Fire(Vec3 point)
     {
         LookAt(point);
+        PressFire();
+    }
+
+    /// <summary>A click of the fire button wherever the view is (a fixed view does not turn to aim).</summary>
+    public void PressFire()
+    {
         Play.Input.SetPointerButton(0, true);
         Play.Frames(1);
         Play.Input.SetPointerButton(0, false);

@@ -6,65 +6,23 @@ namespace Heist.Game.Tests.Bank.Walkthrough;
 /// <c>heist --replay FILE</c> shows it in the window.</summary>
 public sealed class BankWalkthroughTests
 {
-    private static readonly Site Bank = BankShell.Build(new GameWorld().Engine);
+    private static readonly Site Bank = BankRoutes.Bank;
 
-    /// <summary>What a player who has won levels 0 to 4 and bought the AK47 in level 4 has stored.</summary>
-    private static readonly (string, int)[] AfterLevel4 =
-    [
-        (Keys.CurrentLevel, 5), (Keys.unlockLevel, 5), (Keys.LevelPlayed, 5), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, 1),
-        (Keys.CoinsSum, 210), (Keys.GunSelectTutorial, 1), (Keys.ShootTutorial, 1), (Keys.BankActionTutorial, 1), (Keys.isTimeToUpgradeWeapon, 1),
-    ];
+    private static readonly (string, int)[] AfterLevel4 = BankRoutes.AfterLevel4;
 
-    /// <summary>What a player who has won levels 0 to 3 has stored: 360 coins, the bank's first lessons seen.</summary>
-    private static readonly (string, int)[] AfterLevel3 =
-    [
-        (Keys.CurrentLevel, 4), (Keys.unlockLevel, 4), (Keys.LevelPlayed, 4), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, 1),
-        (Keys.CoinsSum, 360), (Keys.GunSelectTutorial, 1), (Keys.ShootTutorial, 1), (Keys.BankActionTutorial, 1),
-    ];
+    private static readonly (string, int)[] AfterLevel3 = BankRoutes.AfterLevel3;
 
     [Fact]
     public void Level_3_a_gun_from_the_shop_then_down_to_the_managers_drawer_and_its_key_card_completes_it()
     {
-        // As the city leaves it: levels 0 to 2 paid 240 coins; the bank's hints are all still to come.
-        var p = new BankPlayer((Keys.CurrentLevel, 3), (Keys.unlockLevel, 3), (Keys.LevelPlayed, 3), (Keys.CoinsSum, 240));
+        var p = new BankPlayer(BankRoutes.AtLevel3);
         var r = p.R;
-        Assert.True(r.weaponPanel.ActiveInHierarchy);
         Assert.False(r.weaponBackBtn.interactable);
         Assert.True(r.selectgunTutorial.ActiveInHierarchy);
-
-        // READY takes the pistol: the shop closes and the first floor's guards come on.
-        p.Press(Key.Enter);
-        Assert.False(r.weaponPanel.ActiveSelf);
-        Assert.Equal(1, p.Stored(Keys.GunSelectTutorial));
-        Assert.True(p.Director.isAtFF);
-        Assert.Equal("Go downstairs.", r.InstructionText.text);
-
-        // Down the stairs to the ground floor and across the hall to the manager's door.
-        Assert.True(p.WalkTo(Bank.Point(BankPlaces.StairsFirst)), "at the top of the stairs");
-        Assert.True(p.WalkTo(Bank.Point(BankPlaces.StairsGround)), "down on the ground floor");
-        Assert.True(p.Director.isAtGF);
-        Assert.True(p.WalkTo(Bank.Point(BankPlaces.ManagerDoorFront)), "at the manager's door");
-        Assert.Equal("Find drawer and get the keycard. ", r.InstructionText.text);
-
-        // The lock opens the door (it swings out into the corridor: he stands clear of it); in to the desk,
-        // whose drawer slides out by itself.
-        Assert.True(p.WalkTo(Bank.Point(BankPlaces.ManagerDoorFront) + new Vec3(1.5f, 0f, 0f), 0.3f), "clear of the door");
-        Assert.True(p.Use(Bank.Point(BankPlaces.ManagerDoorLock)), "the lock is offered");
-        Assert.True(p.Until(() => r.managersRoomDoor.LocalEulerAngles.Y is > 265f and < 275f, 8f), "the door opened");
-        var drawer = Bank.Point(BankPlaces.KeyCardDrawer);
-        Assert.True(p.WalkTo(new Vec3(drawer.X, 0f, drawer.Z + 1.3f), 0.4f), "at the desk");
-        Assert.True(p.Until(() => r.keyCard.GetComponent<BoxCollider>()!.Enabled, 3f), "the drawer is open");
-
-        // The key card: the level is complete; the reward is collected with Enter.
-        Assert.True(p.Use(r.keyCard.Position), "the key card is offered");
-        Assert.True(p.Until(() => r.noThanksBtn.ActiveInHierarchy, 10f), "the reward choice");
-        Assert.Equal("120c", r.taskCoins.text);
-        p.Press(Key.Enter);
-        Assert.True(p.Until(() => r.taskNxtBtn.interactable, 20f), "the next objective");
-        Assert.Equal("Objective 3:", r.taskNumber.text);
+        BankRoutes.Level3(p);
         Assert.Equal(240 + 120, p.Stored(Keys.CoinsSum));
-        Assert.Equal(4, p.Stored(Keys.CurrentLevel));
         Assert.Equal(4, p.Stored(Keys.unlockLevel));
+        Assert.Equal(4, p.Director.currentLevel);
         p.Play.Save("bank-level-3");
     }
 
@@ -131,38 +89,20 @@ public sealed class BankWalkthroughTests
     public void Level_5_down_to_the_basement_the_electric_box_opened_and_its_red_wire_cut_completes_it()
     {
         var p = new BankPlayer(AfterLevel4);
-        var r = p.R;
-        Assert.Equal("Go downstairs.", r.InstructionText.text);
-
-        // Out of the security room's corridor to the stairs and down them to the basement.
-        Assert.True(p.WalkTo(Bank.Point(BankPlaces.StairsGround)), $"reached the stairs: {p.Position}");
-        Assert.True(p.WalkTo(Bank.Point(BankPlaces.StairsBasement)), $"down in the basement: {p.Position}");
-        Assert.Equal("Go outside the locker room in basement(See map).", r.InstructionText.text);
-
-        // Up to the box: its marker makes the door usable; E swings it open.
-        var box = Bank.Point(BankPlaces.ElectricBox);
-        Assert.True(p.WalkTo(box with { Y = p.Position.Y } + new Vec3(0f, 0f, -1.3f), 0.3f), $"at the box: {p.Position}");
-        Assert.Equal("Cut RED wire inside the electric box.", r.InstructionText.text);
-        Assert.True(p.Use(box), "the box door is offered");
-        Assert.True(p.Until(() => r.crossHairSprite.Enabled, 5f), "the door swung open");
-
-        // The red wire is the middle one: E cuts it in the cutter's close-up, and the level is won.
-        var red = p.Engine.Objects.Where(o => o.GetComponent<AdvancedElectricDoorBox>() is { id: 2 }).Single();
-        Assert.True(p.Use(red.Position), "the red wire is offered");
-        Assert.True(p.Until(() => p.Director.isLevelComplete, 8f), "the level is won");
-        Assert.False(r.alarm.ActiveSelf);
-
-        // The reward is collected; the next objective follows and leads to level 6 in the bank.
-        Assert.True(p.Until(() => r.noThanksBtn.ActiveInHierarchy, 10f), "the reward choice");
-        p.Press(Key.Enter);
-        Assert.True(p.Until(() => r.taskCompletePanelNextTask.ActiveInHierarchy && r.taskNxtBtn.interactable, 15f), "the next objective");
+        BankRoutes.Level5(p);
         Assert.Equal(210 + 180, p.Stored(Keys.CoinsSum));
-        Assert.Equal(6, p.Stored(Keys.CurrentLevel));
         Assert.Equal(6, p.Stored(Keys.unlockLevel));
-        p.Press(Key.Enter);
-        p.Play.Frames(3);
-        Assert.Equal(Scenes.Bank, p.Engine.Scenes.ActiveSceneIndex);
-        Assert.Equal(6, p.Director.currentLevel);
         p.Play.Save("bank-level-5");
+    }
+
+    [Fact]
+    public void Level_6_the_basement_guards_the_grenade_the_locker_guard_and_a_million_in_cash_end_in_the_city_at_level_6()
+    {
+        var p = new BankPlayer(BankRoutes.AfterLevel5);
+        BankRoutes.Level6(p);
+        Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(390, p.Stored(Keys.CoinsSum));
+        Assert.Equal(6, p.Stored(Keys.unlockLevel));
+        p.Play.Save("bank-level-6");
     }
 }

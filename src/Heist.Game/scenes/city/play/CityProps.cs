@@ -225,6 +225,9 @@ internal static class CityProps
         siren.Loop = true;
         siren.PlayOnAwake = true;
         siren.Spatial = true;
+        // Heard from a few blocks away, loud once the car is close behind.
+        siren.MinDistance = 15f;
+        siren.MaxDistance = 250f;
         o.SetActive(false);
         return o;
     }
