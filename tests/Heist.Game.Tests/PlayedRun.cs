@@ -31,6 +31,16 @@ internal sealed class PlayedRun
     public static PlayedRun At(int scene, params (string Key, int Value)[] values) =>
         new(GameRun.From(values.Select(v => new KeyValuePair<string, int>(v.Key, v.Value)), scene));
 
+    /// <summary>A run from a fresh data folder that holds only these stored values.</summary>
+    public static PlayedRun InFolder(string dataFolder, int scene, params (string Key, int Value)[] values)
+    {
+        // As the window keeps it: progress in progress.db and the analytics file beside it.
+        Directory.CreateDirectory(dataFolder);
+        var store = new SqliteSettingsStore(Path.Combine(dataFolder, "progress.db"), Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        foreach (var (key, value) in values) store.SetInt(key, value);
+        return new(GameRun.From(store, scene), store, dataFolder);
+    }
+
     public GameRun Run { get; }
 
     public Engine Engine => Run.Engine;

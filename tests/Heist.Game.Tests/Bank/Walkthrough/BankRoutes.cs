@@ -78,6 +78,19 @@ internal static class BankRoutes
         Next(p, 4);
     }
 
+    /// <summary>Level 4, from the manager's door: the AK47 (bought at the upgrade hint, or taken out if owned), the
+    /// hall patrol shot down, the card machine, both room guards hypnotised, 15 s on the wire; 150 coins.</summary>
+    public static void Level4(BankPlayer p)
+    {
+        var r = p.R;
+        var coins = p.Stored(Keys.CoinsSum) - (p.Stored(Keys.playerHaveAK47) == 0 ? 300 : 0);
+        Assert.Equal("Go to security room to disable security cameras (Ground floor)", r.InstructionText.text);
+        BankLevel4Route.Play(p);
+        CollectReward(p, coins, 150, "Objective 4:");
+        Assert.Equal(1, p.Stored(Keys.isTimeToUpgradeWeapon));
+        Next(p, 5);
+    }
+
     /// <summary>Level 5: down to the basement, the electric box, its red wire; 180 coins.</summary>
     public static void Level5(BankPlayer p)
     {
