@@ -101,7 +101,7 @@ public sealed class BankWalkthroughTests
     public void Level_6_the_basement_guards_the_grenade_the_locker_guard_and_a_million_in_cash_end_in_the_city_at_level_6()
     {
         var p = new BankPlayer(BankRoutes.AfterLevel5);
-        BankRoutes.Level6(p);
+        BankRoutes.Level6(p, atGrenadeView: () => p.Play.Save("bank-level-6-grenade-view"));
         Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
         Assert.Equal(390, p.Stored(Keys.CoinsSum));
         Assert.Equal(6, p.Stored(Keys.unlockLevel));
