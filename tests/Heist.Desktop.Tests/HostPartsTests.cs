@@ -52,7 +52,7 @@ public sealed class SystemBrowserTests : IDisposable
     private string FakeOpener(string marker)
     {
         var script = Path.Combine(temp.Path, "opener.sh");
-        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s|%s' \"$#\" \"$1\" > '{marker}'\n");
+        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s|%s' \"$#\" \"$1\" > '{marker}.part' && mv '{marker}.part' '{marker}'\n");
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return script;
@@ -110,6 +110,7 @@ public sealed class SoundBridgeTests
         public void StopVoice(long voice) => Calls.Add("stop");
         public void SetVoicePaused(long voice, bool paused) => Calls.Add(paused ? "pause" : "resume");
         public void SetVoiceVolume(long voice, float volume) => Calls.Add($"volume {volume:0.##}");
+        public void SetVoicePan(long voice, float pan) => Calls.Add($"pan {pan:0.##}");
     }
 
     [Fact]
@@ -144,6 +145,60 @@ public sealed class SoundBridgeTests
              "pause", "pause", "stop", "stop"],
             device.Calls);
         Assert.Single(logger.Lines, l => l.Contains("NoSuchSound", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_siren_fades_and_pans_as_it_leaves_the_listener_while_a_flat_sound_stays_level()
+    {
+        var engine = new Engine();
+        var audio = engine.GetSystem<AudioSystem>();
+        SoundBank.Render().AddTo(audio.Library);
+        var car = new SceneObject(engine, "Police") { Position = new Vector3(10f, 0f, 0f) };
+        var siren = car.AddComponent(new AudioSource
+        {
+            Clip = audio.Library.Get("PoliceSirenLoop"),
+            Loop = true,
+            PlayOnAwake = false,
+            Spatial = true,
+            MinDistance = 10f,
+            MaxDistance = 100f,
+            Volume = 0.8f,
+        });
+        var click = new SceneObject(engine, "Click").AddComponent(new AudioSource { Clip = audio.Library.Get("ButtonClick"), PlayOnAwake = false });
+        var device = new FakeDevice();
+        var bridge = new SoundBridge(device, new ListLogger());
+        var ear = new SoundListener(Vector3.Zero, Quaternion.Identity);
+
+        siren.Play();
+        click.Play();
+        bridge.Pump(audio, ear);
+        car.Position = new Vector3(-40f, 0f, 0f);
+        bridge.Pump(audio, ear);
+        siren.Volume = 0.4f;
+        bridge.Pump(audio, ear);
+        car.Position = new Vector3(0f, 0f, 150f);
+        bridge.Pump(audio, ear);
+        bridge.Pump(audio, ear);
+
+        Assert.Equal(
+            ["start PoliceSirenLoop loop=True music=False 0.8", "pan 0.7", "start ButtonClick loop=False music=False 1",
+             "volume 0.2", "pan -0.7", "volume 0.1", "volume 0", "pan 0"],
+            device.Calls);
+    }
+
+    [Fact]
+    public void Without_a_listener_a_world_sound_plays_flat()
+    {
+        var engine = new Engine();
+        var audio = engine.GetSystem<AudioSystem>();
+        var far = new SceneObject(engine, "Engine") { Position = new Vector3(0f, 0f, 900f) };
+        var motor = far.AddComponent(new AudioSource { Clip = AudioClip.Silent("CarEngineLoop", 1f), PlayOnAwake = false, Spatial = true });
+        var device = new FakeDevice();
+
+        motor.Play();
+        new SoundBridge(device, new ListLogger()).Pump(audio);
+
+        Assert.Equal(["start CarEngineLoop loop=False music=False 1", "pan 0"], device.Calls);
     }
 
     [Theory]

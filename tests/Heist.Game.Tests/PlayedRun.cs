@@ -12,15 +12,34 @@ internal sealed class PlayedRun
 {
     public const float Frame = GameRun.Frame;
 
-    public PlayedRun(RecordedStart start)
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    public PlayedRun(RecordedStart start, SettingsStore? store = null, string? dataFolder = null)
     {
         var factory = LoggerFactory.Create(b => b.AddProvider(Capture).SetMinimumLevel(LogLevel.Trace));
-        Run = GameRun.Start(start, new GameRunOptions { LoggerFactory = factory, ThrowOnScriptError = true, Record = true });
+        Run = GameRun.Start(start, new GameRunOptions
+        {
+            LoggerFactory = factory,
+            ThrowOnScriptError = true,
+            Record = true,
+            Settings = store,
+            DataFolder = dataFolder,
+        });
     }
 
     /// <summary>A run of a scene from these stored values (a fresh installation's zeros for the rest).</summary>
     public static PlayedRun At(int scene, params (string Key, int Value)[] values) =>
         new(GameRun.From(values.Select(v => new KeyValuePair<string, int>(v.Key, v.Value)), scene));
+
+    /// <summary>A run from a fresh data folder that holds only these stored values.</summary>
+    public static PlayedRun InFolder(string dataFolder, int scene, params (string Key, int Value)[] values)
+    {
+        // As the window keeps it: progress in progress.db and the analytics file beside it.
+        Directory.CreateDirectory(dataFolder);
+        var store = new SqliteSettingsStore(Path.Combine(dataFolder, "progress.db"), Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        foreach (var (key, value) in values) store.SetInt(key, value);
+        return new(GameRun.From(store, scene), store, dataFolder);
+    }
 
     public GameRun Run { get; }
 
@@ -30,10 +49,27 @@ internal sealed class PlayedRun
 
     public CapturingLoggerProvider Capture { get; } = new();
 
+    /// <summary>Fails a step that would give the game input while an advertisement or the rating prompt covers it:
+    /// the window keeps such input from the game, so a player could not have given it.</summary>
+    public bool RefusesInputBehindOverlays { get; init; }
+
     public void Frames(int n)
     {
-        for (var i = 0; i < n; i++) Run.Step(Frame);
+        for (var i = 0; i < n; i++)
+        {
+            if (RefusesInputBehindOverlays && Covered && HasInput)
+                Assert.Fail($"Input behind an overlay at step {Run.StepCount} (scene {Engine.Scenes.ActiveSceneIndex}): answer it first.");
+            Run.Step(Frame);
+        }
     }
+
+    /// <summary>An advertisement or the rating prompt is over the game.</summary>
+    public bool Covered => AdsSdk.Of(Engine).Showing != AdKind.None || ReviewSdk.Of(Engine).Prompt.IsShowing;
+
+    private bool HasInput =>
+        AllKeys.Any(Input.GetKey) || Enumerable.Range(0, 3).Any(Input.GetPointerButton)
+        || Input.PointerDelta != Vector2.Zero || Input.Wheel != 0f || Input.Move != Vector2.Zero || Input.Look != Vector2.Zero
+        || Input.TouchCount > 0;
 
     public void Seconds(float s) => Frames((int)MathF.Ceiling(s / Frame));
 
@@ -71,6 +107,25 @@ internal sealed class PlayedRun
         Frames(1);
         Input.SetPointerButton(0, false);
         Frames(1);
+    }
+
+    /// <summary>Answers what covers the game as a player does, so no input goes to the game behind it: waits for an
+    /// advertisement's close control and closes it (the window's Esc or click), and says "Not now" to the rating
+    /// prompt.</summary>
+    public void AnswerOverlays()
+    {
+        var ads = AdsSdk.Of(Engine);
+        var review = ReviewSdk.Of(Engine).Prompt;
+        for (var i = 0; i < 4; i++)
+        {
+            for (var wait = 0; wait < 900 && ads.Showing != AdKind.None && !ads.CanClose; wait++) Frames(1);
+            if (ads.Showing != AdKind.None) Run.Step(Frame, [HostAction.AdClose]);
+            else if (review.IsShowing) Run.Step(Frame, [HostAction.ReviewDismiss]);
+            else return;
+        }
+
+        Assert.Equal(AdKind.None, ads.Showing);
+        Assert.False(review.IsShowing);
     }
 
     /// <summary>The shown object of that name.</summary>

@@ -11,4 +11,7 @@ internal interface ISoundDevice
     void SetVoicePaused(long voice, bool paused);
 
     void SetVoiceVolume(long voice, float volume);
+
+    /// <summary>-1 only the left speaker, 0 centred, 1 only the right.</summary>
+    void SetVoicePan(long voice, float pan);
 }

@@ -17,6 +17,10 @@ internal enum SoundClipId
     CarEngineLoop,
     PoliceSirenLoop,
     MusicLoop,
+    DrawerSlide,
+    CardSwipe,
+    WireCut,
+    AlertCall,
 
     // The phone calls' recorded lines (assets/voice), silent when missing.
     Voice0,

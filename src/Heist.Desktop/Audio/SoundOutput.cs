@@ -86,6 +86,7 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
             started = new DeviceVoice(clip, -1, loop, music) { Volume = volume };
             active[voice] = started;
             ApplyVolume(started);
+            ApplyPan(started);
             stream.Feed();
             Raylib.PlayAudioStream(stream.Stream);
         }
@@ -101,6 +102,7 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
             started = new DeviceVoice(clip, slot, loop, music) { Volume = volume };
             active[voice] = started;
             ApplyVolume(started);
+            ApplyPan(started);
             Raylib.PlaySound(sounds[slot]);
         }
         else
@@ -147,6 +149,17 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
         ApplyVolume(v);
     }
 
+    public void SetVoicePan(long voice, float pan)
+    {
+        if (!active.TryGetValue(voice, out var v))
+            return;
+        v.Pan = Math.Clamp(pan, -1f, 1f);
+        ApplyPan(v);
+    }
+
+    /// <summary>raylib's pan for ours: it counts 1 as the left speaker and 0.5 as centred.</summary>
+    public static float DevicePan(float pan) => 0.5f - (0.5f * Math.Clamp(pan, -1f, 1f));
+
     /// <summary>Keeps the looping streams fed and repeats looping plays of short clips; call once a frame.</summary>
     public void Update()
     {
@@ -177,6 +190,15 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
             Raylib.SetAudioStreamVolume(loops[v.Clip].Stream, level);
         else
             Raylib.SetSoundVolume(this.voices[v.Clip][v.Slot], level);
+    }
+
+    private void ApplyPan(DeviceVoice v)
+    {
+        var pan = DevicePan(v.Pan);
+        if (v.Slot < 0)
+            Raylib.SetAudioStreamPan(loops[v.Clip].Stream, pan);
+        else
+            Raylib.SetSoundPan(this.voices[v.Clip][v.Slot], pan);
     }
 
     private void SetDevicePaused(DeviceVoice v, bool paused)
@@ -275,6 +297,7 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
         public bool Loop { get; } = loop;
         public bool Music { get; } = music;
         public float Volume { get; set; }
+        public float Pan { get; set; }
         public bool Paused { get; set; }
     }
 

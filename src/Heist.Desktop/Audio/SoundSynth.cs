@@ -21,6 +21,10 @@ internal static class SoundSynth
         SoundClipId.CarEngineLoop => Engine(),
         SoundClipId.PoliceSirenLoop => Siren(),
         SoundClipId.MusicLoop => Music(),
+        SoundClipId.DrawerSlide => Drawer(),
+        SoundClipId.CardSwipe => Swipe(),
+        SoundClipId.WireCut => Snip(),
+        SoundClipId.AlertCall => Radio(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, null),
     };
 
@@ -205,6 +209,127 @@ internal static class SoundSynth
             }
         }
         return SynthBuffer.Normalise(b.FoldedTo(4 * bar), 0.6f);
+    }
+
+    private static float[] Drawer()
+    {
+        // Runners rumbling under a pulled drawer, ticking over their rollers, then the knock at the stop.
+        var b = New(0.6f);
+        var noise = new NoiseSource(101);
+        var to = b.Index(0.42f);
+        var k = 1f - MathF.Exp(-2f * MathF.PI * 700f / SampleRate);
+        var y = 0f;
+        for (var i = 0; i < to; i++)
+        {
+            var t = b.Time(i);
+            y += k * (noise.Next() - y);
+            var swell = MathF.Sin(MathF.PI * t / 0.42f);
+            var ticks = 0.6f + 0.4f * MathF.Max(0f, MathF.Sin(2 * MathF.PI * (24f * t + 10f * t * t)));
+            b.Samples[i] += 1.4f * swell * ticks * y;
+        }
+        b.Sweep(0.4f, 0.2f, 210, 90, 0.8f, 0.035f);
+        b.Noise(0.4f, 0.08f, 0.35f, 3000, ref noise, decay: 0.015f);
+        return SynthBuffer.Normalise(b.Samples, 0.65f);
+    }
+
+    private static float[] Swipe()
+    {
+        // The card's hiss through the reader, then the lock's two-note "accepted".
+        var b = New(0.42f);
+        var noise = new NoiseSource(103);
+        var to = b.Index(0.14f);
+        var k = 1f - MathF.Exp(-2f * MathF.PI * 1500f / SampleRate);
+        var low = 0f;
+        for (var i = 0; i < to; i++)
+        {
+            var t = b.Time(i);
+            var n = noise.Next();
+            low += k * (n - low);
+            var bell = MathF.Sin(MathF.PI * t / 0.14f);
+            b.Samples[i] += 0.5f * bell * bell * (n - low);
+        }
+        b.Tone(0.18f, 0.07f, Note(91), 0.3f, Waveform.Square, attack: 0.002f);
+        b.Tone(0.26f, 0.14f, Note(96), 0.3f, Waveform.Square, attack: 0.002f, decay: 0.05f);
+        return SynthBuffer.Normalise(b.Samples, 0.5f);
+    }
+
+    private static float[] Snip()
+    {
+        // The jaws squeezing the copper, the snap as it parts and the blades ringing after.
+        var b = New(0.45f);
+        var noise = new NoiseSource(107);
+        var to = b.Index(0.13f);
+        for (var i = 0; i < to; i++)
+        {
+            var t = b.Time(i);
+            var f = 85f + 20f * MathF.Sin(2 * MathF.PI * 9f * t);
+            b.Samples[i] += 0.18f * MathF.Sin(MathF.PI * t / 0.13f) * SynthBuffer.Oscillator(Waveform.Saw, f * t);
+        }
+        b.Noise(0.13f, 0.06f, 1f, 9000, ref noise, attack: 0.0003f, decay: 0.004f);
+        foreach (var (hz, level) in new[] { (2410f, 0.35f), (3720f, 0.25f), (5230f, 0.18f) })
+            b.Tone(0.13f, 0.3f, hz, level, attack: 0.0005f, decay: 0.045f);
+        b.Sweep(0.13f, 0.1f, 320, 120, 0.5f, 0.02f);
+        return SynthBuffer.Normalise(b.Samples, 0.7f);
+    }
+
+    private static float[] Radio()
+    {
+        // A guard on his radio: squelch, two barked syllables through the handset's narrow band, squelch.
+        var b = New(0.95f);
+        var noise = new NoiseSource(109);
+        b.Noise(0f, 0.07f, 0.5f, 4000, ref noise, attack: 0.001f);
+        Syllable(b, 0.1f, 0.26f, 175f, 215f, 560f, 1850f);
+        Syllable(b, 0.42f, 0.32f, 205f, 150f, 640f, 1150f);
+        b.Noise(0.8f, 0.12f, 0.45f, 4000, ref noise, attack: 0.001f, decay: 0.05f);
+        return SynthBuffer.Normalise(HighPass(b.Samples, 350f), 0.7f);
+    }
+
+    /// <summary>A voiced sound: a buzz gliding in pitch through two vowel resonances.</summary>
+    private static void Syllable(SynthBuffer b, float start, float duration, float fromHz, float toHz, float f1, float f2)
+    {
+        var from = b.Index(start);
+        var to = b.Index(start + duration);
+        var one = new Resonator(f1, 90f);
+        var two = new Resonator(f2, 140f);
+        var phase = 0f;
+        for (var i = from; i < to; i++)
+        {
+            var t = b.Time(i) - start;
+            phase += (fromHz + ((toHz - fromHz) * t / duration)) / SampleRate;
+            var buzz = SynthBuffer.Oscillator(Waveform.Saw, phase);
+            var shape = MathF.Min(t / 0.02f, 1f) * MathF.Min((duration - t) / 0.05f, 1f);
+            b.Samples[i] += shape * (one.Next(buzz) + (0.6f * two.Next(buzz)));
+        }
+    }
+
+    /// <summary>A two-pole band-pass at one frequency: a vowel's formant.</summary>
+    private struct Resonator(float hz, float bandwidthHz)
+    {
+        private readonly float a1 = 2f * MathF.Exp(-MathF.PI * bandwidthHz / SampleRate) * MathF.Cos(2f * MathF.PI * hz / SampleRate);
+        private readonly float a2 = -MathF.Exp(-2f * MathF.PI * bandwidthHz / SampleRate);
+        private readonly float gain = 1f - MathF.Exp(-MathF.PI * bandwidthHz / SampleRate);
+        private float y1;
+        private float y2;
+
+        public float Next(float x)
+        {
+            var y = (gain * x) + (a1 * y1) + (a2 * y2);
+            y2 = y1;
+            y1 = y;
+            return y;
+        }
+    }
+
+    private static float[] HighPass(float[] samples, float cutoffHz)
+    {
+        var k = 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / SampleRate);
+        var low = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            low += k * (samples[i] - low);
+            samples[i] -= low;
+        }
+        return samples;
     }
 
     private static float[] LowPass(float[] samples, float cutoffHz)

@@ -60,7 +60,7 @@ internal sealed class GameSession(
         // The click (or Esc) that closed an overlay must not land in the game once it is gone.
         if (covered && !OverlayInput.IsShowing(Engine))
             afterMenu.Arm();
-        sounds.Pump(Engine.GetSystem<AudioSystem>());
+        sounds.Pump(Engine.GetSystem<AudioSystem>(), ListenerChoice.Of(Engine));
         switch (simulation.TakeHostRequest())
         {
             case HostRequest.Settings:

@@ -7,7 +7,8 @@ public sealed partial class LevelManager
 {
     private static readonly Vector2 PanelAway = new(0f, -1210f);
     private static readonly Vector2 PanelAbove = new(0f, 1210f);
-    private static readonly Vector2 DoubleCoinsSpot = new(-3f, 358f);
+    /// <summary>Where the double-coins button slides to when the reward is offered.</summary>
+    internal static readonly Vector2 DoubleCoinsSpot = new(-3f, 358f);
 
     private Coroutine? typing;
 

@@ -107,7 +107,8 @@ public sealed class CityKitHooks : Script
     {
         if (References.Instance is not { } r || LevelManager.Instance is not { } director) return;
         CityKit.FollowOnMap(r.mapCanvac, director.isPlayerInCar ? r.playerCar : r.player);
-        var playing = (r.fpsPlayerControls.ActiveInHierarchy || r.carControls.ActiveInHierarchy) && !WaitingPanel(r);
+        // A stopped game (the pause, a reward or game-over choice) gives the pointer back.
+        var playing = (r.fpsPlayerControls.ActiveInHierarchy || r.carControls.ActiveInHierarchy) && !WaitingPanel(r) && Time.TimeScale > 0f;
         Input.PointerLocked = playing;
         Input.CursorVisible = !playing;
     }

@@ -99,6 +99,9 @@ public static class CityScene
         motor.Loop = true;
         motor.PlayOnAwake = true;
         motor.Spatial = true;
+        // Full from the chase camera behind the car, gone a street away.
+        motor.MinDistance = 8f;
+        motor.MaxDistance = 80f;
         r.carAudio.SetActive(false);
     }
 

@@ -9,6 +9,8 @@ public sealed class AudioSource : Component
     private AudioVoice? main;
     private float volume = 1f;
     private bool mute;
+    private float minDistance = 1f;
+    private float maxDistance = 500f;
 
     public AudioClip? Clip { get; set; }
 
@@ -41,6 +43,22 @@ public sealed class AudioSource : Component
 
     /// <summary>A sound in the world (the host pans and fades it by the listener); otherwise a flat interface sound.</summary>
     public bool Spatial { get; set; }
+
+    /// <summary>Metres within which a <see cref="Spatial"/> sound plays at its full volume; it falls off with
+    /// distance beyond. At least 0.01.</summary>
+    public float MinDistance
+    {
+        get => minDistance;
+        set => minDistance = float.IsFinite(value) ? Math.Max(value, 0.01f) : 1f;
+    }
+
+    /// <summary>Metres beyond which a <see cref="Spatial"/> sound is no longer heard; never below
+    /// <see cref="MinDistance"/>.</summary>
+    public float MaxDistance
+    {
+        get => Math.Max(maxDistance, minDistance);
+        set => maxDistance = float.IsNaN(value) ? 500f : value;
+    }
 
     public AudioOutput Output { get; set; } = AudioOutput.Effects;
 

@@ -68,6 +68,11 @@ public sealed partial class SceneObject
 
     public void SendMessageUpwards(string methodName, object? argument) => Send(methodName, true, argument, up: true);
 
+    /// <summary>Calls a method by name on this object's scripts and on every ancestor's; with
+    /// <see cref="SendMessageOptions.DontRequireReceiver"/> a message nobody answers is not reported.</summary>
+    public void SendMessageUpwards(string methodName, SendMessageOptions options) =>
+        Send(methodName, false, null, up: true, report: options == SendMessageOptions.RequireReceiver);
+
     /// <summary>Calls a method by name on this object and everything below it.</summary>
     public void BroadcastMessage(string methodName)
     {
@@ -86,7 +91,7 @@ public sealed partial class SceneObject
         return any;
     }
 
-    private void Send(string methodName, bool hasArgument, object? argument, bool up)
+    private void Send(string methodName, bool hasArgument, object? argument, bool up, bool report = true)
     {
         ArgumentNullException.ThrowIfNull(methodName);
         var any = false;
@@ -95,7 +100,7 @@ public sealed partial class SceneObject
             any |= CallOnScripts(o, methodName, hasArgument, argument);
         }
 
-        if (!any) Engine.Log.Warn($"SendMessage {methodName} has no receiver!");
+        if (!any && report) Engine.Log.Warn($"SendMessage {methodName} has no receiver!");
     }
 
     private static bool CallOnScripts(SceneObject o, string methodName, bool hasArgument, object? argument)

@@ -37,6 +37,24 @@ public sealed class UseActionTests
         Assert.Equal(["PickUpItem", "ActivateObject"], parent.Calls);
     }
 
+    private sealed class Door : Script
+    {
+        public int Uses { get; private set; }
+
+        public void PickUpItem() => Uses++;
+    }
+
+    [Fact]
+    public void A_game_object_answering_only_PickUpItem_is_used_without_a_warning()
+    {
+        var f = new KitFixture();
+        var door = f.Solid("Door", new Vec3(0f, 1.5f, 2f), new Vec3(0.8f, 0.8f, 0.8f), tag: "Usable").AddComponent<Door>();
+        f.Frames(3);
+        f.Tap(Key.E);
+        Assert.Equal(1, door.Uses);
+        Assert.DoesNotContain(f.World.Capture.Lines, l => l.Text.Contains("has no receiver", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_object_without_PickUpItem_ignores_the_use()
     {

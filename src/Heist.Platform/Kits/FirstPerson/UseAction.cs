@@ -39,7 +39,8 @@ public sealed class UseAction : Script
         var target = AimedObject;
         if (target is null || !target.ActiveInHierarchy || !target.CompareTag(AimRay.UsableTag)) return false;
         target.SendMessageUpwards(PickUpItem);
-        if (!target.IsDestroyed) target.SendMessageUpwards(ActivateObject);
+        // Only the kit's own objects answer this one.
+        if (!target.IsDestroyed) target.SendMessageUpwards(ActivateObject, SendMessageOptions.DontRequireReceiver);
         Used?.Invoke(this, target);
         return true;
     }

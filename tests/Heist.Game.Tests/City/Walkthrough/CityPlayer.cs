@@ -11,10 +11,13 @@ namespace Heist.Game.Tests.City.Walkthrough;
 internal sealed class CityPlayer
 {
     public CityPlayer(params (string Key, int Value)[] stored)
+        : this(PlayedRun.At(Scenes.City, stored))
     {
-        Play = PlayedRun.At(Scenes.City, stored);
         Play.Frames(2);
     }
+
+    /// <summary>The player of a run already going (the story, carried from scene to scene).</summary>
+    public CityPlayer(PlayedRun play) => Play = play;
 
     public PlayedRun Play { get; }
 
@@ -25,6 +28,8 @@ internal sealed class CityPlayer
     public LevelManager Director => Engine.Within(() => LevelManager.Instance!);
 
     public Vec3 Position => R.player.Position;
+
+    public int Stored(string key) => Engine.Settings.GetInt(key);
 
     private SmoothMouseLook Look => R.fpsCamera.GetComponent<SmoothMouseLook>()!;
 

@@ -6,100 +6,39 @@ namespace Heist.Game.Tests.City.Walkthrough;
 /// <c>heist --replay FILE</c> shows it in the window.</summary>
 public sealed class CityWalkthroughTests
 {
-    private static readonly Site Town = CityTown.Build(new GameWorld().Engine);
+    private static Site Town => CityRoutes.Town;
 
     [Fact]
     public void Level_0_first_run_the_gift_bag_at_the_tool_shop_completes_it_and_opens_level_1()
     {
         var p = new CityPlayer((Keys.CurrentLevel, 0), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, 0));
-        var r = p.R;
-
-        // The first objective types out; Enter starts the level.
-        Assert.True(p.Until(() => r.taskNextBtn.interactable, 10f));
-        p.Press(Key.Enter);
-        Assert.False(r.taskCompletePanelNextTask.ActiveSelf);
-
-        // The first run: looking around brings the joystick.
-        Assert.True(r.tutorialPanel.ActiveSelf);
-        Assert.False(r.joystickPanel.ActiveSelf);
-        p.Play.Look(new Vector2(300f, 0f), 1f);
-        Assert.True(p.Until(() => r.joystickPanel.ActiveSelf, 1f));
-
-        // To the tool shop, in at its door, up to the counter with the gift bag.
-        var door = Town.Point(CityPlaces.ToolShopDoor);
-        Assert.True(p.WalkTo(door + new Vec3(0f, 0f, -1.5f)), "reached the shop door");
-        var bag = Town.Point(CityPlaces.GiftBag);
-        Assert.True(p.WalkTo(new Vec3(bag.X, door.Y, bag.Z - 2f), 0.4f), "reached the counter");
-        p.LookAt(bag + new Vec3(0f, 0.25f, 0f));
-        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the bag is offered");
-        p.Press(Key.E);
-
-        // Every tool at once: the task is complete; the reward is collected with Enter.
-        Assert.True(p.Until(() => r.noThanksBtn.ActiveInHierarchy, 10f), "the reward choice");
-        Assert.True(r.taskCompletePanel.ActiveSelf);
-        p.Press(Key.Enter);
-        Assert.True(p.Until(() => r.taskCompletePanelNextTask.ActiveInHierarchy && r.taskNextBtn.interactable, 15f), "the next objective");
-        Assert.Equal("Objective 2:", r.taskNumber.text);
-        Assert.Equal(60, p.Engine.Settings.GetInt(Keys.CoinsSum));
-        Assert.Equal(1, p.Engine.Settings.GetInt(Keys.CurrentLevel));
-        Assert.Equal(1, p.Engine.Settings.GetInt(Keys.IsFirstTimeStart));
-        p.Press(Key.Enter);
-        p.Play.Frames(2);
-        Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
-        Assert.Equal(1, p.Director.currentLevel);
+        CityRoutes.Level0(p);
+        Assert.Equal(60, p.Stored(Keys.CoinsSum));
         p.Play.Save("city-level-0");
     }
 
     [Fact]
-    public void Level_1_the_electric_box_opens_the_garage_and_the_stolen_car_is_driven_to_the_bank_ending_the_mission()
+    public void Level_1_lost_once_to_the_mechanic_then_replayed_crouching_past_him_for_the_crowbar_and_the_stolen_car_driven_to_the_bank()
     {
-        var p = new CityPlayer((Keys.CurrentLevel, 1), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, 1), (Keys.CoinsSum, 60));
-        var r = p.R;
-        Assert.Equal("Go to Tommy's garage and get his sports car. (See Map)", r.InstructionText.text);
+        var p = new CityPlayer((Keys.CurrentLevel, 1), (Keys.unlockLevel, 1), (Keys.LevelPlayed, 1), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, 1), (Keys.CoinsSum, 60));
 
-        // To the garage front, then up to the electric box on its east wall: walking up opens it.
-        Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront)), "reached the garage");
-        Assert.Equal("Find the electric box and cut off its security wires", r.InstructionText.text);
-        var box = Town.Point(CityPlaces.GarageElectricBox);
-        Assert.True(p.WalkTo(new Vec3(box.X + 1.3f, Town.Point(CityPlaces.GarageDoorFront).Y, box.Z), 0.4f), "reached the box");
-        var board = r.carHouse.Engine.Objects.First(o => o.Name == "WireBoard");
-        Assert.True(p.Until(() => board.GetComponent<BoxCollider>()!.Enabled, 4f), "the box door opened");
+        // First try, on his feet: the mechanic hears him, runs at him and strikes. Nothing is booked.
+        CityRoutes.Level1LostToTheMechanic(p);
+        Assert.Contains("TaskFail_2", AnalyticsSdk.Of(p.Engine).RecentEvents.Select(e => e.Name));
+        Assert.Equal((1, 1, 1, 60), (p.Stored(Keys.CurrentLevel), p.Stored(Keys.unlockLevel), p.Stored(Keys.LevelPlayed), p.Stored(Keys.CoinsSum)));
 
-        // The wires are cut with E; the main door rolls up.
-        p.LookAt(board.Position);
-        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the board is offered");
-        p.Press(Key.E);
-        Assert.True(p.Until(() => p.Director.isPlayerReachGarageGate, 8f), "the wires were cut");
-        p.Play.Seconds(3f);
-        Assert.DoesNotContain(p.Engine.FindObjectsOfType<Camera>(), c => c.IsActiveAndEnabled && c.Depth >= 3f); // the close-ups are over
+        // REPLAY, clicked: the level again from its start.
+        p.Play.AnswerOverlays();
+        p.Play.Click(p.R.replayBtn);
+        p.Play.Frames(3);
+        Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
+        Assert.False(p.R.GameOverPanel.ActiveInHierarchy);
+        Assert.Equal(1, p.Director.currentLevel);
 
-        // In through the main door to the car's door: it opens, and E boards the car.
-        var car = r.playerCar.Position;
-        Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront) + new Vec3(0f, 0f, -4f)), "inside the garage");
-        Assert.True(p.WalkTo(car + new Vec3(-2.1f, 0f, -0.3f), 0.4f), "beside the car");
-        Assert.True(p.Until(() => p.Director.isPlayerCarDoorOpen, 3f), "the car door opened");
-        // The open door's zone reaches out beside the car: a step back, and the door is in view.
-        Assert.True(p.WalkTo(car + new Vec3(-5.6f, 0f, -0.3f), 0.4f), "back from the door");
-        p.LookAt(car + new Vec3(-4.6f, 0f, -0.3f));
-        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the door is offered");
-        p.Press(Key.E);
-        Assert.True(p.Until(() => p.Director.isPlayerInCar, 2f), "in the car");
-        Assert.Equal(1, p.Director.currentCheckPoints);
-
-        // Along the road arrows to the marker by the bank: the mission is complete.
-        // The arrows' route to the parking, then down the middle of the parking's aisle, clear of the parked cars.
-        var road = Town.Route(CityPlaces.GarageToBank)[..4];
-        var marker = Town.Point(CityPlaces.MarkerNearBank);
-        Assert.True(p.DriveAlong([.. road, new Vec3(1250f, marker.Y, -327.5f), marker with { Z = -327.5f }]), $"reached the bank: car {r.playerCar.Position} yaw {r.playerCar.EulerAngles.Y} speed {r.playerCar.GetComponent<Heist.Platform.Kits.CarController>()!.Speed} controls {r.carControls.ActiveInHierarchy}");
-        Assert.True(p.Until(() => r.noThanksBtn.ActiveInHierarchy, 10f), "the reward choice");
-        Assert.True(r.LevelCompletePanel.ActiveSelf);
-        p.Press(Key.Enter);
-        Assert.True(p.Until(() => p.Engine.Settings.GetInt(Keys.CurrentLevel) == 2, 15f), "level 2 is next");
-        Assert.Equal(60 + 90, p.Engine.Settings.GetInt(Keys.CoinsSum));
-        p.Play.Frames(10);
-
-        // The first mission is over: back to the level selection map.
-        Assert.Equal(Scenes.Menu, p.Engine.Scenes.ActiveSceneIndex);
+        // Crouching past him this time, and on to the bank.
+        CityRoutes.Level1(p);
+        Assert.Equal(60 + 90, p.Stored(Keys.CoinsSum));
+        Assert.DoesNotContain(p.Play.Capture.Texts, t => t.Contains("has no receiver", StringComparison.Ordinal));
         p.Play.Save("city-level-1");
     }
 
@@ -109,6 +48,9 @@ public sealed class CityWalkthroughTests
         var p = new CityPlayer((Keys.CurrentLevel, 3), (Keys.level0AtStart, 2), (Keys.level2AtStart, 1), (Keys.IsFirstTimeStart, 1));
         var r = p.R;
         Assert.Equal("Go to Robert's house and steal his briefcase", r.InstructionText.text);
+        // Robert walks his round of the hall and the kitchen; the bedrooms at the hall's far end are out of his sight.
+        var robert = r.houseOwer.GetComponent<HouseOwnerNew>()!;
+        Assert.True(r.houseOwer.ActiveInHierarchy);
 
         // Up to the front door; E opens it.
         var outside = Town.Point(CityPlaces.HouseDoorFront);
@@ -144,6 +86,8 @@ public sealed class CityWalkthroughTests
         Assert.True(p.Until(() => p.Director.isLevelComplete, 3f), "the level is complete");
         Assert.Equal(40000, p.Engine.Settings.GetInt(Keys.cash));
         Assert.False(p.Director.isGameOver);
+        Assert.False(robert.isPlayerDetected);
+        Assert.True(robert.destPoint > 0 || robert.agent!.velocity.Length() > 0.1f, "Robert is on his round");
         p.Play.Save("city-level-3");
     }
 }

@@ -11,9 +11,7 @@ namespace Heist.Game.Tests.City.Walkthrough;
 /// </summary>
 internal static class RoofRoute
 {
-    private static readonly Lazy<Site> LazyTown = new(() => CityTown.Build(new GameWorld().Engine));
-
-    public static Site Town => LazyTown.Value;
+    private static Site Town => CityRoutes.Town;
 
     private static string Text(int id) => Instructions.Text(id)!;
 
@@ -79,6 +77,14 @@ internal static class RoofRoute
         Assert.Equal(0, r.fpsWeapon.GetComponent<PlayerWeapons>()!.CurrentIndex);
     }
 
+    /// <summary>The whole level: from its objective panel to the bank scene.</summary>
+    public static void Level2(CityPlayer p)
+    {
+        var coins = p.Stored(Keys.CoinsSum);
+        ToTheBrokenWindow(p);
+        DownTheRope(p, coins);
+    }
+
     /// <summary>From the broken window into the bank: the glass used, the rope down, the reward, the bank scene.</summary>
     public static void DownTheRope(CityPlayer p, int coinsBefore)
     {
@@ -93,8 +99,7 @@ internal static class RoofRoute
         Assert.True(p.Until(() => r.noThanksBtn.ActiveInHierarchy, 10f), "the reward choice");
         p.Press(Key.Enter);
         Assert.True(p.Until(() => r.taskCompletePanelNextTask.ActiveInHierarchy && r.taskNextBtn.interactable, 15f), "the next objective");
-        EscapeWalkthroughTests.CloseAd(p.Play);
-        if (ReviewSdk.Of(p.Engine).Prompt.IsShowing) p.Play.Run.Step(PlayedRun.Frame, [HostAction.ReviewDismiss]);
+        p.Play.AnswerOverlays();
         Assert.Equal("Objective 2:", r.taskNumber.text);
         Assert.Equal("Go to Manager's room and get his keycard.", r.nextTaskTxt.text);
         var store = p.Engine.Settings;

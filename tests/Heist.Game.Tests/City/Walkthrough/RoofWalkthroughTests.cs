@@ -10,8 +10,8 @@ public sealed class RoofWalkthroughTests
     public void Level_2_up_the_stairs_the_arrow_line_to_the_bank_roof_the_window_broken_and_the_rope_down_open_the_bank()
     {
         var p = new CityPlayer(RoofRoute.Stored());
-        RoofRoute.ToTheBrokenWindow(p);
-        RoofRoute.DownTheRope(p, 60 + 90);
+        RoofRoute.Level2(p);
+        Assert.Equal(60 + 90 + 90, p.Stored(Keys.CoinsSum));
         p.Play.Save("city-level-2");
     }
 
@@ -22,7 +22,7 @@ public sealed class RoofWalkthroughTests
         RoofRoute.ToTheBrokenWindow(p);
 
         // Over the edge into the shaft: the bank's entry zone is passed on the way down.
-        var window = RoofRoute.Town.Point(CityPlaces.RoofWindow);
+        var window = CityRoutes.Town.Point(CityPlaces.RoofWindow);
         p.WalkTo(window, 0.3f, 5f, () => p.Director.isPlayerEnteredInBank);
         Assert.True(p.Until(() => p.Director.isPlayerEnteredInBank, 3f), $"in the bank: {p.Position}");
         Assert.True(p.Until(() => p.R.taskCompletePanel.ActiveInHierarchy, 2f), "the task is complete");

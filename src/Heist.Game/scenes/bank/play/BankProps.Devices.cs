@@ -69,7 +69,9 @@ internal static partial class BankProps
         var model = new SceneObject("Cutter", cutter);
         SceneKit.Shape(engine, "Jaw", model, MeshShape.Box, new Vec3(-0.04f, 0f, 0f), new Vec3(0.03f, 0.2f, 0.03f), new Color(0.7f, 0.1f, 0.1f));
         SceneKit.Shape(engine, "Jaw", model, MeshShape.Box, new Vec3(0.04f, 0f, 0f), new Vec3(0.03f, 0.2f, 0.03f), new Color(0.7f, 0.1f, 0.1f));
-        cutter.AddComponent(new Animator { Controller = CutterAnimHandler.Cutter() });
+        cutter.AddComponent(new Animator { Controller = CutterSound.Sounding(CutterAnimHandler.Cutter()) });
+        Sfx.Source(cutter, BankSounds.Cutter);
+        cutter.AddComponent<CutterSound>();
         var cutterView = new SceneObject("CutterCamera", cutter) { Position = at + new Vec3(0f, 0f, -0.9f) };
         cutterView.LookAt(at);
         var cutterCam = cutterView.AddComponent(new Camera { Depth = 13f, FieldOfView = 45f, Enabled = false, CullingMask = Layers.AllExcept(Layers.MiniMap) });

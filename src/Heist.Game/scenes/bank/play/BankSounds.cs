@@ -7,10 +7,10 @@ internal static class BankSounds
     public const string Alarm = "Alarm";
     public const string Shot = "Gunshot";
     public const string Hit = "Punch";
-    public const string Alert = "PhoneRing";
-    public const string Drawer = "Door";
-    public const string Swipe = "TypingTick";
-    public const string Cutter = "Punch";
+    public const string Alert = "AlertCall";
+    public const string Drawer = "DrawerSlide";
+    public const string Swipe = "CardSwipe";
+    public const string Cutter = "WireCut";
     public const string Blast = "Explosion";
     public const string Cash = "CoinTick";
     public const string Door = "Door";

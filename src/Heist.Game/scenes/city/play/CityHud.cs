@@ -153,6 +153,7 @@ internal static class CityHud
 
         r.weaponParent = bar.Owner;
         r.handEmptyBtn = opener.Owner;
+        hud.AddComponent(new OwnedToolsBar { bar = bar.Owner, opener = opener.Owner });
     }
 
     private static void PickTool(int weapon)

@@ -97,7 +97,11 @@ internal static class CityPanels
             coin.Owner.SetActive(false);
         }
 
-        r.video2XBtn = Choice(card.Owner, "Video2XBtn", "DOUBLE IT (AD)", new Vector2(-200, -200), () => Rewarded(r, yes: true), Steel, null, 360f).Owner;
+        // The director slides the double-coins button to its spot in its holder's frame: the holder puts that spot
+        // beside COLLECT, and the button rises into it.
+        var spot = LevelManager.DoubleCoinsSpot;
+        var holder = Ui.Rect(card.Owner, "Video2XHolder", new Vector2(-200, -200) - spot, Vector2.Zero);
+        r.video2XBtn = Choice(holder, "Video2XBtn", "DOUBLE IT (AD)", spot - new Vector2(0, 60), () => Rewarded(r, yes: true), Steel, null, 360f).Owner;
         r.noThanksBtn = Choice(card.Owner, "NoThanksBtn", "COLLECT", new Vector2(200, -200), () => Rewarded(r, yes: false), Play, "Enter").Owner;
         r.video2XBtn.SetActive(false);
         r.noThanksBtn.SetActive(false);
