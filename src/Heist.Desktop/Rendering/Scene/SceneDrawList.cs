@@ -99,6 +99,10 @@ internal sealed class SceneDrawList
             var group = Group((MeshShape)shape, DrawPass.Transparent);
             if (group.Count > 1)
                 group.Sort(FarFirst.Instance);
+            // Solids near to far: what stands behind fails the depth test before it is shaded.
+            var solids = Group((MeshShape)shape, DrawPass.Opaque);
+            if (solids.Count > 1)
+                solids.Sort(NearFirst.Instance);
         }
         foreach (var group in groups)
             Items += group.Count;
@@ -199,5 +203,12 @@ internal sealed class SceneDrawList
         public static readonly FarFirst Instance = new();
 
         public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    private sealed class NearFirst : IComparer<DrawItem>
+    {
+        public static readonly NearFirst Instance = new();
+
+        public int Compare(DrawItem a, DrawItem b) => a.Distance.CompareTo(b.Distance);
     }
 }
