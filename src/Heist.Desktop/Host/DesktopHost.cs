@@ -32,6 +32,7 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
         var stats = new FrameTimeStats(capacity: (int)Math.Min(options.Frames ?? 1024, 1_000_000) + 1);
         var steps = new StepInput();
         long frame = 0;
+        var nextShot = 0;
         var exitCode = 0;
 
         while (!quit && !StopRequested() && !Raylib.WindowShouldClose())
@@ -49,18 +50,15 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
             drawer.Draw(new FrameContext(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frame, stepper.Alpha));
             frame++;
             var last = options.Frames is { } total && frame >= total;
-            if (last && options.ScreenshotPath is { } shot)
+            if (options.ScreenshotPath is { } shot)
             {
-                var error = ScreenCapture.SavePng(shot);
-                if (error is null)
+                while (nextShot < options.ShotFrames.Count && options.ShotFrames[nextShot] <= frame)
                 {
-                    logger.LogInformation("Screenshot saved to {Path}.", Path.GetFullPath(shot));
+                    if (options.ShotFrames[nextShot++] == frame && !Save(LaunchOptions.ShotPath(shot, (int)frame)))
+                        exitCode = 1;
                 }
-                else
-                {
-                    logger.LogError("{Error}", error);
+                if (last && !Save(shot))
                     exitCode = 1;
-                }
             }
             Raylib.EndDrawing();
             if (options.Frames is not null)
@@ -76,5 +74,15 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
                 logger.LogInformation("{Counters}", counters);
         }
         return exitCode;
+    }
+
+    private bool Save(string path)
+    {
+        var error = ScreenCapture.SavePng(path);
+        if (error is null)
+            logger.LogInformation("Screenshot saved to {Path}.", Path.GetFullPath(path));
+        else
+            logger.LogError("{Error}", error);
+        return error is null;
     }
 }
