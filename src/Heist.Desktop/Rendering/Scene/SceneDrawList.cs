@@ -37,6 +37,16 @@ internal sealed class SceneDrawList
     /// <summary>How far a glow shell stands off the surface.</summary>
     public const float GlowWidth = 0.06f;
 
+    /// <summary>From this far away rims and glows stand off by their full width; nearer they thin with the
+    /// distance, so a close-up of a box's wires is not buried in its own outline.</summary>
+    public const float ShellFullDistance = 6f;
+
+    /// <summary>The glow over an object tints it rather than painting it over: a pulsing door stays a door. Close
+    /// up it fades further (with the square root of the rim's share), so a close-up is not seen through green.</summary>
+    public const float GlowStrength = 0.5f;
+
+    private const float MinShellShare = 0.05f;
+
     private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
     private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
 
@@ -124,22 +134,25 @@ internal sealed class SceneDrawList
         if (colour.W > 0.002f)
             Group(renderer.Shape, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque).Add(item);
         if (renderer.Outline || GlowOf(renderer) is not null)
-            AddShells(o, renderer, item);
+            AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius));
     }
 
-    private void AddShells(SceneObject o, MeshRenderer renderer, in DrawItem item)
+    /// <summary>The share of a rim's or glow's full width it keeps with its nearest surface this far from the eye.</summary>
+    public static float ShellShare(float distance) => Math.Clamp(distance / ShellFullDistance, MinShellShare, 1f);
+
+    private void AddShells(SceneObject o, MeshRenderer renderer, in DrawItem item, float share)
     {
         var scale = o.LossyScale;
         var world = item.World;
         if (renderer.Outline)
         {
-            var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, OutlineWidth));
+            var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, OutlineWidth * share));
             Group(renderer.Shape, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true });
         }
         if (GlowOf(renderer) is { } glow && glow.A > 0.002f)
         {
-            var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, GlowWidth));
-            Group(renderer.Shape, DrawPass.Glow).Add(item with { World = grow * world, Colour = ToVector(glow), Unlit = true });
+            var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, GlowWidth * share));
+            Group(renderer.Shape, DrawPass.Glow).Add(item with { World = grow * world, Colour = ToVector(glow with { A = glow.A * GlowStrength * MathF.Sqrt(share) }), Unlit = true });
         }
     }
 
