@@ -72,6 +72,32 @@ public sealed class SceneLintTests
         Assert.DoesNotContain("'Fine'", problems, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(Scenes.City, 1)]
+    [InlineData(Scenes.Bank, 4)]
+    public void The_check_finds_a_registry_array_shorter_than_its_users_index(int scene, int level)
+    {
+        var run = GameRun.Start(GameRun.From([new(Keys.CurrentLevel, level), new(Keys.level0AtStart, 2)], scene), new GameRunOptions());
+        run.Step();
+        var shortened = run.Engine.Within(() =>
+        {
+            if (scene == Scenes.City)
+            {
+                var r = References.Instance!;
+                r.voice = r.voice[..9];
+                r.task2Images1 = r.task2Images1[..7];
+                return new[] { "References.voice on 'References' has 9 entries; its users index 10", "References.task2Images1 on 'References' has 7 entries; its users index 8" };
+            }
+
+            var b = BankReferences.instance!;
+            b.gunSprites = b.gunSprites[..2];
+            return new[] { $"BankReferences.gunSprites on '{b.Owner.Name}' has 2 entries; its users index 3" };
+        });
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        IndexedArrays.Check(run.Engine, problems);
+        Assert.Equal(shortened.Order(StringComparer.Ordinal), problems);
+    }
+
     private sealed class Broken : Script
     {
         public SceneObject door = null!;
@@ -105,6 +131,7 @@ public sealed class SceneLintTests
         var problems = new SortedSet<string>(StringComparer.Ordinal);
         run.Step();
         CheckReferences(run.Engine, problems);
+        IndexedArrays.Check(run.Engine, problems);
         CheckAnimationEvents(run.Engine, problems);
         for (var i = 0; i < 180; i++)
         {

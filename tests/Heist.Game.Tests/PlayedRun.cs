@@ -12,6 +12,8 @@ internal sealed class PlayedRun
 {
     public const float Frame = GameRun.Frame;
 
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     public PlayedRun(RecordedStart start, SettingsStore? store = null, string? dataFolder = null)
     {
         var factory = LoggerFactory.Create(b => b.AddProvider(Capture).SetMinimumLevel(LogLevel.Trace));
@@ -29,6 +31,16 @@ internal sealed class PlayedRun
     public static PlayedRun At(int scene, params (string Key, int Value)[] values) =>
         new(GameRun.From(values.Select(v => new KeyValuePair<string, int>(v.Key, v.Value)), scene));
 
+    /// <summary>A run from a fresh data folder that holds only these stored values.</summary>
+    public static PlayedRun InFolder(string dataFolder, int scene, params (string Key, int Value)[] values)
+    {
+        // As the window keeps it: progress in progress.db and the analytics file beside it.
+        Directory.CreateDirectory(dataFolder);
+        var store = new SqliteSettingsStore(Path.Combine(dataFolder, "progress.db"), Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        foreach (var (key, value) in values) store.SetInt(key, value);
+        return new(GameRun.From(store, scene), store, dataFolder);
+    }
+
     public GameRun Run { get; }
 
     public Engine Engine => Run.Engine;
@@ -37,10 +49,27 @@ internal sealed class PlayedRun
 
     public CapturingLoggerProvider Capture { get; } = new();
 
+    /// <summary>Fails a step that would give the game input while an advertisement or the rating prompt covers it:
+    /// the window keeps such input from the game, so a player could not have given it.</summary>
+    public bool RefusesInputBehindOverlays { get; init; }
+
     public void Frames(int n)
     {
-        for (var i = 0; i < n; i++) Run.Step(Frame);
+        for (var i = 0; i < n; i++)
+        {
+            if (RefusesInputBehindOverlays && Covered && HasInput)
+                Assert.Fail($"Input behind an overlay at step {Run.StepCount} (scene {Engine.Scenes.ActiveSceneIndex}): answer it first.");
+            Run.Step(Frame);
+        }
     }
+
+    /// <summary>An advertisement or the rating prompt is over the game.</summary>
+    public bool Covered => AdsSdk.Of(Engine).Showing != AdKind.None || ReviewSdk.Of(Engine).Prompt.IsShowing;
+
+    private bool HasInput =>
+        AllKeys.Any(Input.GetKey) || Enumerable.Range(0, 3).Any(Input.GetPointerButton)
+        || Input.PointerDelta != Vector2.Zero || Input.Wheel != 0f || Input.Move != Vector2.Zero || Input.Look != Vector2.Zero
+        || Input.TouchCount > 0;
 
     public void Seconds(float s) => Frames((int)MathF.Ceiling(s / Frame));
 

@@ -15,7 +15,7 @@ internal sealed class StoryPlayer : IDisposable
     {
         Folder = Directory.CreateTempSubdirectory("heist-story-").FullName;
         Store = new SqliteSettingsStore(ProgressPath, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
-        Play = new PlayedRun(GameRun.From(Store, Scenes.Menu), Store, Folder);
+        Play = new PlayedRun(GameRun.From(Store, Scenes.Menu), Store, Folder) { RefusesInputBehindOverlays = true };
     }
 
     public string Folder { get; }

@@ -47,7 +47,7 @@ internal static class BankBasement
         kit.Decor(b, "Card Machine Plate", new Vec3(-6.73f, 1.3f, 23f), new Vec3(0.04f, 0.45f, 0.3f), Palette.DarkMetal);
 
         // The locker room: shelves and tables for the cash, a lamp over each.
-        kit.Solid(b, "Cash Shelf", new Vec3(-15.1f, 0.9f, 22f), new Vec3(0.9f, 1.8f, 14f), Steel);
+        kit.Solid(b, "Cash Shelf", new Vec3(-15.1f, 0.6f, 22f), new Vec3(0.9f, 1.2f, 14f), Steel);
         kit.Solid(b, "Cash Table", new Vec3(-11f, 0.45f, 22f), new Vec3(1.4f, 0.9f, 10f), Steel);
         // Walls of deposit lockers: a steel face ruled into doors.
         var lockerFace = new Color(0.62f, 0.6f, 0.52f);
@@ -85,7 +85,7 @@ internal static class BankBasement
         kit.Place(BankPlaces.Alarm, new Vec3(2f, Y + H - 0.3f, 29.6f), 180f);
         var cash = new List<Vec3>();
         for (var z = 17.8f; z <= 26.3f; z += 1.7f) cash.Add(new Vec3(-11f, Y + 0.92f, z));
-        for (var z = 16f; z <= 28.1f; z += 2.4f) cash.Add(new Vec3(-15.1f, Y + 1.82f, z));
+        for (var z = 16f; z <= 28.1f; z += 2.4f) cash.Add(new Vec3(-15.1f, Y + 1.22f, z));
         kit.Route(BankPlaces.CashStacks, [.. cash]);
         kit.Route(BankPlaces.PatrolBasement,
             new Vec3(1f, Y, 16f), new Vec3(13f, Y, 16f), new Vec3(13f, Y, 27f), new Vec3(1f, Y, 27f));

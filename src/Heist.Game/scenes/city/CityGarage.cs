@@ -82,7 +82,8 @@ internal static class CityGarage
         kit.Place(CityPlaces.PlantPots, new Vec3(X0 - 0.8f, y0, -424.5f), new Vec3(0.8f, 1f, 2f));
         kit.Place(CityPlaces.Mechanic, new Vec3(1674f, y0, -420f), 90f);
         kit.Place(CityPlaces.CrowBar, new Vec3(1671f, y0 + 1.05f, -434.9f));
-        kit.Place(CityPlaces.Workshop, new Vec3(1674f, y0 + 1f, -422f), new Vec3(10f, 2f, 26f));
+        // The workshop is the west end up to the lift; the car bay beside it is not.
+        kit.Place(CityPlaces.Workshop, new Vec3(1673f, y0 + 1f, -422f), new Vec3(9.2f, 2.4f, 27.2f));
         kit.Place(CityPlaces.EscapePoint, new Vec3(1684f, y0, -403f), new Vec3(6f, 2f, 5f));
     }
 }

@@ -59,9 +59,10 @@ internal static class CityHouse
         kit.Place(CityPlaces.Bedroom1, new Vec3(1552f, y, -390f));
         kit.Place(CityPlaces.Bedroom2, new Vec3(1552f, y, -410f));
         kit.Place(CityPlaces.BriefCase, new Vec3(1555.5f, y + 0.02f, -392.6f));
+        // Robert's round: the hall short of the bedroom doors, back, into the kitchen and out again.
         kit.Place(CityPlaces.HouseOwner, new Vec3(1540f, y, DoorZ), 90f);
         kit.Route(CityPlaces.OwnerPatrol,
-            new Vec3(1540f, y, DoorZ), new Vec3(1552f, y, DoorZ), new Vec3(1552f, y, -409f), new Vec3(1552f, y, DoorZ), new Vec3(1536f, y, DoorZ), new Vec3(1536f, y, -391f), new Vec3(1536f, y, DoorZ));
+            new Vec3(1546f, y, DoorZ), new Vec3(1538f, y, DoorZ), new Vec3(1536.5f, y, -408f), new Vec3(1538f, y, DoorZ));
     }
 
     /// <summary>A bedroom on the east side: bed against the east wall, a wardrobe, a bedside lamp.</summary>

@@ -101,6 +101,12 @@ internal sealed class BankPlayer
     public void Fire(Vec3 point)
     {
         LookAt(point);
+        PressFire();
+    }
+
+    /// <summary>A click of the fire button wherever the view is (a fixed view does not turn to aim).</summary>
+    public void PressFire()
+    {
         Play.Input.SetPointerButton(0, true);
         Play.Frames(1);
         Play.Input.SetPointerButton(0, false);
@@ -108,6 +114,22 @@ internal sealed class BankPlayer
     }
 
     public void Press(Key key) => Play.Press(key);
+
+    /// <summary>Whether a point of this object is in plain view from the eyes (nothing solid in between).</summary>
+    public bool CanSee(SceneObject target, Vec3 point, float range = 25f) => Engine.Within(() =>
+    {
+        var eye = R.fpsCamera.Position;
+        var to = point - eye;
+        var distance = to.Length();
+        if (distance > range) return false;
+        if (!Physics.Raycast(eye, to / distance, out var hit, distance + 0.5f, Layers.AllExcept(Layers.Player))) return false;
+        for (var o = hit.Collider.Owner; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, target)) return true;
+        }
+
+        return false;
+    });
 
     /// <summary>Steps until a condition holds; false on time-out.</summary>
     public bool Until(Func<bool> done, float seconds)

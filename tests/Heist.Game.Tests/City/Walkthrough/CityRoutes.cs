@@ -11,6 +11,8 @@ internal static class CityRoutes
 {
     public static readonly Site Town = CityTown.Build(new GameWorld().Engine);
 
+    private const float Ground = CityTown.Ground;
+
     /// <summary>The escape: along the north street, down the east street, into the south street to the garage.</summary>
     private static readonly Vec3[] ToTheGarage =
     [
@@ -62,19 +64,39 @@ internal static class CityRoutes
         Assert.Equal(1, p.Director.currentLevel);
     }
 
-    /// <summary>Level 1: the garage's electric box, the main door, the stolen car driven along the arrows to the bank,
-    /// MISSION COMPLETE, and back to the map.</summary>
+    /// <summary>Level 1: to the garage, down the alley to the side entrance, the pots thrown away, in crouching
+    /// (the mechanic hears a crouching man only within 5 m) for the crowbar on the bench and out again; the electric
+    /// box, the main door, the stolen car driven along the arrows to the bank, MISSION COMPLETE, and back to the map.</summary>
     public static void Level1(CityPlayer p)
     {
         var r = p.R;
         var coins = p.Stored(Keys.CoinsSum);
         Assert.Equal("Go to Tommy's garage and get his sports car. (See Map)", r.InstructionText.text);
 
-        // To the garage front, then up to the electric box on its east wall: walking up opens it.
-        Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront)), "reached the garage");
+        ToTheSideEntrance(p);
+        p.Press(Key.C);
+        Assert.True(p.WalkTo(new Vec3(1669.6f, Ground, -424.5f), 0.4f), "in at the side entrance");
+        Assert.Equal("Pick the crowbar and get out of workshop before mechanic catches you.)", r.InstructionText.text);
+        Assert.True(p.WalkTo(new Vec3(1670.6f, Ground, -433.3f), 0.4f), "at the workbench");
+        p.LookAt(Town.Point(CityPlaces.CrowBar) + new Vec3(0f, 0.13f, 0f));
+        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the crowbar is offered");
+        p.Press(Key.E);
+        Assert.True(p.Director.isPlayerHasCrowBar);
+        Assert.True(r.crowBarActionBtn.ActiveInHierarchy);
+        Assert.True(p.WalkTo(new Vec3(1669.6f, Ground, -424.5f), 0.4f), "back at the side entrance");
+        Assert.True(p.WalkTo(new Vec3(1664.5f, Ground, -424.5f), 0.4f), "out of the workshop");
+        Assert.True(p.Director.isPlayerReachSafeZone);
+        Assert.False(p.Engine.Within(() => p.Engine.FindObjectsOfType<Machanic>().Single().isPlayerFound));
+        p.Press(Key.C);
+
+        // Round to the street; by the garage's east corner the objective is the electric box.
+        Assert.True(p.WalkTo(new Vec3(1664f, Ground, -407f)), "up the alley");
+        Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront) + new Vec3(14f, 0f, 1f)), "at the garage's corner");
         Assert.Equal("Find the electric box and cut off its security wires", r.InstructionText.text);
+
+        // Up to the electric box on the east wall: walking up opens it.
         var box = Town.Point(CityPlaces.GarageElectricBox);
-        Assert.True(p.WalkTo(new Vec3(box.X + 1.3f, Town.Point(CityPlaces.GarageDoorFront).Y, box.Z), 0.4f), "reached the box");
+        Assert.True(p.WalkTo(new Vec3(box.X + 1.3f, Ground, box.Z), 0.4f), "reached the box");
         var board = r.carHouse.Engine.Objects.First(o => o.Name == "WireBoard");
         Assert.True(p.Until(() => board.GetComponent<BoxCollider>()!.Enabled, 4f), "the box door opened");
 
@@ -82,8 +104,8 @@ internal static class CityRoutes
         p.LookAt(board.Position);
         Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the board is offered");
         p.Press(Key.E);
-        Assert.True(p.Until(() => p.Director.isPlayerReachGarageGate, 8f), "the wires were cut");
-        p.Play.Seconds(3f);
+        Assert.True(p.Until(() => r.InstructionText.text == "Open car door and drive away before tommy catches you.", 8f), "the wires were cut");
+        p.Play.Seconds(1f);
         Assert.DoesNotContain(p.Engine.FindObjectsOfType<Camera>(), c => c.IsActiveAndEnabled && c.Depth >= 3f); // the close-ups are over
 
         // In through the main door to the car's door: it opens, and E boards the car.
@@ -114,6 +136,38 @@ internal static class CityRoutes
         // The first mission is over: back to the level selection map.
         Assert.Equal(Scenes.Menu, p.Engine.Scenes.ActiveSceneIndex);
         p.Play.AnswerOverlays();
+    }
+
+    /// <summary>Level 1 lost: in at the side entrance on his feet, the mechanic hears him, yells, runs at him and
+    /// strikes; the game-over panel.</summary>
+    public static void Level1LostToTheMechanic(CityPlayer p)
+    {
+        ToTheSideEntrance(p);
+        Assert.True(p.WalkTo(new Vec3(1670.5f, Ground, -426.5f), 0.4f), "in the workshop");
+        Assert.True(p.Until(() => p.R.GameOverPanel.ActiveInHierarchy, 15f), "caught by the mechanic");
+        Assert.Contains("player found", p.Play.Capture.Texts);
+        Assert.Equal(0f, p.Engine.Clock.TimeScale);
+    }
+
+    /// <summary>From the start by the tool shop to the garage's front, down the alley to the side entrance, and
+    /// the pots picked up and thrown away until he fits through.</summary>
+    private static void ToTheSideEntrance(CityPlayer p)
+    {
+        var r = p.R;
+        Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront)), "reached the garage");
+        Assert.Equal("Crouch and move slowly to the pointer.", r.InstructionText.text);
+        Assert.True(p.WalkTo(new Vec3(1664f, Ground, -407f)), "at the alley");
+        Assert.True(p.WalkTo(new Vec3(1665.3f, Ground, -424.5f), 0.3f), "at the side entrance");
+        Assert.Equal("Pick plant pots and throw them away to clear your way.", r.InstructionText.text);
+        var pots = Town.Point(CityPlaces.PlantPots);
+        foreach (var z in new[] { -424.5f, -423.9f })
+        {
+            p.LookAt(new Vec3(pots.X, pots.Y + 0.45f, z));
+            Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "a pot is offered");
+            p.Press(Key.E);
+            Assert.True(r.handPickUpItemsParent.GetChild(PickUpPlantPot.HandItem).ActiveSelf, "the pot in hand");
+            p.Play.Seconds(2f);
+        }
     }
 
     /// <summary>Level 6's outdoor part: out of the bank's side exit past the guards into the car, TASK COMPLETE,

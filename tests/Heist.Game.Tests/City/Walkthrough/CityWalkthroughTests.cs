@@ -18,11 +18,27 @@ public sealed class CityWalkthroughTests
     }
 
     [Fact]
-    public void Level_1_the_electric_box_opens_the_garage_and_the_stolen_car_is_driven_to_the_bank_ending_the_mission()
+    public void Level_1_lost_once_to_the_mechanic_then_replayed_crouching_past_him_for_the_crowbar_and_the_stolen_car_driven_to_the_bank()
     {
-        var p = new CityPlayer((Keys.CurrentLevel, 1), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, 1), (Keys.CoinsSum, 60));
+        var p = new CityPlayer((Keys.CurrentLevel, 1), (Keys.unlockLevel, 1), (Keys.LevelPlayed, 1), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, 1), (Keys.CoinsSum, 60));
+
+        // First try, on his feet: the mechanic hears him, runs at him and strikes. Nothing is booked.
+        CityRoutes.Level1LostToTheMechanic(p);
+        Assert.Contains("TaskFail_2", AnalyticsSdk.Of(p.Engine).RecentEvents.Select(e => e.Name));
+        Assert.Equal((1, 1, 1, 60), (p.Stored(Keys.CurrentLevel), p.Stored(Keys.unlockLevel), p.Stored(Keys.LevelPlayed), p.Stored(Keys.CoinsSum)));
+
+        // REPLAY, clicked: the level again from its start.
+        p.Play.AnswerOverlays();
+        p.Play.Click(p.R.replayBtn);
+        p.Play.Frames(3);
+        Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
+        Assert.False(p.R.GameOverPanel.ActiveInHierarchy);
+        Assert.Equal(1, p.Director.currentLevel);
+
+        // Crouching past him this time, and on to the bank.
         CityRoutes.Level1(p);
         Assert.Equal(60 + 90, p.Stored(Keys.CoinsSum));
+        Assert.DoesNotContain(p.Play.Capture.Texts, t => t.Contains("has no receiver", StringComparison.Ordinal));
         p.Play.Save("city-level-1");
     }
 
@@ -32,6 +48,9 @@ public sealed class CityWalkthroughTests
         var p = new CityPlayer((Keys.CurrentLevel, 3), (Keys.level0AtStart, 2), (Keys.level2AtStart, 1), (Keys.IsFirstTimeStart, 1));
         var r = p.R;
         Assert.Equal("Go to Robert's house and steal his briefcase", r.InstructionText.text);
+        // Robert walks his round of the hall and the kitchen; the bedrooms at the hall's far end are out of his sight.
+        var robert = r.houseOwer.GetComponent<HouseOwnerNew>()!;
+        Assert.True(r.houseOwer.ActiveInHierarchy);
 
         // Up to the front door; E opens it.
         var outside = Town.Point(CityPlaces.HouseDoorFront);
@@ -67,6 +86,8 @@ public sealed class CityWalkthroughTests
         Assert.True(p.Until(() => p.Director.isLevelComplete, 3f), "the level is complete");
         Assert.Equal(40000, p.Engine.Settings.GetInt(Keys.cash));
         Assert.False(p.Director.isGameOver);
+        Assert.False(robert.isPlayerDetected);
+        Assert.True(robert.destPoint > 0 || robert.agent!.velocity.Length() > 0.1f, "Robert is on his round");
         p.Play.Save("city-level-3");
     }
 }

@@ -215,8 +215,9 @@ internal static partial class BankProps
     {
         var engine = root.Engine;
         var device = new SceneObject(engine, "CamDevice", root) { Position = site.Point(BankPlaces.CamDevice) };
-        SceneKit.Shape(engine, "Body", device, MeshShape.Box, Vector3.Zero, new Vec3(0.3f, 0.3f, 0.15f), new Color(0.15f, 0.15f, 0.17f));
+        // The cut-scene is the device's first child: the exit marker starts it there.
         var cut = new SceneObject("CameraCutScene", device);
+        SceneKit.Shape(engine, "Body", device, MeshShape.Box, Vector3.Zero, new Vec3(0.3f, 0.3f, 0.15f), new Color(0.15f, 0.15f, 0.17f));
         var cam = new SceneObject("CutSceneCamera", cut) { Position = site.Point(BankPlaces.EmergencyExit) + new Vec3(-3f, 1.2f, -5f) };
         cam.LookAt(site.Point(BankPlaces.EmergencyExit));
         var view = cam.AddComponent(new Camera { Depth = 15f, Enabled = false, FieldOfView = 55f, CullingMask = Layers.AllExcept(Layers.MiniMap) });
@@ -245,6 +246,8 @@ internal static partial class BankProps
             g.AddComponent(new NavAgent { speed = 3f, baseOffset = Hip });
             g.AddComponent(new Animator { Controller = OpponentAnimations.Guard() });
             g.AddComponent(new Guard { player = r.player });
+            // They come only when a wrong wire is cut.
+            g.SetActive(false);
             r.guardForMission6[i] = g;
         }
 
@@ -291,9 +294,11 @@ internal static partial class BankProps
             (26, site.Point(BankPlaces.StairsBasement)), (27, site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement } + new Vec3(0f, 0f, -1.2f)));
         var lockerFront = site.Point(BankPlaces.LockerMainDoorFront);
         var exit = site.Point(BankPlaces.EmergencyExit) with { Y = 0f };
+        // Marker 42 retags the main door: it lies behind the door, so only a broken door lets the player in;
+        // marker 31 is just inside the vault door, clear of the cash table.
         r.mission7RelatedItems = Group(root, "Mission7RelatedItems", lockerFront,
-            (42, lockerFront), (28, lockerFront + new Vec3(-2.2f, 0f, 0f)), (29, lockerFront + new Vec3(-3.4f, 0f, 3f)),
-            (41, site.Point(BankPlaces.LockerKeyDevice) with { Y = BankShell.Basement } + new Vec3(1f, 0f, 0f)), (31, site.Point(BankPlaces.LockerRoom) with { Y = BankShell.Basement }));
+            (42, lockerFront + new Vec3(-2.4f, 0f, 0f)), (28, lockerFront + new Vec3(-2.2f, 0f, 0f)), (29, lockerFront + new Vec3(-3.4f, 0f, 3f)),
+            (41, site.Point(BankPlaces.LockerKeyDevice) with { Y = BankShell.Basement } + new Vec3(1f, 0f, 0f)), (31, site.Point(BankPlaces.LockerRoom) with { Y = BankShell.Basement } + new Vec3(2.6f, 0f, -1f)));
         // Children 6 and 7: the way to the locker, exchanged for the way out once the money is taken.
         Target(r.mission7RelatedItems, "LockerTarget", site.Point(BankPlaces.LockerRoom) with { Y = BankShell.Basement });
         Target(r.mission7RelatedItems, "ExitTarget", exit).SetActive(false);
@@ -323,11 +328,21 @@ internal static partial class BankProps
         return group;
     }
 
-    /// <summary>The level's target: a floating arrow over the place, kept readable on screen.</summary>
+    /// <summary>The level's target: a gold arrow turning and bobbing over the place, pointing down at it.</summary>
     private static SceneObject Target(SceneObject group, string name, Vec3 at)
     {
+        var engine = group.Engine;
         var o = new SceneObject(name, group) { Position = at + new Vec3(0f, 2.2f, 0f) };
-        SceneKit.Shape(group.Engine, "Arrow", o, MeshShape.Sphere, Vector3.Zero, new Vec3(0.35f, 0.35f, 0.35f), SceneKit.Gold, unlit: true);
+        var arrow = new SceneObject(engine, "Arrow", o);
+        SceneKit.Shape(engine, "Shaft", arrow, MeshShape.Box, new Vec3(0f, 0.3f, 0f), new Vec3(0.12f, 0.4f, 0.12f), SceneKit.Gold, unlit: true);
+        // The head: two crossed V's, so it reads as an arrow from every side while it turns.
+        foreach (var (x, z, roll, pitch) in new[] { (-0.1f, 0f, 40f, 0f), (0.1f, 0f, -40f, 0f), (0f, -0.1f, 0f, -40f), (0f, 0.1f, 0f, 40f) })
+        {
+            SceneKit.Shape(engine, "Head", arrow, MeshShape.Box, new Vec3(x, 0f, z), new Vec3(0.1f, 0.34f, 0.1f), SceneKit.Gold, unlit: true)
+                .LocalEulerAngles = new Vec3(pitch, 0f, roll);
+        }
+
+        arrow.AddComponent<TargetMarker>();
         return o;
     }
 

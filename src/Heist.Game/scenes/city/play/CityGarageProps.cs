@@ -29,6 +29,7 @@ internal static class CityGarageProps
         ElectricBox(root, site.Anchor(CityPlaces.GarageElectricBox), mainDoor);
         Guide(r);
         CarDoor(r);
+        CityWorkshopProps.Build(root, site, r);
     }
 
     /// <summary>
@@ -86,15 +87,15 @@ internal static class CityGarageProps
         o.AddComponent(new Camera { FieldOfView = 50f, Depth = depth, NearClip = 0.05f, CullingMask = Layers.AllExcept(Layers.MiniMap), Enabled = false });
     }
 
-    /// <summary>The markers: at the garage (find the box), by the car's door (open it), near the bank (the drive's end).</summary>
+    /// <summary>The markers by the car's door (open it) and near the bank (the drive's end); the way into the
+    /// workshop has its own.</summary>
     private static void Guide(References r)
     {
-        Step(r.particleAtGarage, 4, new Vec3(4f, 3f, 3f));
         Step(r.particleAtCar, 10, new Vec3(3f, 3f, 5f));
         Step(r.cubeNearBanklvl3, 6, new Vec3(10f, 4f, 10f));
     }
 
-    private static void Step(SceneObject marker, int id, Vec3 zone)
+    internal static void Step(SceneObject marker, int id, Vec3 zone)
     {
         if (marker.GetComponent<BoxCollider>() is { } existing) existing.Size = zone;
         else marker.AddComponent(new BoxCollider { IsTrigger = true, Size = zone / marker.LocalScale });

@@ -5,11 +5,14 @@ namespace Heist.Game;
 /// <summary>
 /// Level 3's pieces in Robert's house: the front door and the bedroom doors that open on use, the briefcase
 /// whose lid opens on the first use and which is taken on the second, and the markers at the front door
-/// (arriving, and getting out again with the briefcase).
+/// (arriving, and getting out again with the briefcase), and Robert on his round of the hall and the kitchen.
 /// </summary>
 internal static class CityHouseProps
 {
-    public static void Build(Site site, References r)
+    /// <summary>How far Robert sees ahead of him (and, within 2, all round).</summary>
+    private const float Sight = 5f;
+
+    public static void Build(SceneObject root, Site site, References r)
     {
         var front = site.Object(CityPlaces.HouseFrontDoor);
         front.AddComponent(new Doors { isHouseDoor = true });
@@ -32,6 +35,7 @@ internal static class CityHouseProps
         }
 
         Briefcase(r);
+        Robert(root, site, r);
         r.particleAtHouse.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(0.7f, 1.4f, 0.7f) });
         r.particleAtHouse.AddComponent(new particleAtGarage { id = 40 });
         r.lvl1Cmpparticle.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(0.7f, 1.4f, 0.7f) });
@@ -56,6 +60,35 @@ internal static class CityHouseProps
         var steal = r.briefCase.GetComponent<StealAbleItems>()!;
         steal.ItemCode = 0;
         steal.bagOpenHandler = lid;
+    }
+
+    /// <summary>Robert: his model (child 0) punches, his newspaper (child 1) goes down when he notices the player.
+    /// He is home only for the robbery.</summary>
+    private static void Robert(SceneObject root, Site site, References r)
+    {
+        var at = site.Anchor(CityPlaces.HouseOwner);
+        var o = new SceneObject("HouseOwner", root) { Position = at.Position + new Vec3(0f, 0.9f, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f), Layer = Layers.Characters };
+        o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
+        o.AddComponent(new SphereCollider { IsTrigger = true, Radius = Sight });
+        o.AddComponent(new NavAgent { baseOffset = 0.9f, speed = 1.5f, stoppingDistance = 0.2f });
+        o.AddComponent(new AudioSource { PlayOnAwake = false });
+        var model = new SceneObject("Model", o);
+        CityProps.Part(model, "Body", MeshShape.Capsule, new Vec3(0f, -0.1f, 0f), new Vec3(0.62f, 0.7f, 0.46f), new Color(0.45f, 0.3f, 0.2f));
+        CityProps.Part(model, "Head", MeshShape.Sphere, new Vec3(0f, 0.65f, 0f), new Vec3(0.32f, 0.36f, 0.32f), new Color(0.85f, 0.66f, 0.52f));
+        var anim = model.AddComponent(new Animator { Controller = OpponentAnimations.HouseOwner() });
+        Sfx.Source(model, "Punch");
+        model.AddComponent<ApplyDemages>();
+        var paper = new SceneObject("Newspaper", o);
+        CityProps.Part(paper, "Sheet", MeshShape.Box, new Vec3(0f, 0.25f, 0.4f), new Vec3(0.5f, 0.4f, 0.03f), new Color(0.92f, 0.9f, 0.85f));
+        var library = root.Engine.GetSystem<AudioSystem>().Library;
+        o.AddComponent(new HouseOwnerNew
+        {
+            anim = anim,
+            points = site.Route(CityPlaces.OwnerPatrol),
+            audioClips = [.. new[] { "Alarm", "Punch", "Punch" }.Select(n => library.Get(n) ?? AudioClip.Silent(n, 0.2f))],
+        });
+        o.SetActive(Progress.Level(root.Engine.Settings, Keys.CurrentLevel) == 3);
+        r.houseOwer = o;
     }
 
     /// <summary>The door's leaf is what the view rests on; the use goes up to the door's script.</summary>

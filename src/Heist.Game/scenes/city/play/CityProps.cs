@@ -26,7 +26,7 @@ internal static class CityProps
         Arrows(engine, root, site, r);
         CityShop.Build(root, site, r);
         CityGarageProps.Build(root, site, r);
-        CityHouseProps.Build(site, r);
+        CityHouseProps.Build(root, site, r);
         var unused = new SceneObject("Unused", root);
         unused.SetActive(false);
         r.distanceArrow = new SceneObject("DistanceArrow", unused);
@@ -92,7 +92,6 @@ internal static class CityProps
     {
         r.guard = Armed(Person(root, "Guard", site.Anchor(CityPlaces.Guard1Post), Uniform), r);
         r.guard1 = Armed(Person(root, "Guard1", site.Anchor(CityPlaces.Guard2Post), Uniform), r);
-        r.houseOwer = Person(root, "HouseOwner", site.Anchor(CityPlaces.HouseOwner), new Color(0.45f, 0.3f, 0.2f));
         r.briefCase = Box(root, "BriefCase", site.Point(CityPlaces.BriefCase) + new Vec3(0f, 0.2f, 0f), new Vec3(0.5f, 0.38f, 0.14f), new Color(0.3f, 0.18f, 0.08f));
         r.briefCase.Tag = "Usable";
         r.briefCase.AddComponent(new BoxCollider { IsTrigger = true });
@@ -169,7 +168,7 @@ internal static class CityProps
         return parent;
     }
 
-    private static SceneObject Marker(SceneObject root, string name, Vec3 at, Color colour, float radius = 1.2f)
+    internal static SceneObject Marker(SceneObject root, string name, Vec3 at, Color colour, float radius = 1.2f)
     {
         var o = new SceneObject(name, root) { Position = at + new Vec3(0f, 1.5f, 0f), LocalScale = new Vec3(radius * 2f, 1.5f, radius * 2f) };
         o.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = colour, Unlit = true });
@@ -177,7 +176,7 @@ internal static class CityProps
         return o;
     }
 
-    private static SceneObject Zone(SceneObject root, string name, Anchor at, bool active)
+    internal static SceneObject Zone(SceneObject root, string name, Anchor at, bool active)
     {
         var size = at.Size == Vec3.Zero ? new Vec3(3f, 2f, 3f) : at.Size;
         var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, at.Size == Vec3.Zero ? 1f : 0f, 0f) };
@@ -186,7 +185,7 @@ internal static class CityProps
         return o;
     }
 
-    private static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes)
+    internal static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes)
     {
         var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, 0.9f, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
@@ -240,7 +239,7 @@ internal static class CityProps
         return o;
     }
 
-    private static void Part(SceneObject parent, string name, MeshShape shape, Vec3 position, Vec3 scale, Color colour, bool unlit = false)
+    internal static void Part(SceneObject parent, string name, MeshShape shape, Vec3 position, Vec3 scale, Color colour, bool unlit = false)
     {
         var p = new SceneObject(name, parent) { LocalPosition = position, LocalScale = scale };
         p.AddComponent(new MeshRenderer { Shape = shape, Color = colour, Unlit = unlit });
