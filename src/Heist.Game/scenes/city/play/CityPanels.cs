@@ -17,12 +17,13 @@ internal static class CityPanels
 
     public static void Build(SceneObject canvas, References r)
     {
+        // The first run's hints go first, so every panel draws over them.
+        Hints(canvas, r);
         Call(canvas, r);
         NextTask(canvas, r);
         TaskComplete(canvas, r);
         GameOver(canvas, r);
         Notices(canvas, r);
-        Hints(canvas, r);
         Pause(canvas, r.mainUICanvac, () => D?.OnPauseBtn(), () => D?.OnResumeBtn(), () => D?.HomeBtn());
         r.fadingImage = Ui.Full(canvas, "FadingImage");
         r.fadingImage.AddComponent(new Image { Color = Color.Black });
