@@ -4,8 +4,14 @@ namespace Heist.Desktop.Diagnostics;
 
 /// <summary>Collects frame times and the bytes each frame allocated, and reports their percentiles and the
 /// collections the runtime made at the end of a timed run.</summary>
-internal sealed class FrameTimeStats(int warmUpFrames = 5, int capacity = 1024)
+internal sealed class FrameTimeStats(int warmUpFrames = FrameTimeStats.WarmUpFrames, int capacity = 1024)
 {
+    /// <summary>Frames left out at the start by default.</summary>
+    public const int WarmUpFrames = 5;
+
+    /// <summary>Frames room is made for.</summary>
+    public int Capacity => capacity;
+
     private readonly List<double> ms = new(capacity);
     private readonly List<long> bytes = new(capacity);
     private long allocatedTotal;

@@ -31,6 +31,8 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
         var stepper = new FixedStepper(StepSeconds);
         var stats = new FrameTimeStats(capacity: (int)Math.Min(options.Frames ?? 1024, 1_000_000) + 1);
         var steps = new StepInput();
+        if (options.Frames is not null)
+            FrameParts.Start(stats.Capacity);
         long frame = 0;
         var exitCode = 0;
 
@@ -38,12 +40,14 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
         {
             var started = Stopwatch.GetTimestamp();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            FrameParts.BeginFrame();
             // Timed runs step exactly once a frame so they are repeatable, however slow the renderer.
             var elapsed = options.Frames is null ? Raylib.GetFrameTime() : StepSeconds;
 
             var read = input.Read(elapsed);
             steps.Run(simulation, stepper.StepSeconds, read, stepper.Advance(elapsed));
             sound.Update();
+            FrameParts.Mark(FramePart.Step);
 
             Raylib.BeginDrawing();
             drawer.Draw(new FrameContext(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frame, stepper.Alpha));
@@ -63,6 +67,8 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
                 }
             }
             Raylib.EndDrawing();
+            FrameParts.Mark(FramePart.Present);
+            FrameParts.EndFrame(keep: frame > FrameTimeStats.WarmUpFrames);
             if (options.Frames is not null)
                 stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last)
@@ -72,6 +78,8 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
         if (options.Frames is not null)
         {
             logger.LogInformation("{Report}", stats.Report($"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+            if (FrameParts.Report() is { Length: > 0 } parts)
+                logger.LogInformation("{Parts}", parts);
             if (drawer.Counters is { Length: > 0 } counters)
                 logger.LogInformation("{Counters}", counters);
         }

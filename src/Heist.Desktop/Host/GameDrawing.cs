@@ -1,3 +1,4 @@
+using Heist.Desktop.Diagnostics;
 using Heist.Desktop.Rendering;
 using Heist.Desktop.Rendering.Ui;
 using Heist.Desktop.Text;
@@ -43,10 +44,13 @@ internal sealed class GameDrawing : IDisposable
         // Behind an opaque full-window panel (the mission map) the 3D view would be painted over unseen.
         var cover = UiPainter.CoverOf(engine, width, height);
         this.scene.Draw(engine, width, height, cover is not null);
+        FrameParts.Mark(FramePart.Scene);
         ui.Draw(engine, width, height, cover);
+        FrameParts.Mark(FramePart.Interface);
         Overlays.Draw(engine, width, height);
         renderers = engine.FindSystem<RenderWorld>()?.Count ?? 0;
         saveWarning.Draw(engine.Settings.SaveProblem, width, height);
+        FrameParts.Mark(FramePart.Overlays);
     }
 
     public void Dispose()

@@ -74,7 +74,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (video?.CurrentCamera is { } shot)
         {
-            Render(engine, main, shot.Position, shot.Rotation, width, height, lighting);
+            // A cutscene looks from outside: the first-person hands and what they hold stay out of it.
+            Render(engine, main, shot.Position, shot.Rotation, width, height, lighting, Layers.AllExcept(Layers.Player));
             LetterBox(video.CurrentCaption, width, height);
         }
         else if (main is not null)
@@ -85,7 +86,7 @@ internal sealed class SceneRenderer : IDisposable
         LastCounts = (list.Considered, list.Visible, draws);
     }
 
-    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting)
+    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting, int mask = -1)
     {
         if (this.shapes is null || width <= 0 || height <= 0)
             return;
@@ -98,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         var viewProjection = WorldView.View(eye, rotation) * projection;
         // Past the end of the fog everything is fog-coloured, so it need not be drawn.
         var reach = engine.RenderSettings.Fog ? MathF.Min(far, engine.RenderSettings.FogEnd + 1f) : far;
-        list.Collect(engine, new SceneView(eye, viewProjection, reach, camera?.CullingMask ?? -1));
+        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask));
         draws = 0;
 
         this.shapes.Begin(viewProjection, eye, lighting);

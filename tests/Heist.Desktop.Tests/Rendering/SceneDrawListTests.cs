@@ -129,7 +129,15 @@ public sealed class SceneDrawListTests
         var rim = Assert.Single(list.Group(MeshShape.Box, DrawPass.Outline));
         Assert.True(rim.Unlit);
         Assert.Single(list.Group(MeshShape.Box, DrawPass.Transparent));
-        Assert.Equal(0.3f, Assert.Single(list.Group(MeshShape.Box, DrawPass.Glow)).Colour.W, 0.001f);
+        // A box glows along its twelve edges over a faint wash of its faces, so it still reads as itself.
+        var glow = list.Group(MeshShape.Box, DrawPass.Glow);
+        Assert.Equal(13, glow.Count);
+        Assert.Equal(0.3f * SceneDrawList.GlowWash, glow[0].Colour.W, 0.001f);
+        Assert.All(glow.Skip(1), edge =>
+        {
+            Assert.True(edge.Colour.W > 0.3f);
+            Assert.Equal(MathF.Sqrt(0.5f), Vector3.Distance(edge.World.Translation, new Vector3(0f, 0f, 30f)), 0.01f);
+        });
     }
 
     [Fact]

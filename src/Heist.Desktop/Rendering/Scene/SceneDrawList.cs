@@ -37,6 +37,12 @@ internal sealed class SceneDrawList
     /// <summary>How far a glow shell stands off the surface.</summary>
     public const float GlowWidth = 0.06f;
 
+    /// <summary>How thick a glowing box's edges are, in world units.</summary>
+    public const float GlowEdge = 0.1f;
+
+    /// <summary>The share of a glow's strength a box's faces get (its edges carry the rest).</summary>
+    public const float GlowWash = 0.25f;
+
     private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
     private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
 
@@ -93,6 +99,10 @@ internal sealed class SceneDrawList
             var group = Group((MeshShape)shape, DrawPass.Transparent);
             if (group.Count > 1)
                 group.Sort(FarFirst.Instance);
+            // Solids near to far: what stands behind fails the depth test before it is shaded.
+            var solids = Group((MeshShape)shape, DrawPass.Opaque);
+            if (solids.Count > 1)
+                solids.Sort(NearFirst.Instance);
         }
         foreach (var group in groups)
             Items += group.Count;
@@ -139,7 +149,39 @@ internal sealed class SceneDrawList
         if (GlowOf(renderer) is { } glow && glow.A > 0.002f)
         {
             var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, GlowWidth));
-            Group(renderer.Shape, DrawPass.Glow).Add(item with { World = grow * world, Colour = ToVector(glow), Unlit = true });
+            if (renderer.Shape != MeshShape.Box)
+            {
+                Group(renderer.Shape, DrawPass.Glow).Add(item with { World = grow * world, Colour = ToVector(glow), Unlit = true });
+                return;
+            }
+
+            // A box glows along its edges over a faint wash, so a door or a panel stays what it is under it.
+            var colour = ToVector(glow);
+            Group(MeshShape.Box, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * GlowWash }, Unlit = true });
+            AddGlowEdges(item, scale, colour with { W = MathF.Min(1f, 0.2f + (colour.W * 1.6f)) });
+        }
+    }
+
+    /// <summary>The twelve edges of a unit box as bars <see cref="GlowEdge"/> thick in world units.</summary>
+    private void AddGlowEdges(in DrawItem item, Vector3 scale, Vector4 colour)
+    {
+        var t = new Vector3(GlowEdge / MathF.Max(scale.X, 1e-4f), GlowEdge / MathF.Max(scale.Y, 1e-4f), GlowEdge / MathF.Max(scale.Z, 1e-4f));
+        var group = Group(MeshShape.Box, DrawPass.Glow);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var a = (corner & 1) == 0 ? -0.5f : 0.5f;
+                var b = (corner & 2) == 0 ? -0.5f : 0.5f;
+                var (centre, size) = axis switch
+                {
+                    0 => (new Vector3(0f, a, b), new Vector3(1f + t.X, t.Y, t.Z)),
+                    1 => (new Vector3(a, 0f, b), new Vector3(t.X, 1f + t.Y, t.Z)),
+                    _ => (new Vector3(a, b, 0f), new Vector3(t.X, t.Y, 1f + t.Z)),
+                };
+                var edge = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * item.World;
+                group.Add(item with { World = edge, Colour = colour, Unlit = true });
+            }
         }
     }
 
@@ -161,5 +203,12 @@ internal sealed class SceneDrawList
         public static readonly FarFirst Instance = new();
 
         public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    private sealed class NearFirst : IComparer<DrawItem>
+    {
+        public static readonly NearFirst Instance = new();
+
+        public int Compare(DrawItem a, DrawItem b) => a.Distance.CompareTo(b.Distance);
     }
 }

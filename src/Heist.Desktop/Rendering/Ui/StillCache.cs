@@ -20,6 +20,11 @@ internal interface IStillPainting
 /// for a while are freed.
 /// </summary>
 /// <remarks>
+/// A piece is painted into a render texture and then copied into a plain texture, which is what is shown:
+/// a software renderer finishes all drawing queued so far before it samples a texture that was once drawn
+/// into, so showing render textures would stall the frame once per piece.
+/// </remarks>
+/// <remarks>
 /// The texture is painted with premultiplied alpha and shown with the premultiplied blend, so a picture made
 /// of translucent layers composes over the screen exactly as its layers would have one by one.
 /// </remarks>
@@ -81,9 +86,9 @@ internal sealed class StillCache<TKey> : IDisposable
         {
             var steady = entry.LastUsed == this.frame - 1 || entry.LastUsed == this.frame;
             entry.LastUsed = this.frame;
-            if (entry.Target is null && steady && entry.Worth && !entry.NoRoom)
+            if (entry.Texture is null && steady && entry.Worth && !entry.NoRoom)
                 Build(entry, frame, clipped, paint);
-            if (entry.Target is not null)
+            if (entry.Texture is not null)
             {
                 Show(entry, frame.Origin);
                 return;
@@ -125,10 +130,9 @@ internal sealed class StillCache<TKey> : IDisposable
             entry.NoRoom = true;
             return;
         }
-        var target = new OffscreenTarget(width, height);
+        using var target = new OffscreenTarget(width, height);
         if (!target.IsValid)
         {
-            target.Dispose();
             entry.NoRoom = true;
             return;
         }
@@ -145,7 +149,17 @@ internal sealed class StillCache<TKey> : IDisposable
         Raylib.EndTextureMode();
         if (clipped)
             Rlgl.EnableScissorTest();
-        entry.Target = target;
+        var still = Raylib.LoadImageFromTexture(target.Texture);
+        var texture = Raylib.LoadTextureFromImage(still);
+        Raylib.UnloadImage(still);
+        if (texture.Id == 0)
+        {
+            entry.NoRoom = true;
+            return;
+        }
+        // Shown whole pixel for whole pixel, so the nearest texel is the exact one and costs least.
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        entry.Texture = texture;
         entry.Offset = low;
         this.pixels += (long)width * height;
         TextureCount++;
@@ -153,14 +167,14 @@ internal sealed class StillCache<TKey> : IDisposable
 
     private static void Show(Entry entry, Vector2 origin)
     {
-        var target = entry.Target!;
+        var texture = entry.Texture!.Value;
         Painter2D.Flush();
         // Whole pixels, so the texture's pixels land on the screen's one for one.
         var corner = Floor(origin) + entry.Offset;
-        var source = new Rectangle(0, 0, target.Width, -target.Height);
-        var destination = new Rectangle(corner.X, corner.Y, target.Width, target.Height);
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var destination = new Rectangle(corner.X, corner.Y, texture.Width, texture.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
     }
 
@@ -168,12 +182,12 @@ internal sealed class StillCache<TKey> : IDisposable
 
     private void Free(Entry entry)
     {
-        if (entry.Target is not { } target)
+        if (entry.Texture is not { } texture)
             return;
-        this.pixels -= (long)target.Width * target.Height;
+        this.pixels -= (long)texture.Width * texture.Height;
         TextureCount--;
-        target.Dispose();
-        entry.Target = null;
+        Raylib.UnloadTexture(texture);
+        entry.Texture = null;
     }
 
     public void Dispose()
@@ -188,7 +202,7 @@ internal sealed class StillCache<TKey> : IDisposable
         public long LastUsed;
         public bool Worth;
         public bool NoRoom;
-        public OffscreenTarget? Target;
+        public Texture2D? Texture;
         public Vector2 Offset;
     }
 }

@@ -125,7 +125,8 @@ internal static class BankRoutes
     /// main door, the locker's guard hypnotised, the key card machine opens the locker, the cash taken to a
     /// million, upstairs to the emergency exit and its camera cut-scene, which loads the city still at level 6.
     /// </summary>
-    public static void Level6(BankPlayer p)
+    /// <param name="atGrenadeView">Called with the grenade in hand in the fixed view, before the throw.</param>
+    public static void Level6(BankPlayer p, Action? atGrenadeView = null)
     {
         var r = p.R;
         var coins = p.Stored(Keys.CoinsSum);
@@ -146,7 +147,7 @@ internal static class BankRoutes
         }
 
         Assert.False(body.IsDead);
-        BreakLockerDoor(p);
+        BreakLockerDoor(p, atGrenadeView);
 
         // The locker's guard runs out at the blast: the stun gun puts him to sleep.
         Assert.True(p.Until(() => r.playerControlls.ActiveSelf && p.Engine.Clock.TimeScale == 1f, 40f), "the slow motion ends");
@@ -208,7 +209,7 @@ internal static class BankRoutes
     }
 
     /// <summary>The grenade stage: the shop's grenades, READY, and one throw from the view the game fixes.</summary>
-    public static void BreakLockerDoor(BankPlayer p)
+    public static void BreakLockerDoor(BankPlayer p, Action? beforeThrow = null)
     {
         var r = p.R;
         Assert.True(r.weaponPanel.ActiveInHierarchy, "the shop opens for the grenades");
@@ -220,6 +221,7 @@ internal static class BankRoutes
         Assert.Equal(1, p.Stored(Keys.showGrenadeTutorial));
         Assert.Equal(Weapons.Grenades, r.fpsWeapon.GetComponent<PlayerWeapons>()!.CurrentIndex);
         var door = r.doorOutSideLocker;
+        beforeThrow?.Invoke();
         p.PressFire();
         Assert.True(p.Until(() => p.Play.Capture.Contains("Door destroyed"), 4f), "the blast breaks the door");
         Assert.False(door.GetComponent<Collider>()!.Enabled);

@@ -98,13 +98,57 @@ public sealed class BankWalkthroughTests
     }
 
     [Fact]
-    public void Level_6_the_basement_guards_the_grenade_the_locker_guard_and_a_million_in_cash_end_in_the_city_at_level_6()
+    public void Level_6_the_basement_guards_the_grenade_the_locker_guard_and_a_million_in_cash_end_in_the_city_at_level_6() =>
+        InFreshFolder(BankRoutes.AfterLevel5, (p, folder) =>
+        {
+            BankRoutes.Level6(p, atGrenadeView: () => p.Play.Save("bank-level-6-grenade-view"));
+            Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
+            Assert.Equal(390, p.Stored(Keys.CoinsSum));
+            Assert.Equal(6, p.Stored(Keys.unlockLevel));
+            Assert.Equal(1, p.Stored(Keys.showGrenadeTutorial));
+            // Level 6 is reported started, and completed only once the city's escape is won.
+            Assert.Contains("TaskStarted_7", Events(folder));
+            Assert.DoesNotContain("TaskCompleted_7", Events(folder));
+            p.Play.Save("bank-level-6");
+        });
+
+    [Fact]
+    public void The_bank_levels_3_to_6_played_in_one_run_through_the_next_buttons_end_in_the_city_with_every_reward_less_the_AK47() =>
+        InFreshFolder(BankRoutes.AtLevel3, (p, folder) =>
+        {
+            BankRoutes.Level3(p);
+            BankRoutes.Level4(p);
+            BankRoutes.Level5(p);
+            BankRoutes.Level6(p);
+
+            // 240 from the city, 120 + 150 + 180 from the bank, 300 for the AK47; level 6 pays in the city.
+            Assert.Equal(240 + 120 + 150 + 180 - 300, p.Stored(Keys.CoinsSum));
+            Assert.Equal(6, p.Stored(Keys.CurrentLevel));
+            Assert.Equal(6, p.Stored(Keys.unlockLevel));
+            Assert.Equal(6, p.Stored(Keys.LevelPlayed));
+            Assert.Equal(1_000_000, p.Stored(Keys.cash));
+            Assert.Equal(1, p.Stored(Keys.playerHaveAK47));
+            Assert.All(new[] { Keys.GunSelectTutorial, Keys.BankActionTutorial, Keys.isTimeToUpgradeWeapon, Keys.showGrenadeTutorial }, k => Assert.Equal(1, p.Stored(k)));
+            var events = Events(folder);
+            Assert.All(new[] { "TaskCompleted_4", "TaskCompleted_5", "TaskCompleted_6" }, e => Assert.Contains(e, events));
+            Assert.DoesNotContain(events, e => e.StartsWith("TaskFail_", StringComparison.Ordinal));
+            p.Play.Save("bank-levels-3-to-6");
+        });
+
+    /// <summary>A run from a data folder of its own holding only these stored values, removed afterwards.</summary>
+    private static void InFreshFolder((string, int)[] stored, Action<BankPlayer, string> play)
     {
-        var p = new BankPlayer(BankRoutes.AfterLevel5);
-        BankRoutes.Level6(p);
-        Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
-        Assert.Equal(390, p.Stored(Keys.CoinsSum));
-        Assert.Equal(6, p.Stored(Keys.unlockLevel));
-        p.Play.Save("bank-level-6");
+        var folder = Path.Combine(Path.GetTempPath(), "heist-bank-" + Guid.NewGuid().ToString("N"));
+        var p = new BankPlayer(PlayedRun.InFolder(folder, Scenes.Bank, stored));
+        try
+        {
+            p.Play.Frames(2);
+            play(p, folder);
+        }
+        finally
+        {
+            p.Engine.Settings.Dispose();
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 }

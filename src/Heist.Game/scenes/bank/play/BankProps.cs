@@ -328,11 +328,21 @@ internal static partial class BankProps
         return group;
     }
 
-    /// <summary>The level's target: a floating arrow over the place, kept readable on screen.</summary>
+    /// <summary>The level's target: a gold arrow turning and bobbing over the place, pointing down at it.</summary>
     private static SceneObject Target(SceneObject group, string name, Vec3 at)
     {
+        var engine = group.Engine;
         var o = new SceneObject(name, group) { Position = at + new Vec3(0f, 2.2f, 0f) };
-        SceneKit.Shape(group.Engine, "Arrow", o, MeshShape.Sphere, Vector3.Zero, new Vec3(0.35f, 0.35f, 0.35f), SceneKit.Gold, unlit: true);
+        var arrow = new SceneObject(engine, "Arrow", o);
+        SceneKit.Shape(engine, "Shaft", arrow, MeshShape.Box, new Vec3(0f, 0.3f, 0f), new Vec3(0.12f, 0.4f, 0.12f), SceneKit.Gold, unlit: true);
+        // The head: two crossed V's, so it reads as an arrow from every side while it turns.
+        foreach (var (x, z, roll, pitch) in new[] { (-0.1f, 0f, 40f, 0f), (0.1f, 0f, -40f, 0f), (0f, -0.1f, 0f, -40f), (0f, 0.1f, 0f, 40f) })
+        {
+            SceneKit.Shape(engine, "Head", arrow, MeshShape.Box, new Vec3(x, 0f, z), new Vec3(0.1f, 0.34f, 0.1f), SceneKit.Gold, unlit: true)
+                .LocalEulerAngles = new Vec3(pitch, 0f, roll);
+        }
+
+        arrow.AddComponent<TargetMarker>();
         return o;
     }
 

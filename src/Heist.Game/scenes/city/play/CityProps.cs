@@ -27,6 +27,7 @@ internal static class CityProps
         CityShop.Build(root, site, r);
         CityGarageProps.Build(root, site, r);
         CityHouseProps.Build(root, site, r);
+        CityRoofProps.Build(root, site, r);
         var unused = new SceneObject("Unused", root);
         unused.SetActive(false);
         r.distanceArrow = new SceneObject("DistanceArrow", unused);
@@ -64,8 +65,6 @@ internal static class CityProps
         r.particleAtHouse = Marker(root, "ParticleAtHouse", site.Point(CityPlaces.HouseDoorFront) + new Vec3(2f, 0f, 0f), MarkerGold);
         r.particleBriefCase = Marker(root, "ParticleBriefCase", site.Point(CityPlaces.BriefCase), MarkerGreen, 0.6f);
         r.lvl1Cmpparticle = Marker(root, "BriefCaseTaken", site.Point(CityPlaces.HouseDoorFront) + new Vec3(1f, 0f, 0f), MarkerGreen);
-        r.particleAtBankRoof = Marker(root, "ParticleAtBankRoof", site.Point(CityPlaces.RoofWindow), MarkerGold);
-        r.particlesAtStairs = Marker(root, "ParticlesAtStairs", site.Point(CityPlaces.StairsFoot), MarkerGold);
         r.particleSecondBuilding = Marker(root, "ParticleSecondBuilding", site.Point(CityPlaces.NeighbourRoof), MarkerGold);
         r.joyStickRemove = Marker(root, "StartMarker", site.Point(CityPlaces.Level0Start), MarkerGreen, 0.5f);
     }
@@ -74,7 +73,6 @@ internal static class CityProps
     {
         r.blackMarketTrigger = Zone(root, "BlackMarketTrigger", site.Anchor(CityPlaces.ToolShopApproach), active: true);
         r.guardDetectionPoint = Zone(root, "GuardDetectionPoint", site.Anchor(CityPlaces.GuardArea), active: true);
-        r.bankEnterCollider = Zone(root, "BankEnterCollider", site.Anchor(CityPlaces.BankEntryZone), active: true);
         r.bankExitCollider = Zone(root, "BankExitCollider", site.Anchor(CityPlaces.BankExitZone), active: true);
         r.bankExitCollider.GetComponent<BoxCollider>()!.Enabled = false;
         r.policeEscapePoint = Zone(root, "PoliceEscapePoint", site.Anchor(CityPlaces.EscapePoint), active: false);

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Heist.Desktop.Diagnostics;
+
+/// <summary>The pieces a frame's time goes to, in the order the frame runs them.</summary>
+internal enum FramePart
+{
+    Step,
+    Scene,
+    Interface,
+    Overlays,
+    Present,
+}
+
+/// <summary>
+/// Where a timed run's frame time goes: the time from one mark to the next is booked to the part that just
+/// ended, and the report gives each part's median. With HEIST_FRAME_PARTS=finish the renderer is made to
+/// finish each part before its mark, so a part's drawing is booked to it and not to the present.
+/// </summary>
+internal static partial class FrameParts
+{
+    private static readonly int Count = Enum.GetValues<FramePart>().Length;
+    private static List<double>[]? times;
+    private static double[] current = [];
+    private static long last;
+    private static bool finish;
+
+    /// <summary>Starts gathering (a timed run); marks before this cost nothing.</summary>
+    public static void Start(int capacity)
+    {
+        times = new List<double>[Count];
+        for (var i = 0; i < Count; i++)
+            times[i] = new List<double>(capacity);
+        current = new double[Count];
+        finish = string.Equals(Environment.GetEnvironmentVariable("HEIST_FRAME_PARTS"), "finish", StringComparison.Ordinal);
+    }
+
+    /// <summary>The frame begins now.</summary>
+    public static void BeginFrame()
+    {
+        if (times is null)
+            return;
+        Array.Clear(current);
+        last = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>The part has just ended.</summary>
+    public static void Mark(FramePart part)
+    {
+        if (times is null)
+            return;
+        if (finish && part is not FramePart.Step)
+            Finish();
+        var now = Stopwatch.GetTimestamp();
+        current[(int)part] += Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        last = now;
+    }
+
+    /// <summary>The frame has ended: its parts are kept (left out during the warm-up).</summary>
+    public static void EndFrame(bool keep)
+    {
+        if (times is null || !keep)
+            return;
+        for (var i = 0; i < Count; i++)
+            times[i].Add(current[i]);
+    }
+
+    /// <summary>Each part's median, or an empty text when nothing was gathered.</summary>
+    public static string Report()
+    {
+        if (times is null || times[0].Count == 0)
+            return "";
+        var line = new StringBuilder(finish ? "Frame parts (each finished), p50:" : "Frame parts, p50:");
+        for (var i = 0; i < Count; i++)
+        {
+            var sorted = times[i].Order().ToArray();
+            line.Append(CultureInfo.InvariantCulture, $" {((FramePart)i).ToString().ToLowerInvariant()} {sorted[(sorted.Length - 1) / 2]:F2} ms");
+            line.Append(i + 1 < Count ? ',' : '.');
+        }
+        return line.ToString();
+    }
+
+    private static void Finish()
+    {
+        try
+        {
+            GlFinish();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            finish = false;
+        }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void GlFinish();
+}
