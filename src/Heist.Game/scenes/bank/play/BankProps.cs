@@ -68,7 +68,8 @@ internal static partial class BankProps
         });
         Sfx.Source(r.managersRoomDoor, BankSounds.Door);
         r.securityRoomDoor = site.Object(BankPlaces.SecurityRoomDoor);
-        r.exitDoor = site.Object(BankPlaces.ExitDoor);
+        // The leaf pulses: its hinge has nothing to draw.
+        r.exitDoor = site.Object(BankPlaces.ExitDoor).Find("Leaf")!;
         r.exitDoor.AddComponent(new AnimateOutline { Enabled = false });
         r.lockerRoomDoor = site.Object(BankPlaces.LockerRoomDoor);
         r.lockerRoomDoor.AddComponent(new Animator
