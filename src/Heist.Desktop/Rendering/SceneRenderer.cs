@@ -11,7 +11,8 @@ namespace Heist.Desktop.Rendering;
 /// Draws the engine's loaded scene: first every camera that draws into a named render texture, then the
 /// window's camera (or the pose of a cutscene that is showing, with its caption in a subtitle bar).
 /// Shapes are culled by bounding sphere and draw distance and drawn one instanced call per shape and pass:
-/// solid, outline rims, see-through, glow shells, lit by the scene's light, ambient and fog.
+/// solid, outline rims, see-through, glow shells, lit by the scene's light, ambient and fog. The texts that
+/// stand in the world (a laptop screen's status) go over the window's view.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -24,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Platform.Camera> targets = [];
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
     private int draws;
+    private Matrix4x4 lastViewProjection;
 
     /// <summary>Draws the shapes' meshes (owned by the caller) and captions with the interface fonts.</summary>
     public SceneRenderer(PrimitiveMeshes meshes, TextPainter text, RenderTextures textures, ILogger logger)
@@ -82,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var (eye, look) = engine.Motion.DrawPose(main.Owner);
             Render(engine, main, eye, look, width, height, lighting);
+            WorldTexts.Draw(engine, this.text, eye, lastViewProjection, width, height, main.CullingMask);
         }
         LastCounts = (list.Considered, list.Visible, draws);
     }
@@ -97,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable
             ? WorldView.Orthographic(camera.OrthographicSize, aspect, near, far)
             : WorldView.Perspective(camera?.FieldOfView ?? 60f, aspect, near, far);
         var viewProjection = WorldView.View(eye, rotation) * projection;
+        lastViewProjection = viewProjection;
         // Past the end of the fog everything is fog-coloured, so it need not be drawn.
         var reach = engine.RenderSettings.Fog ? MathF.Min(far, engine.RenderSettings.FogEnd + 1f) : far;
         list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask));

@@ -129,7 +129,12 @@ internal static class BankLevel4Route
         Assert.True(p.Use(r.wire.Position), "the wire is offered");
         Assert.True(r.laptopWithBox.ActiveSelf);
 
-        p.Play.Seconds(14f);
+        // Its screen says how the hack goes, and its bar fills in the time it takes.
+        var status = r.laptopWithBox.GetComponentInChildren<TextMesh>()!;
+        p.Play.Seconds(1f);
+        Assert.StartsWith("Connecting", status.text);
+        p.Play.Seconds(13f);
+        Assert.Equal("Security system now off", status.text);
         Assert.False(p.Director.isLevelComplete);
         Assert.True(p.Until(() => p.Director.isLevelComplete, 2f), $"the level is won: stage {p.Director.currentCheckPoints}, game over {p.Director.isGameOver}");
     }
