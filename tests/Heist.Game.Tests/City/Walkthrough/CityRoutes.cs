@@ -51,6 +51,7 @@ internal static class CityRoutes
         // Every tool at once: the task is complete; the reward is collected with Enter.
         Assert.True(p.Until(() => r.noThanksBtn.ActiveInHierarchy, 10f), "the reward choice");
         Assert.True(r.taskCompletePanel.ActiveSelf);
+        p.Play.Seconds(1f); // he reads the card
         p.Press(Key.Enter);
         Assert.True(p.Until(() => r.taskCompletePanelNextTask.ActiveInHierarchy && r.taskNextBtn.interactable, 15f), "the next objective");
         p.Play.AnswerOverlays();
