@@ -31,12 +31,14 @@ internal static class RoofRoute
         p.Press(Key.Enter);
         Assert.False(r.taskCompletePanelNextTask.ActiveSelf);
         Assert.Equal(Text(8), r.InstructionText.text);
+        Assert.Equal("ParticlesAtStairsIcon", MapTarget(p));
 
         // Across the avenue to the marker at the foot of the neighbour's outside stairs.
         var foot = Town.Point(CityPlaces.StairsFoot);
         Assert.True(p.WalkTo(foot + new Vec3(0.5f, 0f, 0f)), $"reached the stairs: {p.Position}");
         Assert.Equal(Text(13), r.InstructionText.text);
         Assert.True(r.particleAtBankRoof.ActiveInHierarchy, "the roof markers show");
+        Assert.Equal("ArrowGunPointIcon", MapTarget(p));
 
         // Up both flights and onto the roof: the firing point by its east parapet stops him where he stands.
         var point = Town.Point(CityPlaces.ArrowGunZone);
@@ -56,6 +58,7 @@ internal static class RoofRoute
         var landing = Town.Point(CityPlaces.BankRoofLanding);
         Assert.True(CityPlayer.Flat(p.Position, landing) < 0.5f, $"on the bank roof: {p.Position}");
         Assert.Equal(Text(34), r.InstructionText.text);
+        Assert.Equal("CrowBarMarkerIcon", MapTarget(p));
         Assert.True(r.mainUICanvac.ActiveSelf && r.JoyStick.ActiveInHierarchy && r.touchInputPanel.ActiveInHierarchy);
 
         // To the window: the crowbar comes to hand; two blows break the glass.
@@ -113,6 +116,10 @@ internal static class RoofRoute
         p.Play.Frames(3);
         Assert.Equal(Scenes.Bank, p.Engine.Scenes.ActiveSceneIndex);
     }
+
+    /// <summary>The roof's place the minimap shows now.</summary>
+    private static string MapTarget(CityPlayer p) =>
+        string.Join(" ", p.R.mapCanvac.Children.Where(o => o.ActiveSelf && o.Name.EndsWith("Icon", StringComparison.Ordinal) && o.Name is not "PlayerIcon" and not "CarIcon").Select(o => o.Name));
 
     /// <summary>A click of the left mouse button: the held tool's action button takes it.</summary>
     public static void Fire(CityPlayer p)

@@ -66,17 +66,15 @@ internal static class CityCutscenes
     private static Cutscene Crossing(Site site)
     {
         // The camera keeps beside the thief as he goes along the line (he moves at a steady pace, so can the
-        // camera), then looks down at the roof he lands on.
+        // camera) and holds a moment once he is over the bank roof.
         var (start, end) = CityCutsceneActors.CrossingPath(site);
         var along = Vec3.Normalize(end - start);
         var beside = (Vec3.Normalize(Vec3.Cross(along, Vec3.UnitY)) * 6f) - (along * 2.5f) + new Vec3(0f, -0.8f, 0f);
         var body = new Vec3(0f, -1f, 0f);
-        var roof = site.Point(CityPlaces.BankRoofLanding);
         var t = CityCutsceneActors.CrossingSeconds;
-        return new Cutscene("CrossingVideo", t + 1f)
+        return new Cutscene("CrossingVideo", t + 0.6f)
             .Shot(0f, new CameraKey(0f, start + beside, start + body), new CameraKey(t, end + beside, end + body))
-            .Shot(t, new CameraKey(t, roof + new Vec3(-5f, 4f, 3f), roof), new CameraKey(t + 1f, roof + new Vec3(-3.5f, 3f, 2f), roof))
-            .Caption(0.2f, t + 0.9f, "Hand over hand along the line, across to the bank roof.");
+            .Caption(0.2f, t + 0.5f, "Hand over hand along the line, across to the bank roof.");
     }
 
     private static Cutscene Rope(Site site)

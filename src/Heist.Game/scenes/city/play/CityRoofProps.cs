@@ -42,9 +42,23 @@ internal static class CityRoofProps
         markers.SetActive(false);
         r.particleAtBankRoof = markers;
 
+        MapIcons(r, stairs, gun, atWindow);
         RoofWindow(root, window);
         r.bankEnterCollider = Zone(root, "BankEnterCollider", site.Anchor(CityPlaces.BankEntryZone));
         r.bankEnterCollider.AddComponent<PlayerEnterdInBank>();
+    }
+
+    /// <summary>The minimap leads the way one marker at a time: the stairs, the firing point, the window.</summary>
+    private static void MapIcons(References r, params SceneObject[] places)
+    {
+        var icons = new SceneObject[places.Length];
+        for (var i = 0; i < places.Length; i++)
+        {
+            icons[i] = CityMap.Icon(r.mapCanvac, places[i].Name + "Icon", places[i].Position, KitPictures.MapMarker, SceneKit.Gold, highlight: true);
+            icons[i].SetActive(false);
+        }
+
+        new SceneObject(r.mapCanvac.Engine, "RoofMapIcons").AddComponent(new NextPlaceOnMap { places = places, icons = icons });
     }
 
     /// <summary>The pane over the shaft: the kit's breakable glass, as the game uses it; its broken pieces lie on
