@@ -152,7 +152,7 @@ internal static class CityRoutes
 
     /// <summary>From the start by the tool shop to the garage's front, down the alley to the side entrance, and
     /// the pots picked up and thrown away until he fits through.</summary>
-    private static void ToTheSideEntrance(CityPlayer p)
+    public static void ToTheSideEntrance(CityPlayer p)
     {
         var r = p.R;
         Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront)), "reached the garage");
