@@ -383,16 +383,15 @@ internal static partial class BankProps
         return o;
     }
 
-    /// <summary>A guard's body: a capsule in uniform with a head and a cap, standing on the anchor's floor.</summary>
     /// <summary>A person's origin above his feet: walking agents keep it there.</summary>
     private const float Hip = 0.9f;
 
+    /// <summary>A guard's body in uniform with a cap, standing on the anchor's floor.</summary>
     private static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes)
     {
         var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, Hip, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
-        SceneKit.Shape(root.Engine, "Body", o, MeshShape.Capsule, new Vec3(0f, -0.1f, 0f), new Vec3(0.6f, 0.7f, 0.45f), clothes);
-        SceneKit.Shape(root.Engine, "Head", o, MeshShape.Sphere, new Vec3(0f, 0.65f, 0f), new Vec3(0.32f, 0.36f, 0.32f), Skin);
+        Figure.Dress(o, clothes, Skin);
         SceneKit.Shape(root.Engine, "Cap", o, MeshShape.Cylinder, new Vec3(0f, 0.84f, 0f), new Vec3(0.34f, 0.05f, 0.34f), WorldKit.Shade(clothes, 0.7f));
         return o;
     }

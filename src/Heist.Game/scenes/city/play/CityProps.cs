@@ -187,8 +187,7 @@ internal static class CityProps
     {
         var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, 0.9f, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
-        Part(o, "Body", MeshShape.Capsule, new Vec3(0f, -0.1f, 0f), new Vec3(0.6f, 0.7f, 0.45f), clothes);
-        Part(o, "Head", MeshShape.Sphere, new Vec3(0f, 0.65f, 0f), new Vec3(0.32f, 0.36f, 0.32f), Skin);
+        Figure.Dress(o, clothes, Skin);
         o.SetActive(false);
         return o;
     }
