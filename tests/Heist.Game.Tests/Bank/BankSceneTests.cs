@@ -115,6 +115,7 @@ public sealed class BankSceneTests
         Assert.Equal(stored, w.Settings.GetInt(Keys.CurrentLevel));
         Assert.DoesNotContain(w.Capture.Lines, e => e.Level >= LogLevel.Error);
     }
+
     [Fact]
     public void A_hypnotised_guard_and_a_shot_down_soldier_lie_on_the_floor_and_the_soldier_no_longer_blocks()
     {
