@@ -145,7 +145,11 @@ public sealed class BankWalkthroughTests
             var events = Events(folder);
             Assert.All(new[] { "TaskCompleted_4", "TaskCompleted_5", "TaskCompleted_6" }, e => Assert.Contains(e, events));
             Assert.DoesNotContain(events, e => e.StartsWith("TaskFail_", StringComparison.Ordinal));
-            p.Play.Save("bank-levels-3-to-6");
+
+            // The recording plays back to the same end, so --replay shows this very run.
+            var replay = GameRun.Replay(InputRecording.Load(p.Play.Save("bank-levels-3-to-6")));
+            Assert.Equal(p.Play.Run.StepCount, replay.StepCount);
+            Assert.Equal(StateHash.Of(p.Engine), StateHash.Of(replay.Engine));
         });
 
     /// <summary>A run from a data folder of its own holding only these stored values, removed afterwards.</summary>
