@@ -39,6 +39,8 @@ public sealed class LaunchParserTests
     [InlineData("--data-dir /tmp/heist-x", "data=/tmp/heist-x")]
     [InlineData("--record runs/a.rec --level 1", "level=1 scene=City record=runs/a.rec")]
     [InlineData("--replay a.rec --screenshot b.png", "shot=b.png frames=60 replay=a.rec")]
+    [InlineData("--replay a.rec --screenshot b.png --shots 900,300,300", "shot=b.png frames=900 shots=300,900 replay=a.rec")]
+    [InlineData("--screenshot b.png --shots 60 --frames 600", "shot=b.png frames=600 shots=60")]
     public void Good_command_lines_parse(string line, string expected)
     {
         var parse = LaunchParser.Parse(line.Split(' '));
@@ -71,6 +73,10 @@ public sealed class LaunchParserTests
     [InlineData("--replay b.rec --level 2", "--replay starts where the recording started")]
     [InlineData("--replay b.rec --offline", "--replay starts where the recording started")]
     [InlineData("--record", "--record")]
+    [InlineData("--shots 300", "--shots needs --screenshot")]
+    [InlineData("--screenshot a.png --shots 300,x", "--shots takes frame numbers")]
+    [InlineData("--screenshot a.png --shots 0", "--shots takes frame numbers")]
+    [InlineData("--screenshot a.png --shots 700 --frames 600", "after the run ends at --frames 600")]
     public void Bad_command_lines_give_one_clear_line(string line, string mentioned)
     {
         var parse = LaunchParser.Parse(line.Split(' '));
@@ -89,8 +95,16 @@ public sealed class LaunchParserTests
         var parse = LaunchParser.Parse([flag]);
 
         Assert.True(parse.IsHelp);
-        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--level", "--scene", "--screenshot", "--frames", "--offline", "--ads", "--record", "--replay" })
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--level", "--scene", "--screenshot", "--frames", "--shots", "--offline", "--ads", "--record", "--replay" })
             Assert.Contains(option, parse.HelpText!, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("town.png", 300, "town-0300.png")]
+    [InlineData("/tmp/shots/bank.png", 12000, "/tmp/shots/bank-12000.png")]
+    public void Each_listed_frame_gets_its_own_picture_beside_the_screenshot(string screenshot, int frame, string expected)
+    {
+        Assert.Equal(expected, LaunchOptions.ShotPath(screenshot, frame));
     }
 
     [Fact]
@@ -112,6 +126,7 @@ public sealed class LaunchParserTests
         else if (o.Scene is { } scene) parts.Add($"scene={scene}");
         if (o.ScreenshotPath is { } shot) parts.Add($"shot={shot}");
         if (o.Frames is { } frames) parts.Add($"frames={frames}");
+        if (o.ShotFrames.Count > 0) parts.Add($"shots={string.Join(',', o.ShotFrames)}");
         if (o.Offline) parts.Add("offline");
         if (o.Ads != AdsMode.On) parts.Add($"ads={o.Ads}");
         if (o.DataDir is { } data) parts.Add($"data={data}");

@@ -91,7 +91,8 @@ public sealed class WindowCheckTests
         }
 
         var recorded = Play("recorded", "--record", recording, "--scene", "map");
-        var replayed = Play("replayed", "--replay", recording);
+        var replayed = Play("replayed", "--replay", recording, "--shots", "45");
+        Assert.True(File.Exists(Path.Combine(temp.Path, "replayed-0045.png")), "no picture after the 45th replayed step");
 
         var (width, height, a) = Png.Decode(recorded);
         var (_, _, b) = Png.Decode(replayed);

@@ -46,6 +46,9 @@ internal sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
+    /// <summary>Frames after which a picture is also saved, each beside <see cref="ScreenshotPath"/> with its
+    /// frame in the name (<see cref="ShotPath"/>); in increasing order.</summary>
+    public IReadOnlyList<int> ShotFrames { get; init; } = [];
     public bool Offline { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.On;
     /// <summary>Save the run's start and every step's input here when it ends.</summary>
@@ -54,6 +57,10 @@ internal sealed record LaunchOptions
     public string? ReplayPath { get; init; }
     /// <summary>The command line as given, kept in recordings.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
+
+    /// <summary>Where the picture after <paramref name="frame"/> goes: "town.png" gives "town-0300.png".</summary>
+    public static string ShotPath(string screenshot, int frame) =>
+        Path.Combine(Path.GetDirectoryName(screenshot) ?? "", $"{Path.GetFileNameWithoutExtension(screenshot)}-{frame:D4}{Path.GetExtension(screenshot)}");
 
     /// <summary>The scene a <c>--level</c> start opens: the one given, else where that level is normally played.</summary>
     public StartScene? ResolvedScene => Scene ?? (Level is { } level ? DefaultSceneFor(level) : null);

@@ -66,6 +66,11 @@ internal static class LaunchParser
             HelpName = "N",
             CustomParser = r => Number(r, "--frames takes a number of at least 1"),
         };
+        public readonly Option<string?> Shots = new("--shots")
+        {
+            Description = "With --screenshot FILE: also save FILE-N.png after each listed frame (with --replay, after that many recorded steps)",
+            HelpName = "N,N,...",
+        };
         public readonly Option<bool> Offline = new("--offline") { Description = "Behave as if there were no internet connection" };
         public readonly Option<string?> Ads = new("--ads") { Description = "Local ads: on, off or nofill", HelpName = "on|off|nofill" };
         public readonly Option<string?> Record = new("--record") { Description = "Save this run's input to FILE when it ends, to watch again with --replay", HelpName = "FILE" };
@@ -76,7 +81,7 @@ internal static class LaunchParser
         {
             Root = new RootCommand("Heist: a first-person heist game.")
             {
-                DataDir, Size, Fullscreen, Level, Scene, Screenshot, Frames, Offline, Ads, Record, Replay,
+                DataDir, Size, Fullscreen, Level, Scene, Screenshot, Frames, Shots, Offline, Ads, Record, Replay,
             };
         }
 
@@ -101,6 +106,18 @@ internal static class LaunchParser
                 return Fail("--screenshot needs a file name.");
             if (screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 return Fail($"--screenshot saves a PNG: give a file name ending in .png, not '{screenshot}'.");
+            int[] shots = [];
+            if (r.GetValue(Shots) is { } list)
+            {
+                if (screenshot is null)
+                    return Fail("--shots needs --screenshot FILE to name the pictures.");
+                if (ReadFrames(list) is not { } read)
+                    return Fail($"--shots takes frame numbers of at least 1 separated by commas, such as 300,900, not '{list}'.");
+                shots = read;
+                if (frames is { } last && shots[^1] > last)
+                    return Fail($"--shots lists frame {shots[^1]}, after the run ends at --frames {last}.");
+                frames ??= shots[^1];
+            }
             var dataDir = r.GetValue(DataDir);
             if (dataDir is not null && string.IsNullOrWhiteSpace(dataDir))
                 return Fail("--data-dir needs a folder.");
@@ -125,6 +142,7 @@ internal static class LaunchParser
                 Level = level,
                 Scene = scene switch { "city" => StartScene.City, "bank" => StartScene.Bank, "map" => StartScene.Map, "testbed" => StartScene.Testbed, "town" => StartScene.Town, "bankshell" => StartScene.BankShell, "stress" => StartScene.Stress, _ => null },
                 ScreenshotPath = screenshot,
+                ShotFrames = shots,
                 Frames = frames ?? (screenshot is not null ? LaunchOptions.DefaultScreenshotFrames : null),
                 Offline = r.GetValue(Offline),
                 Ads = ads switch { "off" => AdsMode.Off, "nofill" => AdsMode.NoFill, _ => AdsMode.On },
@@ -134,6 +152,19 @@ internal static class LaunchParser
         }
 
         private static LaunchParse Fail(string message) => new(null, message, null);
+
+        /// <summary>"300,900" as frames in increasing order without repeats, or null when any is not a whole number of at least 1.</summary>
+        private static int[]? ReadFrames(string list)
+        {
+            var frames = new SortedSet<int>();
+            foreach (var part in list.Split(','))
+            {
+                if (!int.TryParse(part.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    return null;
+                frames.Add(n);
+            }
+            return [.. frames];
+        }
 
         /// <summary>A whole number, or the option's own message instead of a .NET type name.</summary>
         private static int? Number(ArgumentResult result, string expected)

@@ -34,6 +34,7 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
         if (options.Frames is not null)
             FrameParts.Start(stats.Capacity);
         long frame = 0;
+        var nextShot = 0;
         var exitCode = 0;
 
         while (!quit && !StopRequested() && !Raylib.WindowShouldClose())
@@ -53,18 +54,15 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
             drawer.Draw(new FrameContext(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frame, stepper.Alpha));
             frame++;
             var last = options.Frames is { } total && frame >= total;
-            if (last && options.ScreenshotPath is { } shot)
+            if (options.ScreenshotPath is { } shot)
             {
-                var error = ScreenCapture.SavePng(shot);
-                if (error is null)
+                while (nextShot < options.ShotFrames.Count && options.ShotFrames[nextShot] <= frame)
                 {
-                    logger.LogInformation("Screenshot saved to {Path}.", Path.GetFullPath(shot));
+                    if (options.ShotFrames[nextShot++] == frame && !Save(LaunchOptions.ShotPath(shot, (int)frame)))
+                        exitCode = 1;
                 }
-                else
-                {
-                    logger.LogError("{Error}", error);
+                if (last && !Save(shot))
                     exitCode = 1;
-                }
             }
             Raylib.EndDrawing();
             FrameParts.Mark(FramePart.Present);
@@ -84,5 +82,15 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
                 logger.LogInformation("{Counters}", counters);
         }
         return exitCode;
+    }
+
+    private bool Save(string path)
+    {
+        var error = ScreenCapture.SavePng(path);
+        if (error is null)
+            logger.LogInformation("Screenshot saved to {Path}.", Path.GetFullPath(path));
+        else
+            logger.LogError("{Error}", error);
+        return error is null;
     }
 }

@@ -11,7 +11,8 @@ namespace Heist.Desktop.Rendering;
 /// Draws the engine's loaded scene: first every camera that draws into a named render texture, then the
 /// window's camera (or the pose of a cutscene that is showing, with its caption in a subtitle bar).
 /// Shapes are culled by bounding sphere and draw distance and drawn one instanced call per shape and pass:
-/// solid, outline rims, see-through, glow shells, lit by the scene's light, ambient and fog.
+/// solid, outline rims, see-through, glow shells, lit by the scene's light, ambient and fog. The texts that
+/// stand in the world (a laptop screen's status) go over the window's view.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -24,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Platform.Camera> targets = [];
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
     private int draws;
+    private Matrix4x4 lastViewProjection;
 
     /// <summary>Draws the shapes' meshes (owned by the caller) and captions with the interface fonts.</summary>
     public SceneRenderer(PrimitiveMeshes meshes, TextPainter text, RenderTextures textures, ILogger logger)
@@ -74,18 +76,20 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (video?.CurrentCamera is { } shot)
         {
-            Render(engine, main, shot.Position, shot.Rotation, width, height, lighting);
+            // A cutscene looks from outside: the first-person hands and what they hold stay out of it.
+            Render(engine, main, shot.Position, shot.Rotation, width, height, lighting, Layers.AllExcept(Layers.Player));
             LetterBox(video.CurrentCaption, width, height);
         }
         else if (main is not null)
         {
             var (eye, look) = engine.Motion.DrawPose(main.Owner);
             Render(engine, main, eye, look, width, height, lighting);
+            WorldTexts.Draw(engine, this.text, eye, lastViewProjection, width, height, main.CullingMask);
         }
         LastCounts = (list.Considered, list.Visible, draws);
     }
 
-    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting)
+    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting, int mask = -1)
     {
         if (this.shapes is null || width <= 0 || height <= 0)
             return;
@@ -96,9 +100,10 @@ internal sealed class SceneRenderer : IDisposable
             ? WorldView.Orthographic(camera.OrthographicSize, aspect, near, far)
             : WorldView.Perspective(camera?.FieldOfView ?? 60f, aspect, near, far);
         var viewProjection = WorldView.View(eye, rotation) * projection;
+        lastViewProjection = viewProjection;
         // Past the end of the fog everything is fog-coloured, so it need not be drawn.
         var reach = engine.RenderSettings.Fog ? MathF.Min(far, engine.RenderSettings.FogEnd + 1f) : far;
-        list.Collect(engine, new SceneView(eye, viewProjection, reach, camera?.CullingMask ?? -1));
+        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask));
         draws = 0;
 
         this.shapes.Begin(viewProjection, eye, lighting);

@@ -51,6 +51,8 @@ public sealed partial class BankRobberyLevelManager
                 gunSelectionNumber = Weapons.Pistol;
                 gunNumber = 0;
                 ShowStatRows(true);
+                // Back on the pistol, its own bars (not those of the last gun browsed).
+                ShowGunStats(0);
                 SetItemName(ShopItems.GunNames[0]);
                 ShowReadyForFreeItem();
                 foreach (var image in Refs.gunImages)
@@ -138,8 +140,7 @@ public sealed partial class BankRobberyLevelManager
                 foreach (var image in Refs.gunImages) image.Sprite = Refs.gunSprites[gunNumber];
                 gunSelectionNumber = ShopItems.GunWeapons[gunNumber];
                 ShowItem(gunNumber, ShopItems.GunNames, ShopItems.GunKeys, gunPrice);
-                var stats = ShopItems.GunStats[gunNumber];
-                for (var i = 0; i < Refs.gunDescriptions.Length && i < stats.Length; i++) Refs.gunDescriptions[i].FillAmount = stats[i];
+                ShowGunStats(gunNumber);
                 break;
             default:
                 grenadeNumber = Step(grenadeNumber);
@@ -393,6 +394,12 @@ public sealed partial class BankRobberyLevelManager
     private static void SetItemName(string name)
     {
         foreach (var label in Refs.gunNameTxt) label.text = name;
+    }
+
+    private static void ShowGunStats(int gun)
+    {
+        var stats = ShopItems.GunStats[gun];
+        for (var i = 0; i < Refs.gunDescriptions.Length && i < stats.Length; i++) Refs.gunDescriptions[i].FillAmount = stats[i];
     }
 
     private static void ShowStatRows(bool show)

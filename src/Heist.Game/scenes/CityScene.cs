@@ -64,7 +64,8 @@ public static class CityScene
         r.JoyStick = onFoot.Joystick.Owner;
         r.runBtn = onFoot.RunButton.Owner;
         r.jumpBtn = onFoot.JumpButton.Owner;
-        r.touchInputPanel = onFoot.Controls;
+        // The look-by-drag layer: the arrow-gun pose hides it (and the joystick) and keeps the buttons.
+        r.touchInputPanel = onFoot.LookPad.Owner;
         r.joystickPanel = onFoot.Joystick.Owner;
         // The first run's hint over the action buttons (the buttons themselves always work).
         r.actionPanel = Ui.Image(onFoot.Controls, "ActionPanel", new Vector2(660, -200), new Vector2(520, 500), new Color(1f, 0.8f, 0.22f, 0.12f)).Owner;

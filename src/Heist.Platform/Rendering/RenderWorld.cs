@@ -13,6 +13,7 @@ public sealed class RenderWorld : EngineSystem
 
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
+    private readonly List<TextMesh> texts = [];
     private readonly List<RenderCell> cells = [];
     private readonly Dictionary<(int X, int Z), RenderCell> cellAt = [];
     private readonly List<MeshRenderer> unbounded = [];
@@ -29,6 +30,9 @@ public sealed class RenderWorld : EngineSystem
 
     /// <summary>Active, enabled lights in creation order.</summary>
     public ListView<Light> Lights => new(lights);
+
+    /// <summary>Active, enabled texts standing in the world, in creation order.</summary>
+    public ListView<TextMesh> Texts => new(texts);
 
     /// <summary>The ground squares holding renderers (some may be empty).</summary>
     public ListView<RenderCell> Cells => new(cells);
@@ -93,6 +97,10 @@ public sealed class RenderWorld : EngineSystem
     internal void Add(Light light) => InsertById(lights, light);
 
     internal void Remove(Light light) => lights.Remove(light);
+
+    internal void Add(TextMesh text) => InsertById(texts, text);
+
+    internal void Remove(TextMesh text) => texts.Remove(text);
 
     internal void Add(MeshRenderer r)
     {

@@ -1,6 +1,8 @@
 namespace Heist.Platform;
 
-/// <summary>A line of text standing in the world (a laptop screen's status): its text, size and colour.</summary>
+/// <summary>A line of text standing in the world (a laptop screen's status): its text, size and colour. It is
+/// centred on its object and read from in front, looking along the object's forward axis with its right axis
+/// to the right and its up axis up.</summary>
 public sealed class TextMesh : Component
 {
     public string text { get; set; } = "";
@@ -9,4 +11,8 @@ public sealed class TextMesh : Component
     public float CharacterSize { get; set; } = 0.1f;
 
     public Color Color { get; set; } = Color.White;
+
+    protected internal override void OnSystemEnable() => Engine.GetSystem<RenderWorld>().Add(this);
+
+    protected internal override void OnSystemDisable() => Engine.FindSystem<RenderWorld>()?.Remove(this);
 }

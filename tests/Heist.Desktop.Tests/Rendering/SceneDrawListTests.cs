@@ -140,6 +140,32 @@ public sealed class SceneDrawListTests
         });
     }
 
+    [Theory]
+    [InlineData(0f, 0.05f)]
+    [InlineData(0.3f, 0.05f)]
+    [InlineData(1.5f, 0.25f)]
+    [InlineData(6f, 1f)]
+    [InlineData(40f, 1f)]
+    public void Rims_thin_as_the_eye_comes_close_and_keep_their_width_from_afar(float distance, float share)
+    {
+        Assert.Equal(share, SceneDrawList.ShellShare(distance), 3);
+    }
+
+    [Fact]
+    public void A_close_up_rim_hugs_its_object()
+    {
+        var engine = new Engine();
+        var near = Shape(engine, new Vector3(0f, 0f, 1.5f));
+        var far = Shape(engine, new Vector3(0f, 0f, 30f));
+        near.Outline = far.Outline = true;
+        var list = new SceneDrawList();
+        list.Collect(engine, View());
+
+        var rims = list.Group(MeshShape.Box, DrawPass.Outline).OrderBy(r => r.World.Translation.Z).ToList();
+        Assert.True(rims[0].World.M11 < 1f + (SceneDrawList.OutlineWidth * 2f * 0.25f), $"near rim grows {rims[0].World.M11}");
+        Assert.Equal(1f + (SceneDrawList.OutlineWidth * 2f), rims[1].World.M11, 3);
+    }
+
     [Fact]
     public void See_through_shapes_are_sorted_far_to_near()
     {

@@ -44,7 +44,7 @@ public sealed class WorldReachTests
     public void The_bank_roof_is_reached_only_by_the_rope_and_leads_to_its_window()
     {
         var site = Town.Value.Site;
-        AssertReaches(site, CityPlaces.BankRoofLanding, CityPlaces.RoofWindow);
+        AssertReaches(site, CityPlaces.BankRoofLanding, CityPlaces.RoofWindowEdge);
         var path = new NavPath();
         site.Grid.CalculatePath(site.Point(CityPlaces.Level0Start), site.Point(CityPlaces.BankRoofLanding), path);
         Assert.Equal(NavPathStatus.Partial, path.status);

@@ -15,7 +15,7 @@ public sealed class WorldWalkTests
     [InlineData("town", CityPlaces.Level3Start, CityPlaces.Bedroom2)]
     [InlineData("town", CityPlaces.Level1Player, CityPlaces.ToolShopApproach)]
     [InlineData("town", CityPlaces.GarageDoorFront, CityPlaces.Mechanic)]
-    [InlineData("town", CityPlaces.BankRoofLanding, CityPlaces.RoofWindow)]
+    [InlineData("town", CityPlaces.BankRoofLanding, CityPlaces.RoofWindowEdge)]
     [InlineData("bank", BankPlaces.Level3Start, BankPlaces.Level6Start)]
     [InlineData("bank", BankPlaces.Level6Start, BankPlaces.Level3Start)]
     [InlineData("bank", BankPlaces.Level4Start, BankPlaces.KeyCardDrawer)]

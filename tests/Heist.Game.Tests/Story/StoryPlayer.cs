@@ -110,6 +110,15 @@ internal sealed class StoryPlayer : IDisposable
         Assert.Equal(StateHash.Of(Engine), StateHash.Of(replay.Engine));
     }
 
+    /// <summary>The values progress.db holds once the store has written everything down, read by a second
+    /// store as the next start would read them.</summary>
+    public IReadOnlyDictionary<string, int> OnDisk()
+    {
+        Assert.True(Store.Flush(), "progress was saved");
+        using var reopened = new SqliteSettingsStore(ProgressPath, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        return reopened.Values.ToDictionary();
+    }
+
     /// <summary>The names of the events in the data folder's analytics.jsonl, in order.</summary>
     public List<string> Events() =>
     [

@@ -1,3 +1,4 @@
+using Heist.Game.Tests.Bank.Walkthrough;
 using Heist.Game.Tests.City.Walkthrough;
 using Heist.Platform;
 
@@ -7,8 +8,11 @@ namespace Heist.Game.Tests.Story;
 /// only, following the game's own scene changes. Its recording is the game's demo: <c>heist --replay story.rec</c>.</summary>
 public sealed class StoryWalkthroughTests
 {
+    /// <summary>The coins of levels 0 to 7 taken without the video, less the AK47 the level-4 hint buys.</summary>
+    private const int CoinsAtTheEnd = 60 + 90 + 90 + 120 + 150 + 180 + 210 + 240 - 300;
+
     [Fact]
-    public void A_fresh_install_plays_the_intro_the_first_call_and_the_first_mission_then_takes_the_call_that_starts_level_2()
+    public void A_fresh_install_plays_the_whole_story_from_the_menu_through_levels_0_to_7_until_the_game_is_completed()
     {
         using var s = new StoryPlayer();
 
@@ -46,10 +50,39 @@ public sealed class StoryWalkthroughTests
         s.Expect(Scenes.City);
         Assert.Equal(1, s.Stored(Keys.level2AtStart));
         Assert.Equal(2, s.InCity.Director.currentLevel);
-        Assert.True(s.Until(() => s.City.taskNextBtn.interactable, 10f), "level 2's objective");
-        Assert.Equal("Enter into the bank through its roof.", s.City.InstructionText.text);
 
-        Assert.Equal(["ChatStarted_1", "TaskStarted_1", "TaskCompleted_1", "TaskStarted_2", "TaskCompleted_2", "ChatStarted_2", "TaskStarted_3"], s.Events());
+        // Over the roofs and down the rope: level 2's Next opens the bank, where levels 3 to 6 follow each other.
+        RoofRoute.Level2(s.InCity);
+        Assert.Equal(3, s.InBank.Director.currentLevel);
+        BankRoutes.Level3(s.InBank);
+        BankRoutes.Level4(s.InBank);
+        BankRoutes.Level5(s.InBank);
+        BankRoutes.Level6(s.InBank);
+
+        // The exit's cut-scene leaves him outside the bank for the rest of level 6, then the escape of level 7.
+        Assert.Equal(Scenes.City, s.Scene);
+        CityRoutes.Level6(s.InCity);
+        CityRoutes.Level7(s.InCity);
+
+        // The story is over: the map, the game completed, every coin of the eight levels, the million kept.
+        Assert.Equal(Scenes.Menu, s.Scene);
+        (string, int)[] end =
+        [
+            (Keys.CurrentLevel, 7), (Keys.unlockLevel, 7), (Keys.LevelPlayed, Levels.StoryCompleted), (Keys.isGameCompleted, 1),
+            (Keys.CoinsSum, CoinsAtTheEnd), (Keys.cash, 1_000_000), (Keys.playerHaveAK47, 1),
+        ];
+        Assert.All(end, kv => Assert.Equal(kv.Item2, s.Stored(kv.Item1)));
+        Assert.Equal(
+            [
+                "ChatStarted_1", "TaskStarted_1", "TaskCompleted_1", "TaskStarted_2", "TaskCompleted_2",
+                "ChatStarted_2", "TaskStarted_3", "TaskCompleted_3", "TaskStarted_4", "TaskCompleted_4", "TaskStarted_5", "TaskCompleted_5",
+                "TaskStarted_6", "TaskCompleted_6", "TaskStarted_7", "TaskCompleted_7", "TaskStarted_8", "TaskCompleted_8",
+            ],
+            s.Events().Where(e => e.StartsWith("Task", StringComparison.Ordinal) || e.StartsWith("Chat", StringComparison.Ordinal)));
+
+        // Kept on disk as the window keeps it, and the recording replays to the same end.
+        var disk = s.OnDisk();
+        Assert.All(end, kv => Assert.Equal(kv.Item2, disk[kv.Item1]));
         s.ReplaysToTheSameEnd(s.Play.Save("story"));
     }
 }

@@ -112,8 +112,14 @@ public sealed class WeaponTests
         f.Frames(2);
 
         Click(f);
-        f.Frames(150);
+        for (var i = 0; i < 150 && blast is null; i++) f.Frames(1);
 
+        // A fireball swells where it burst, then fades away.
+        var flash = f.Engine.Objects.Single(o => o.GetComponent<BlastFlash>() is not null);
+        f.Frames(10);
+        Assert.True(flash.LocalScale.X > 1f);
+        f.Frames(60);
+        Assert.True(flash.IsDestroyed);
         Assert.NotNull(blast);
         Assert.Same(near, blast.Reaching("doorOutsideLocker"));
         Assert.DoesNotContain(blast.Reached, c => ReferenceEquals(c.Owner, far));

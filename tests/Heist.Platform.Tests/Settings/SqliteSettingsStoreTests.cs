@@ -86,7 +86,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     public void A_full_disk_logs_one_error_and_keeps_values_in_memory()
     {
         // Three pages hold the empty table; a long key needs overflow pages the cap refuses.
-        using var store = new SqliteSettingsStore(folder.Db, log, TimeProvider.System, new SettingsFileLimits(MaxPageCount: 3));
+        using var store = new SqliteSettingsStore(folder.Db, log, new ManualTime(), new SettingsFileLimits(MaxPageCount: 3));
         var bigKey = new string('k', 20_000);
         store.SetInt(bigKey, 1);
         store.Flush();
@@ -106,7 +106,8 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [Fact]
     public void A_write_blocked_by_another_process_is_retried_and_saved_once_the_lock_is_gone()
     {
-        using (var store = new SqliteSettingsStore(folder.Db, log, TimeProvider.System, new SettingsFileLimits(BusyTimeoutSeconds: 1)))
+        // The retry timer fires only when told, so a slow machine cannot save before the first check.
+        using (var store = new SqliteSettingsStore(folder.Db, log, new ManualTime(), new SettingsFileLimits(BusyTimeoutSeconds: 1)))
         {
             using (var otherCopy = new SqliteConnection($"Data Source={folder.Db};Pooling=False"))
             {

@@ -44,6 +44,12 @@ internal sealed class SceneDrawList
     /// <summary>The share of a glow's strength a box's faces get (its edges carry the rest).</summary>
     public const float GlowWash = 0.25f;
 
+    /// <summary>From this far away rims, glows and glowing edges have their full width; nearer they thin with
+    /// the distance, so a close-up of a box's wires is not buried in its own outline.</summary>
+    public const float ShellFullDistance = 6f;
+
+    private const float MinShellShare = 0.05f;
+
     private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
     private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
 
@@ -136,38 +142,43 @@ internal sealed class SceneDrawList
         if (colour.W > 0.002f)
             Group(renderer.Shape, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque).Add(item);
         if (renderer.Outline || GlowOf(renderer) is not null)
-            AddShells(o, renderer, item);
+            AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius));
     }
 
-    private void AddShells(SceneObject o, MeshRenderer renderer, in DrawItem item)
+    /// <summary>The share of a rim's or glow's full width it keeps with its nearest surface this far from the eye.</summary>
+    public static float ShellShare(float distance) => Math.Clamp(distance / ShellFullDistance, MinShellShare, 1f);
+
+    private void AddShells(SceneObject o, MeshRenderer renderer, in DrawItem item, float share)
     {
         var scale = o.LossyScale;
         var world = item.World;
         if (renderer.Outline)
         {
-            var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, OutlineWidth));
+            var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, OutlineWidth * share));
             Group(renderer.Shape, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true });
         }
         if (GlowOf(renderer) is { } glow && glow.A > 0.002f)
         {
-            var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, GlowWidth));
+            var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, GlowWidth * share));
+            var colour = ToVector(glow);
+            // Close up the glow fades too, so a close-up is not seen through green.
+            var fade = MathF.Sqrt(share);
             if (renderer.Shape != MeshShape.Box)
             {
-                Group(renderer.Shape, DrawPass.Glow).Add(item with { World = grow * world, Colour = ToVector(glow), Unlit = true });
+                Group(renderer.Shape, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * fade }, Unlit = true });
                 return;
             }
 
             // A box glows along its edges over a faint wash, so a door or a panel stays what it is under it.
-            var colour = ToVector(glow);
-            Group(MeshShape.Box, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * GlowWash }, Unlit = true });
-            AddGlowEdges(item, scale, colour with { W = MathF.Min(1f, 0.2f + (colour.W * 1.6f)) });
+            Group(MeshShape.Box, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * GlowWash * fade }, Unlit = true });
+            AddGlowEdges(item, scale, colour with { W = MathF.Min(1f, 0.2f + (colour.W * 1.6f)) * fade }, GlowEdge * share);
         }
     }
 
-    /// <summary>The twelve edges of a unit box as bars <see cref="GlowEdge"/> thick in world units.</summary>
-    private void AddGlowEdges(in DrawItem item, Vector3 scale, Vector4 colour)
+    /// <summary>The twelve edges of a unit box as bars <paramref name="thickness"/> thick in world units.</summary>
+    private void AddGlowEdges(in DrawItem item, Vector3 scale, Vector4 colour, float thickness)
     {
-        var t = new Vector3(GlowEdge / MathF.Max(scale.X, 1e-4f), GlowEdge / MathF.Max(scale.Y, 1e-4f), GlowEdge / MathF.Max(scale.Z, 1e-4f));
+        var t = new Vector3(thickness / MathF.Max(scale.X, 1e-4f), thickness / MathF.Max(scale.Y, 1e-4f), thickness / MathF.Max(scale.Z, 1e-4f));
         var group = Group(MeshShape.Box, DrawPass.Glow);
         for (var axis = 0; axis < 3; axis++)
         {

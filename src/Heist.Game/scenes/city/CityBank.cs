@@ -14,6 +14,9 @@ internal static class CityBank
     public const float Landing = 211.7f;
     private const float X0 = 1130f, X1 = 1180f, Z0 = -392f, Z1 = -355f, G = CityTown.Ground;
 
+    /// <summary>The roof window's opening: a shaft through the hall's ceiling down into the hall.</summary>
+    private const float WindowX = 1150f, WindowZ = -385f, WindowHalf = 1.5f;
+
     private static readonly Color StoneWall = new(0.8f, 0.77f, 0.7f);
 
     public static void Build(WorldKit kit)
@@ -36,8 +39,10 @@ internal static class CityBank
             new Vec3(1132f, G, -352f), new Vec3(1178f, G, -352f), new Vec3(1184f, G, -358f), new Vec3(1184f, G, -386f), new Vec3(1184f, G, -358f), new Vec3(1178f, G, -352f));
         kit.Place(CityPlaces.BankBackDoorFront, new Vec3(X1 + 2f, G, -372f), -90f);
         kit.Place(CityPlaces.BankExitZone, new Vec3(1157f, G + 1f, -396.5f), new Vec3(3f, 2f, 4f));
-        kit.Place(CityPlaces.BankEntryZone, new Vec3(1150f, Roof + 1f, -385f), new Vec3(3.4f, 2f, 3.4f));
-        kit.Place(CityPlaces.RoofWindow, new Vec3(1150f, Roof, -385f));
+        // Inside the shaft under the roof window: only a player going down through it gets there.
+        kit.Place(CityPlaces.BankEntryZone, new Vec3(WindowX, Roof - 3.5f, WindowZ), new Vec3(2.6f, 3f, 2.6f));
+        kit.Place(CityPlaces.RoofWindow, new Vec3(WindowX, Roof, WindowZ), new Vec3(2f * WindowHalf, 0.04f, 2f * WindowHalf));
+        kit.Place(CityPlaces.RoofWindowEdge, new Vec3(WindowX, Roof, WindowZ - WindowHalf - 0.4f));
         kit.Place(CityPlaces.FlagTop, new Vec3(1165f, 232f, -380f));
         kit.Place(CityPlaces.CrossingView, new Vec3(1136f, 230f, -372f), 150f);
         kit.Place(CityPlaces.RopeView, new Vec3(1154f, 223.6f, -389.5f), -40f);
@@ -51,7 +56,13 @@ internal static class CityBank
         Block("West Block", X0, Z0 + 0.3f, 1138f, Z1, 0f, h);
         Block("East Block", 1152f, Z0 + 0.3f, X1, Z1, 0f, h);
         Block("North Block", 1138f, -380f, 1152f, Z1, 0f, h);
-        Block("Hall Ceiling", 1138f, Z0 + 0.3f, 1152f, -380f, Landing - G + 3.8f, h);
+        // The hall's ceiling, open where the roof window's shaft comes down.
+        const float ceiling = Landing - G + 3.8f;
+        const float wx0 = WindowX - WindowHalf, wx1 = WindowX + WindowHalf, wz0 = WindowZ - WindowHalf, wz1 = WindowZ + WindowHalf;
+        Block("Hall Ceiling", 1138f, Z0 + 0.3f, wx0, -380f, ceiling, h);
+        Block("Hall Ceiling", wx1, Z0 + 0.3f, 1152f, -380f, ceiling, h);
+        Block("Hall Ceiling", wx0, Z0 + 0.3f, wx1, wz0, ceiling, h);
+        Block("Hall Ceiling", wx0, wz1, wx1, -380f, ceiling, h);
 
         // Window bands on the side walls and a plinth line all round.
         foreach (var x in new[] { X0 - 0.04f, X1 + 0.04f })
@@ -132,14 +143,32 @@ internal static class CityBank
         kit.Solid(roof, "Parapet", new Vec3((X0 + X1) / 2f, h / 2f, Z1 - (t / 2f)), new Vec3(X1 - X0, h, t), Palette.Marble);
         kit.Solid(roof, "Parapet", new Vec3(X0 + (t / 2f), h / 2f, (Z0 + Z1) / 2f), new Vec3(t, h, Z1 - Z0 - (2 * t)), Palette.Marble);
         kit.Solid(roof, "Parapet", new Vec3(X1 - (t / 2f), h / 2f, (Z0 + Z1) / 2f), new Vec3(t, h, Z1 - Z0 - (2 * t)), Palette.Marble);
-        kit.Decor(roof, "Roof Felt", new Vec3((X0 + X1) / 2f, 0.01f, (Z0 + Z1) / 2f), new Vec3(X1 - X0 - 0.5f, 0.02f, Z1 - Z0 - 0.5f), new Color(0.38f, 0.38f, 0.4f));
+        // The felt round the window's opening.
+        var felt = new Color(0.38f, 0.38f, 0.4f);
+        const float fx0 = X0 + 0.25f, fx1 = X1 - 0.25f, fz0 = Z0 + 0.25f, fz1 = Z1 - 0.25f;
+        const float wx0 = WindowX - WindowHalf, wx1 = WindowX + WindowHalf, wz0 = WindowZ - WindowHalf, wz1 = WindowZ + WindowHalf;
+        Felt(fx0, fz0, wx0, fz1);
+        Felt(wx1, fz0, fx1, fz1);
+        Felt(wx0, fz0, wx1, wz0);
+        Felt(wx0, wz1, wx1, fz1);
 
-        var windows = kit.Group("Bank Roof Windows", new Vec3(1150f, Roof, -385f), roof);
+        // The window's frame round the opening; the pane is the level's (it breaks). Over it, the light from
+        // the hall shining through, which is how the window is seen from the roof next door.
+        var frame = kit.Group("Roof Window Frame", new Vec3(WindowX, Roof, WindowZ), roof);
+        const float side = (2f * WindowHalf) + 0.4f;
+        foreach (var z in new[] { -WindowHalf - 0.1f, WindowHalf + 0.1f })
+        {
+            kit.Decor(frame, "Frame", new Vec3(0f, 0.1f, z), new Vec3(side, 0.2f, 0.2f), Palette.Metal);
+        }
+
+        foreach (var x in new[] { -WindowHalf - 0.1f, WindowHalf + 0.1f })
+        {
+            kit.Decor(frame, "Frame", new Vec3(x, 0.1f, 0f), new Vec3(0.2f, 0.2f, side), Palette.Metal);
+        }
+
+        var windows = kit.Group("Bank Roof Windows", new Vec3(WindowX, Roof, WindowZ), roof);
         kit.Name(CityPlaces.BankWindows, windows);
-        kit.Decor(windows, "Frame", new Vec3(0f, 0.1f, 0f), new Vec3(3.4f, 0.2f, 3.4f), Palette.Metal);
-        kit.Decor(windows, "Glass", new Vec3(0f, 0.21f, 0f), new Vec3(3f, 0.04f, 3f), new Color(0.55f, 0.78f, 0.9f), glow: true);
-        kit.Decor(windows, "Bar", new Vec3(0f, 0.24f, 0f), new Vec3(3f, 0.04f, 0.08f), Palette.Metal);
-        kit.Decor(windows, "Bar", new Vec3(0f, 0.24f, 0f), new Vec3(0.08f, 0.04f, 3f), Palette.Metal);
+        kit.Decor(windows, "Light", new Vec3(0f, 0.24f, 0f), new Vec3(2f * WindowHalf, 0.01f, 2f * WindowHalf), new Color(0.75f, 0.9f, 1f, 0.5f), glow: true);
 
         kit.Solid(roof, "Stair Hut", new Vec3(1170f, 1.5f, -362f), new Vec3(5f, 3f, 4f), StoneWall);
         kit.Decor(roof, "Hut Door", new Vec3(1170f, 1.1f, -364.03f), new Vec3(1f, 2.1f, 0.05f), Palette.Metal);
@@ -157,6 +186,9 @@ internal static class CityBank
         var flag = kit.Decor(pole, "Flag", new Vec3(-0.95f, 11f, 0f), new Vec3(1.8f, 1.1f, 0.04f), new Color(0.8f, 0.12f, 0.14f));
         kit.Decor(flag, "Stripe", new Vec3(0f, 0f, 0f), new Vec3(1f, 0.3f, 1.2f), Color.White);
         kit.Name(CityPlaces.Flag, flag);
+
+        void Felt(float x0, float z0, float x1, float z1) =>
+            kit.Decor(roof, "Roof Felt", new Vec3((x0 + x1) / 2f, 0.01f, (z0 + z1) / 2f), new Vec3(x1 - x0, 0.02f, z1 - z0), felt);
     }
 
     /// <summary>The bank parking across the avenue: bays, a low wall, a few parked cars.</summary>

@@ -61,6 +61,7 @@ public static class CityPlaces
     public const string BankExitZone = "BankExitZone";
     public const string BankEntryZone = "BankEntryZone";
     public const string RoofWindow = "RoofWindow";
+    public const string RoofWindowEdge = "RoofWindowEdge";
     public const string FlagTop = "FlagTop";
     public const string GuardArea = "GuardArea";
     public const string Guard1Post = "Guard1Post";

@@ -48,7 +48,8 @@ public static class CityTown
     {
         kit.Place(CityPlaces.Level0Start, new Vec3(1578.03f, 210.85f, -411.56f));
         kit.Place(CityPlaces.Level3Start, new Vec3(1569.16f, 210.85f, -399.41f), -90f);
-        kit.Place(CityPlaces.Level1Player, new Vec3(1725.31f, 210.03f, -305.24f));
+        // Out of the tool shop, facing along the street where the arrows to the garage begin.
+        kit.Place(CityPlaces.Level1Player, new Vec3(1725.31f, 210.03f, -305.24f), 90f);
         kit.Place(CityPlaces.Level1Car, new Vec3(1683.79f, 210.03f, -421.88f));
         kit.Place(CityPlaces.Level2Car, new Vec3(1218.9f, 211.2f, -330.2f), 180f);
         kit.Place(CityPlaces.Level2Player, new Vec3(1214.28f, 210.8f, -328.87f));

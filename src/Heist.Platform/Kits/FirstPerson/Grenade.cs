@@ -76,6 +76,7 @@ public sealed class Grenade : Script
         }
 
         KitSound.PlayAt(Owner, "Explosion");
+        BlastFlash.At(Engine, centre, MathF.Min(Radius * 0.6f, 4f));
         Thrower?.RaiseBlast(new Blast(centre, Radius, list));
         Destroy(Owner, 0.05f);
     }

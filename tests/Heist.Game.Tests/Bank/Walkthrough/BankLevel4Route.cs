@@ -111,8 +111,9 @@ internal static class BankLevel4Route
     public static void RunPastTheRoomGuards(BankPlayer p)
     {
         var r = p.R;
-        p.WalkTo(Bank.Point(BankPlaces.HackingWire) with { Y = p.Position.Y } + new Vec3(-1.2f, 0f, 0f), 0.3f, 20f);
-        Assert.True(p.Until(() => r.GameOverPanel.ActiveInHierarchy, 20f), $"shot down: hit points {r.player.GetComponent<FirstPersonPlayer>()!.HitPoints}");
+        var marker = Bank.Point(BankPlaces.HackingWire) with { Y = p.Position.Y } + new Vec3(-1.2f, 0f, 0f);
+        for (var leg = 0; leg < 20 && !r.GameOverPanel.ActiveInHierarchy; leg++) p.WalkTo(marker, 0.3f, 0.5f);
+        Assert.True(p.Until(() => r.GameOverPanel.ActiveInHierarchy, 10f), $"shot down: hit points {r.player.GetComponent<FirstPersonPlayer>()!.HitPoints}");
         Assert.True(p.Director.isGameOver);
         Assert.Equal(0f, p.Engine.Clock.TimeScale);
     }
@@ -129,7 +130,12 @@ internal static class BankLevel4Route
         Assert.True(p.Use(r.wire.Position), "the wire is offered");
         Assert.True(r.laptopWithBox.ActiveSelf);
 
-        p.Play.Seconds(14f);
+        // Its screen says how the hack goes, and its bar fills in the time it takes.
+        var status = r.laptopWithBox.GetComponentInChildren<TextMesh>()!;
+        p.Play.Seconds(1f);
+        Assert.StartsWith("Connecting", status.text);
+        p.Play.Seconds(13f);
+        Assert.Equal("Security system now off", status.text);
         Assert.False(p.Director.isLevelComplete);
         Assert.True(p.Until(() => p.Director.isLevelComplete, 2f), $"the level is won: stage {p.Director.currentCheckPoints}, game over {p.Director.isGameOver}");
     }

@@ -197,6 +197,7 @@ internal static class BankRoutes
         Assert.True(p.WalkTo(Bank.Point(BankPlaces.EmergencyExit) with { Y = p.Position.Y }, 0.4f), $"at the exit: {p.Position}");
         Assert.True(p.Director.isPlayerAtExitDoor);
         Assert.Equal(3, p.Director.currentCheckPoints);
+        Assert.False(p.Play.Capture.ContainsStart("No glow material"), "every pulsing outline has something to glow on");
         Assert.True(p.Until(() => p.Engine.Scenes.ActiveSceneIndex == Scenes.City, 20f), "the cut-scene ends in the city");
         p.Play.Frames(3);
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Heist.Platform;
+using Heist.Platform.Kits;
 
 namespace Heist.Game.Tests.Bank.Walkthrough;
 
@@ -40,6 +41,17 @@ public sealed class BankWalkthroughTests
     }
 
     [Fact]
+    public void Level_4_starts_out_of_the_hall_patrols_sight_for_a_whole_round_of_its_route()
+    {
+        // The upgrade hint asks for the shop first: a player who stands and reads it is not shot at.
+        var p = new BankPlayer(AfterLevel3);
+        var body = p.R.player.GetComponent<FirstPersonPlayer>()!;
+        p.Play.Seconds(40f);
+        Assert.Equal(body.MaxHitPoints, body.HitPoints);
+        Assert.All(p.R.guardsGF.Children, g => Assert.False(g.GetComponent<NpcSoldier>()!.FollowPlayer, g.Name));
+    }
+
+    [Fact]
     public void Level_4_lost_to_the_security_guards_keeps_the_progress_and_the_replay_button_plays_it_again_to_a_win()
     {
         var folder = Path.Combine(Path.GetTempPath(), "heist-bank4-" + Guid.NewGuid().ToString("N"));
@@ -60,7 +72,8 @@ public sealed class BankWalkthroughTests
             Assert.Equal(4, p.Stored(Keys.LevelPlayed));
             Assert.Equal(60, p.Stored(Keys.CoinsSum));
 
-            // REPLAY, clicked: level 4 again from its start, the AK47 still owned.
+            // REPLAY, clicked once the panel is read: level 4 again from its start, the AK47 still owned.
+            p.Play.Seconds(1.5f);
             p.Play.Click(r.replayBtn);
             p.Play.Frames(3);
             Assert.Contains("TaskReplay_5", Events(folder));
@@ -98,13 +111,61 @@ public sealed class BankWalkthroughTests
     }
 
     [Fact]
-    public void Level_6_the_basement_guards_the_grenade_the_locker_guard_and_a_million_in_cash_end_in_the_city_at_level_6()
+    public void Level_6_the_basement_guards_the_grenade_the_locker_guard_and_a_million_in_cash_end_in_the_city_at_level_6() =>
+        InFreshFolder(BankRoutes.AfterLevel5, (p, folder) =>
+        {
+            BankRoutes.Level6(p, atGrenadeView: () => p.Play.Save("bank-level-6-grenade-view"));
+            Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
+            Assert.Equal(390, p.Stored(Keys.CoinsSum));
+            Assert.Equal(6, p.Stored(Keys.unlockLevel));
+            Assert.Equal(1, p.Stored(Keys.showGrenadeTutorial));
+            // Level 6 is reported started, and completed only once the city's escape is won.
+            Assert.Contains("TaskStarted_7", Events(folder));
+            Assert.DoesNotContain("TaskCompleted_7", Events(folder));
+            p.Play.Save("bank-level-6");
+        });
+
+    [Fact]
+    public void The_bank_levels_3_to_6_played_in_one_run_through_the_next_buttons_end_in_the_city_with_every_reward_less_the_AK47() =>
+        InFreshFolder(BankRoutes.AtLevel3, (p, folder) =>
+        {
+            BankRoutes.Level3(p);
+            BankRoutes.Level4(p);
+            BankRoutes.Level5(p);
+            BankRoutes.Level6(p);
+
+            // 240 from the city, 120 + 150 + 180 from the bank, 300 for the AK47; level 6 pays in the city.
+            Assert.Equal(240 + 120 + 150 + 180 - 300, p.Stored(Keys.CoinsSum));
+            Assert.Equal(6, p.Stored(Keys.CurrentLevel));
+            Assert.Equal(6, p.Stored(Keys.unlockLevel));
+            Assert.Equal(6, p.Stored(Keys.LevelPlayed));
+            Assert.Equal(1_000_000, p.Stored(Keys.cash));
+            Assert.Equal(1, p.Stored(Keys.playerHaveAK47));
+            Assert.All(new[] { Keys.GunSelectTutorial, Keys.BankActionTutorial, Keys.isTimeToUpgradeWeapon, Keys.showGrenadeTutorial }, k => Assert.Equal(1, p.Stored(k)));
+            var events = Events(folder);
+            Assert.All(new[] { "TaskCompleted_4", "TaskCompleted_5", "TaskCompleted_6" }, e => Assert.Contains(e, events));
+            Assert.DoesNotContain(events, e => e.StartsWith("TaskFail_", StringComparison.Ordinal));
+
+            // The recording plays back to the same end, so --replay shows this very run.
+            var replay = GameRun.Replay(InputRecording.Load(p.Play.Save("bank-levels-3-to-6")));
+            Assert.Equal(p.Play.Run.StepCount, replay.StepCount);
+            Assert.Equal(StateHash.Of(p.Engine), StateHash.Of(replay.Engine));
+        });
+
+    /// <summary>A run from a data folder of its own holding only these stored values, removed afterwards.</summary>
+    private static void InFreshFolder((string, int)[] stored, Action<BankPlayer, string> play)
     {
-        var p = new BankPlayer(BankRoutes.AfterLevel5);
-        BankRoutes.Level6(p, atGrenadeView: () => p.Play.Save("bank-level-6-grenade-view"));
-        Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
-        Assert.Equal(390, p.Stored(Keys.CoinsSum));
-        Assert.Equal(6, p.Stored(Keys.unlockLevel));
-        p.Play.Save("bank-level-6");
+        var folder = Path.Combine(Path.GetTempPath(), "heist-bank-" + Guid.NewGuid().ToString("N"));
+        var p = new BankPlayer(PlayedRun.InFolder(folder, Scenes.Bank, stored));
+        try
+        {
+            p.Play.Frames(2);
+            play(p, folder);
+        }
+        finally
+        {
+            p.Engine.Settings.Dispose();
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 }

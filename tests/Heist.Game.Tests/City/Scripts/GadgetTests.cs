@@ -90,7 +90,7 @@ public sealed class GadgetTests
     }
 
     [Fact]
-    public void The_arrow_gun_zone_freezes_the_player_with_weapon_5_and_objective_911()
+    public void The_arrow_gun_zone_freezes_the_player_facing_the_flag_with_weapon_5_and_objective_911()
     {
         var city = CityWorld.Level(2);
         var zone = Things.Zone<ArrowGunCheckPoint>(city, city.R.player.Position + new Vec3(0f, 0f, 10f));
@@ -101,8 +101,14 @@ public sealed class GadgetTests
         Assert.False(r.JoyStick.ActiveSelf || r.touchInputPanel.ActiveSelf || r.jumpBtn.ActiveSelf || r.runBtn.ActiveSelf);
         Assert.Equal(5, r.fpsWeapon.GetComponent<PlayerWeapons>()!.CurrentIndex);
         Assert.Equal(Things.Instruction(911), r.InstructionText.text);
-        Assert.Equal(80.58247f, r.fpsCamera.GetComponent<SmoothMouseLook>()!.rotationX);
         Assert.False(zone.Owner.ActiveSelf);
+
+        // The look keeps the turn towards the flag; moving the mouse does nothing.
+        city.Frames(2);
+        city.World.Do(() => city.Engine.Input.SetPointer(Vector2.Zero, new Vector2(400f, 300f)));
+        city.Frames(2);
+        Assert.Equal(120f, r.fpsCamera.EulerAngles.Y, 1);
+        Assert.Equal(5f, r.fpsCamera.GetComponent<SmoothMouseLook>()!.rotationY, 1);
     }
 
     [Theory]

@@ -124,12 +124,14 @@ public sealed class MechanicAndMarkerTests
     }
 
     [Fact]
-    public void The_stairs_marker_shortens_the_view_and_points_to_the_roof()
+    public void The_stairs_marker_points_to_the_roof_and_leaves_the_flag_48_m_away_in_view()
     {
         var city = CityWorld.Level(2);
         var stairs = Things.Zone<particleAtStairs>(city, city.R.player.Position + new Vec3(0f, 0f, 30f));
+        var far = city.R.fpsCamera.GetComponent<Camera>()!.FarClip;
         Things.MovePlayer(city, stairs.Owner.Position);
-        Assert.Equal(30f, city.R.fpsCamera.GetComponent<Camera>()!.FarClip);
+        Assert.Equal(far, city.R.fpsCamera.GetComponent<Camera>()!.FarClip);
+        Assert.True(far > 48f);
         Assert.True(city.R.particleAtBankRoof.ActiveSelf);
         Assert.Equal(Things.Instruction(13), city.R.InstructionText.text);
         Assert.False(stairs.Owner.ActiveSelf);

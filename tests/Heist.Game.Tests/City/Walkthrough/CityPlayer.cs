@@ -51,8 +51,9 @@ internal sealed class CityPlayer
         TurnTo(MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg, MathF.Atan2(d.Y, flat) * Angles.Rad2Deg);
     }
 
-    /// <summary>Walks (running) to a point along the way the walking grid shows; false if he did not get there in time.</summary>
-    public bool WalkTo(Vec3 target, float within = 0.6f, float seconds = 90f)
+    /// <summary>Walks (running) to a point along the way the walking grid shows, or until <paramref name="until"/>
+    /// holds (a zone that stops him on the way); false if he did not get there in time.</summary>
+    public bool WalkTo(Vec3 target, float within = 0.6f, float seconds = 90f, Func<bool>? until = null)
     {
         var path = new NavPath();
         Engine.Navigation!.CalculatePath(Position, target, path);
@@ -66,6 +67,7 @@ internal sealed class CityPlayer
             var near = last ? within : 1f;
             while (Flat(Position, corner) > near && frames-- > 0)
             {
+                if (until is not null && Engine.Within(until)) break;
                 // Slow down for the last metres so he stops where he means to.
                 Play.Input.SetKey(Key.LeftShift, Flat(Position, corner) > 3f);
                 Face(corner);
@@ -77,7 +79,7 @@ internal sealed class CityPlayer
         Play.Input.SetKey(Key.W, false);
         Play.Input.SetKey(Key.LeftShift, false);
         Play.Frames(20);
-        return Flat(Position, target) <= within + 0.3f;
+        return (until is not null && Engine.Within(until)) || Flat(Position, target) <= within + 0.3f;
     }
 
     /// <summary>Drives through the points with the pedals and the steering keys; false if the last was not reached in time.</summary>

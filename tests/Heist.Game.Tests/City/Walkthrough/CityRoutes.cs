@@ -51,6 +51,7 @@ internal static class CityRoutes
         // Every tool at once: the task is complete; the reward is collected with Enter.
         Assert.True(p.Until(() => r.noThanksBtn.ActiveInHierarchy, 10f), "the reward choice");
         Assert.True(r.taskCompletePanel.ActiveSelf);
+        p.Play.Seconds(1f); // he reads the card
         p.Press(Key.Enter);
         Assert.True(p.Until(() => r.taskCompletePanelNextTask.ActiveInHierarchy && r.taskNextBtn.interactable, 15f), "the next objective");
         p.Play.AnswerOverlays();
@@ -151,7 +152,7 @@ internal static class CityRoutes
 
     /// <summary>From the start by the tool shop to the garage's front, down the alley to the side entrance, and
     /// the pots picked up and thrown away until he fits through.</summary>
-    private static void ToTheSideEntrance(CityPlayer p)
+    public static void ToTheSideEntrance(CityPlayer p)
     {
         var r = p.R;
         Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront)), "reached the garage");

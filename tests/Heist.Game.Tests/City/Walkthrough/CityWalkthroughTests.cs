@@ -63,6 +63,10 @@ public sealed class CityWalkthroughTests
 
         // Along the hall to the first bedroom's door; E swings it open.
         Assert.True(p.WalkTo(new Vec3(1552f, outside.Y, -399.5f), 0.4f), "in the hall");
+        // A look down the hall: Robert on his round, his back to the bedrooms or too far off to see.
+        p.LookAt(r.houseOwer.Position);
+        p.Play.Seconds(1f);
+        Assert.False(robert.isPlayerDetected);
         var bedroomDoor = p.Engine.Within(() => r.House.Engine.Objects.First(o => o.Parent?.Name == "Bedroom Door" && o.Name == "Leaf" && o.Position.Z > -398f));
         p.LookAt(bedroomDoor.Position);
         Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the bedroom door is offered");
@@ -88,6 +92,12 @@ public sealed class CityWalkthroughTests
         Assert.False(p.Director.isGameOver);
         Assert.False(robert.isPlayerDetected);
         Assert.True(robert.destPoint > 0 || robert.agent!.velocity.Length() > 0.1f, "Robert is on his round");
+
+        // The countdown stops with the win: a minute on he still has his controls and no police scene.
+        p.Play.Seconds(62f);
+        Assert.True(r.fpsPlayerControls.ActiveInHierarchy);
+        Assert.False(r.fadingImage.ActiveInHierarchy);
+        Assert.False(p.Director.isGameOver);
         p.Play.Save("city-level-3");
     }
 }

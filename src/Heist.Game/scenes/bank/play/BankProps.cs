@@ -41,8 +41,11 @@ internal static partial class BankProps
         var engine = hand.Engine;
         var none = new SceneObject("Nothing", hand);
         var laptop = new SceneObject("Laptop", hand);
-        SceneKit.Shape(engine, "Base", laptop, MeshShape.Box, Vector3.Zero, new Vec3(0.32f, 0.02f, 0.22f), new Color(0.2f, 0.2f, 0.22f));
-        SceneKit.Shape(engine, "Screen", laptop, MeshShape.Box, new Vec3(0f, 0.1f, 0.11f), new Vec3(0.32f, 0.2f, 0.01f), new Color(0.2f, 0.55f, 0.9f), unlit: true);
+        // Carried open, its screen towards the player, as it will stand on the wire's table.
+        SceneKit.Shape(engine, "Base", laptop, MeshShape.Box, Vector3.Zero, new Vec3(0.32f, 0.02f, 0.22f), LaptopShell);
+        SceneKit.Shape(engine, "Lid", laptop, MeshShape.Box, new Vec3(0f, 0.1f, 0.11f), new Vec3(0.32f, 0.2f, 0.012f), LaptopShell);
+        SceneKit.Shape(engine, "Screen", laptop, MeshShape.Box, new Vec3(0f, 0.1f, 0.103f), new Vec3(0.29f, 0.17f, 0.002f), ScreenGlass, unlit: true);
+        SceneKit.Shape(engine, "Prompt", laptop, MeshShape.Box, new Vec3(-0.06f, 0.13f, 0.101f), new Vec3(0.12f, 0.014f, 0.001f), HackGreen, unlit: true);
         var card = new SceneObject("KeyCard", hand);
         SceneKit.Shape(engine, "Card", card, MeshShape.Box, Vector3.Zero, new Vec3(0.09f, 0.005f, 0.055f), new Color(0.95f, 0.85f, 0.2f));
         var device = new SceneObject("CamDevice", hand);
@@ -65,7 +68,8 @@ internal static partial class BankProps
         });
         Sfx.Source(r.managersRoomDoor, BankSounds.Door);
         r.securityRoomDoor = site.Object(BankPlaces.SecurityRoomDoor);
-        r.exitDoor = site.Object(BankPlaces.ExitDoor);
+        // The leaf pulses: its hinge has nothing to draw.
+        r.exitDoor = site.Object(BankPlaces.ExitDoor).Find("Leaf")!;
         r.exitDoor.AddComponent(new AnimateOutline { Enabled = false });
         r.lockerRoomDoor = site.Object(BankPlaces.LockerRoomDoor);
         r.lockerRoomDoor.AddComponent(new Animator
@@ -144,16 +148,13 @@ internal static partial class BankProps
         var swing = Swing(r.securityRoomDoor);
         machine.AddComponent(new KeyCardDoorUnlock { cameraAndCardParent = Swipe(root, machine, new Vec3(0f, 0f, 0.9f)), isLockerDoor = false, door = swing });
         var wireAt = site.Anchor(BankPlaces.HackingWire);
-        var wire = Usable(root, "HackingWire", wireAt.Position + new Vec3(-0.1f, 0f, 0f), new Vec3(0.12f, 0.5f, 0.6f), new Color(0.9f, 0.5f, 0.1f));
+        var wire = Usable(root, "HackingWire", wireAt.Position + new Vec3(-0.1f, 0f, 0f), new Vec3(0.12f, 0.5f, 0.6f), new Color(0.2f, 0.22f, 0.26f));
+        WireCable(wire);
         wire.AddComponent(new AnimateOutline { Enabled = false });
         wire.AddComponent<HackingWire>();
         wire.SetActive(false);
         r.wire = wire;
-        var laptop = new SceneObject(engine, "LaptopWithBox", root) { Position = wireAt.Position + new Vec3(-0.6f, -0.05f, 0f) };
-        SceneKit.Shape(engine, "Base", laptop, MeshShape.Box, Vector3.Zero, new Vec3(0.4f, 0.03f, 0.3f), new Color(0.2f, 0.2f, 0.22f));
-        SceneKit.Shape(engine, "Screen", laptop, MeshShape.Box, new Vec3(0.14f, 0.14f, 0f), new Vec3(0.02f, 0.26f, 0.4f), new Color(0.2f, 0.8f, 0.4f), unlit: true);
-        laptop.SetActive(false);
-        r.laptopWithBox = laptop;
+        r.laptopWithBox = HackingLaptop(root, wireAt.Position);
         r.particlAtSecutyRoom = Particle(root, "ParticlAtSecutyRoom", site.Point(BankPlaces.SecurityDoorFront) + new Vec3(0f, 0f, -2.4f));
         r.securityRoomLaptopParticles = Particle(root, "SecurityRoomLaptopParticles", wireAt.Position with { Y = 0f } + new Vec3(-1.2f, 0f, 0f));
         r.guard1 = Person(root, "Guard1", site.Anchor(BankPlaces.SecurityGuard1), SecurityUniform);
@@ -382,16 +383,15 @@ internal static partial class BankProps
         return o;
     }
 
-    /// <summary>A guard's body: a capsule in uniform with a head and a cap, standing on the anchor's floor.</summary>
     /// <summary>A person's origin above his feet: walking agents keep it there.</summary>
     private const float Hip = 0.9f;
 
+    /// <summary>A guard's body in uniform with a cap, standing on the anchor's floor.</summary>
     private static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes)
     {
         var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, Hip, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
-        SceneKit.Shape(root.Engine, "Body", o, MeshShape.Capsule, new Vec3(0f, -0.1f, 0f), new Vec3(0.6f, 0.7f, 0.45f), clothes);
-        SceneKit.Shape(root.Engine, "Head", o, MeshShape.Sphere, new Vec3(0f, 0.65f, 0f), new Vec3(0.32f, 0.36f, 0.32f), Skin);
+        Figure.Dress(o, clothes, Skin);
         SceneKit.Shape(root.Engine, "Cap", o, MeshShape.Cylinder, new Vec3(0f, 0.84f, 0f), new Vec3(0.34f, 0.05f, 0.34f), WorldKit.Shade(clothes, 0.7f));
         return o;
     }

@@ -57,7 +57,7 @@ internal static class BankShop
         for (var i = 0; i < names.Length; i++)
         {
             var tab = i;
-            var b = Button(panel, "Tab" + names[i], names[i], new Vector2(-440 + (i * 440), 340), new Vector2(400, 90), () => D?.SelectWeaponType(tab), Steel, Pictures.ButtonSecondary, 36f);
+            var b = Button(panel, "Tab" + names[i], $"{i + 1}  {names[i]}", new Vector2(-440 + (i * 440), 340), new Vector2(400, 90), () => D?.SelectWeaponType(tab), Steel, Pictures.ButtonSecondary, 36f);
             b.Hotkey = "Alpha" + (i + 1);
             b.Owner.AddComponent(new Animator { Enabled = false });
             b.Owner.AddComponent(new ShopTabHighlight { normal = Steel, highlighted = Gold });
@@ -162,8 +162,9 @@ internal static class BankShop
         var ui = r.canvas3D;
 
         var root = new SceneObject(engine, "BodyArmor3D") { Position = PreviewAt };
-        var cam = new SceneObject("PreviewCamera", root) { LocalPosition = new Vec3(1.3f, 0.15f, -4.5f) };
-        cam.LookAt(PreviewAt + new Vec3(1.3f, 0.05f, 0f));
+        // Framed so the plinth stays clear of the card's browse line below it.
+        var cam = new SceneObject("PreviewCamera", root) { LocalPosition = new Vec3(1.3f, 0.1f, -5.6f) };
+        cam.LookAt(PreviewAt + new Vec3(1.3f, -0.3f, 0f));
         var camera = cam.AddComponent(new Camera { Depth = 20f, FieldOfView = 40f, Background = new Color(0.07f, 0.08f, 0.13f), CullingMask = Layers.AllExcept(Layers.MiniMap), Enabled = false });
         root.AddComponent(new ArmourPreview { view = camera, canvas = ui, card = card });
         SceneKit.Shape(engine, "Backdrop", root, MeshShape.Box, new Vec3(0f, 0f, 3f), new Vec3(14f, 8f, 0.2f), new Color(0.12f, 0.14f, 0.22f));

@@ -17,6 +17,7 @@ internal static class CityCutscenes
         r.arrowShootVideoClip = Holder(root, ArrowShot(site));
         r.VideoPlayer = Holder(root, Crossing(site));
         r.bankRopeVideoPlayer = Holder(root, Rope(site));
+        CityCutsceneActors.Build(site, r);
         var skip = Ui.Full(panels, "CutsceneSkip");
         var button = Button(skip, "SkipBtn", "SKIP >>", new Vector2(820, -470), new Vector2(220, 80), () => CutsceneSkip.SkipRunning(engine), Steel, Pictures.ButtonSecondary, 32f);
         button.Hotkey = "Enter";
@@ -49,23 +50,31 @@ internal static class CityCutscenes
 
     private static Cutscene ArrowShot(Site site)
     {
-        var from = site.Point(CityPlaces.ArrowGunView);
-        var flag = site.Point(CityPlaces.FlagTop);
-        return new Cutscene("ArrowShootVideo", 4f)
-            .Shot(0f, new CameraKey(0f, from, flag), new CameraKey(2f, Vec3.Lerp(from, flag, 0.7f), flag))
-            .Shot(2f, new CameraKey(2f, flag + new Vec3(6f, 2f, -6f), flag), new CameraKey(4f, flag + new Vec3(3f, 0.5f, -3f), flag))
-            .Caption(0.2f, 2f, "The arrow flies, trailing its line...")
-            .Caption(2f, 3.9f, "...and bites into the bank's flagpole.");
+        // The camera rides a few metres behind the arrow all along its flight, then watches it in the pole.
+        var (from, pole) = CityCutsceneActors.ArrowFlight(site);
+        var along = Vec3.Normalize(pole - from);
+        var side = Vec3.Normalize(Vec3.Cross(Vec3.UnitY, along));
+        var behind = (along * -3f) + (side * 1.1f) + new Vec3(0f, 0.6f, 0f);
+        var t = CityCutsceneActors.ArrowSeconds;
+        return new Cutscene("ArrowShootVideo", t + 2.2f)
+            .Shot(0f, new CameraKey(0f, from + behind, from), new CameraKey(t, pole + behind, pole))
+            .Shot(t, new CameraKey(t, pole - (along * 4f) + (side * 3f) + new Vec3(0f, 0.8f, 0f), pole), new CameraKey(t + 2.2f, pole - (along * 3f) + (side * 2f) + new Vec3(0f, 0.3f, 0f), pole))
+            .Caption(0.2f, t, "The arrow flies, trailing its line...")
+            .Caption(t, t + 2.1f, "...and bites into the bank's flagpole.");
     }
 
     private static Cutscene Crossing(Site site)
     {
-        var from = site.Point(CityPlaces.NeighbourRoof) + new Vec3(0f, 2f, 0f);
-        var roof = site.Point(CityPlaces.BankRoofLanding) + new Vec3(0f, 1.7f, 0f);
-        var view = site.Point(CityPlaces.CrossingView);
-        return new Cutscene("CrossingVideo", 5f)
-            .Shot(0f, new CameraKey(0f, view, from), new CameraKey(5f, view + new Vec3(4f, -2f, -6f), roof))
-            .Caption(0.2f, 4.9f, "Hand over hand along the line, over the street, to the bank roof.");
+        // The camera keeps beside the thief as he goes along the line (he moves at a steady pace, so can the
+        // camera) and holds a moment once he is over the bank roof.
+        var (start, end) = CityCutsceneActors.CrossingPath(site);
+        var along = Vec3.Normalize(end - start);
+        var beside = (Vec3.Normalize(Vec3.Cross(along, Vec3.UnitY)) * 6f) - (along * 2.5f) + new Vec3(0f, -0.8f, 0f);
+        var body = new Vec3(0f, -1f, 0f);
+        var t = CityCutsceneActors.CrossingSeconds;
+        return new Cutscene("CrossingVideo", t + 0.6f)
+            .Shot(0f, new CameraKey(0f, start + beside, start + body), new CameraKey(t, end + beside, end + body))
+            .Caption(0.2f, t + 0.5f, "Hand over hand along the line, across to the bank roof.");
     }
 
     private static Cutscene Rope(Site site)

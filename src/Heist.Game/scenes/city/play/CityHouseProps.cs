@@ -73,8 +73,9 @@ internal static class CityHouseProps
         o.AddComponent(new NavAgent { baseOffset = 0.9f, speed = 1.5f, stoppingDistance = 0.2f });
         o.AddComponent(new AudioSource { PlayOnAwake = false });
         var model = new SceneObject("Model", o);
-        CityProps.Part(model, "Body", MeshShape.Capsule, new Vec3(0f, -0.1f, 0f), new Vec3(0.62f, 0.7f, 0.46f), new Color(0.45f, 0.3f, 0.2f));
-        CityProps.Part(model, "Head", MeshShape.Sphere, new Vec3(0f, 0.65f, 0f), new Vec3(0.32f, 0.36f, 0.32f), new Color(0.85f, 0.66f, 0.52f));
+        // At home in a cardigan and slacks, his grey hair on top.
+        Figure.Dress(model, new Color(0.55f, 0.36f, 0.22f), new Color(0.85f, 0.66f, 0.52f), new Color(0.22f, 0.22f, 0.26f));
+        CityProps.Part(model, "Hair", MeshShape.Sphere, new Vec3(0f, 0.74f, -0.02f), new Vec3(0.3f, 0.18f, 0.3f), new Color(0.7f, 0.7f, 0.7f));
         var anim = model.AddComponent(new Animator { Controller = OpponentAnimations.HouseOwner() });
         Sfx.Source(model, "Punch");
         model.AddComponent<ApplyDemages>();

@@ -17,12 +17,13 @@ internal static class CityPanels
 
     public static void Build(SceneObject canvas, References r)
     {
+        // First, so any panel that comes up covers the first-run hints instead of wearing them over its buttons.
+        Hints(canvas, r);
         Call(canvas, r);
         NextTask(canvas, r);
         TaskComplete(canvas, r);
         GameOver(canvas, r);
         Notices(canvas, r);
-        Hints(canvas, r);
         Pause(canvas, r.mainUICanvac, () => D?.OnPauseBtn(), () => D?.OnResumeBtn(), () => D?.HomeBtn());
         r.fadingImage = Ui.Full(canvas, "FadingImage");
         r.fadingImage.AddComponent(new Image { Color = Color.Black });
@@ -160,7 +161,7 @@ internal static class CityPanels
 
     private static SceneObject Hint(SceneObject canvas, string name, string text, string picture)
     {
-        var pill = Decor(canvas, name, new Vector2(0, -130), new Vector2(820, 80), new Color(0f, 0f, 0f, 0.65f), null);
+        var pill = Decor(canvas, name, new Vector2(0, -320), new Vector2(820, 80), new Color(0f, 0f, 0f, 0.65f), null);
         pill.CornerRadius = 40f;
         Decor(pill.Owner, "Hand", new Vector2(-370, 0), new Vector2(64, 64), Color.White, picture);
         Caption(pill.Owner, "Text", text, new Vector2(30, 0), new Vector2(720, 70), 34f, Color.White, bold: true);

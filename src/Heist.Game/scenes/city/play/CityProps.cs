@@ -27,6 +27,7 @@ internal static class CityProps
         CityShop.Build(root, site, r);
         CityGarageProps.Build(root, site, r);
         CityHouseProps.Build(root, site, r);
+        CityRoofProps.Build(root, site, r);
         var unused = new SceneObject("Unused", root);
         unused.SetActive(false);
         r.distanceArrow = new SceneObject("DistanceArrow", unused);
@@ -64,8 +65,6 @@ internal static class CityProps
         r.particleAtHouse = Marker(root, "ParticleAtHouse", site.Point(CityPlaces.HouseDoorFront) + new Vec3(2f, 0f, 0f), MarkerGold);
         r.particleBriefCase = Marker(root, "ParticleBriefCase", site.Point(CityPlaces.BriefCase), MarkerGreen, 0.6f);
         r.lvl1Cmpparticle = Marker(root, "BriefCaseTaken", site.Point(CityPlaces.HouseDoorFront) + new Vec3(1f, 0f, 0f), MarkerGreen);
-        r.particleAtBankRoof = Marker(root, "ParticleAtBankRoof", site.Point(CityPlaces.RoofWindow), MarkerGold);
-        r.particlesAtStairs = Marker(root, "ParticlesAtStairs", site.Point(CityPlaces.StairsFoot), MarkerGold);
         r.particleSecondBuilding = Marker(root, "ParticleSecondBuilding", site.Point(CityPlaces.NeighbourRoof), MarkerGold);
         r.joyStickRemove = Marker(root, "StartMarker", site.Point(CityPlaces.Level0Start), MarkerGreen, 0.5f);
     }
@@ -74,7 +73,6 @@ internal static class CityProps
     {
         r.blackMarketTrigger = Zone(root, "BlackMarketTrigger", site.Anchor(CityPlaces.ToolShopApproach), active: true);
         r.guardDetectionPoint = Zone(root, "GuardDetectionPoint", site.Anchor(CityPlaces.GuardArea), active: true);
-        r.bankEnterCollider = Zone(root, "BankEnterCollider", site.Anchor(CityPlaces.BankEntryZone), active: true);
         r.bankExitCollider = Zone(root, "BankExitCollider", site.Anchor(CityPlaces.BankExitZone), active: true);
         r.bankExitCollider.GetComponent<BoxCollider>()!.Enabled = false;
         r.policeEscapePoint = Zone(root, "PoliceEscapePoint", site.Anchor(CityPlaces.EscapePoint), active: false);
@@ -189,8 +187,7 @@ internal static class CityProps
     {
         var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, 0.9f, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
-        Part(o, "Body", MeshShape.Capsule, new Vec3(0f, -0.1f, 0f), new Vec3(0.6f, 0.7f, 0.45f), clothes);
-        Part(o, "Head", MeshShape.Sphere, new Vec3(0f, 0.65f, 0f), new Vec3(0.32f, 0.36f, 0.32f), Skin);
+        Figure.Dress(o, clothes, Skin);
         o.SetActive(false);
         return o;
     }

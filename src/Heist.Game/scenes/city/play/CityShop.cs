@@ -21,6 +21,15 @@ internal static class CityShop
         Sfx.Source(bag, "CoinTick");
         var sign = Usable(root, "ShopSign", site.Point(CityPlaces.ToolShopSign), new Vec3(1.6f, 0.5f, 0.1f), new Color(0.2f, 0.9f, 0.4f));
         sign.GetComponent<MeshRenderer>()!.Unlit = true;
+        // The lit panel in a dark casing with a row of dots, so it reads as an LED board, not a green block.
+        var casing = new SceneObject("ShopSignCasing", root) { Position = sign.Position + new Vec3(0f, 0f, 0.05f), LocalScale = new Vec3(1.78f, 0.64f, 0.08f) };
+        casing.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = new Color(0.08f, 0.08f, 0.09f) });
+        for (var i = 0; i < 7; i++)
+        {
+            var dot = new SceneObject("ShopSignDot", root) { Position = sign.Position + new Vec3(-0.6f + (i * 0.2f), 0f, -0.06f), LocalScale = new Vec3(0.1f, 0.1f, 0.02f) };
+            dot.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = new Color(0.9f, 1f, 0.9f), Unlit = true });
+        }
+
         sign.AddComponent<PawnShopLed>();
         Sfx.Source(sign, "ButtonClick");
         var near = site.Anchor(CityPlaces.ToolShopApproach);
