@@ -123,6 +123,21 @@ internal sealed class CityPlayer
         if (MathF.Abs(Angles.Wrap180(yaw - Look.rotationX)) > 2f || MathF.Abs(Look.rotationY) > 2f) TurnTo(yaw);
     }
 
+    /// <summary>Keeps the view on a moving target and clicks the fire button (the left mouse button) every 0.2 s
+    /// until a condition holds; false on time-out.</summary>
+    public bool SwingAt(SceneObject target, Func<bool> done, float seconds = 10f)
+    {
+        for (var i = 0; i < seconds / PlayedRun.Frame && !Engine.Within(done); i++)
+        {
+            LookAt(target.Position + new Vec3(0f, 0.3f, 0f));
+            Play.Input.SetPointerButton(0, i % 12 < 2);
+        }
+
+        Play.Input.SetPointerButton(0, false);
+        Play.Frames(1);
+        return Engine.Within(done);
+    }
+
     /// <summary>Presses a key for one step.</summary>
     public void Press(Key key) => Play.Press(key);
 
