@@ -11,7 +11,7 @@ public static class OpponentAnimations
             .State("Idle")
             .State("Run", 0.8f)
             .State("Attack", 1.2f)
-            .State("Hypnotized", 2f, loop: false)
+            .State("Hypnotized", 2f, loop: false, pose: PoseCurves.Rise)
             .Event("Attack", 0.5f, nameof(Heist.Game.Guard.ApplyDemage))
             .AnyStateTransition("Hypnotized", p => p.GetTrigger("hyonotized"))
             .Transition("Idle", "Attack", p => p.GetBool("attack"))
