@@ -51,16 +51,17 @@ internal sealed class CityPlayer
         TurnTo(MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg, MathF.Atan2(d.Y, flat) * Angles.Rad2Deg);
     }
 
-    /// <summary>Walks (running) to a point along the way the walking grid shows, or until <paramref name="until"/>
-    /// holds (a zone that stops him on the way); false if he did not get there in time.</summary>
-    public bool WalkTo(Vec3 target, float within = 0.6f, float seconds = 90f, Func<bool>? until = null)
+    /// <summary>Walks (running, unless <paramref name="run"/> is false) to a point along the way the walking grid
+    /// shows, or until <paramref name="until"/> holds (a zone that stops him on the way); false if he did not get
+    /// there in time.</summary>
+    public bool WalkTo(Vec3 target, float within = 0.6f, float seconds = 90f, Func<bool>? until = null, bool run = true)
     {
         var path = new NavPath();
         Engine.Navigation!.CalculatePath(Position, target, path);
         var corners = path.corners.Count > 0 ? path.corners.Skip(1).ToList() : [target];
         if (Flat(corners[^1], target) > 0.5f) corners.Add(target);
         var frames = (int)(seconds / PlayedRun.Frame);
-        Play.Input.SetKey(Key.LeftShift, true);
+        Play.Input.SetKey(Key.LeftShift, run);
         foreach (var corner in corners)
         {
             var last = corner == corners[^1];
@@ -69,7 +70,7 @@ internal sealed class CityPlayer
             {
                 if (until is not null && Engine.Within(until)) break;
                 // Slow down for the last metres so he stops where he means to.
-                Play.Input.SetKey(Key.LeftShift, Flat(Position, corner) > 3f);
+                Play.Input.SetKey(Key.LeftShift, run && Flat(Position, corner) > 3f);
                 Face(corner);
                 Play.Input.SetKey(Key.W, true);
                 Play.Frames(3);
