@@ -104,6 +104,10 @@ public sealed partial class LevelManager
         StartCoroutine(TimerWait());
     }
 
+    /// <summary>The countdown stops with the win: level 3's completion books nothing, so waiting for the booking
+    /// would fade a won level into the police scene with the controls gone.</summary>
+    private bool Won => levelComlete || isLevelComplete;
+
     public IEnumerator TimerWait()
     {
         var r = R;
@@ -111,7 +115,7 @@ public sealed partial class LevelManager
         yield return Wait.Seconds(1f);
         for (var tick = 1; tick <= 60; tick++)
         {
-            if (!levelComlete)
+            if (!Won)
             {
                 timmer--;
                 r.timer.text = "Time left\n00:" + timmer.ToString(CultureInfo.InvariantCulture);
@@ -120,7 +124,7 @@ public sealed partial class LevelManager
             if (tick < 60) yield return Wait.Seconds(1f);
         }
 
-        if (levelComlete) yield break;
+        if (Won) yield break;
         isGameOver = true;
         var houseSound = r.House.GetComponent<AudioSource>();
         houseSound?.Play();

@@ -17,6 +17,7 @@ public sealed class BankPlayerHooks : Script
     private UseAction? use;
     private string? crosshair;
     private bool shootButtonWasShown;
+    private bool showsGrenade;
     private readonly List<CharacterDamage> basementGuards = [];
 
     private static BankReferences? Refs => BankReferences.instance;
@@ -91,6 +92,17 @@ public sealed class BankPlayerHooks : Script
         var locked = refs.playerControlls.ActiveInHierarchy && !PanelUp(refs);
         Input.PointerLocked = locked;
         Input.CursorVisible = !locked;
+        FireButtonPicture(refs);
+    }
+
+    /// <summary>The fire button shows a grenade while grenades are in hand, a bullet otherwise.</summary>
+    private void FireButtonPicture(BankReferences refs)
+    {
+        var throwing = weapons?.CurrentIndex == Weapons.Grenades;
+        if (throwing == showsGrenade || refs.stunGunActionBtn.GetComponent<TouchButton>() is not { } fire) return;
+        showsGrenade = throwing;
+        var picture = throwing ? KitPictures.Grenade : KitPictures.Fire;
+        fire.SetSprites(picture, null);
     }
 
     private static bool PanelUp(BankReferences r) =>

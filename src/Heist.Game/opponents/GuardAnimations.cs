@@ -3,7 +3,7 @@ using Heist.Platform;
 namespace Heist.Game;
 
 /// <summary>The bank guards' animations: patrol, run, the shot (its gunshot calls <c>ShootSound</c>) and
-/// the fall into sleep.</summary>
+/// the fall into sleep; the soldiers' fall when shot down. The fall poses the figure when the animator is given one.</summary>
 public static class GuardAnimations
 {
     public const float ShotSeconds = 0.8f;
@@ -16,7 +16,7 @@ public static class GuardAnimations
             .State("Walk", 1f)
             .State("Run", 0.7f)
             .State("Shoot", ShotSeconds, loop: false)
-            .State("Hypnotized", 1.2f, loop: false)
+            .State("Hypnotized", 1.2f, loop: false, pose: PoseCurves.Rise)
             .Event("Shoot", ShotMoment, nameof(HypnotisableGuard.ShootSound))
             .AnyStateTransition("Hypnotized", p => p.GetTrigger("isHypnotized"))
             .AnyStateTransition("Shoot", p => p.GetTrigger("shootPlayer"))
@@ -24,4 +24,11 @@ public static class GuardAnimations
             .Transition("Run", "Walk", p => !p.GetBool("runNow"))
             .Transition("Shoot", "Run", p => p.GetBool("runNow"), afterNormalizedTime: 1f)
             .Transition("Shoot", "Walk", p => !p.GetBool("runNow"), afterNormalizedTime: 1f);
+
+    /// <summary>A patrolling soldier of the kit: it walks until it dies, then falls (its "Die" trigger).</summary>
+    public static AnimatorController Soldier() =>
+        new AnimatorController("Soldier")
+            .State("Walk", 1f)
+            .State("Dead", 0.8f, loop: false, pose: PoseCurves.Rise)
+            .AnyStateTransition("Dead", p => p.GetTrigger("Die"));
 }

@@ -20,7 +20,8 @@ public sealed class GuardToBeHypnotized : HypnotisableGuard
 
     protected override void AfterFrame()
     {
-        if (num == 1) FacePlayer();
+        // Once asleep he lies still: he no longer turns after the player.
+        if (num == 1 && !ishypnotized) FacePlayer();
     }
 
     protected override void OnSeenPlayer() => isFirstShooted = false;

@@ -5,21 +5,26 @@ namespace Heist.Game;
 /// <summary>The opponents' animation controllers; their events are the moments the logic waits for.</summary>
 public static class OpponentAnimations
 {
-    /// <summary>The guard: the blow lands halfway through each swing.</summary>
-    public static AnimatorController Guard() =>
-        new AnimatorController("Guard")
+    /// <summary>The guard: the blow lands halfway through each swing. One that <paramref name="swingsThrough"/>
+    /// finishes a swing once begun, so its blow still lands on a player who turns to run as it starts.</summary>
+    public static AnimatorController Guard(bool swingsThrough = false)
+    {
+        var c = new AnimatorController("Guard")
             .State("Idle")
             .State("Run", 0.8f)
-            .State("Attack", 1.2f)
-            .State("Hypnotized", 2f, loop: false)
+            .State("Attack", 1.2f, loop: !swingsThrough)
+            .State("Hypnotized", 2f, loop: false, pose: PoseCurves.Rise)
             .Event("Attack", 0.5f, nameof(Heist.Game.Guard.ApplyDemage))
             .AnyStateTransition("Hypnotized", p => p.GetTrigger("hyonotized"))
             .Transition("Idle", "Attack", p => p.GetBool("attack"))
             .Transition("Idle", "Run", p => p.GetBool("run"))
             .Transition("Run", "Attack", p => p.GetBool("attack"))
-            .Transition("Run", "Idle", p => p.GetBool("idle") && !p.GetBool("run"))
-            .Transition("Attack", "Run", p => p.GetBool("run") && !p.GetBool("attack"))
-            .Transition("Attack", "Idle", p => p.GetBool("idle") && !p.GetBool("attack"));
+            .Transition("Run", "Idle", p => p.GetBool("idle") && !p.GetBool("run"));
+        if (!swingsThrough) return c.Transition("Attack", "Run", p => p.GetBool("run") && !p.GetBool("attack")).Transition("Attack", "Idle", p => p.GetBool("idle") && !p.GetBool("attack"));
+        return c.Transition("Attack", "Idle", p => p.GetBool("idle") && !p.GetBool("attack"))
+            .Transition("Attack", "Attack", p => p.GetBool("attack"), afterNormalizedTime: 1f)
+            .Transition("Attack", "Run", p => p.GetBool("run"), afterNormalizedTime: 1f);
+    }
 
     /// <summary>The house owner's model (the child with <see cref="ApplyDemages"/>): each punch sounds and lands.</summary>
     public static AnimatorController HouseOwner() =>

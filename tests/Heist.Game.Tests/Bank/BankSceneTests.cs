@@ -115,4 +115,32 @@ public sealed class BankSceneTests
         Assert.Equal(stored, w.Settings.GetInt(Keys.CurrentLevel));
         Assert.DoesNotContain(w.Capture.Lines, e => e.Level >= LogLevel.Error);
     }
+
+    [Fact]
+    public void A_hypnotised_guard_and_a_shot_down_soldier_lie_on_the_floor_and_the_soldier_no_longer_blocks()
+    {
+        var w = Open(4);
+        var r = R(w);
+        w.Frames(2);
+        var guard = r.guard2.GetComponent<GuardToBeHypnotized>()!;
+        var soldier = r.guardsGF.GetChild(0);
+        w.Do(() =>
+        {
+            guard.isHeadShot = true;
+            guard.Hypnotize();
+            soldier.GetComponent<CharacterDamage>()!.ApplyDamage(1000f);
+        });
+        var standing = r.guard2.Find("Figure")!.Find("Head")!.Position.Y;
+        w.Seconds(2f);
+
+        foreach (var person in new[] { r.guard2, soldier })
+        {
+            var figure = person.Find("Figure")!;
+            Assert.True(MathF.Abs(figure.Up.Y) < 0.1f, person.Name + " lies flat");
+            Assert.True(figure.Find("Head")!.Position.Y < 0.5f, person.Name + "'s head is on the floor");
+        }
+
+        Assert.True(standing > 1.3f);
+        Assert.False(soldier.GetComponent<CapsuleCollider>()!.Enabled);
+    }
 }

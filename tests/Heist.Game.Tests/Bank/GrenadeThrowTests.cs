@@ -26,6 +26,7 @@ public sealed class GrenadeThrowTests
         for (var i = 0; i < browse; i++) p.Play.Click(r.weaponPanel.Find("ItemCard")!.Find("NextBtn")!);
         p.Play.Click(r.readyBtn);
         Assert.Equal(grenades, r.grenadeWeapon.GetComponent<Weapon>()!.Ammo);
+        Assert.Equal(KitPictures.Grenade, r.stunGunActionBtn.GetComponent<Image>()!.Sprite);
 
         // The view stays where the game put it, however the mouse moves.
         p.Play.Look(new Vector2(400f, -300f));
@@ -49,5 +50,10 @@ public sealed class GrenadeThrowTests
         Assert.InRange(last.Z, leaf.Min.Z - 0.3f, leaf.Max.Z + 0.3f);
         Assert.Equal(grenades - 1, r.grenadeWeapon.GetComponent<Weapon>()!.Ammo);
         Assert.Equal(DestroyLockerDoor.SlowMotion, p.Engine.Clock.TimeScale);
+
+        // Slow motion for three seconds of game time, then the pistol (and its button) again.
+        Assert.True(p.Until(() => p.Engine.Clock.TimeScale == 1f, 40f));
+        Assert.Equal(Weapons.Pistol, r.fpsWeapon.GetComponent<PlayerWeapons>()!.CurrentIndex);
+        Assert.Equal(KitPictures.Fire, r.stunGunActionBtn.GetComponent<Image>()!.Sprite);
     }
 }

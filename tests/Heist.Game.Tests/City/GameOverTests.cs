@@ -147,17 +147,27 @@ public sealed class GameOverTests
         Assert.Contains("TaskFail_4", city.Events);
     }
 
-    [Fact]
-    public void A_booked_win_freezes_the_level_3_countdown()
+    /// <summary>Level 3 books nothing when won (no reward is offered), so the win itself must stop the countdown:
+    /// otherwise the police scene fades in a minute later and takes the controls away from a player who won.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_win_freezes_the_level_3_countdown_booked_or_not(bool booked)
     {
         var city = CityWorld.Level(3);
         city.Do(d => d.StartTimmer());
         city.Seconds(10.05f);
-        city.Do(d => d.levelComlete = true);
-        city.Seconds(60f);
+        city.Do(d =>
+        {
+            if (booked) d.levelComlete = true;
+            else d.CompleteLevel();
+        });
+        city.Seconds(66f);
 
         Assert.Equal("Time left\n00:50", city.R.timer.text);
         Assert.False(city.Director.isGameOver);
+        Assert.False(city.R.fadingImage.ActiveSelf);
+        Assert.True(city.R.fpsPlayerControls.ActiveSelf);
     }
 
     [Fact]

@@ -4,7 +4,8 @@ namespace Heist.Platform.Kits;
 /// A soldier of the kit: walks the waypoints of its group on its <see cref="NavAgent"/>, looks for the player
 /// along rays that skip the characters' layer, runs at the player once it has seen him (or always, with
 /// <see cref="FollowPlayer"/>), fires at him in range through the kit's damage and dies when its
-/// <see cref="CharacterDamage"/> runs out. Its <see cref="NpcAttack"/> sets the damage per attack.
+/// <see cref="CharacterDamage"/> runs out (its solid colliders go off and its animator gets the "Die" trigger).
+/// Its <see cref="NpcAttack"/> sets the damage per attack.
 /// </summary>
 public sealed class NpcSoldier : Script
 {
@@ -127,6 +128,12 @@ public sealed class NpcSoldier : Script
         {
             if (agent.enabled) agent.ResetPath();
             agent.enabled = false;
+        }
+
+        // The fallen body no longer stands in the way of the player or his shots.
+        foreach (var c in Owner.GetComponents<Collider>())
+        {
+            if (!c.IsTrigger) c.Enabled = false;
         }
 
         GetComponent<Animator>()?.SetTrigger("Die");

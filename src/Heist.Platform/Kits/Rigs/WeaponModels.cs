@@ -41,7 +41,10 @@ internal static class WeaponModels
                 break;
             case 5:
                 Part(o, "Stock", MeshShape.Box, new Vec3(0f, -0.02f, -0.06f), new Vec3(0.06f, 0.08f, 0.34f), Wood);
-                Part(o, "Bow", MeshShape.Box, new Vec3(0f, 0.01f, 0.12f), new Vec3(0.42f, 0.03f, 0.03f), Gunmetal);
+                // A crossbow: two limbs swept back from the front of the stock, the string across their tips.
+                Part(o, "Limb", MeshShape.Box, new Vec3(-0.1f, 0.01f, 0.1f), new Vec3(0.22f, 0.018f, 0.018f), Gunmetal, new Vec3(0f, -25f, 0f));
+                Part(o, "Limb", MeshShape.Box, new Vec3(0.1f, 0.01f, 0.1f), new Vec3(0.22f, 0.018f, 0.018f), Gunmetal, new Vec3(0f, 25f, 0f));
+                Part(o, "String", MeshShape.Box, new Vec3(0f, 0.01f, 0.055f), new Vec3(0.4f, 0.004f, 0.004f), Steel);
                 Part(o, "Arrow", MeshShape.Cylinder, new Vec3(0f, 0.04f, 0.08f), new Vec3(0.015f, 0.2f, 0.015f), Red, new Vec3(90f, 0f, 0f));
                 break;
             case 6:

@@ -111,8 +111,9 @@ internal static class BankLevel4Route
     public static void RunPastTheRoomGuards(BankPlayer p)
     {
         var r = p.R;
-        p.WalkTo(Bank.Point(BankPlaces.HackingWire) with { Y = p.Position.Y } + new Vec3(-1.2f, 0f, 0f), 0.3f, 20f);
-        Assert.True(p.Until(() => r.GameOverPanel.ActiveInHierarchy, 20f), $"shot down: hit points {r.player.GetComponent<FirstPersonPlayer>()!.HitPoints}");
+        var marker = Bank.Point(BankPlaces.HackingWire) with { Y = p.Position.Y } + new Vec3(-1.2f, 0f, 0f);
+        for (var leg = 0; leg < 20 && !r.GameOverPanel.ActiveInHierarchy; leg++) p.WalkTo(marker, 0.3f, 0.5f);
+        Assert.True(p.Until(() => r.GameOverPanel.ActiveInHierarchy, 10f), $"shot down: hit points {r.player.GetComponent<FirstPersonPlayer>()!.HitPoints}");
         Assert.True(p.Director.isGameOver);
         Assert.Equal(0f, p.Engine.Clock.TimeScale);
     }

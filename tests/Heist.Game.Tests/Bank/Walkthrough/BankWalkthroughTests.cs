@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Heist.Platform;
+using Heist.Platform.Kits;
 
 namespace Heist.Game.Tests.Bank.Walkthrough;
 
@@ -40,6 +41,17 @@ public sealed class BankWalkthroughTests
     }
 
     [Fact]
+    public void Level_4_starts_out_of_the_hall_patrols_sight_for_a_whole_round_of_its_route()
+    {
+        // The upgrade hint asks for the shop first: a player who stands and reads it is not shot at.
+        var p = new BankPlayer(AfterLevel3);
+        var body = p.R.player.GetComponent<FirstPersonPlayer>()!;
+        p.Play.Seconds(40f);
+        Assert.Equal(body.MaxHitPoints, body.HitPoints);
+        Assert.All(p.R.guardsGF.Children, g => Assert.False(g.GetComponent<NpcSoldier>()!.FollowPlayer, g.Name));
+    }
+
+    [Fact]
     public void Level_4_lost_to_the_security_guards_keeps_the_progress_and_the_replay_button_plays_it_again_to_a_win()
     {
         var folder = Path.Combine(Path.GetTempPath(), "heist-bank4-" + Guid.NewGuid().ToString("N"));
@@ -60,7 +72,8 @@ public sealed class BankWalkthroughTests
             Assert.Equal(4, p.Stored(Keys.LevelPlayed));
             Assert.Equal(60, p.Stored(Keys.CoinsSum));
 
-            // REPLAY, clicked: level 4 again from its start, the AK47 still owned.
+            // REPLAY, clicked once the panel is read: level 4 again from its start, the AK47 still owned.
+            p.Play.Seconds(1.5f);
             p.Play.Click(r.replayBtn);
             p.Play.Frames(3);
             Assert.Contains("TaskReplay_5", Events(folder));
@@ -132,7 +145,11 @@ public sealed class BankWalkthroughTests
             var events = Events(folder);
             Assert.All(new[] { "TaskCompleted_4", "TaskCompleted_5", "TaskCompleted_6" }, e => Assert.Contains(e, events));
             Assert.DoesNotContain(events, e => e.StartsWith("TaskFail_", StringComparison.Ordinal));
-            p.Play.Save("bank-levels-3-to-6");
+
+            // The recording plays back to the same end, so --replay shows this very run.
+            var replay = GameRun.Replay(InputRecording.Load(p.Play.Save("bank-levels-3-to-6")));
+            Assert.Equal(p.Play.Run.StepCount, replay.StepCount);
+            Assert.Equal(StateHash.Of(p.Engine), StateHash.Of(replay.Engine));
         });
 
     /// <summary>A run from a data folder of its own holding only these stored values, removed afterwards.</summary>

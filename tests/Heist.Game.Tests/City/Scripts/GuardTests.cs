@@ -4,7 +4,7 @@ namespace Heist.Game.Tests.City.Scripts;
 
 public sealed class GuardTests
 {
-    private static (CityWorld City, Guard Guard) GuardAt(int level, float distance)
+    private static (CityWorld City, Guard Guard) GuardAt(int level, float distance, bool swingsThrough = false)
     {
         var city = CityWorld.Level(level);
         var o = Things.Make(city, "Guard", city.R.player.Position + new Vec3(distance, 0f, 0f));
@@ -13,7 +13,7 @@ public sealed class GuardTests
         {
             o.AddComponent(new CapsuleCollider());
             o.AddComponent(new AudioSource { PlayOnAwake = false, Clip = AudioClip.Silent("sleep", 1f) });
-            o.AddComponent(new Animator { Controller = OpponentAnimations.Guard() });
+            o.AddComponent(new Animator { Controller = OpponentAnimations.Guard(swingsThrough) });
             return o.AddComponent(new Guard { player = city.R.player });
         });
         city.Frames(1);
@@ -83,6 +83,30 @@ public sealed class GuardTests
         city.World.Do(() => guard.anim!.SetBool("attack", true));
         city.Seconds(2.5f);
         Assert.True(Things.Life(city).HitPoints < 100f);
+    }
+
+    /// <summary>The player steps away a fifth of a second into a swing: a guard that swings through still lands
+    /// it, where the level lets a blow reach that far; one that breaks off never does.</summary>
+    [Theory]
+    [InlineData(true, 6, 5f, 90f, false)]
+    [InlineData(true, 2, 9f, 100f, true)]
+    [InlineData(false, 6, 5f, 100f, false)]
+    public void A_swing_begun_lands_on_a_player_who_turns_to_run_only_where_the_level_reaches(bool swingsThrough, int level, float away, float hitPoints, bool runsAgain)
+    {
+        var (city, guard) = GuardAt(level, 2f, swingsThrough);
+        city.World.Do(() => guard.anim!.SetBool("attack", true));
+        city.Seconds(0.2f);
+        city.World.Do(() =>
+        {
+            city.R.player.Position = guard.Owner.Position - new Vec3(away, 0f, 0f);
+            guard.anim!.SetBool("attack", false);
+            guard.anim.SetBool("run", true);
+        });
+
+        city.Seconds(1f);
+
+        Assert.Equal(hitPoints, Things.Life(city).HitPoints, 3);
+        Assert.Equal(runsAgain, guard.isChasing);
     }
 
     [Fact]

@@ -51,16 +51,17 @@ internal sealed class CityPlayer
         TurnTo(MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg, MathF.Atan2(d.Y, flat) * Angles.Rad2Deg);
     }
 
-    /// <summary>Walks (running) to a point along the way the walking grid shows, or until <paramref name="until"/>
-    /// holds (a zone that stops him on the way); false if he did not get there in time.</summary>
-    public bool WalkTo(Vec3 target, float within = 0.6f, float seconds = 90f, Func<bool>? until = null)
+    /// <summary>Walks (running, unless <paramref name="run"/> is false) to a point along the way the walking grid
+    /// shows, or until <paramref name="until"/> holds (a zone that stops him on the way); false if he did not get
+    /// there in time.</summary>
+    public bool WalkTo(Vec3 target, float within = 0.6f, float seconds = 90f, Func<bool>? until = null, bool run = true)
     {
         var path = new NavPath();
         Engine.Navigation!.CalculatePath(Position, target, path);
         var corners = path.corners.Count > 0 ? path.corners.Skip(1).ToList() : [target];
         if (Flat(corners[^1], target) > 0.5f) corners.Add(target);
         var frames = (int)(seconds / PlayedRun.Frame);
-        Play.Input.SetKey(Key.LeftShift, true);
+        Play.Input.SetKey(Key.LeftShift, run);
         foreach (var corner in corners)
         {
             var last = corner == corners[^1];
@@ -69,7 +70,7 @@ internal sealed class CityPlayer
             {
                 if (until is not null && Engine.Within(until)) break;
                 // Slow down for the last metres so he stops where he means to.
-                Play.Input.SetKey(Key.LeftShift, Flat(Position, corner) > 3f);
+                Play.Input.SetKey(Key.LeftShift, run && Flat(Position, corner) > 3f);
                 Face(corner);
                 Play.Input.SetKey(Key.W, true);
                 Play.Frames(3);
@@ -123,20 +124,26 @@ internal sealed class CityPlayer
         if (MathF.Abs(Angles.Wrap180(yaw - Look.rotationX)) > 2f || MathF.Abs(Look.rotationY) > 2f) TurnTo(yaw);
     }
 
+    /// <summary>Keeps the view on a moving target and clicks the fire button (the left mouse button) every 0.2 s
+    /// until a condition holds; false on time-out.</summary>
+    public bool SwingAt(SceneObject target, Func<bool> done, float seconds = 10f)
+    {
+        for (var i = 0; i < seconds / PlayedRun.Frame && !Engine.Within(done); i++)
+        {
+            LookAt(target.Position + new Vec3(0f, 0.3f, 0f));
+            Play.Input.SetPointerButton(0, i % 12 < 2);
+        }
+
+        Play.Input.SetPointerButton(0, false);
+        Play.Frames(1);
+        return Engine.Within(done);
+    }
+
     /// <summary>Presses a key for one step.</summary>
     public void Press(Key key) => Play.Press(key);
 
     /// <summary>Steps until a condition holds; false on time-out.</summary>
-    public bool Until(Func<bool> done, float seconds)
-    {
-        for (var i = 0; i < seconds / PlayedRun.Frame; i++)
-        {
-            if (Engine.Within(done)) return true;
-            Play.Frames(1);
-        }
-
-        return Engine.Within(done);
-    }
+    public bool Until(Func<bool> done, float seconds) => Play.Until(done, seconds);
 
     public static float Flat(Vec3 a, Vec3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }

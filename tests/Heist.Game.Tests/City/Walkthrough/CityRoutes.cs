@@ -145,7 +145,10 @@ internal static class CityRoutes
     {
         ToTheSideEntrance(p);
         Assert.True(p.WalkTo(new Vec3(1670.5f, Ground, -426.5f), 0.4f), "in the workshop");
-        Assert.True(p.Until(() => p.R.GameOverPanel.ActiveInHierarchy, 15f), "caught by the mechanic");
+        // He turns to the yell and stands there as the mechanic comes at him.
+        var mechanic = p.Engine.Within(() => p.Engine.FindObjectsOfType<Machanic>().Single().Owner);
+        for (var i = 0; i < 15f / PlayedRun.Frame && !p.R.GameOverPanel.ActiveInHierarchy; i++) p.LookAt(mechanic.Position + new Vec3(0f, 0.5f, 0f));
+        Assert.True(p.R.GameOverPanel.ActiveInHierarchy, "caught by the mechanic");
         Assert.Contains("player found", p.Play.Capture.Texts);
         Assert.Equal(0f, p.Engine.Clock.TimeScale);
     }

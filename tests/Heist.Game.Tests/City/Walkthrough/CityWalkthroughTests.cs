@@ -92,6 +92,12 @@ public sealed class CityWalkthroughTests
         Assert.False(p.Director.isGameOver);
         Assert.False(robert.isPlayerDetected);
         Assert.True(robert.destPoint > 0 || robert.agent!.velocity.Length() > 0.1f, "Robert is on his round");
+
+        // The countdown stops with the win: a minute on he still has his controls and no police scene.
+        p.Play.Seconds(62f);
+        Assert.True(r.fpsPlayerControls.ActiveInHierarchy);
+        Assert.False(r.fadingImage.ActiveInHierarchy);
+        Assert.False(p.Director.isGameOver);
         p.Play.Save("city-level-3");
     }
 }

@@ -20,6 +20,50 @@ public sealed class EscapeWalkthroughTests
     }
 
     [Fact]
+    public void Level_6_a_player_who_dawdles_outside_the_bank_is_beaten_down_by_the_guards_and_loses()
+    {
+        var p = new CityPlayer(Stored(6, (Keys.CoinsSum, CoinsBefore7 - 210)));
+        var r = p.R;
+        var bar = r.healthBar.GetChild(0).GetComponent<HealthBar>()!.img!;
+        var posts = (r.guard.Position, r.guard1.Position);
+
+        // He takes in the view from the landing, then strolls to the head of the steps and looks back at the door
+        // he came out of: the two guards are on their way out of the hall.
+        p.Play.Look(new Vector2(900f, 0f), 3f);
+        Assert.Contains("player exit from bank", p.Play.Capture.Texts);
+        Assert.True(p.WalkTo(new Vec3(1151f, CityBank.Landing, -396.75f), run: false), "at the head of the steps");
+        p.LookAt(r.bankExitDoor.Position + new Vec3(0f, 1.5f, 0f));
+        Assert.True(p.Until(() => bar.FillAmount < 1f, 6f), "a guard reaches him and strikes");
+        Assert.True(CityPlayer.Flat(r.guard.Position, p.Position) < 3.5f || CityPlayer.Flat(r.guard1.Position, p.Position) < 3.5f);
+
+        // He stays; blow by blow they wear him down and the level is lost.
+        Assert.True(p.Until(() => r.GameOverPanel.ActiveInHierarchy, 15f), "beaten down");
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.Equal(0f, p.Engine.Clock.TimeScale);
+        Assert.False(r.taskCompletePanel.ActiveInHierarchy);
+        Assert.Contains("TaskFail_7", AnalyticsSdk.Of(p.Engine).RecentEvents.Select(e => e.Name));
+        p.Play.AnswerOverlays();
+        p.Play.Seconds(1.5f);
+        Assert.False(r.taskCompletePanel.ActiveInHierarchy);
+
+        // Nothing was booked; Replay (Enter) puts him back outside the side exit with the guards in the hall.
+        p.Press(Key.Enter);
+        p.Play.Frames(3);
+        r = p.R;
+        Assert.Equal(Scenes.City, p.Engine.Scenes.ActiveSceneIndex);
+        Assert.False(r.GameOverPanel.ActiveInHierarchy);
+        Assert.True(CityPlayer.Flat(p.Position, CityRoutes.Town.Point(CityPlaces.Level6Player)) < 0.5f);
+        Assert.Equal(posts, (r.guard.Position, r.guard1.Position));
+        foreach (var key in new[] { Keys.CurrentLevel, Keys.unlockLevel, Keys.LevelPlayed })
+        {
+            Assert.Equal(6, p.Stored(key));
+        }
+
+        Assert.Equal(CoinsBefore7 - 210, p.Stored(Keys.CoinsSum));
+        p.Play.Save("city-level-6-caught");
+    }
+
+    [Fact]
     public void Level_7_the_car_outruns_the_police_to_the_garage_and_the_game_is_completed()
     {
         var p = new CityPlayer(Stored(7, (Keys.CoinsSum, CoinsBefore7), (Keys.cash, 1_000_000)));

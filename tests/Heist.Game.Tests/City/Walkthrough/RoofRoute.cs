@@ -22,8 +22,9 @@ internal static class RoofRoute
         (Keys.level0AtStart, 2), (Keys.level2AtStart, 1), (Keys.IsFirstTimeStart, 1), (Keys.CoinsSum, coins),
     ];
 
-    /// <summary>From the start panel to the open shaft: up the stairs, the arrow gun, the crossing, the window broken.</summary>
-    public static void ToTheBrokenWindow(CityPlayer p)
+    /// <summary>From the start panel to the open shaft: up the stairs, the arrow gun, the crossing, the window broken.
+    /// With <paramref name="skip"/> the two clips are skipped with Enter as soon as they start.</summary>
+    public static void ToTheBrokenWindow(CityPlayer p, bool skip = false)
     {
         var r = p.R;
         Assert.True(p.Until(() => r.taskNextBtn.interactable, 10f), "the first objective typed");
@@ -53,7 +54,10 @@ internal static class RoofRoute
         Assert.True(r.arrowShootVideoClip.ActiveSelf, "the arrow-shot clip plays");
         Assert.Equal(Text(35), r.InstructionText.text);
         Assert.False(r.mainUICanvac.ActiveSelf);
+        if (skip) p.Press(Key.Enter);
         Assert.True(p.Until(() => r.VideoPlayer.ActiveSelf, 6f), "the crossing plays");
+        Assert.True(p.Engine.Within(() => p.Engine.Objects.Any(o => o.Name == "ZipLine" && o.ActiveInHierarchy)), "the line stays strung");
+        if (skip) p.Press(Key.Enter);
         Assert.True(p.Until(() => !r.VideoPlayer.ActiveSelf, 8f), "the crossing ends");
         var landing = Town.Point(CityPlaces.BankRoofLanding);
         Assert.True(CityPlayer.Flat(p.Position, landing) < 0.5f, $"on the bank roof: {p.Position}");

@@ -16,10 +16,10 @@ public sealed class RoofWalkthroughTests
     }
 
     [Fact]
-    public void Level_2_a_jump_through_the_broken_window_lands_in_the_bank_and_completes_it()
+    public void Level_2_with_the_clips_skipped_a_jump_through_the_broken_window_lands_in_the_bank_and_completes_it()
     {
         var p = new CityPlayer(RoofRoute.Stored());
-        RoofRoute.ToTheBrokenWindow(p);
+        RoofRoute.ToTheBrokenWindow(p, skip: true);
 
         // Over the edge into the shaft: the bank's entry zone is passed on the way down.
         var window = CityRoutes.Town.Point(CityPlaces.RoofWindow);

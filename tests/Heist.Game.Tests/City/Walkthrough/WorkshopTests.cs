@@ -22,14 +22,7 @@ public sealed class WorkshopTests
         p.Press(Key.C);
         var mechanic = p.Engine.Within(() => p.Engine.FindObjectsOfType<Machanic>().Single());
         Assert.True(p.Until(() => mechanic.isPlayerFound, 2f), "heard");
-        for (var i = 0; i < 600 && !mechanic.isDie && !p.Director.isGameOver; i++)
-        {
-            p.LookAt(mechanic.Owner.Position + new Vec3(0f, 0.3f, 0f));
-            if (i % 12 == 0) p.Play.Input.SetPointerButton(0, true);
-            else if (i % 12 == 2) p.Play.Input.SetPointerButton(0, false);
-        }
-
-        p.Play.Input.SetPointerButton(0, false);
+        p.SwingAt(mechanic.Owner, () => mechanic.isDie || p.Director.isGameOver);
         Assert.True(mechanic.isDie, "the mechanic is down");
         Assert.False(p.Director.isGameOver);
         Assert.True(p.Until(() => p.Director.isPlayerReachSafeZone, 2.5f), "safe two seconds later");

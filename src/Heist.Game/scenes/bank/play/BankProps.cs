@@ -245,7 +245,7 @@ internal static partial class BankProps
         {
             var g = Person(root, "WireGuard" + i, new Anchor(route[i * 2], 0f), Uniform);
             g.AddComponent(new NavAgent { speed = 3f, baseOffset = Hip });
-            g.AddComponent(new Animator { Controller = OpponentAnimations.Guard() });
+            g.AddComponent(Falling(g, OpponentAnimations.Guard()));
             g.AddComponent(new Guard { player = r.player });
             // They come only when a wrong wire is cut.
             g.SetActive(false);
@@ -269,6 +269,7 @@ internal static partial class BankProps
             g.AddComponent(new NavAgent { speed = 1.5f, baseOffset = Hip });
             g.AddComponent(new CharacterDamage());
             g.AddComponent(new NpcAttack());
+            g.AddComponent(Falling(g, GuardAnimations.Soldier()));
             g.AddComponent(new NpcSoldier { WaypointGroup = points, FirstWaypoint = first });
             g.SetActive(false);
         }
@@ -391,10 +392,25 @@ internal static partial class BankProps
     {
         var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, Hip, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
-        Figure.Dress(o, clothes, Skin);
-        SceneKit.Shape(root.Engine, "Cap", o, MeshShape.Cylinder, new Vec3(0f, 0.84f, 0f), new Vec3(0.34f, 0.05f, 0.34f), WorldKit.Shade(clothes, 0.7f));
+        // The visible body is one child, so a fall can lay it down while the guard's own object stays put.
+        var figure = new SceneObject(root.Engine, FigureName, o);
+        Figure.Dress(figure, clothes, Skin);
+        SceneKit.Shape(root.Engine, "Cap", figure, MeshShape.Cylinder, new Vec3(0f, 0.84f, 0f), new Vec3(0.34f, 0.05f, 0.34f), WorldKit.Shade(clothes, 0.7f));
         return o;
     }
+
+    private const string FigureName = "Figure";
+
+    /// <summary>An animator whose posed states (asleep, dead) lay the person's figure on the floor, face up.</summary>
+    private static Animator Falling(SceneObject person, AnimatorController controller) => new()
+    {
+        Controller = controller,
+        PoseTarget = person.Find(FigureName),
+        PoseRotationFrom = Vec3.Zero,
+        PoseRotationTo = new Vec3(-90f, 0f, 0f),
+        PosePositionFrom = Vec3.Zero,
+        PosePositionTo = new Vec3(0f, 0.2f - Hip, 0f),
+    };
 
     /// <summary>
     /// What a hypnotisable guard carries: its view zone, animator, voice (hit, shot, alert), agent, gun and the
@@ -407,7 +423,7 @@ internal static partial class BankProps
         if (g.GetComponent<CapsuleCollider>() is { } capsule) capsule.Enabled = false;
         g.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
         g.AddComponent(new SphereCollider { Radius = 6f, IsTrigger = true });
-        g.AddComponent(new Animator { Controller = GuardAnimations.Hypnotisable() });
+        g.AddComponent(Falling(g, GuardAnimations.Hypnotisable()));
         g.AddComponent(new AudioSource { PlayOnAwake = false });
         g.AddComponent(new NavAgent { speed = 1.2f, autoBraking = false, baseOffset = Hip });
         var gun = SceneKit.Shape(engine, "Gun", g, MeshShape.Box, new Vec3(0.3f, 0.05f, 0.35f), new Vec3(0.06f, 0.1f, 0.35f), new Color(0.08f, 0.08f, 0.09f));

@@ -38,10 +38,15 @@ internal static class CityCutsceneActors
         trail.AddComponent(new LineBoxes { Width = 0.05f, Color = Line });
         trail.AddComponent(new RopeLine { From = gun, To = arrow });
 
-        // The crossing: the line strung, the arrow in the pole, the thief on his way.
+        // Once shot, the line stays strung from the roof to the arrow in the pole.
+        var line = new SceneObject(shot.Engine, "ZipLine");
+        Arrow(line, stuck, along);
+        line.AddComponent(new LineBoxes { Width = 0.05f, Color = Line }).SetPositions([gun, pole]);
+        line.SetActive(false);
+        shot.AddComponent(new ShownAfterClip { shows = line });
+
+        // The crossing: the thief on his way along it.
         var crossing = r.VideoPlayer;
-        Arrow(crossing, stuck, along);
-        Strung(crossing, "ZipLine", gun, pole);
         var (hands, end) = CrossingPath(site);
         var thief = Figure(crossing, hands);
         var over = new SceneObject("CrossingEnd", crossing) { Position = end };
@@ -87,12 +92,6 @@ internal static class CityCutsceneActors
         Part(arrow, "Head", MeshShape.Box, new Vec3(0f, 0f, 0.68f), new Vec3(0.16f, 0.16f, 0.22f), new Color(0.8f, 0.8f, 0.82f), new Vec3(0f, 0f, 45f));
         Part(arrow, "Fletching", MeshShape.Box, new Vec3(0f, 0f, -0.6f), new Vec3(0.26f, 0.03f, 0.2f), new Color(1f, 0.85f, 0.2f), Vec3.Zero);
         return arrow;
-    }
-
-    private static void Strung(SceneObject parent, string name, Vec3 from, Vec3 to)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent(new LineBoxes { Width = 0.05f, Color = Line }).SetPositions([from, to]);
     }
 
     /// <summary>The thief hanging by his hands (the object's position).</summary>

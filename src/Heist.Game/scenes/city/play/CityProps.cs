@@ -192,11 +192,13 @@ internal static class CityProps
         return o;
     }
 
-    /// <summary>A bank guard of level 6's run to the car: he walks the grid after the player and swings at him.</summary>
+    /// <summary>A bank guard of level 6's run to the car: he stands until the alert, then walks the grid after the
+    /// player and swings at him.</summary>
     private static SceneObject Armed(SceneObject guard, References r)
     {
-        guard.AddComponent(new NavAgent { baseOffset = 0.9f, stoppingDistance = 1f });
-        guard.AddComponent(new Animator { Controller = OpponentAnimations.Guard() });
+        guard.Layer = Layers.Characters;
+        guard.AddComponent(new NavAgent { baseOffset = 0.9f, stoppingDistance = 1f, enabled = false });
+        guard.AddComponent(new Animator { Controller = OpponentAnimations.Guard(swingsThrough: true) });
         guard.AddComponent(new Guard { player = r.player });
         return guard;
     }
