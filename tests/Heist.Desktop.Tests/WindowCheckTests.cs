@@ -42,6 +42,34 @@ public sealed class WindowCheckTests
     }
 
     [DisplayFact]
+    public void A_timed_run_on_a_software_renderer_leaves_the_players_preferences_as_they_were()
+    {
+        using var temp = new TempDir();
+        var folder = Path.Combine(temp.Path, "config", "heist");
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "preferences.json");
+        const string Saved = """{"antiAliasing": "Msaa4", "softwareRenderer": false}""";
+        File.WriteAllText(file, Saved);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "heist.dll"), "--data-dir", Path.Combine(temp.Path, "data"), "--frames", "10", "--size", "640x360" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(temp.Path, "config");
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000));
+
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {errors.Result}");
+        Assert.Contains("Frame time", output.Result + errors.Result, StringComparison.Ordinal);
+        Assert.Equal(Saved, File.ReadAllText(file));
+    }
+
+    [DisplayFact]
     public void A_recorded_run_replayed_in_the_window_ends_on_the_same_screen()
     {
         using var temp = new TempDir();

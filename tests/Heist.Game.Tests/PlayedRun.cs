@@ -63,6 +63,18 @@ internal sealed class PlayedRun
         }
     }
 
+    /// <summary>Steps until a condition holds; false on time-out.</summary>
+    public bool Until(Func<bool> done, float seconds)
+    {
+        for (var i = 0; i < seconds / Frame; i++)
+        {
+            if (Engine.Within(done)) return true;
+            Frames(1);
+        }
+
+        return Engine.Within(done);
+    }
+
     /// <summary>An advertisement or the rating prompt is over the game.</summary>
     public bool Covered => AdsSdk.Of(Engine).Showing != AdKind.None || ReviewSdk.Of(Engine).Prompt.IsShowing;
 

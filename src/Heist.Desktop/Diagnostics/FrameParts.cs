@@ -25,7 +25,11 @@ internal static partial class FrameParts
     private static readonly int Count = Enum.GetValues<FramePart>().Length;
     private static List<double>[]? times;
     private static double[] current = [];
+    private static long[] bytes = [];
+    private static long[] bytesKept = [];
+    private static int framesKept;
     private static long last;
+    private static long lastBytes;
     private static bool finish;
 
     /// <summary>Starts gathering (a timed run); marks before this cost nothing.</summary>
@@ -35,6 +39,9 @@ internal static partial class FrameParts
         for (var i = 0; i < Count; i++)
             times[i] = new List<double>(capacity);
         current = new double[Count];
+        bytes = new long[Count];
+        bytesKept = new long[Count];
+        framesKept = 0;
         finish = string.Equals(Environment.GetEnvironmentVariable("HEIST_FRAME_PARTS"), "finish", StringComparison.Ordinal);
     }
 
@@ -44,7 +51,9 @@ internal static partial class FrameParts
         if (times is null)
             return;
         Array.Clear(current);
+        Array.Clear(bytes);
         last = Stopwatch.GetTimestamp();
+        lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>The part has just ended.</summary>
@@ -55,8 +64,11 @@ internal static partial class FrameParts
         if (finish && part is not FramePart.Step)
             Finish();
         var now = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         current[(int)part] += Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        bytes[(int)part] += allocated - lastBytes;
         last = now;
+        lastBytes = allocated;
     }
 
     /// <summary>The frame has ended: its parts are kept (left out during the warm-up).</summary>
@@ -65,7 +77,15 @@ internal static partial class FrameParts
         if (times is null || !keep)
             return;
         for (var i = 0; i < Count; i++)
+        {
             times[i].Add(current[i]);
+            // The second half only, as the frame report's steady bytes: caches and layouts are made by then.
+            if (times[i].Count > times[i].Capacity / 2)
+                bytesKept[i] += bytes[i];
+        }
+
+        if (times[0].Count > times[0].Capacity / 2)
+            framesKept++;
     }
 
     /// <summary>Each part's median, or an empty text when nothing was gathered.</summary>
@@ -78,8 +98,16 @@ internal static partial class FrameParts
         {
             var sorted = times[i].Order().ToArray();
             line.Append(CultureInfo.InvariantCulture, $" {((FramePart)i).ToString().ToLowerInvariant()} {sorted[(sorted.Length - 1) / 2]:F2} ms");
+            line.Append(i + 1 < Count ? ',' : ';');
+        }
+
+        line.Append(" allocated in the second half, B/frame:");
+        for (var i = 0; i < Count; i++)
+        {
+            line.Append(CultureInfo.InvariantCulture, $" {((FramePart)i).ToString().ToLowerInvariant()} {(framesKept == 0 ? 0 : bytesKept[i] / (double)framesKept):F0}");
             line.Append(i + 1 < Count ? ',' : '.');
         }
+
         return line.ToString();
     }
 

@@ -93,7 +93,7 @@ internal static class Startup
                 logger.LogError("Could not open the game window: no usable graphics device.");
                 return ExitCodes.CannotStart;
             }
-            if (GameWindow.WithRendererKept(preferences.Current) is var learnt && learnt != preferences.Current)
+            if (GameWindow.WithRendererKept(preferences.Current, options) is var learnt && learnt != preferences.Current)
                 preferences.Save(learnt);
             MouseTaps.Install(logger);
             try

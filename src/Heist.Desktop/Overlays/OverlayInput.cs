@@ -22,22 +22,24 @@ internal sealed class OverlayInput(IOverlayHitTest hits)
         ArgumentNullException.ThrowIfNull(engine);
         if (!IsShowing(engine))
             return false;
-        var found = new List<HostAction>(2);
-        if ((frame.PointerPressed & PointerButtons.Left) != 0 && Click(Hits.HitTest(engine, width, height, frame.PointerPosition)) is { } clicked)
-            found.Add(clicked);
-        if (frame.WasPressed(InputAction.Pause))
-        {
-            // Esc does what the close control (or "Not now") does, once the control is there.
-            found.Add(AdsSdk.Of(engine).Showing != AdKind.None ? HostAction.AdClose : HostAction.ReviewDismiss);
-        }
-        foreach (var action in found)
-        {
-            if (actions is null)
-                HostActions.Apply(engine, action);
-            else
-                actions.Add(action);
-        }
+        var clicked = (frame.PointerPressed & PointerButtons.Left) != 0 ? Click(Hits.HitTest(engine, width, height, frame.PointerPosition)) : null;
+        // Esc does what the close control (or "Not now") does, once the control is there.
+        HostAction? escape = frame.WasPressed(InputAction.Pause)
+            ? AdsSdk.Of(engine).Showing != AdKind.None ? HostAction.AdClose : HostAction.ReviewDismiss
+            : null;
+        Act(engine, clicked, actions);
+        Act(engine, escape, actions);
         return true;
+    }
+
+    private static void Act(Engine engine, HostAction? action, ICollection<HostAction>? actions)
+    {
+        if (action is not { } a)
+            return;
+        if (actions is null)
+            HostActions.Apply(engine, a);
+        else
+            actions.Add(a);
     }
 
     private static HostAction? Click(OverlayHit hit) => hit.Target switch

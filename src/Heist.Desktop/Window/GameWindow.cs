@@ -63,11 +63,13 @@ internal static class GameWindow
         return true;
     }
 
-    /// <summary>The preferences with what this start learnt about the renderer, for Auto anti-aliasing next time.</summary>
-    public static Preferences WithRendererKept(Preferences preferences)
+    /// <summary>The preferences with what this start learnt about the renderer, for Auto anti-aliasing next time
+    /// (not from a timed run, which is often made on purpose with another renderer than the player's).</summary>
+    public static Preferences WithRendererKept(Preferences preferences, LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(preferences);
-        if (Renderer is null)
+        ArgumentNullException.ThrowIfNull(options);
+        if (Renderer is null || options.Frames is not null)
             return preferences;
         var software = AntiAliasingChoice.IsSoftware(Renderer);
         return software == preferences.SoftwareRenderer ? preferences : preferences with { SoftwareRenderer = software };

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Heist.Platform;
 
 /// <summary>Runs wake, enable, disable and destroy in the platform's order.</summary>
@@ -48,28 +50,51 @@ internal sealed class Lifecycle(Engine engine)
     {
         if (o.ActiveInHierarchy == active || o.IsDestroyed) return;
         o.SetActiveInHierarchy(active);
+        // Snapshots, as the hooks may add, remove or move things; pooled, as objects are switched on and off in play.
         if (!Building)
         {
-            var comps = o.ComponentList.ToArray();
-            foreach (var c in comps)
+            var count = o.ComponentList.Count;
+            var comps = ArrayPool<Component>.Shared.Rent(count);
+            o.ComponentList.CopyTo(comps);
+            try
             {
-                if (c.IsDestroyed) continue;
-                if (active)
+                for (var i = 0; i < count; i++)
                 {
-                    if (!c.Awoken) Wake(c);
-                    else SetEffective(c, c.Enabled);
+                    var c = comps[i];
+                    if (c.IsDestroyed) continue;
+                    if (active)
+                    {
+                        if (!c.Awoken) Wake(c);
+                        else SetEffective(c, c.Enabled);
+                    }
+                    else
+                    {
+                        SetEffective(c, false);
+                        if (c is Script s) engine.Coroutines.StopAll(s);
+                    }
                 }
-                else
-                {
-                    SetEffective(c, false);
-                    if (c is Script s) engine.Coroutines.StopAll(s);
-                }
+            }
+            finally
+            {
+                Array.Clear(comps, 0, count);
+                ArrayPool<Component>.Shared.Return(comps);
             }
         }
 
-        foreach (var child in o.ChildList.ToArray())
+        var childCount = o.ChildList.Count;
+        var children = ArrayPool<SceneObject>.Shared.Rent(childCount);
+        o.ChildList.CopyTo(children);
+        try
         {
-            PropagateActive(child, active && child.ActiveSelf);
+            for (var i = 0; i < childCount; i++)
+            {
+                PropagateActive(children[i], active && children[i].ActiveSelf);
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, childCount);
+            ArrayPool<SceneObject>.Shared.Return(children);
         }
     }
 

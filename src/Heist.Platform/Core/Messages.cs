@@ -1,12 +1,16 @@
+using System.Buffers;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Heist.Platform;
 
-/// <summary>Finds a script method by name (no argument or one); lookups are cached per type.</summary>
+/// <summary>Finds a script method by name (no argument or one); lookups are cached per type, and each method
+/// found is called through a delegate made once, so a message sent every frame makes no garbage.</summary>
 internal static class MessageMethods
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly Dictionary<(Type, string, int), MethodInfo?> Cache = [];
+    private static readonly Dictionary<MethodInfo, Call> Calls = [];
     private static readonly Lock CacheLock = new();
 
     public static MethodInfo? Find(Type type, string name, int argumentCount)
@@ -38,9 +42,28 @@ internal static class MessageMethods
         var m = hasArgument ? Find(s.GetType(), name, 1) : Find(s.GetType(), name, 0);
         if (m is null && hasArgument) m = Find(s.GetType(), name, 0);
         if (m is null) return false;
-        var args = m.GetParameters().Length == 1 ? new[] { Coerce(argument, m.GetParameters()[0].ParameterType) } : null;
-        s.Engine.Guard(s, name, x => m.Invoke(x, args));
+        var call = CallFor(m);
+        var value = call.Parameter is { } type ? Coerce(argument, type) : null;
+        s.Engine.Guard(s, name, (call.Invoke, value), static (x, c) => c.Invoke(x, c.value));
         return true;
+    }
+
+    private static Call CallFor(MethodInfo m)
+    {
+        lock (CacheLock)
+        {
+            if (Calls.TryGetValue(m, out var call)) return call;
+            var parameters = m.GetParameters();
+            var self = Expression.Parameter(typeof(Script), "script");
+            var argument = Expression.Parameter(typeof(object), "argument");
+            var target = Expression.Convert(self, m.DeclaringType!);
+            var body = parameters.Length == 0
+                ? Expression.Call(target, m)
+                : Expression.Call(target, m, Expression.Convert(argument, parameters[0].ParameterType));
+            call = new Call(Expression.Lambda<Action<Script, object?>>(body, self, argument).Compile(), parameters.Length == 0 ? null : parameters[0].ParameterType);
+            Calls[m] = call;
+            return call;
+        }
     }
 
     private static object? Coerce(object? value, Type target)
@@ -53,6 +76,8 @@ internal static class MessageMethods
 
         return value;
     }
+
+    private readonly record struct Call(Action<Script, object?> Invoke, Type? Parameter);
 }
 
 public sealed partial class SceneObject
@@ -83,9 +108,20 @@ public sealed partial class SceneObject
     private bool Broadcast(string methodName)
     {
         var any = CallOnScripts(this, methodName, false, null);
-        foreach (var c in children.ToArray())
+        var count = children.Count;
+        var snapshot = ArrayPool<SceneObject>.Shared.Rent(count);
+        children.CopyTo(snapshot);
+        try
         {
-            if (c.ActiveInHierarchy) any |= c.Broadcast(methodName);
+            for (var i = 0; i < count; i++)
+            {
+                if (snapshot[i].ActiveInHierarchy) any |= snapshot[i].Broadcast(methodName);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<SceneObject>.Shared.Return(snapshot);
         }
 
         return any;
@@ -107,9 +143,21 @@ public sealed partial class SceneObject
     {
         if (o.IsDestroyed) return false;
         var any = false;
-        foreach (var c in o.components.ToArray())
+        // A snapshot, as the methods may add or remove components; pooled, as messages go every frame.
+        var count = o.components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        o.components.CopyTo(snapshot);
+        try
         {
-            if (c is Script s && !s.IsDestroyed) any |= MessageMethods.TryCall(s, methodName, hasArgument, argument);
+            for (var i = 0; i < count; i++)
+            {
+                if (snapshot[i] is Script s && !s.IsDestroyed) any |= MessageMethods.TryCall(s, methodName, hasArgument, argument);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
 
         return any;

@@ -113,6 +113,11 @@ public sealed class NavAgent : Component
     public void ResetPath()
     {
         pathData.ClearCorners();
+        if (pathPending)
+        {
+            Engine.FindSystem<NavigationSystem>()?.Drop(this);
+        }
+
         pathPending = false;
         remainingDistance = 0f;
         velocityValue = Vec3.Zero;
@@ -212,28 +217,44 @@ public sealed class NavAgent : Component
         }
     }
 
-    /// <summary>Serves this agent's queued search; false when it no longer wants one (reset, switched off).</summary>
-    internal bool Replan(NavGrid? grid)
-    {
-        if (!pathPending || !IsActiveAndEnabled)
-        {
-            return false;
-        }
+    /// <summary>True while the agent waits for a search it asked for (not reset, not switched off since).</summary>
+    internal bool WantsPath => pathPending && IsActiveAndEnabled;
 
+    /// <summary>Where the agent's feet are, where the search starts from.</summary>
+    internal Vec3 Feet => FeetPosition();
+
+    /// <summary>The point the agent was last sent to.</summary>
+    internal Vec3 DestinationPoint => destinationPoint;
+
+    /// <summary>Where a search in progress writes the agent's next path.</summary>
+    internal NavPath Planned => planned;
+
+    /// <summary>
+    /// Takes the path just worked out for <paramref name="searchedFor"/> (or stands, when there is none). Sent
+    /// somewhere else while the search ran, the agent walks this path and asks again.
+    /// </summary>
+    internal void TakePlanned(bool found, Vec3 searchedFor)
+    {
         pathPending = false;
         corner = 1;
-        if (grid is null || !grid.CalculatePath(FeetPosition(), destinationPoint, planned))
+        if (!found)
         {
             pathData.ClearCorners();
             remainingDistance = 0f;
             velocityValue = Vec3.Zero;
-            return true;
+        }
+        else
+        {
+            // The new path takes over from the old one only now, whole.
+            (pathData, planned) = (planned, pathData);
+            remainingDistance = Remaining(FeetPosition());
         }
 
-        // The new path takes over from the old one only now, whole.
-        (pathData, planned) = (planned, pathData);
-        remainingDistance = Remaining(FeetPosition());
-        return true;
+        if (Vec3.DistanceSquared(searchedFor, destinationPoint) >= SameDestination * SameDestination)
+        {
+            pathPending = true;
+            Engine.GetSystem<NavigationSystem>().Request(this);
+        }
     }
 
     private void Arrive(float left)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Heist.Platform;
 
 public sealed partial class NavGrid
@@ -11,6 +13,25 @@ public sealed partial class NavGrid
     {
         ArgumentNullException.ThrowIfNull(path);
         path.ClearCorners();
+        if (!Ends(from, to, out PathEnds ends))
+        {
+            return false;
+        }
+
+        if (!Search.Run(ends.Start, ends.Goal))
+        {
+            return false; // cannot happen within one region; kept so a broken grid never loops
+        }
+
+        Smooth(Search.Route, ends.StartPoint, ends.GoalPoint, path);
+        path.status = ends.Status;
+        return true;
+    }
+
+    /// <summary>The cells a path between two points runs between; false when either has no walkable cell.</summary>
+    internal bool Ends(Vec3 from, Vec3 to, out PathEnds ends)
+    {
+        ends = default;
         if (!Nearest(from, float.PositiveInfinity, -1, out int start, out Vec3 startPoint) ||
             !Nearest(to, float.PositiveInfinity, -1, out int goal, out Vec3 goalPoint))
         {
@@ -26,18 +47,13 @@ public sealed partial class NavGrid
             status = NavPathStatus.Partial;
         }
 
-        if (!Search.Run(start, goal))
-        {
-            return false; // cannot happen within one region; kept so a broken grid never loops
-        }
-
-        Smooth(Search.Route, startPoint, goalPoint, path);
-        path.status = status;
+        ends = new PathEnds(start, startPoint, goal, goalPoint, status);
         return true;
     }
 
     /// <summary>Pulls the cell route tight: a corner only where a straight line would cross a blocked cell.</summary>
-    private void Smooth(ReadOnlySpan<int> route, Vec3 startPoint, Vec3 goalPoint, NavPath path)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void Smooth(ReadOnlySpan<int> route, Vec3 startPoint, Vec3 goalPoint, NavPath path)
     {
         Vec3 segmentStart = startPoint;
         int s = 0;
@@ -69,6 +85,7 @@ public sealed partial class NavGrid
     }
 
     /// <summary>Adds the inner corners of one floor's stretch (not its two ends).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PullSegment(ReadOnlySpan<int> cells, Vec3 first, Vec3 final, NavPath path)
     {
         int end = cells.Length - 1;
@@ -145,6 +162,7 @@ public sealed partial class NavGrid
     /// Whether the straight line between two points of a floor crosses only walkable cells.
     /// Lines through a cell corner must clear both cells beside it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool Visible(NavLayer layer, Vec3 a, Vec3 b)
     {
         float u0 = (a.X - layer.MinX) / layer.CellSize, v0 = (a.Z - layer.MinZ) / layer.CellSize;

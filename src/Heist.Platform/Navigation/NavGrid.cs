@@ -13,6 +13,7 @@ public sealed partial class NavGrid
     private readonly List<Portal> portals = [];
     private int[] component = [];
     private NavSearch? search;
+    private PathJob? job;
 
     internal NavGrid(NavLayer[] layers, int cellCount)
     {
@@ -44,6 +45,9 @@ public sealed partial class NavGrid
     internal bool[] Walkable { get; }
 
     internal NavSearch Search => this.search ??= new NavSearch(this);
+
+    /// <summary>The search the agents' queued paths are worked out with, a few cells a frame.</summary>
+    internal PathJob Job => this.job ??= new PathJob(this);
 
     /// <summary>Whether the cell under the world point is walkable.</summary>
     public bool IsWalkable(Vec3 point)

@@ -1,8 +1,19 @@
+using System.Runtime.CompilerServices;
+
 namespace Heist.Platform;
+
+/// <summary>How far a search has come.</summary>
+internal enum SearchState
+{
+    Running,
+    Found,
+    NotFound,
+}
 
 /// <summary>
 /// A* over a grid's cells with an octile estimate. Every buffer is sized once for the grid and
-/// reused; a generation stamp stands in for clearing them between queries.
+/// reused; a generation stamp stands in for clearing them between queries. A search can run whole
+/// or a number of cells at a time (<see cref="Begin"/>, then <see cref="Continue"/> until it ends).
 /// </summary>
 internal sealed class NavSearch
 {
@@ -15,11 +26,8 @@ internal sealed class NavSearch
 
     private readonly NavGrid grid;
     private readonly bool[] walkable;
-    private readonly float[] g;
-    private readonly float[] f;
-    private readonly int[] parent;
-    private readonly int[] stamp;
-    private readonly int[] heapPos;
+    // One record per cell, so a cell's costs, parent and heap place share a cache line.
+    private readonly Cell[] cells;
     private readonly HeapEntry[] heap;
     private readonly int[] route;
     private int heapCount;
@@ -28,17 +36,14 @@ internal sealed class NavSearch
     private readonly float[] portalToGoal;
     private Vec3 goalPos;
     private int goalLayer;
+    private int goalNode;
 
     public NavSearch(NavGrid grid)
     {
         this.grid = grid;
         this.walkable = grid.Walkable;
         int n = grid.CellCount;
-        this.g = new float[n];
-        f = new float[n];
-        this.parent = new int[n];
-        this.stamp = new int[n];
-        heapPos = new int[n];
+        this.cells = new Cell[n];
         heap = new HeapEntry[n];
         this.route = new int[n];
         List<NavGrid.Portal> portals = grid.Portals;
@@ -61,7 +66,16 @@ internal sealed class NavSearch
     /// <summary>Finds the cheapest route between two walkable cells; false when the goal is not reached.</summary>
     public bool Run(int start, int goal)
     {
+        Begin(start, goal);
+        int unlimited = int.MaxValue;
+        return Continue(ref unlimited) == SearchState.Found;
+    }
+
+    /// <summary>Starts a search between two walkable cells, expanding none yet.</summary>
+    public void Begin(int start, int goal)
+    {
         NextGeneration();
+        goalNode = goal;
         goalPos = this.grid.NodePosition(goal);
         goalLayer = this.grid.LayerOf(goal).Index;
         PortalCosts();
@@ -69,19 +83,30 @@ internal sealed class NavSearch
         Expanded = 0;
         RouteLength = 0;
         Open(start, -1, 0f, this.grid.NodePosition(start), this.grid.LayerOf(start).Index);
+    }
 
+    /// <summary>Expands up to <paramref name="budget"/> cells of the search begun last, taking them off it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public SearchState Continue(ref int budget)
+    {
         while (heapCount > 0)
         {
-            int node = Pop();
-            if (node == goal)
+            if (budget <= 0)
             {
-                BuildRoute(goal);
-                return true;
+                return SearchState.Running;
             }
 
+            int node = Pop();
+            if (node == goalNode)
+            {
+                BuildRoute(goalNode);
+                return SearchState.Found;
+            }
+
+            budget--;
             Expanded++;
             ExpandGrid(node);
-            float g = this.g[node];
+            float g = this.cells[node].G;
             for (int e = this.grid.LinkHead(node); e >= 0;)
             {
                 ref readonly NavGrid.LinkEdge link = ref this.grid.Link(e);
@@ -90,9 +115,10 @@ internal sealed class NavSearch
             }
         }
 
-        return false;
+        return SearchState.NotFound;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ExpandGrid(int node)
     {
         NavLayer layer = this.grid.LayerOf(node);
@@ -100,7 +126,7 @@ internal sealed class NavSearch
         int local = node - layer.Offset;
         int cx = local % w, cz = local / w;
         float cs = layer.CellSize;
-        float g = this.g[node];
+        float g = this.cells[node].G;
         int li = layer.Index;
         Vec3 pos = layer.Center(cx, cz);
         bool west = cx > 0 && this.walkable[node - 1];
@@ -121,37 +147,40 @@ internal sealed class NavSearch
         if (east && north && this.walkable[node + w + 1]) Relax(node + w + 1, node, diag, new Vec3(pos.X + cs, pos.Y, pos.Z + cs), li);
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Relax(int n, int from, float g, Vec3 pos, int layer)
     {
-        if (this.stamp[n] != this.generation)
+        ref Cell cell = ref this.cells[n];
+        if (cell.Stamp != this.generation)
         {
             Open(n, from, g, pos, layer);
             return;
         }
 
-        int at = heapPos[n];
-        if (at < 0 || g >= this.g[n])
+        int at = cell.HeapPos;
+        if (at < 0 || g >= cell.G)
         {
             return; // closed, or no better
         }
 
-        float h = f[n] - this.g[n];
-        this.g[n] = g;
-        f[n] = g + h;
-        this.parent[n] = from;
+        float h = cell.F - cell.G;
+        cell.G = g;
+        cell.F = g + h;
+        cell.Parent = from;
         heap[at] = new HeapEntry(g + h, n);
         Up(at);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Open(int n, int from, float g, Vec3 pos, int layer)
     {
-        this.stamp[n] = this.generation;
-        this.g[n] = g;
-        f[n] = g + (Estimate(pos, layer) * Weight);
-        this.parent[n] = from;
-        heap[heapCount] = new HeapEntry(f[n], n);
-        heapPos[n] = heapCount;
+        ref Cell cell = ref this.cells[n];
+        cell.Stamp = this.generation;
+        cell.G = g;
+        cell.F = g + (Estimate(pos, layer) * Weight);
+        cell.Parent = from;
+        heap[heapCount] = new HeapEntry(cell.F, n);
+        cell.HeapPos = heapCount;
         Up(heapCount++);
     }
 
@@ -231,7 +260,7 @@ internal sealed class NavSearch
     private void BuildRoute(int goal)
     {
         int count = 0;
-        for (int n = goal; n >= 0; n = this.parent[n])
+        for (int n = goal; n >= 0; n = this.cells[n].Parent)
         {
             this.route[count++] = n;
         }
@@ -244,15 +273,16 @@ internal sealed class NavSearch
     {
         if (++this.generation == int.MaxValue)
         {
-            Array.Clear(this.stamp);
+            Array.Clear(this.cells);
             this.generation = 1;
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Pop()
     {
         int top = heap[0].Node;
-        heapPos[top] = -1;
+        this.cells[top].HeapPos = -1;
         HeapEntry last = heap[--heapCount];
         if (heapCount > 0)
         {
@@ -263,6 +293,7 @@ internal sealed class NavSearch
         return top;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Up(int i)
     {
         HeapEntry item = heap[i];
@@ -276,14 +307,15 @@ internal sealed class NavSearch
             }
 
             heap[i] = parent;
-            heapPos[parent.Node] = i;
+            this.cells[parent.Node].HeapPos = i;
             i = p;
         }
 
         heap[i] = item;
-        heapPos[item.Node] = i;
+        this.cells[item.Node].HeapPos = i;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Down(int i)
     {
         HeapEntry item = heap[i];
@@ -308,13 +340,22 @@ internal sealed class NavSearch
             }
 
             heap[i] = child;
-            heapPos[child.Node] = i;
+            this.cells[child.Node].HeapPos = i;
             i = c;
         }
 
         heap[i] = item;
-        heapPos[item.Node] = i;
+        this.cells[item.Node].HeapPos = i;
     }
 
     private readonly record struct HeapEntry(float F, int Node);
+
+    private struct Cell
+    {
+        public float G;
+        public float F;
+        public int Parent;
+        public int Stamp;
+        public int HeapPos;
+    }
 }

@@ -48,16 +48,7 @@ internal sealed class StoryPlayer : IDisposable
     }
 
     /// <summary>Steps until a condition holds; false on time-out.</summary>
-    public bool Until(Func<bool> done, float seconds)
-    {
-        for (var i = 0; i < seconds / PlayedRun.Frame; i++)
-        {
-            if (Engine.Within(done)) return true;
-            Play.Frames(1);
-        }
-
-        return Engine.Within(done);
-    }
+    public bool Until(Func<bool> done, float seconds) => Play.Until(done, seconds);
 
     /// <summary>A phone call in the city: its lines type themselves out one after another; END CALL (Enter)
     /// hangs up once the last is typed. Gives the lines as they were shown.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Heist.Platform;
 
 namespace Heist.Desktop.Rendering.Scene;
@@ -102,13 +103,14 @@ internal sealed class SceneDrawList
         }
         for (var shape = 0; shape < ShapeCount; shape++)
         {
+            // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
             var group = Group((MeshShape)shape, DrawPass.Transparent);
             if (group.Count > 1)
-                group.Sort(FarFirst.Instance);
+                CollectionsMarshal.AsSpan(group).Sort(FarFirst);
             // Solids near to far: what stands behind fails the depth test before it is shaded.
             var solids = Group((MeshShape)shape, DrawPass.Opaque);
             if (solids.Count > 1)
-                solids.Sort(NearFirst.Instance);
+                CollectionsMarshal.AsSpan(solids).Sort(NearFirst);
         }
         foreach (var group in groups)
             Items += group.Count;
@@ -209,17 +211,7 @@ internal sealed class SceneDrawList
 
     private static Vector4 ToVector(Platform.Color c) => new(c.R, c.G, c.B, c.A);
 
-    private sealed class FarFirst : IComparer<DrawItem>
-    {
-        public static readonly FarFirst Instance = new();
+    private static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-        public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    private sealed class NearFirst : IComparer<DrawItem>
-    {
-        public static readonly NearFirst Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b) => a.Distance.CompareTo(b.Distance);
-    }
+    private static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 }

@@ -20,6 +20,7 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
     private readonly List<float> pieAngles = [];
     private readonly StillCache<PictureKey> pictures = new();
     private readonly StillCache<TextKey> texts = new();
+    private readonly Dictionary<string, string> textureNames = new(StringComparer.Ordinal);
     private readonly ImagePainting image = new(text);
     private readonly TextPainting label = new(text);
     private Image? cover;
@@ -106,7 +107,7 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
 
         if (sprite is not null && sprite.StartsWith(RenderTextures.SpritePrefix, StringComparison.Ordinal))
         {
-            DrawRenderTexture(sprite[RenderTextures.SpritePrefix.Length..], frame, min, max, tint);
+            DrawRenderTexture(TextureName(sprite), frame, min, max, tint);
             return;
         }
 
@@ -155,6 +156,17 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         for (var i = 0; i < pie.Count; i++)
             pie[i] = min + (pie[i] * size);
         Painter2D.Polygon(frame, CollectionsMarshal.AsSpan(pie), tint);
+    }
+
+    /// <summary>The texture a "rt:" sprite names, cut out once per sprite rather than every frame.</summary>
+    private string TextureName(string sprite)
+    {
+        if (!textureNames.TryGetValue(sprite, out var name))
+        {
+            name = sprite[RenderTextures.SpritePrefix.Length..];
+            textureNames[sprite] = name;
+        }
+        return name;
     }
 
     private void DrawRenderTexture(string name, in LocalFrame frame, Vector2 min, Vector2 max, RColor tint)

@@ -143,16 +143,7 @@ internal sealed class CityPlayer
     public void Press(Key key) => Play.Press(key);
 
     /// <summary>Steps until a condition holds; false on time-out.</summary>
-    public bool Until(Func<bool> done, float seconds)
-    {
-        for (var i = 0; i < seconds / PlayedRun.Frame; i++)
-        {
-            if (Engine.Within(done)) return true;
-            Play.Frames(1);
-        }
-
-        return Engine.Within(done);
-    }
+    public bool Until(Func<bool> done, float seconds) => Play.Until(done, seconds);
 
     public static float Flat(Vec3 a, Vec3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }
