@@ -5,8 +5,10 @@ namespace Heist.Game.Tests.Bank.Walkthrough;
 /// <summary>The bank's own pause as a player meets it: P stops the game and frees the pointer for its buttons.</summary>
 public sealed class BankPauseTests
 {
-    [Fact]
-    public void The_bank_s_pause_gives_the_pointer_back_and_resuming_takes_it_again()
+    [Theory]
+    [InlineData("ResumeBtn", Scenes.Bank)]
+    [InlineData("HomeBtn", Scenes.Menu)]
+    public void The_bank_s_pause_frees_the_pointer_and_its_buttons_take_a_mouse_click(string button, int scene)
     {
         var p = new BankPlayer(BankRoutes.AfterLevel3);
         p.Play.Frames(5);
@@ -17,19 +19,8 @@ public sealed class BankPauseTests
         Assert.False(p.Engine.Input.PointerLocked);
         Assert.True(p.Engine.Input.CursorVisible);
 
-        p.Press(Key.P);
-        Assert.Equal(1f, p.Engine.Clock.TimeScale);
-        Assert.True(p.Engine.Input.PointerLocked);
-    }
-
-    [Fact]
-    public void MAIN_MENU_on_the_bank_s_pause_is_clicked_with_the_mouse()
-    {
-        var p = new BankPlayer(BankRoutes.AfterLevel3);
-        p.Play.Frames(5);
-        p.Press(Key.P);
-        p.Play.Click(p.Play.Named("HomeBtn"));
-        Assert.True(p.Until(() => p.Engine.Scenes.ActiveSceneIndex == Scenes.Menu, 5f));
-        Assert.Equal(1f, p.Engine.Clock.TimeScale);
+        p.Play.Click(p.Play.Named(button));
+        Assert.True(p.Until(() => p.Engine.Scenes.ActiveSceneIndex == scene && p.Engine.Clock.TimeScale == 1f, 5f));
+        if (scene == Scenes.Bank) Assert.True(p.Engine.Input.PointerLocked);
     }
 }
