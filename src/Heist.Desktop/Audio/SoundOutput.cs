@@ -12,11 +12,13 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
 {
     private const int VoicesPerClip = 4;
     private const int StreamChunkFrames = 4096;
+    /// <summary>Two of each looping sound at once: both police cars' sirens, the car's engine and another's.</summary>
+    private const int StreamsPerLoop = 2;
 
     private readonly Dictionary<SoundClipId, Sound[]> voices = [];
     private readonly Dictionary<SoundClipId, long[]> slotOwners = [];
     private readonly Dictionary<SoundClipId, int> nextVoice = [];
-    private readonly Dictionary<SoundClipId, LoopStream> loops = [];
+    private readonly Dictionary<SoundClipId, LoopStream[]> loops = [];
     private readonly Dictionary<long, DeviceVoice> active = [];
     private Preferences preferences;
     private long hostVoice;
@@ -78,12 +80,20 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
         if (IsSilent)
             return;
         DeviceVoice started;
-        if (loops.TryGetValue(clip, out var stream))
+        if (loops.TryGetValue(clip, out var streams))
         {
+            // A free stream, else the one playing longest gives way.
+            var index = 0;
+            for (var i = 1; i < streams.Length && streams[index].Owner != 0; i++)
+            {
+                if (streams[i].Owner == 0 || streams[i].Owner < streams[index].Owner)
+                    index = i;
+            }
+            var stream = streams[index];
             if (stream.Owner != 0)
                 active.Remove(stream.Owner);
             stream.Owner = voice;
-            started = new DeviceVoice(clip, -1, loop, music) { Volume = volume };
+            started = new DeviceVoice(clip, -1 - index, loop, music) { Volume = volume };
             active[voice] = started;
             ApplyVolume(started);
             ApplyPan(started);
@@ -119,7 +129,7 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
             return;
         if (v.Slot < 0)
         {
-            var stream = loops[v.Clip];
+            var stream = StreamOf(v);
             stream.Owner = 0;
             Raylib.StopAudioStream(stream.Stream);
             return;
@@ -165,10 +175,13 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
     {
         if (IsSilent)
             return;
-        foreach (var loop in loops.Values)
+        foreach (var streams in loops.Values)
         {
-            if (loop.Owner != 0)
-                loop.Feed();
+            foreach (var loop in streams)
+            {
+                if (loop.Owner != 0)
+                    loop.Feed();
+            }
         }
         if (this.held)
             return;
@@ -183,11 +196,14 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
     public static float DeviceVolume(Preferences preferences, bool music, float voiceVolume) =>
         Math.Clamp((music ? preferences.MusicVolume : preferences.EffectsVolume) * voiceVolume, 0f, 1f);
 
+    /// <summary>The stream a looping voice plays on (its slot counts down from -1).</summary>
+    private LoopStream StreamOf(DeviceVoice v) => loops[v.Clip][-1 - v.Slot];
+
     private void ApplyVolume(DeviceVoice v)
     {
         var level = DeviceVolume(this.preferences, v.Music, v.Volume);
         if (v.Slot < 0)
-            Raylib.SetAudioStreamVolume(loops[v.Clip].Stream, level);
+            Raylib.SetAudioStreamVolume(StreamOf(v).Stream, level);
         else
             Raylib.SetSoundVolume(this.voices[v.Clip][v.Slot], level);
     }
@@ -196,7 +212,7 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
     {
         var pan = DevicePan(v.Pan);
         if (v.Slot < 0)
-            Raylib.SetAudioStreamPan(loops[v.Clip].Stream, pan);
+            Raylib.SetAudioStreamPan(StreamOf(v).Stream, pan);
         else
             Raylib.SetSoundPan(this.voices[v.Clip][v.Slot], pan);
     }
@@ -205,7 +221,7 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
     {
         if (v.Slot < 0)
         {
-            var stream = loops[v.Clip].Stream;
+            var stream = StreamOf(v).Stream;
             if (paused)
                 Raylib.PauseAudioStream(stream);
             else
@@ -229,9 +245,15 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
             var pcm = ToPcm16(bank.Samples(id));
             if (SoundClipInfo.IsLoop(id))
             {
-                var stream = Raylib.LoadAudioStream(SoundSynth.SampleRate, 16, 1);
-                if (Raylib.IsAudioStreamValid(stream))
-                    loops[id] = new LoopStream(stream, pcm);
+                var streams = new List<LoopStream>();
+                for (var i = 0; i < StreamsPerLoop; i++)
+                {
+                    var stream = Raylib.LoadAudioStream(SoundSynth.SampleRate, 16, 1);
+                    if (Raylib.IsAudioStreamValid(stream))
+                        streams.Add(new LoopStream(stream, pcm));
+                }
+                if (streams.Count > 0)
+                    loops[id] = [.. streams];
                 continue;
             }
             var sound = LoadSound(pcm);
@@ -284,12 +306,15 @@ internal sealed unsafe class SoundOutput : ISoundDevice, IDisposable
                 Raylib.UnloadSoundAlias(voices[v]);
             Raylib.UnloadSound(voices[0]);
         }
-        foreach (var loop in loops.Values)
-            Raylib.UnloadAudioStream(loop.Stream);
+        foreach (var streams in loops.Values)
+        {
+            foreach (var loop in streams)
+                Raylib.UnloadAudioStream(loop.Stream);
+        }
         Raylib.CloseAudioDevice();
     }
 
-    /// <summary>One voice on the device: which clip, which pooled sound (-1 for a stream), its group and level.</summary>
+    /// <summary>One voice on the device: which clip, which pooled sound (or stream, counting down from -1), its group and level.</summary>
     private sealed class DeviceVoice(SoundClipId clip, int slot, bool loop, bool music)
     {
         public SoundClipId Clip { get; } = clip;

@@ -8,7 +8,8 @@ public sealed partial class LevelManager
 {
     public void GameOver()
     {
-        if (isLevelComplete) return;
+        // A guard's fatal blow both kills the player and raises the death flag: the loss is reported once.
+        if (isLevelComplete || (isGameOver && R.GameOverPanel.ActiveSelf)) return;
         Report(Enum_Plugins.Level_Fail_Event, currentLevel);
         if (currentLevel == 7)
         {

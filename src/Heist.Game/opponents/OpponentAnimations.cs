@@ -6,13 +6,14 @@ namespace Heist.Game;
 public static class OpponentAnimations
 {
     /// <summary>The guard: the blow lands halfway through each swing. One that <paramref name="swingsThrough"/>
-    /// finishes a swing once begun, so its blow still lands on a player who turns to run as it starts.</summary>
+    /// finishes a swing once begun, so its blow still lands on a player who turns to run as it starts; its swing
+    /// is posed, up to the blow and back.</summary>
     public static AnimatorController Guard(bool swingsThrough = false)
     {
         var c = new AnimatorController("Guard")
             .State("Idle")
             .State("Run", 0.8f)
-            .State("Attack", 1.2f, loop: !swingsThrough)
+            .State("Attack", 1.2f, loop: !swingsThrough, pose: swingsThrough ? PoseCurves.Pulse : null)
             .State("Hypnotized", 2f, loop: false, pose: PoseCurves.Rise)
             .Event("Attack", 0.5f, nameof(Heist.Game.Guard.ApplyDemage))
             .AnyStateTransition("Hypnotized", p => p.GetTrigger("hyonotized"))

@@ -76,6 +76,21 @@ public sealed class GameOverTests
     }
 
     [Fact]
+    public void A_guards_fatal_blow_loses_level_6_once()
+    {
+        var city = CityWorld.Level(6);
+        city.Seconds(1f);
+        var guard = city.R.guard.GetComponent<Guard>()!;
+        for (var blow = 0; blow < 10; blow++) city.World.Do(guard.ApplyDemage);
+        city.Frames(3);
+
+        Assert.True(city.Director.isGameOver);
+        Assert.Equal(1, city.Director.currentCheckPoints);
+        Assert.Single(city.Events, e => e == "TaskFail_7");
+        Assert.True(city.R.GameOverPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void Reviving_without_a_video_shows_the_no_video_notice_and_stays_paused()
     {
         var city = CityWorld.Level(6);

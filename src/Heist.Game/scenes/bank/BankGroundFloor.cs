@@ -93,7 +93,9 @@ internal static class BankGroundFloor
         kit.Decor(gf, "Painting", new Vec3(-7f, 1.9f, 13.12f), new Vec3(1.6f, 1f, 0.04f), new Color(0.3f, 0.45f, 0.35f));
         var door = kit.Door(gf, "Manager's Room Door", new Vec3(-7.9f, 0f, 21f), 0f, 1.8f, 2.3f, 0.08f, Palette.DoorWood);
         kit.Name(BankPlaces.ManagersRoomDoor, door);
-        kit.Decor(gf, "Name Plate", new Vec3(-5.6f, 1.6f, 21.12f), new Vec3(0.5f, 0.15f, 0.02f), Palette.Brass);
+        // A small brass plate with the manager's name engraved, beside the door on the corridor side.
+        kit.Decor(gf, "Name Plate", new Vec3(-5.6f, 1.5f, 21.115f), new Vec3(0.32f, 0.1f, 0.015f), Palette.Brass);
+        kit.Decor(gf, "Name", new Vec3(-5.6f, 1.5f, 21.125f), new Vec3(0.22f, 0.022f, 0.006f), new Color(0.25f, 0.18f, 0.08f));
         kit.Place(BankPlaces.ManagerDoorFront, new Vec3(-7f, Y, 22.4f), 180f);
         kit.Place(BankPlaces.ManagerDoorLock, new Vec3(-6.3f, Y + 1f, 21.12f), 0f);
         kit.Place(BankPlaces.KeyCardDrawer, new Vec3(-6f, Y + 0.55f, 16.72f), 0f);

@@ -5,11 +5,13 @@ namespace Heist.Game.Tests.City.Walkthrough;
 
 /// <summary>
 /// A player in the real city scene: he turns with the mouse, walks with W (and Shift) along the way the town's
-/// walking grid shows him, aims and presses E, and presses the panels' keys. Everything goes through the input
-/// model; the scene is read only to see where he is, as a player sees it on the screen.
+/// walking grid shows him, drives, aims and presses E, and presses the panels' keys. Everything goes through the
+/// input model; the scene is read only to see where he is, as a player sees it on the screen.
 /// </summary>
-internal sealed class CityPlayer
+internal sealed class CityPlayer : WalkingPlayer
 {
+    private static readonly Stride Town = new(CornerNear: 1f, StepFrames: 3, StopFrames: 20);
+
     public CityPlayer(params (string Key, int Value)[] stored)
         : this(PlayedRun.At(Scenes.City, stored))
     {
@@ -17,71 +19,24 @@ internal sealed class CityPlayer
     }
 
     /// <summary>The player of a run already going (the story, carried from scene to scene).</summary>
-    public CityPlayer(PlayedRun play) => Play = play;
-
-    public PlayedRun Play { get; }
-
-    public Engine Engine => Play.Engine;
+    public CityPlayer(PlayedRun play)
+        : base(play)
+    {
+    }
 
     public References R => Engine.Within(() => References.Instance!);
 
     public LevelManager Director => Engine.Within(() => LevelManager.Instance!);
 
-    public Vec3 Position => R.player.Position;
+    protected override SceneObject Body => R.player;
 
-    public int Stored(string key) => Engine.Settings.GetInt(key);
-
-    private SmoothMouseLook Look => R.fpsCamera.GetComponent<SmoothMouseLook>()!;
-
-    /// <summary>Turns the view to a yaw and pitch with one mouse movement.</summary>
-    public void TurnTo(float yaw, float pitch = 0f)
-    {
-        var dx = Angles.Wrap180(yaw - Look.rotationX);
-        var dy = pitch - Look.rotationY;
-        Play.Input.SetPointer(Play.Input.PointerPosition, new Vector2(dx, dy) / InputState.DegreesPerPixel);
-        Play.Frames(1);
-    }
-
-    /// <summary>Looks at a point from the eyes.</summary>
-    public void LookAt(Vec3 point)
-    {
-        var eye = R.fpsCamera.Position;
-        var d = point - eye;
-        var flat = MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));
-        TurnTo(MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg, MathF.Atan2(d.Y, flat) * Angles.Rad2Deg);
-    }
+    protected override SceneObject Eyes => R.fpsCamera;
 
     /// <summary>Walks (running, unless <paramref name="run"/> is false) to a point along the way the walking grid
     /// shows, or until <paramref name="until"/> holds (a zone that stops him on the way); false if he did not get
     /// there in time.</summary>
-    public bool WalkTo(Vec3 target, float within = 0.6f, float seconds = 90f, Func<bool>? until = null, bool run = true)
-    {
-        var path = new NavPath();
-        Engine.Navigation!.CalculatePath(Position, target, path);
-        var corners = path.corners.Count > 0 ? path.corners.Skip(1).ToList() : [target];
-        if (Flat(corners[^1], target) > 0.5f) corners.Add(target);
-        var frames = (int)(seconds / PlayedRun.Frame);
-        Play.Input.SetKey(Key.LeftShift, run);
-        foreach (var corner in corners)
-        {
-            var last = corner == corners[^1];
-            var near = last ? within : 1f;
-            while (Flat(Position, corner) > near && frames-- > 0)
-            {
-                if (until is not null && Engine.Within(until)) break;
-                // Slow down for the last metres so he stops where he means to.
-                Play.Input.SetKey(Key.LeftShift, run && Flat(Position, corner) > 3f);
-                Face(corner);
-                Play.Input.SetKey(Key.W, true);
-                Play.Frames(3);
-            }
-        }
-
-        Play.Input.SetKey(Key.W, false);
-        Play.Input.SetKey(Key.LeftShift, false);
-        Play.Frames(20);
-        return (until is not null && Engine.Within(until)) || Flat(Position, target) <= within + 0.3f;
-    }
+    public bool WalkTo(Vec3 target, float within = 0.6f, float seconds = 90f, Func<bool>? until = null, bool run = true) =>
+        Walk(target, within, seconds, run, until, Town);
 
     /// <summary>Drives through the points with the pedals and the steering keys; false if the last was not reached in time.</summary>
     public bool DriveAlong(IEnumerable<Vec3> points, float within = 4f, float seconds = 120f)
@@ -116,14 +71,6 @@ internal sealed class CityPlayer
         return Flat(car.Position, list[^1]) <= within + 3f;
     }
 
-    /// <summary>Turns to face a point on the ground, keeping the view level.</summary>
-    public void Face(Vec3 point)
-    {
-        var d = point - Position;
-        var yaw = MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg;
-        if (MathF.Abs(Angles.Wrap180(yaw - Look.rotationX)) > 2f || MathF.Abs(Look.rotationY) > 2f) TurnTo(yaw);
-    }
-
     /// <summary>Keeps the view on a moving target and clicks the fire button (the left mouse button) every 0.2 s
     /// until a condition holds; false on time-out.</summary>
     public bool SwingAt(SceneObject target, Func<bool> done, float seconds = 10f)
@@ -138,12 +85,4 @@ internal sealed class CityPlayer
         Play.Frames(1);
         return Engine.Within(done);
     }
-
-    /// <summary>Presses a key for one step.</summary>
-    public void Press(Key key) => Play.Press(key);
-
-    /// <summary>Steps until a condition holds; false on time-out.</summary>
-    public bool Until(Func<bool> done, float seconds) => Play.Until(done, seconds);
-
-    public static float Flat(Vec3 a, Vec3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }

@@ -11,11 +11,9 @@ namespace Heist.Game;
 /// </summary>
 internal static class BankHud
 {
-    private static readonly Color Pill = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color SlotEmpty = new(0.35f, 0.37f, 0.42f, 0.9f);
+    private static readonly Color Pill = PlayHud.Pill;
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = Vector2.One;
-    private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Right = new(1f, 0.5f);
 
     /// <summary>The tool bar's buttons in their order: crowbar, arrow gun, laptop, hypnosis gun.</summary>
@@ -37,56 +35,17 @@ internal static class BankHud
         Buttons(hud, r);
         ToolBar(r.playerControlls, r);
         ActionButtons(r);
-        r.adText = Pin(Caption(canvas, "AdText", "Ad in 5 seconds", new Vector2(0, -300), new Vector2(700, 60), 36f, Gold, bold: true), new Vector2(0.5f, 0f)).Owner;
-        r.adText.SetActive(false);
-        r.navigationLeft = Pin(Decor(hud, "NavigationLeft", new Vector2(-900, 0), new Vector2(60, 120), Gold, KitPictures.SteerLeft), new Vector2(0f, 0.5f)).Owner;
-        r.navigationRight = Pin(Decor(hud, "NavigationRight", new Vector2(900, 0), new Vector2(60, 120), Gold, KitPictures.SteerRight), Right).Owner;
-        r.navigationLeft.SetActive(false);
-        r.navigationRight.SetActive(false);
+        r.adText = PlayHud.AdText(canvas);
+        (r.navigationLeft, r.navigationRight) = PlayHud.SteerHints(hud);
         r.arrowImg = Decor(hud, "ArrowImg", new Vector2(0, 380), new Vector2(60, 60), Gold, KitPictures.SteerRight);
         r.arrowImg.Owner.SetActive(false);
     }
 
     /// <summary>The story's task bar: one slot per level, the bank's mission (levels 2 to 7) showing.</summary>
-    public static SceneObject TaskBar(SceneObject parent, string name, string label, Vector2 position, out SceneObject[] slots)
-    {
-        const int first = 2, last = 7, count = last - first + 1;
-        var bar = Decor(parent, name, position, new Vector2(110 + (count * 46), 56), Pill, null);
-        bar.CornerRadius = 28f;
-        Caption(bar.Owner, "Label", label, new Vector2(-((count * 46) / 2f) + 5, 0), new Vector2(100, 50), 24f, Gold, bold: true);
-        slots = new SceneObject[Levels.Count];
-        for (var i = 0; i < Levels.Count; i++)
-        {
-            var x = 55 - ((count * 46) / 2f) + ((i - first) * 46) + 23;
-            var slot = Decor(bar.Owner, "Slot" + i, new Vector2(x, 0), new Vector2(36, 36), SlotEmpty, null);
-            slot.CornerRadius = 18f;
-            slot.Type = ImageType.Filled;
-            slot.FillAmount = 1f;
-            var tick = Decor(slot.Owner, "Tick", Vector2.Zero, new Vector2(36, 36), Play, null);
-            tick.CornerRadius = 18f;
-            tick.Type = ImageType.Filled;
-            tick.FillAmount = 0f;
-            Caption(tick.Owner, "Mark", "✓", Vector2.Zero, new Vector2(36, 36), 26f, Color.White, bold: true);
-            tick.Owner.SetActive(false);
-            slot.Owner.SetActive(i is >= first and <= last);
-            slots[i] = slot.Owner;
-        }
+    public static SceneObject TaskBar(SceneObject parent, string name, string label, Vector2 position, out SceneObject[] slots) =>
+        PlayHud.TaskBar(parent, name, label, position, 2, 7, out slots);
 
-        return bar.Owner;
-    }
-
-    private static void Health(SceneObject hud, BankReferences r)
-    {
-        var frame = Pin(Decor(hud, "HealthBar", new Vector2(-770, 95), new Vector2(330, 30), Pill, null), TopLeft);
-        frame.CornerRadius = 15f;
-        var fill = Decor(frame.Owner, "HealthFill", Vector2.Zero, new Vector2(318, 20), new Color(0.85f, 0.16f, 0.14f), null);
-        fill.CornerRadius = 10f;
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = 1f;
-        fill.Owner.AddComponent<HealthBar>();
-        Caption(frame.Owner, "Label", "HEALTH", Vector2.Zero, new Vector2(318, 28), 20f, Color.White, bold: true);
-        r.healthBar = frame.Owner;
-    }
+    private static void Health(SceneObject hud, BankReferences r) => r.healthBar = PlayHud.Health(hud);
 
     /// <summary>The stairs hint under the health bar: see the map, go down, or go up.</summary>
     private static void Stairs(SceneObject hud, BankReferences r)
@@ -109,14 +68,10 @@ internal static class BankHud
 
     private static void Instruction(SceneObject hud, BankReferences r)
     {
-        var panel = Pin(Decor(hud, "InstructionPanel", new Vector2(0, 478), new Vector2(1060, 84), Pill, null), Top);
-        panel.CornerRadius = 24f;
-        var text = Caption(panel.Owner, "InstructionText", "", new Vector2(-50, 0), new Vector2(920, 76), 32f, Color.White, bold: true);
-        text.BestFit = true;
+        var text = PlayHud.Instruction(hud, "", out var distance, out var timer);
         text.RichText = true;
         r.InstructionText = text;
-        r.distanceTxt = Caption(panel.Owner, "Distance", "", new Vector2(470, 0), new Vector2(110, 60), 28f, Gold, bold: true);
-        var timer = Pin(Caption(hud, "Timer", "", new Vector2(0, 370), new Vector2(360, 110), 40f, new Color(1f, 0.35f, 0.3f), bold: true), Top);
+        r.distanceTxt = distance;
         r.timer = timer;
         timer.Owner.SetActive(false);
     }
@@ -202,17 +157,7 @@ internal static class BankHud
     /// <summary>The crowbar's and the arrow gun's buttons take the fire button's place (left mouse button).</summary>
     private static void ActionButtons(BankReferences r)
     {
-        var controls = r.playerControlls;
-        var at = new Vector2(760, -250);
-        r.crowBarActionBtn = KitControls.RoundButton(controls, "CrowBarAction", KitPictures.Fire, at, 190f, []).Owner;
-        r.arrowGunFireBtn = KitControls.RoundButton(controls, "ArrowGunAction", KitPictures.Fire, at, 190f, []).Owner;
-        foreach (var (o, label) in new[] { (r.crowBarActionBtn, "HIT"), (r.arrowGunFireBtn, "SHOOT") })
-        {
-            var button = o.GetComponent<TouchButton>()!;
-            button.ControlName = TouchControls.Fire;
-            button.PointerButton = 0;
-            Caption(o, "Label", label, new Vector2(0, -115), new Vector2(200, 40), 28f, Color.White, bold: true);
-            o.SetActive(false);
-        }
+        r.crowBarActionBtn = PlayHud.ActionButton(r.playerControlls, "CrowBarAction", "HIT");
+        r.arrowGunFireBtn = PlayHud.ActionButton(r.playerControlls, "ArrowGunAction", "SHOOT");
     }
 }

@@ -15,21 +15,17 @@ internal static class BankMap
     private static readonly Color PlanFloor = new(0.78f, 0.75f, 0.68f);
     private static readonly Color PlanWall = new(0.2f, 0.22f, 0.28f);
     private static readonly Color Background = new(0.1f, 0.11f, 0.14f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
 
     public static void Build(SceneObject hud, BankReferences r, Site site)
     {
-        var frame = Pin(Decor(hud, "MiniMap", new Vector2(-770, 350), new Vector2(330, 330), Color.White, KitPictures.MapFrame), TopLeft);
-        var view = Ui.Image(frame.Owner, "MapView", Vector2.Zero, new Vector2(306, 306), Color.White, "rt:" + Texture);
-        view.RaycastTarget = false;
-        r.mapCanvas = frame.Owner;
-        var map = view.Owner.AddComponent(new MiniMap { RotateWithTarget = true, CameraHeight = 20f });
-        map.SetTarget(0, r.player);
+        var map = PlayHud.MiniMapView(hud, Texture, r.player);
+        map.CameraHeight = 20f;
+        r.mapCanvas = map.Owner.Parent!;
         map.MapCamera = MapCamera(r.player.Engine);
         var plans = new[] { Plan(site, BankShell.Basement), Plan(site, BankShell.Ground), Plan(site, BankShell.First) };
-        view.Owner.AddComponent(new MapFloors { player = r.player, plans = plans });
+        map.Owner.AddComponent(new MapFloors { player = r.player, plans = plans });
 
-        var v = view.Owner;
+        var v = map.Owner;
         r.drawerMapIcon = Icon(v, "DrawerMapIcon", site.Point(BankPlaces.KeyCardDrawer));
         r.mapSecurityDoor = Icon(v, "SecurityDoorMapIcon", site.Point(BankPlaces.SecurityDoorFront));
         r.mapSecurtyIndoor = Icon(v, "SecurityRoomMapIcon", site.Point(BankPlaces.SecurityRoom));
@@ -44,14 +40,8 @@ internal static class BankMap
     }
 
     /// <summary>A map icon: its first child is the highlight ring, hidden once the place is reached.</summary>
-    private static SceneObject Icon(SceneObject view, string name, Vec3 at, string sprite = KitPictures.MapMarker, bool highlight = true)
-    {
-        var icon = Ui.Image(view, name, Vector2.Zero, new Vector2(20, 20), highlight ? Gold : Color.White, sprite);
-        icon.RaycastTarget = false;
-        if (highlight) Decor(icon.Owner, "Highlight", Vector2.Zero, new Vector2(44, 44), Color.White, KitPictures.MapHighlight);
-        icon.Owner.AddComponent(new MapItem { WorldPosition = at, Size = 3f, OffScreenSize = 2.5f, BorderDistance = 14f });
-        return icon.Owner;
-    }
+    private static SceneObject Icon(SceneObject view, string name, Vec3 at, string sprite = KitPictures.MapMarker, bool highlight = true) =>
+        PlayHud.MapIcon(view, name, at, sprite, highlight ? Gold : Color.White, highlight, 3f, 2.5f);
 
     private static Camera MapCamera(Engine engine) =>
         new SceneObject(engine, "MapCamera").AddComponent(new Camera

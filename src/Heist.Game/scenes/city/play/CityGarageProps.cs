@@ -46,8 +46,8 @@ internal static class CityGarageProps
         var rig = new SceneObject("CutterRig", board) { Position = at.Position + new Vec3(1.6f, 0.25f, 0f) };
         rig.LookAt(at.Position);
         rig.AddComponent(new Camera { FieldOfView = 50f, Depth = 3f, NearClip = 0.05f, CullingMask = Layers.AllExcept(Layers.MiniMap), Enabled = false });
-        var blade = new SceneObject("Cutter", rig) { Position = at.Position + new Vec3(0.35f, -0.3f, 0f), LocalScale = new Vec3(0.08f, 0.08f, 0.3f) };
-        blade.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = new Color(0.8f, 0.15f, 0.1f) });
+        var blade = new SceneObject("Cutter", rig) { Position = at.Position + new Vec3(0.35f, -0.3f, 0f) };
+        CutterModel(blade);
         rig.AddComponent(new Animator
         {
             Controller = InteractableAnimations.WireCutter(electricBoxDoor.CuttingSeconds - 1f),
@@ -116,6 +116,23 @@ internal static class CityGarageProps
             PoseRotationTo = new Vec3(0f, -65f, 0f),
         });
         Sfx.Source(r.carDoor, "Door");
+    }
+
+    /// <summary>Wire cutters: steel jaws on a pivot, red grips behind.</summary>
+    private static void CutterModel(SceneObject cutter)
+    {
+        var e = cutter.Engine;
+        // Tilted up and to the side so the close-up sees it along its length, jaws towards the wires.
+        var blade = new SceneObject("Model", cutter) { LocalEulerAngles = new Vec3(-65f, 0f, 30f) };
+        var steel = new Color(0.62f, 0.64f, 0.68f);
+        var grip = new Color(0.8f, 0.15f, 0.1f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            SceneKit.Shape(e, "Jaw", blade, MeshShape.Box, new Vec3(0.014f * side, 0f, 0.1f), new Vec3(0.02f, 0.03f, 0.1f), steel).LocalEulerAngles = new Vec3(0f, -7f * side, 0f);
+            SceneKit.Shape(e, "Grip", blade, MeshShape.Box, new Vec3(0.04f * side, 0f, -0.1f), new Vec3(0.035f, 0.035f, 0.2f), grip).LocalEulerAngles = new Vec3(0f, 8f * side, 0f);
+        }
+
+        SceneKit.Shape(e, "Pivot", blade, MeshShape.Cylinder, new Vec3(0f, 0f, 0.04f), new Vec3(0.05f, 0.02f, 0.05f), WorldKit.Shade(steel, 0.7f));
     }
 
     private static SceneObject Part(SceneObject parent, string name, Vec3 at, Vec3 size, Color colour)

@@ -48,14 +48,8 @@ internal static class CityMap
     }
 
     /// <summary>A map icon: first child its highlight (the large marker), shown where its target or point is.</summary>
-    public static SceneObject Icon(SceneObject view, string name, Vec3 at, string sprite, Color colour, bool highlight)
-    {
-        var icon = Ui.Image(view, name, Vector2.Zero, new Vector2(20, 20), colour, sprite);
-        icon.RaycastTarget = false;
-        if (highlight) Decor(icon.Owner, "Highlight", Vector2.Zero, new Vector2(44, 44), Color.White, KitPictures.MapHighlight);
-        icon.Owner.AddComponent(new MapItem { WorldPosition = at, Size = 10f, OffScreenSize = 6f, BorderDistance = 14f });
-        return icon.Owner;
-    }
+    public static SceneObject Icon(SceneObject view, string name, Vec3 at, string sprite, Color colour, bool highlight) =>
+        PlayHud.MapIcon(view, name, at, sprite, colour, highlight, 10f, 6f);
 
     private static Camera MapCamera(Engine engine, string name, SceneObject? parent)
     {

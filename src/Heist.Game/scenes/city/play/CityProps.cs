@@ -193,12 +193,21 @@ internal static class CityProps
     }
 
     /// <summary>A bank guard of level 6's run to the car: he stands until the alert, then walks the grid after the
-    /// player and swings at him.</summary>
+    /// player and swings his baton at him.</summary>
     private static SceneObject Armed(SceneObject guard, References r)
     {
         guard.Layer = Layers.Characters;
         guard.AddComponent(new NavAgent { baseOffset = 0.9f, stoppingDistance = 1f, enabled = false });
-        guard.AddComponent(new Animator { Controller = OpponentAnimations.Guard(swingsThrough: true) });
+        // The baton turns about the right hand: held up at rest, brought down and forward at the blow.
+        var baton = new SceneObject("Baton", guard) { LocalPosition = new Vec3(0.33f, -0.12f, 0.06f), LocalEulerAngles = new Vec3(15f, 0f, 0f) };
+        SceneKit.Shape(guard.Engine, "Stick", baton, MeshShape.Cylinder, new Vec3(0f, 0.27f, 0f), new Vec3(0.05f, 0.55f, 0.05f), new Color(0.08f, 0.08f, 0.09f));
+        guard.AddComponent(new Animator
+        {
+            Controller = OpponentAnimations.Guard(swingsThrough: true),
+            PoseTarget = baton,
+            PoseRotationFrom = new Vec3(15f, 0f, 0f),
+            PoseRotationTo = new Vec3(115f, 0f, 0f),
+        });
         guard.AddComponent(new Guard { player = r.player });
         return guard;
     }

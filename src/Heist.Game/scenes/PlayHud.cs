@@ -1,0 +1,127 @@
+using Heist.Platform;
+using Heist.Platform.Kits;
+using static Heist.Game.SceneKit;
+
+namespace Heist.Game;
+
+/// <summary>The pieces both story scenes' play screens share, on the 1920×1080 reference: the minimap's frame
+/// top left, a mission's task bar, the health bar, the instruction line with the countdown under it, the ad
+/// warning, the steering hints and the tools' action buttons where the fire button is.</summary>
+internal static class PlayHud
+{
+    /// <summary>The dark rounded backing of the bars and labels.</summary>
+    public static readonly Color Pill = new(0f, 0f, 0f, 0.6f);
+
+    private static readonly Color SlotEmpty = new(0.35f, 0.37f, 0.42f, 0.9f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>The minimap top left: its frame (the map's parent) and the view of the map cameras' picture.</summary>
+    public static MiniMap MiniMapView(SceneObject hud, string texture, SceneObject player)
+    {
+        var frame = Pin(Decor(hud, "MiniMap", new Vector2(-770, 350), new Vector2(330, 330), Color.White, KitPictures.MapFrame), TopLeft);
+        var view = Ui.Image(frame.Owner, "MapView", Vector2.Zero, new Vector2(306, 306), Color.White, "rt:" + texture);
+        view.RaycastTarget = false;
+        var map = view.Owner.AddComponent(new MiniMap { RotateWithTarget = true });
+        map.SetTarget(0, player);
+        return map;
+    }
+
+    /// <summary>A map icon, shown where its target or point is; with <paramref name="highlight"/> its first child
+    /// is the highlight ring (the large marker).</summary>
+    public static SceneObject MapIcon(SceneObject view, string name, Vec3 at, string sprite, Color colour, bool highlight, float size, float offScreenSize)
+    {
+        var icon = Ui.Image(view, name, Vector2.Zero, new Vector2(20, 20), colour, sprite);
+        icon.RaycastTarget = false;
+        if (highlight) Decor(icon.Owner, "Highlight", Vector2.Zero, new Vector2(44, 44), Color.White, KitPictures.MapHighlight);
+        icon.Owner.AddComponent(new MapItem { WorldPosition = at, Size = size, OffScreenSize = offScreenSize, BorderDistance = 14f });
+        return icon.Owner;
+    }
+
+    /// <summary>A mission's bar: its label and one slot per level, each with a hidden tick; only the slots of
+    /// levels <paramref name="first"/> to <paramref name="last"/> show.</summary>
+    public static SceneObject TaskBar(SceneObject parent, string name, string label, Vector2 position, int first, int last, out SceneObject[] slots)
+    {
+        var count = last - first + 1;
+        var bar = Decor(parent, name, position, new Vector2(110 + (count * 46), 56), Pill, null);
+        bar.CornerRadius = 28f;
+        Caption(bar.Owner, "Label", label, new Vector2(-((count * 46) / 2f) + 5, 0), new Vector2(100, 50), 24f, Gold, bold: true);
+        slots = new SceneObject[Levels.Count];
+        for (var i = 0; i < Levels.Count; i++)
+        {
+            var x = 55 - ((count * 46) / 2f) + ((i - first) * 46) + 23;
+            var slot = Decor(bar.Owner, "Slot" + i, new Vector2(x, 0), new Vector2(36, 36), SlotEmpty, null);
+            slot.CornerRadius = 18f;
+            slot.Type = ImageType.Filled;
+            slot.FillAmount = 1f;
+            var tick = Decor(slot.Owner, "Tick", Vector2.Zero, new Vector2(36, 36), Play, null);
+            tick.CornerRadius = 18f;
+            tick.Type = ImageType.Filled;
+            tick.FillAmount = 0f;
+            Caption(tick.Owner, "Mark", "✓", Vector2.Zero, new Vector2(36, 36), 26f, Color.White, bold: true);
+            tick.Owner.SetActive(false);
+            slot.Owner.SetActive(i >= first && i <= last);
+            slots[i] = slot.Owner;
+        }
+
+        return bar.Owner;
+    }
+
+    /// <summary>The health bar under the map; its fill carries the <see cref="HealthBar"/>.</summary>
+    public static SceneObject Health(SceneObject hud)
+    {
+        var frame = Pin(Decor(hud, "HealthBar", new Vector2(-770, 95), new Vector2(330, 30), Pill, null), TopLeft);
+        frame.CornerRadius = 15f;
+        var fill = Decor(frame.Owner, "HealthFill", Vector2.Zero, new Vector2(318, 20), new Color(0.85f, 0.16f, 0.14f), null);
+        fill.CornerRadius = 10f;
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 1f;
+        fill.Owner.AddComponent<HealthBar>();
+        Caption(frame.Owner, "Label", "HEALTH", Vector2.Zero, new Vector2(318, 28), 20f, Color.White, bold: true);
+        return frame.Owner;
+    }
+
+    /// <summary>The instruction line top centre with the distance at its end, and the countdown under it (the
+    /// caller hides it once it has dressed it).</summary>
+    public static Text Instruction(SceneObject hud, string timerText, out Text distance, out Text timer)
+    {
+        var panel = Pin(Decor(hud, "InstructionPanel", new Vector2(0, 478), new Vector2(1060, 84), Pill, null), Top);
+        panel.CornerRadius = 24f;
+        var text = Caption(panel.Owner, "InstructionText", "", new Vector2(-50, 0), new Vector2(920, 76), 32f, Color.White, bold: true);
+        text.BestFit = true;
+        distance = Caption(panel.Owner, "Distance", "", new Vector2(470, 0), new Vector2(110, 60), 28f, Gold, bold: true);
+        timer = Pin(Caption(hud, "Timer", timerText, new Vector2(0, 370), new Vector2(360, 110), 40f, new Color(1f, 0.35f, 0.3f), bold: true), Top);
+        return text;
+    }
+
+    /// <summary>The five-second warning before an in-game ad, low in the middle (hidden).</summary>
+    public static SceneObject AdText(SceneObject canvas)
+    {
+        var text = Pin(Caption(canvas, "AdText", "Ad in 5 seconds", new Vector2(0, -300), new Vector2(700, 60), 36f, Gold, bold: true), new Vector2(0.5f, 0f)).Owner;
+        text.SetActive(false);
+        return text;
+    }
+
+    /// <summary>The arrows at the screen's sides that say which way to turn (hidden).</summary>
+    public static (SceneObject Left, SceneObject Right) SteerHints(SceneObject hud)
+    {
+        var left = Pin(Decor(hud, "NavigationLeft", new Vector2(-900, 0), new Vector2(60, 120), Gold, KitPictures.SteerLeft), new Vector2(0f, 0.5f)).Owner;
+        var right = Pin(Decor(hud, "NavigationRight", new Vector2(900, 0), new Vector2(60, 120), Gold, KitPictures.SteerRight), new Vector2(1f, 0.5f)).Owner;
+        left.SetActive(false);
+        right.SetActive(false);
+        return (left, right);
+    }
+
+    /// <summary>A tool's action button in the fire button's place, fired by the left mouse button (hidden until the
+    /// tool is held).</summary>
+    public static SceneObject ActionButton(SceneObject controls, string name, string label)
+    {
+        var o = KitControls.RoundButton(controls, name, KitPictures.Fire, new Vector2(760, -250), 190f, []).Owner;
+        var button = o.GetComponent<TouchButton>()!;
+        button.ControlName = TouchControls.Fire;
+        button.PointerButton = 0;
+        Caption(o, "Label", label, new Vector2(0, -115), new Vector2(200, 40), 28f, Color.White, bold: true);
+        o.SetActive(false);
+        return o;
+    }
+}
