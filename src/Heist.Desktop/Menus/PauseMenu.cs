@@ -143,7 +143,9 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
             theme.DrawRight(key, row, 19, MenuTheme.Text, bold: true);
             row.Y += row.Height + 2 * u;
         }
-        theme.Draw("Mouse: look around    Gamepad: sticks, Start pauses", new Vector2(box.X + 28 * u, box.Y + box.Height - 44 * u), 15, MenuTheme.Muted);
+        // The fixed keys the play screens' own buttons answer to.
+        theme.Draw("Mouse: look around    1-4: tools    Enter: choose", new Vector2(box.X + 28 * u, box.Y + box.Height - 60 * u), 15, MenuTheme.Muted);
+        theme.Draw("P: the game's pause    Gamepad: sticks, Start pauses", new Vector2(box.X + 28 * u, box.Y + box.Height - 36 * u), 15, MenuTheme.Muted);
     }
 
     private void Choose(PauseCommand command)

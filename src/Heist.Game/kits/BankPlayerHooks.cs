@@ -85,11 +85,12 @@ public sealed class BankPlayerHooks : Script
         foreach (var damage in basementGuards) damage.Died -= OnBasementGuardDied;
     }
 
-    /// <summary>The pointer steers the view only while the player walks and no panel waits for a click.</summary>
+    /// <summary>The pointer steers the view only while the player walks and no panel waits for a click; a stopped game
+    /// (the pause, a lost level) gives it back.</summary>
     protected override void LateUpdate()
     {
         if (Refs is not { } refs) return;
-        var locked = refs.playerControlls.ActiveInHierarchy && !PanelUp(refs);
+        var locked = refs.playerControlls.ActiveInHierarchy && !PanelUp(refs) && Time.TimeScale > 0f;
         Input.PointerLocked = locked;
         Input.CursorVisible = !locked;
         FireButtonPicture(refs);
