@@ -149,7 +149,7 @@ internal sealed class SceneDrawList
 
     /// <summary>How much of a see-through glowing volume (an objective marker) is drawn with the eye this far
     /// from its middle: it fades away as the player walks into it, so standing in one does not wash the view.</summary>
-    public static float InsideFade(float distance, float radius) => Math.Clamp((distance - (radius * 0.5f)) / MathF.Max(radius, 1e-4f), 0f, 1f);
+    public static float InsideFade(float distance, float radius) => Math.Clamp((distance - (radius * 0.5f)) / MathF.Max(radius * 1.5f, 1e-4f), 0f, 1f);
 
     /// <summary>The share of a rim's or glow's full width it keeps with its nearest surface this far from the eye.</summary>
     public static float ShellShare(float distance) => Math.Clamp(distance / ShellFullDistance, MinShellShare, 1f);
