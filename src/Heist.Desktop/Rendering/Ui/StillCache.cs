@@ -28,7 +28,7 @@ internal interface IStillPainting
 /// The texture is painted with premultiplied alpha and shown with the premultiplied blend, so a picture made
 /// of translucent layers composes over the screen exactly as its layers would have one by one.
 /// </remarks>
-internal sealed class StillCache<TKey> : IDisposable
+internal sealed unsafe class StillCache<TKey> : IDisposable
     where TKey : IEquatable<TKey>
 {
     /// <summary>Below this a picture is cheaper to paint than a texture switch.</summary>
@@ -151,6 +151,7 @@ internal sealed class StillCache<TKey> : IDisposable
             Rlgl.EnableScissorTest();
         var still = Raylib.LoadImageFromTexture(target.Texture);
         var texture = Raylib.LoadTextureFromImage(still);
+        entry.Solid = SolidBox(still);
         Raylib.UnloadImage(still);
         if (texture.Id == 0)
         {
@@ -165,12 +166,61 @@ internal sealed class StillCache<TKey> : IDisposable
         TextureCount++;
     }
 
+    /// <summary>
+    /// The box of the picture's pixels when every one in it is opaque (a panel, a map): such a picture is shown
+    /// without blending, which spares the renderer reading back what lies under it. Null otherwise.
+    /// </summary>
+    private static unsafe (int X0, int Y0, int X1, int Y1)? SolidBox(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null)
+            return null;
+        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (var y = 0; y < image.Height; y++)
+        {
+            var row = pixels.Slice(y * image.Width, image.Width);
+            for (var x = 0; x < row.Length; x++)
+            {
+                if ((row[x] >> 24) == 0)
+                    continue;
+                x0 = Math.Min(x0, x);
+                x1 = Math.Max(x1, x);
+                y0 = Math.Min(y0, y);
+                y1 = Math.Max(y1, y);
+            }
+        }
+        if (x1 < 0)
+            return null;
+        for (var y = y0; y <= y1; y++)
+        {
+            var row = pixels.Slice((y * image.Width) + x0, x1 - x0 + 1);
+            foreach (var p in row)
+            {
+                if ((p >> 24) != 0xFF)
+                    return null;
+            }
+        }
+        return (x0, y0, x1 + 1, y1 + 1);
+    }
+
     private static void Show(Entry entry, Vector2 origin)
     {
         var texture = entry.Texture!.Value;
         Painter2D.Flush();
         // Whole pixels, so the texture's pixels land on the screen's one for one.
         var corner = Floor(origin) + entry.Offset;
+        if (entry.Solid is { } box)
+        {
+            // Rows are stored bottom up: texture row y lands on screen row corner + height - 1 - y.
+            var part = new Rectangle(box.X0, box.Y0, box.X1 - box.X0, -(box.Y1 - box.Y0));
+            var onScreen = new Rectangle(corner.X + box.X0, corner.Y + texture.Height - box.Y1, box.X1 - box.X0, box.Y1 - box.Y0);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture, part, onScreen, Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var destination = new Rectangle(corner.X, corner.Y, texture.Width, texture.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -204,5 +254,6 @@ internal sealed class StillCache<TKey> : IDisposable
         public bool NoRoom;
         public Texture2D? Texture;
         public Vector2 Offset;
+        public (int X0, int Y0, int X1, int Y1)? Solid;
     }
 }
