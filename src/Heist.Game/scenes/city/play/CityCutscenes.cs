@@ -43,7 +43,7 @@ internal static class CityCutscenes
         var start = site.Point(CityPlaces.Level0Start);
         return new Cutscene("GameStartVideo", 9f)
             .Shot(0f, new CameraKey(0f, new Vec3(1660f, 265f, -330f), bank), new CameraKey(4.5f, new Vec3(1330f, 240f, -350f), bank))
-            .Shot(4.5f, new CameraKey(4.5f, start + new Vec3(30f, 18f, -40f), start), new CameraKey(9f, start + new Vec3(4f, 2.5f, -8f), start + new Vec3(0f, 1.5f, 0f)))
+            .Shot(4.5f, new CameraKey(4.5f, start + new Vec3(3f, 24f, -55f), start), new CameraKey(9f, start + new Vec3(4f, 2.5f, -8f), start + new Vec3(0f, 1.5f, 0f)))
             .Caption(0.3f, 4.4f, "The city sleeps. Its biggest bank does not.")
             .Caption(4.6f, 8.9f, "They took your brother, Logan. Now someone is calling.");
     }
