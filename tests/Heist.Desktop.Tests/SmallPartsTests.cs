@@ -179,6 +179,16 @@ public sealed class PauseMenuTests
         Assert.True(menu.IsOpen);
         Assert.False(menu.InSettings);
     }
+
+    [Theory]
+    [InlineData(-1, "Down", 1)]
+    [InlineData(-1, "Up", 3)]
+    [InlineData(-1, "E", -1)]
+    [InlineData(1, "S", 2)]
+    [InlineData(3, "Down", 0)]
+    [InlineData(0, "W", 3)]
+    public void The_first_arrow_press_moves_on_from_Resume_which_already_shows_as_the_main_choice(int focus, string key, int next) =>
+        Assert.Equal(next, Heist.Desktop.Menus.PauseMenu.NextFocus(focus, 4, key));
 }
 
 public sealed class AntiAliasingChoiceTests

@@ -104,12 +104,7 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
 
         // Arrow keys (or W/S) move a focus over the buttons; Enter presses the focused one.
         var count = this.offerMainMenu ? 4 : 3;
-        this.focus = ui.Input.KeyPressed switch
-        {
-            "Down" or "S" => (this.focus + 1) % count,
-            "Up" or "W" => (this.focus + count - 1) % count,
-            _ => this.focus,
-        };
+        this.focus = NextFocus(this.focus, count, ui.Input.KeyPressed);
         var button = new Rectangle(left + 40 * u, top + 140 * u, menuW - 80 * u, 64 * u);
         if (ui.Button(button, "Resume", primary: true, size: 28, focused: this.focus == 0))
             Choose(PauseCommand.Resume);
@@ -125,6 +120,19 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
         theme.DrawCentred("Esc to resume", menu with { Y = top + panelH - 50 * u, Height = 30 * u }, 18, MenuTheme.Muted);
 
         DrawControls(new Rectangle(left + menuW + gap, top, controlsW, panelH));
+    }
+
+    /// <summary>The button focused after a key press. Nothing is focused at first, but Resume already shows as the
+    /// main choice, so the first Down goes on to the button below it and the first Up to the last.</summary>
+    public static int NextFocus(int focus, int count, string? key)
+    {
+        var from = focus < 0 ? 0 : focus;
+        return key switch
+        {
+            "Down" or "S" => (from + 1) % count,
+            "Up" or "W" => (from + count - 1) % count,
+            _ => focus,
+        };
     }
 
     private Rectangle Below(Rectangle first, int n) => first with { Y = first.Y + n * (first.Height + theme.U(18)) };

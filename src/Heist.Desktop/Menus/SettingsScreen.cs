@@ -141,7 +141,7 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         var t = ui.Theme;
         var u = t.U(1);
         t.Draw("Keys", new Vector2(box.X, box.Y), 17, MenuTheme.Accent, bold: true);
-        t.Draw("Click an action, then press its new key. Esc cancels, and always pauses.", new Vector2(box.X, box.Y + 22 * u), 14, MenuTheme.Muted);
+        t.Draw("Click an action, then press its new key. Esc cancels.", new Vector2(box.X, box.Y + 22 * u), 14, MenuTheme.Muted);
         var row = new Rectangle(box.X, box.Y + 48 * u, box.Width, 34 * u);
         foreach (var action in KeyRebinding.Rebindable)
         {

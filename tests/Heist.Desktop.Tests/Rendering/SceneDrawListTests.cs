@@ -178,6 +178,22 @@ public sealed class SceneDrawListTests
     }
 
     [Theory]
+    [InlineData(0.2f, true, 0f)] // standing in a marker: it is not drawn at all
+    [InlineData(30f, true, 0.45f)] // seen from afar it keeps its colour
+    [InlineData(0.2f, false, 0.45f)] // lit glass by the eye stays as it is
+    public void A_see_through_glowing_volume_fades_as_the_eye_walks_into_it(float z, bool unlit, float alpha)
+    {
+        var engine = new Engine();
+        var marker = Shape(engine, new Vector3(0f, 0f, z), MeshShape.Cylinder, new Vector3(2.4f, 1.5f, 2.4f));
+        marker.Color = new Platform.Color(1f, 0.8f, 0.2f, 0.45f);
+        marker.Unlit = unlit;
+        var list = new SceneDrawList();
+        list.Collect(engine, View());
+        var drawn = list.Group(MeshShape.Cylinder, DrawPass.Transparent);
+        Assert.Equal(alpha, drawn.Count == 0 ? 0f : drawn[0].Colour.W, 0.001f);
+    }
+
+    [Theory]
     [InlineData(MeshShape.Box, 1f, 1f, 1f, 0.866f)]
     [InlineData(MeshShape.Cylinder, 1f, 1f, 1f, 1.225f)]
     [InlineData(MeshShape.Plane, 2f, 1f, 2f, 14.142f)]

@@ -143,4 +143,23 @@ public sealed class BankSceneTests
         Assert.True(standing > 1.3f);
         Assert.False(soldier.GetComponent<CapsuleCollider>()!.Enabled);
     }
+
+    [Fact]
+    public void The_first_runs_ready_hint_shows_only_while_ready_is_on_screen()
+    {
+        var w = Open(3);
+        w.Seconds(0.5f);
+        var r = R(w);
+        bool Seen() => w.Get(() => r.selectgunTutorial.ActiveInHierarchy && r.selectgunTutorial.GetComponentsInChildren<Graphic>(true).All(g => g.Enabled));
+        bool Hidden() => w.Get(() => r.selectgunTutorial.GetComponentsInChildren<Graphic>(true).All(g => !g.Enabled));
+
+        Assert.True(Seen());
+        w.Do(D(w).ShowNextWeapon); // the AK47 is not bought: BUY stands where READY was
+        w.Frames(1);
+        Assert.True(w.Get(() => r.buyBtn.ActiveSelf && r.selectgunTutorial.ActiveSelf));
+        Assert.True(Hidden());
+        w.Do(D(w).ShowPreviousWeapon);
+        w.Frames(1);
+        Assert.True(Seen());
+    }
 }

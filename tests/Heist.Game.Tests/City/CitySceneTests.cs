@@ -97,6 +97,28 @@ public sealed class CitySceneTests
     }
 
     [Fact]
+    public void The_garage_cutter_snips_during_the_cut_of_the_wires()
+    {
+        var w = Level(1);
+        w.Seconds(1f);
+        var (board, snip) = w.Get(() =>
+        {
+            var b = w.Engine.FindObjectsOfType<electricBoxDoor>(true).Single(d => d.id == 2);
+            return (b, b.Owner.GetChild(0).GetComponent<AudioSource>()!);
+        });
+        w.Do(board.PickUpItem);
+        var heard = false;
+        for (var i = 0; i < 300 && !heard; i++)
+        {
+            w.Frames(1);
+            heard = w.Get(() => snip.IsPlaying);
+        }
+
+        Assert.True(heard);
+        Assert.Equal("WireCut", snip.Clip!.Name);
+    }
+
+    [Fact]
     public void The_intro_plays_with_captions_and_enter_skips_it_to_the_first_call()
     {
         var run = GameRun.Start(GameRun.From([new(Keys.CurrentLevel, 0)], Scenes.City), new GameRunOptions { ThrowOnScriptError = true });

@@ -136,6 +136,8 @@ internal sealed class SceneDrawList
         // What moves is drawn between its last two physics steps.
         var world = motion?.DrawMatrix(o) ?? o.WorldMatrix;
         var colour = ToVector(renderer.Color);
+        if (renderer.Unlit && colour.W < 0.998f)
+            colour.W *= InsideFade(distance, renderer.BoundsRadius);
         if (colour.W <= 0.002f && !renderer.Outline && GlowOf(renderer) is null)
             return;
         var item = new DrawItem { World = world, Colour = colour, Unlit = renderer.Unlit, Distance = distance };
@@ -144,6 +146,10 @@ internal sealed class SceneDrawList
         if (renderer.Outline || GlowOf(renderer) is not null)
             AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius));
     }
+
+    /// <summary>How much of a see-through glowing volume (an objective marker) is drawn with the eye this far
+    /// from its middle: it fades away as the player walks into it, so standing in one does not wash the view.</summary>
+    public static float InsideFade(float distance, float radius) => Math.Clamp((distance - (radius * 0.5f)) / MathF.Max(radius * 1.5f, 1e-4f), 0f, 1f);
 
     /// <summary>The share of a rim's or glow's full width it keeps with its nearest surface this far from the eye.</summary>
     public static float ShellShare(float distance) => Math.Clamp(distance / ShellFullDistance, MinShellShare, 1f);

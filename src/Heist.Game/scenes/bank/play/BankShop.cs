@@ -148,6 +148,7 @@ internal static class BankShop
     private static void Hints(SceneObject panel, BankReferences r)
     {
         r.selectgunTutorial = BankPanels.Hint(panel, "SelectGunTutorial", "Press READY to take it", new Vector2(440, -330));
+        r.selectgunTutorial.AddComponent(new HintBesideButton { button = r.readyBtn });
         r.showNextWeaponTutorial = BankPanels.Hint(panel, "ShowNextWeaponTutorial", "Press → for the next gun", new Vector2(-420, -330));
         r.buybtnTutorial = BankPanels.Hint(panel, "BuyBtnTutorial", "Press BUY", new Vector2(440, -330));
         r.chooseGrenadeTutorial = BankPanels.Hint(panel, "ChooseGrenadeTutorial", "Open GRENADES (3)", new Vector2(440, 250));

@@ -50,11 +50,14 @@ internal static class CityGarageProps
         CutterModel(blade);
         rig.AddComponent(new Animator
         {
-            Controller = InteractableAnimations.WireCutter(electricBoxDoor.CuttingSeconds - 1f),
+            // The jaws snip as the blade reaches the wires' middle.
+            Controller = InteractableAnimations.WireCutter(electricBoxDoor.CuttingSeconds - 1f).Event("Cut", 0.6f, nameof(CutterSound.Snip)),
             PoseTarget = blade,
             PosePositionFrom = blade.LocalPosition,
             PosePositionTo = blade.LocalPosition + new Vec3(0f, 0.5f, 0f),
         });
+        Sfx.Source(rig, "WireCut");
+        rig.AddComponent<CutterSound>();
         CloseUp(board, at.Position + new Vec3(0.9f, 0.1f, 0f), at.Position, 4f);
         foreach (var (z, colour) in new[] { (-0.2f, new Color(0.9f, 0.2f, 0.15f)), (0f, new Color(0.2f, 0.5f, 0.9f)), (0.2f, new Color(0.95f, 0.85f, 0.2f)) })
         {
