@@ -74,14 +74,41 @@ internal static class Painter2D
         triangles++;
         var run = Batch();
         if (!run.Fits(3))
-            run.Flush();
+            Flush();
         run.Add(a, ca);
         run.Add(b, cb);
         run.Add(c, cc);
     }
 
-    /// <summary>Ends the run of triangles so raylib's own drawing (text, textures, scissor) can follow.</summary>
-    public static void Flush() => batch?.Flush();
+    [ThreadStatic]
+    private static bool premultiplied;
+
+    /// <summary>Ends the run of triangles so raylib's own drawing (text, textures, scissor) can follow, and puts
+    /// back the plain alpha blend if still pictures left the premultiplied one on.</summary>
+    public static void Flush()
+    {
+        if (premultiplied)
+        {
+            premultiplied = false;
+            Raylib.EndBlendMode();
+        }
+        batch?.Flush();
+    }
+
+    /// <summary>
+    /// Switches to the premultiplied blend for still pictures, once for a run of them rather than on and off for
+    /// each (every switch is a separate draw); <see cref="Flush"/> switches back.
+    /// </summary>
+    public static void BeginPremultiplied()
+    {
+        // Triangles waiting are drawn first, with the plain blend they were painted for.
+        if (batch is { Pending: > 0 })
+            Flush();
+        if (premultiplied)
+            return;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        premultiplied = true;
+    }
 
     public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ca, Color cb, Color cc, Color cd)
     {

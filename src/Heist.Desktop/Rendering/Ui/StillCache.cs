@@ -206,11 +206,11 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
     private static void Show(Entry entry, Vector2 origin)
     {
         var texture = entry.Texture!.Value;
-        Painter2D.Flush();
         // Whole pixels, so the texture's pixels land on the screen's one for one.
         var corner = Floor(origin) + entry.Offset;
         if (entry.Solid is { } box)
         {
+            Painter2D.Flush();
             // Rows are stored bottom up: texture row y lands on screen row corner + height - 1 - y.
             var part = new Rectangle(box.X0, box.Y0, box.X1 - box.X0, -(box.Y1 - box.Y0));
             var onScreen = new Rectangle(corner.X + box.X0, corner.Y + texture.Height - box.Y1, box.X1 - box.X0, box.Y1 - box.Y0);
@@ -221,11 +221,12 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
             Rlgl.EnableColorBlend();
             return;
         }
+
+        // Left on for the pieces that follow: the painter goes back to the plain blend before it draws anything else.
+        Painter2D.BeginPremultiplied();
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var destination = new Rectangle(corner.X, corner.Y, texture.Width, texture.Height);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
-        Raylib.EndBlendMode();
     }
 
     private static Vector2 Floor(Vector2 v) => new(MathF.Floor(v.X), MathF.Floor(v.Y));
