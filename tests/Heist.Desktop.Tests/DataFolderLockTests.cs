@@ -55,15 +55,5 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.NotNull(after);
     }
 
-    internal static (int Exit, string Output, string Errors) RunGame(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "heist.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000), "the game did not exit");
-        return (process.ExitCode, output.Result, errors.Result);
-    }
+    internal static (int Exit, string Output, string Errors) RunGame(params string[] args) => GameProcess.Run(args, timeoutMs: 60_000);
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Compression;
 
 namespace Heist.Desktop.Tests;
@@ -37,24 +36,11 @@ public sealed class ScreenshotTests
     {
         using var temp = new TempDir();
         var shot = Path.Combine(temp.Path, "shots", "nested", name + ".png");
-        var exe = Path.Combine(AppContext.BaseDirectory, "heist.dll");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { exe, "--data-dir", Path.Combine(temp.Path, "data"), "--screenshot", shot, "--frames", "60", "--size", "960x540" },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in extra.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            start.ArgumentList.Add(arg);
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(temp.Path, "config");
+        string[] args = ["--data-dir", Path.Combine(temp.Path, "data"), "--screenshot", shot, "--frames", "60", "--size", "960x540", .. extra.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
+        var (exit, output, errors) = GameProcess.Run(args, Path.Combine(temp.Path, "config"));
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "the game did not exit after its frames");
-
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {output.Result} {errors.Result}");
-        Assert.Contains("Frame time", output.Result, StringComparison.Ordinal);
+        Assert.True(exit == 0, $"exit {exit}: {output} {errors}");
+        Assert.Contains("Frame time", output, StringComparison.Ordinal);
         Assert.True(DistinctPixelBytes(shot) > 64, "the screenshot looks blank");
         Assert.True(File.Exists(Path.Combine(temp.Path, "data", "heist.log")));
         Assert.True(File.Exists(Path.Combine(temp.Path, "data", "progress.db")));
@@ -66,21 +52,10 @@ public sealed class ScreenshotTests
         using var temp = new TempDir();
         var data = Path.Combine(temp.Path, "data");
         Directory.CreateDirectory(Path.Combine(data, "progress.db"));
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "heist.dll"), "--data-dir", data, "--frames", "1" },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(temp.Path, "config");
+        var (exit, output, errors) = GameProcess.Run(["--data-dir", data, "--frames", "1"], Path.Combine(temp.Path, "config"), timeoutMs: 60_000);
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000));
-
-        Assert.Equal(1, process.ExitCode);
-        Assert.Contains("Cannot keep your progress", errors.Result + output.Result, StringComparison.Ordinal);
+        Assert.Equal(1, exit);
+        Assert.Contains("Cannot keep your progress", errors + output, StringComparison.Ordinal);
     }
 
     /// <summary>How many different byte values the decompressed image data holds; a blank frame has a handful.</summary>

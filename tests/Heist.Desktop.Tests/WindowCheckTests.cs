@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Compression;
 
 namespace Heist.Desktop.Tests;
@@ -19,22 +18,11 @@ public sealed class WindowCheckTests
             first.SetInt("CoinsSum", 5);
         File.SetUnixFileMode(progress, UnixFileMode.UserRead);
         var shot = Path.Combine(temp.Path, "ro.png");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "heist.dll"), "--data-dir", data, "--screenshot", shot, "--frames", "10", "--size", "960x540" },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(temp.Path, "config");
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000));
+        var (exit, output, errors) = GameProcess.Run(["--data-dir", data, "--screenshot", shot, "--frames", "10", "--size", "960x540"], Path.Combine(temp.Path, "config"));
         File.SetUnixFileMode(progress, UnixFileMode.UserRead | UnixFileMode.UserWrite);
 
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {errors.Result}");
-        Assert.Contains("(the file is read-only)", errors.Result + output.Result, StringComparison.Ordinal);
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.Contains("(the file is read-only)", errors + output, StringComparison.Ordinal);
         var (width, height, pixels) = Png.Decode(shot);
         // The line's dark red strip runs along the bottom edge, over the menu.
         var strip = Enumerable.Range(0, width).Select(x => pixels(x, height - 3)).Count(p => p.R > 90 && p.R > 3 * p.G && p.R > 3 * p.B);
@@ -50,22 +38,10 @@ public sealed class WindowCheckTests
         var file = Path.Combine(folder, "preferences.json");
         const string Saved = """{"antiAliasing": "Msaa4", "softwareRenderer": false}""";
         File.WriteAllText(file, Saved);
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "heist.dll"), "--data-dir", Path.Combine(temp.Path, "data"), "--frames", "10", "--size", "640x360" },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(temp.Path, "config");
-        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        var (exit, output, errors) = GameProcess.Run(["--data-dir", Path.Combine(temp.Path, "data"), "--frames", "10", "--size", "640x360"], Path.Combine(temp.Path, "config"), softwareGl: true);
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000));
-
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {errors.Result}");
-        Assert.Contains("Frame time", output.Result + errors.Result, StringComparison.Ordinal);
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.Contains("Frame time", output + errors, StringComparison.Ordinal);
         Assert.Equal(Saved, File.ReadAllText(file));
     }
 
@@ -77,16 +53,9 @@ public sealed class WindowCheckTests
         string Play(string name, params string[] args)
         {
             var shot = Path.Combine(temp.Path, name + ".png");
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "heist.dll"), "--data-dir", Path.Combine(temp.Path, name), "--size", "960x540", "--frames", "90", "--screenshot", shot, .. args])
-                start.ArgumentList.Add(a);
             // Fresh preferences for each, as the first start differs from later ones.
-            start.Environment["XDG_CONFIG_HOME"] = Path.Combine(temp.Path, name + "-config");
-            using var process = Process.Start(start)!;
-            var errors = process.StandardError.ReadToEndAsync();
-            process.StandardOutput.ReadToEnd();
-            Assert.True(process.WaitForExit(120_000));
-            Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {errors.Result}");
+            var (exit, _, errors) = GameProcess.Run(["--data-dir", Path.Combine(temp.Path, name), "--size", "960x540", "--frames", "90", "--screenshot", shot, .. args], Path.Combine(temp.Path, name + "-config"));
+            Assert.True(exit == 0, $"exit {exit}: {errors}");
             return shot;
         }
 

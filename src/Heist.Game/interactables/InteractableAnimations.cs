@@ -14,17 +14,7 @@ public static class InteractableAnimations
 
     /// <summary>The car door: "open" swings it out, "close" back; each end settles the door's state.</summary>
     public static AnimatorController CarDoor(float seconds = 0.8f) =>
-        new AnimatorController("CarDoor")
-            .State("Closed", 1f, pose: PoseCurves.Hold(0f))
-            .State("Opening", seconds, loop: false, pose: PoseCurves.Smooth)
-            .State("Opened", 1f, pose: PoseCurves.Hold(1f))
-            .State("Closing", seconds, loop: false, pose: PoseCurves.Fall)
-            .Event("Opening", 1f, nameof(CarDoors.AnimationCompleteEvent))
-            .Event("Closing", 1f, nameof(CarDoors.AnimationCompleteEvent))
-            .Transition("Closed", "Opening", p => p.GetBool("open"))
-            .Transition("Opening", "Opened", afterNormalizedTime: 1f)
-            .Transition("Opened", "Closing", p => p.GetBool("close"))
-            .Transition("Closing", "Closed", afterNormalizedTime: 1f);
+        OpenAndClose("CarDoor", seconds, PoseCurves.Smooth, nameof(CarDoors.AnimationCompleteEvent), nameof(CarDoors.AnimationCompleteEvent));
 
     /// <summary>A lock: enabled (and, for a picked one, "Open"), it turns and then releases its door.</summary>
     public static AnimatorController Lock(bool picked, float seconds = 2f)
@@ -54,13 +44,17 @@ public static class InteractableAnimations
 
     /// <summary>The tool selection bar sliding out and back; both ends clear the requests.</summary>
     public static AnimatorController ToolBar(float seconds = 0.3f) =>
-        new AnimatorController("ToolBar")
+        OpenAndClose("ToolBar", seconds, PoseCurves.Rise, nameof(ToolSelection.OpenEventHandler), nameof(ToolSelection.CloseEventHandeler));
+
+    /// <summary>"open" moves it out and "close" back, each move calling its end event; it rests at either end.</summary>
+    private static AnimatorController OpenAndClose(string name, float seconds, Func<float, float> opening, string openedEvent, string closedEvent) =>
+        new AnimatorController(name)
             .State("Closed", 1f, pose: PoseCurves.Hold(0f))
-            .State("Opening", seconds, loop: false, pose: PoseCurves.Rise)
+            .State("Opening", seconds, loop: false, pose: opening)
             .State("Opened", 1f, pose: PoseCurves.Hold(1f))
             .State("Closing", seconds, loop: false, pose: PoseCurves.Fall)
-            .Event("Opening", 1f, nameof(ToolSelection.OpenEventHandler))
-            .Event("Closing", 1f, nameof(ToolSelection.CloseEventHandeler))
+            .Event("Opening", 1f, openedEvent)
+            .Event("Closing", 1f, closedEvent)
             .Transition("Closed", "Opening", p => p.GetBool("open"))
             .Transition("Opening", "Opened", afterNormalizedTime: 1f)
             .Transition("Opened", "Closing", p => p.GetBool("close"))
