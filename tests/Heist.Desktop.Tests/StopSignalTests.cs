@@ -26,12 +26,20 @@ public sealed class StopSignalTests
         using var temp = new TempDir();
         var data = Path.Combine(temp.Path, "data");
         var config = Path.Combine(temp.Path, "config");
-        var start = new ProcessStartInfo("dotnet")
+        // A test run started from a background shell ignores SIGINT, and the game inherits that (as a
+        // background job should); give it the default back so the signal reaches it as from a terminal.
+        var start = new ProcessStartInfo(InheritsIgnoredInterrupt() ? "env" : "dotnet")
         {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "heist.dll"), "--data-dir", data, "--size", "640x360", "--level", "3", "--ads", "off" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (start.FileName == "env")
+        {
+            start.ArgumentList.Add("--default-signal=INT");
+            start.ArgumentList.Add("dotnet");
+        }
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "heist.dll"), "--data-dir", data, "--size", "640x360", "--level", "3", "--ads", "off" })
+            start.ArgumentList.Add(argument);
         start.Environment["XDG_CONFIG_HOME"] = config;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -48,6 +56,18 @@ public sealed class StopSignalTests
         Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {output.Result} {errors.Result}");
         Assert.Single(ReadShared(log).Split('\n'), l => l.Contains($"Stopped by SIG{signal}: progress and preferences saved.", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(config, "heist", "preferences.json")));
+    }
+
+    /// <summary>True when this process has SIGINT ignored (bit 2 of the ignored-signal mask Linux shows).</summary>
+    private static bool InheritsIgnoredInterrupt()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status))
+            return false;
+        var line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null
+            && ulong.TryParse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var mask)
+            && (mask & (1UL << 1)) != 0;
     }
 
     private static string ReadShared(string path)
