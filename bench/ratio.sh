@@ -2,10 +2,10 @@
 # Runs the game and the bare raylib loop (bench/Heist.Baseline) alternately, same size, driver and frame
 # count, and prints each one's median p50/p95/p99 over the rounds and the game-to-baseline ratio.
 #
-#   bench/ratio.sh [-r ROUNDS] [-f FRAMES] [-s "1280x720 1920x1080"] [-m on|off] [SCENE...]
+#   bench/ratio.sh [-r ROUNDS] [-f FRAMES] [-s "1280x720 1920x1080"] [-m off|2|4] [SCENE...]
 #
-# SCENE is menu or map (default both). -m sets the baseline's 4x multisampling (default off, the game's
-# choice on a software renderer). Runs under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 unless HEIST_HARDWARE_GL=1.
+# SCENE is menu or map (default both). -m sets both sides' multisampling: off (default, the game's choice
+# on a software renderer), 2 or 4 (on = 4). Runs under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 unless HEIST_HARDWARE_GL=1.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=3; frames=600; sizes="1280x720 1920x1080"; msaa=off
@@ -23,10 +23,10 @@ game=src/Heist.Desktop/bin/Release/net10.0/heist.dll
 base=bench/Heist.Baseline/bin/Release/net10.0/heist-baseline.dll
 data=$(mktemp -d); trap 'rm -rf "$data"' EXIT
 [ "${HEIST_HARDWARE_GL:-0}" = 1 ] || export LIBGL_ALWAYS_SOFTWARE=1
-# The game's anti-aliasing follows the baseline's: Auto is off on a software renderer, 4x is asked for.
+# The game's anti-aliasing follows the baseline's.
 export XDG_CONFIG_HOME="$data/config"; mkdir -p "$XDG_CONFIG_HOME/heist"
-[ "$msaa" = on ] && echo '{"antiAliasing": "Msaa4"}' > "$XDG_CONFIG_HOME/heist/preferences.json"
-[ "$msaa" = on ] || echo '{"antiAliasing": "Off"}' > "$XDG_CONFIG_HOME/heist/preferences.json"
+case $msaa in on | 4) smoothing=Msaa4 ;; 2) smoothing=Msaa2 ;; *) smoothing=Off ;; esac
+echo "{\"antiAliasing\": \"$smoothing\"}" > "$XDG_CONFIG_HOME/heist/preferences.json"
 
 # p50 p95 p99 of one timed run's report line.
 times() { grep -oE 'p50 [0-9.]+ ms, p95 [0-9.]+ ms, p99 [0-9.]+' | head -n 1 | sed -E 's/p50 ([0-9.]+) ms, p95 ([0-9.]+) ms, p99 ([0-9.]+)/\1 \2 \3/'; }

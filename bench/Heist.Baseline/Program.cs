@@ -5,12 +5,13 @@ using Raylib_cs;
 // The bare loop the game's frame is measured against: the same kinds of shapes and interface as the menu
 // (a lit-looking skyline of boxes, spheres and cylinders behind buttons and text) or the map (a full-window
 // picture with pins, labels and cards), drawn with plain raylib calls and nothing else. Same options as the
-// game's timed runs: --size WxH --frames N, plus --scene menu|map and --msaa on|off.
+// game's timed runs: --size WxH --frames N, plus --scene menu|map and --msaa off|2|4 (on = 4; 2 is drawn
+// offscreen and resolved, as the game does it).
 // The map's streets are a still picture shown from a texture, as the game does with its map.
 var size = (W: 1280, H: 720);
 var frames = 600;
 var scene = "menu";
-var msaa = false;
+var msaa = 0;
 for (var i = 0; i + 1 < args.Length; i += 2)
 {
     switch (args[i])
@@ -26,7 +27,7 @@ for (var i = 0; i + 1 < args.Length; i += 2)
             scene = args[i + 1];
             break;
         case "--msaa":
-            msaa = args[i + 1] == "on";
+            msaa = args[i + 1] switch { "on" or "4" => 4, "2" => 2, _ => 0 };
             break;
         default:
             Console.Error.WriteLine($"heist-baseline: unknown option {args[i]}");
@@ -35,8 +36,13 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 }
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa == 4 ? ConfigFlags.Msaa4xHint : 0));
 Raylib.InitWindow(size.W, size.H, "Heist baseline");
+if (msaa == 2 && Heist.Desktop.Rendering.SampledFrame.TryStart(2, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) is { } why)
+{
+    Console.Error.WriteLine($"heist-baseline: no 2x: {why}");
+    return 1;
+}
 Raylib.SetTargetFPS(0);
 var camera = new Camera3D(new Vector3(0f, 1.9f, -7.6f), new Vector3(0.7f, 1.1f, 0f), Vector3.UnitY, 50f, CameraProjection.Perspective);
 var random = new Random(11);
@@ -82,12 +88,14 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
     var started = Stopwatch.GetTimestamp();
     Raylib.BeginDrawing();
+    Heist.Desktop.Rendering.SampledFrame.Active?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     var w = Raylib.GetScreenWidth();
     var h = Raylib.GetScreenHeight();
     if (scene == "map")
         Map(w, h, frame, mapPicture!.Value);
     else
         Menu(w, h, frame);
+    Heist.Desktop.Rendering.SampledFrame.Active?.Resolve();
     Raylib.EndDrawing();
     if (frame >= 5)
         times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
@@ -99,7 +107,7 @@ Raylib.CloseWindow();
 times.Sort();
 double P(double p) => times.Count == 0 ? 0 : times[Math.Clamp((int)Math.Ceiling(p / 100.0 * times.Count) - 1, 0, times.Count - 1)];
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"Frame time, {size.W}x{size.H}, {times.Count} frames (baseline {scene}, msaa {(msaa ? "4x" : "off")}): p50 {P(50):F2} ms, p95 {P(95):F2} ms, p99 {P(99):F2} ms, max {P(100):F2} ms"));
+    $"Frame time, {size.W}x{size.H}, {times.Count} frames (baseline {scene}, msaa {(msaa > 0 ? $"{msaa}x" : "off")}): p50 {P(50):F2} ms, p95 {P(95):F2} ms, p99 {P(99):F2} ms, max {P(100):F2} ms"));
 return 0;
 
 void Menu(int w, int h, int frame)

@@ -198,6 +198,8 @@ public sealed class AntiAliasingChoiceTests
     [InlineData("Auto", true, 0)]
     [InlineData("Off", false, 0)]
     [InlineData("Msaa4", true, 4)]
+    [InlineData("Msaa2", true, 2)]
+    [InlineData("Msaa2", false, 2)]
     public void Auto_smooths_on_a_graphics_card_and_not_on_a_software_renderer(string setting, bool software, int samples) =>
         Assert.Equal(samples, AntiAliasingChoice.Samples(Enum.Parse<AntiAliasing>(setting), software));
 

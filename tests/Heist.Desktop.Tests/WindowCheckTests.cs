@@ -46,6 +46,40 @@ public sealed class WindowCheckTests
     }
 
     [DisplayFact]
+    public void Two_times_anti_aliasing_shows_the_same_picture_with_its_edges_blended()
+    {
+        using var temp = new TempDir();
+        string Shoot(string smoothing)
+        {
+            var config = Path.Combine(temp.Path, smoothing);
+            Directory.CreateDirectory(Path.Combine(config, "heist"));
+            File.WriteAllText(Path.Combine(config, "heist", "preferences.json"), $$"""{"antiAliasing": "{{smoothing}}"}""");
+            var shot = Path.Combine(temp.Path, smoothing + ".png");
+            // The town level: the scene, the minimap's own texture and the interface all go through the sampled frame.
+            var (exit, output, errors) = GameProcess.Run(["--data-dir", Path.Combine(temp.Path, smoothing + "-data"), "--level", "1", "--ads", "off", "--frames", "30", "--size", "640x360", "--screenshot", shot], config, softwareGl: true);
+            Assert.True(exit == 0, $"exit {exit}: {errors}");
+            Assert.Contains(smoothing == "Off" ? "anti-aliasing off" : "anti-aliasing 2x", output + errors, StringComparison.Ordinal);
+            return shot;
+        }
+
+        var (width, height, plain) = Png.Decode(Shoot("Off"));
+        var (_, _, smooth) = Png.Decode(Shoot("Msaa2"));
+        int near = 0, blended = 0;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var (a, b) = (plain(x, y), smooth(x, y));
+                var gap = Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                near += gap <= 24 ? 1 : 0;
+                blended += gap > 0 ? 1 : 0;
+            }
+        }
+        Assert.True(near > width * height * 9 / 10, $"only {near} of {width * height} pixels look alike: the smoothed frame is not the same picture");
+        Assert.True(blended > 200, $"only {blended} pixels differ: the edges were not smoothed");
+    }
+
+    [DisplayFact]
     public void A_recorded_run_replayed_in_the_window_ends_on_the_same_screen()
     {
         using var temp = new TempDir();

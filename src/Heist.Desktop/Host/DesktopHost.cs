@@ -51,9 +51,11 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
             FrameParts.Mark(FramePart.Step);
 
             Raylib.BeginDrawing();
+            SampledFrame.Active?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             drawer.Draw(new FrameContext(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frame, stepper.Alpha));
             frame++;
             var last = options.Frames is { } total && frame >= total;
+            SampledFrame.Active?.Resolve();
             if (options.ScreenshotPath is { } shot)
             {
                 while (nextShot < options.ShotFrames.Count && options.ShotFrames[nextShot] <= frame)

@@ -4,6 +4,7 @@ using Heist.Desktop.Input;
 using Heist.Desktop.Logging;
 using Heist.Desktop.Menus;
 using Heist.Desktop.Overlays;
+using Heist.Desktop.Rendering;
 using Heist.Desktop.Settings;
 using Heist.Desktop.Storage;
 using Heist.Desktop.Text;
@@ -110,6 +111,7 @@ internal static class Startup
             }
             finally
             {
+                SampledFrame.Active?.Dispose();
                 Raylib.CloseWindow();
             }
         }

@@ -8,7 +8,7 @@ namespace Heist.Desktop.Menus;
 internal sealed class SettingsScreen(LivePreferences preferences)
 {
     private static readonly (int W, int H)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080)];
-    private static readonly AntiAliasing[] Smoothing = [AntiAliasing.Auto, AntiAliasing.Off, AntiAliasing.Msaa4];
+    private static readonly AntiAliasing[] Smoothing = [AntiAliasing.Auto, AntiAliasing.Off, AntiAliasing.Msaa2, AntiAliasing.Msaa4];
     private const float MinSensitivity = 0.1f, MaxSensitivity = 4f, MinFov = 50f, MaxFov = 110f;
 
     private InputAction? waiting;

@@ -38,6 +38,7 @@ internal sealed class OffscreenTarget : IDisposable
         Raylib.ClearBackground(clear);
         draw();
         Raylib.EndTextureMode();
+        SampledFrame.Active?.Resume();
     }
 
     /// <summary>Shows the texture in a screen rectangle (render textures are stored upside down).</summary>

@@ -62,6 +62,7 @@ internal sealed class SceneRenderer : IDisposable
             var (eye, look) = engine.Motion.DrawPose(camera.Owner);
             Render(engine, camera, eye, look, target.Width, target.Height, lighting);
             Raylib.EndTextureMode();
+            SampledFrame.Active?.Resume();
         }
 
         var main = CameraChoice.ForWindow(cameras);

@@ -1,12 +1,13 @@
 namespace Heist.Desktop.Settings;
 
-/// <summary>Edge smoothing of the window: chosen for the machine, off, or 4× multisampling (what the window
-/// library offers). It takes effect at the next start, when the window is made.</summary>
+/// <summary>Edge smoothing of the window: chosen for the machine, off, 2× multisampling (drawn offscreen and
+/// resolved into the window) or 4× (the window's own). It takes effect at the next start, when the window is made.</summary>
 internal enum AntiAliasing
 {
     Auto,
     Off,
     Msaa4,
+    Msaa2,
 }
 
 /// <summary>What Auto means on this machine: smoothing costs a software renderer three times the frame
@@ -17,6 +18,7 @@ internal static class AntiAliasingChoice
     public static int Samples(AntiAliasing setting, bool softwareRenderer) => setting switch
     {
         AntiAliasing.Off => 0,
+        AntiAliasing.Msaa2 => 2,
         AntiAliasing.Msaa4 => 4,
         _ => softwareRenderer ? 0 : 4,
     };
@@ -44,6 +46,7 @@ internal static class AntiAliasingChoice
     public static string Label(AntiAliasing setting) => setting switch
     {
         AntiAliasing.Off => "Off",
+        AntiAliasing.Msaa2 => "2×",
         AntiAliasing.Msaa4 => "4×",
         _ => "Auto",
     };

@@ -1,4 +1,5 @@
 using Heist.Desktop.Cli;
+using Heist.Desktop.Rendering;
 using Heist.Desktop.Settings;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
@@ -14,7 +15,7 @@ internal static class GameWindow
     /// <summary>The renderer's name once the window is open (null where it cannot be read).</summary>
     public static string? Renderer { get; private set; }
 
-    /// <summary>Samples per pixel the window was asked for (0 or 4).</summary>
+    /// <summary>Samples per pixel the frame is drawn with (0, 2 or 4; what the renderer gave an offscreen 2×).</summary>
     public static int Samples { get; private set; }
 
     /// <summary>Remembers the window size the player left, for next time (not for timed runs or a --size start).</summary>
@@ -36,10 +37,11 @@ internal static class GameWindow
         var timed = options.Frames is not null;
         var software = preferences.SoftwareRenderer || AntiAliasingChoice.SoftwareRequested(Environment.GetEnvironmentVariable);
         Samples = AntiAliasingChoice.Samples(preferences.AntiAliasing, software);
-        var flags = ConfigFlags.ResizableWindow | (Samples > 0 ? ConfigFlags.Msaa4xHint : 0) | (timed ? 0 : ConfigFlags.VSyncHint);
+        var asked = Samples;
+        var flags = ConfigFlags.ResizableWindow | (Samples == 4 ? ConfigFlags.Msaa4xHint : 0) | (timed ? 0 : ConfigFlags.VSyncHint);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, Title);
-        if (!Raylib.IsWindowReady() && Samples > 0)
+        if (!Raylib.IsWindowReady() && Samples == 4)
         {
             Samples = 0;
             logger.LogWarning("Could not open a window with multisampling; trying without it.");
@@ -57,11 +59,28 @@ internal static class GameWindow
             Raylib.ToggleBorderlessWindowed();
         else if (!options.SizeGiven)
             FitMonitor();
+        if (Samples == 2)
+        {
+            // The window library only makes 4× windows; 2× is drawn into a buffer of its own and resolved.
+            if (SampledFrame.TryStart(2, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) is { } why)
+            {
+                Samples = 0;
+                logger.LogWarning("No 2x anti-aliasing: {Why}; drawing without it.", why);
+            }
+            else
+            {
+                Samples = SampledFrame.Active!.Samples;
+            }
+        }
         Renderer = GraphicsProbe.Renderer();
         logger.LogInformation("Window open at {Width}x{Height}{Full} ({Gl}, {Renderer}, anti-aliasing {Aa}).", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
-            fullscreen ? ", full screen" : "", Rlgl.GetVersion(), Renderer ?? "renderer unknown", Samples > 0 ? $"{Samples}x" : "off");
+            fullscreen ? ", full screen" : "", Rlgl.GetVersion(), Renderer ?? "renderer unknown", SmoothingText(asked, Samples));
         return true;
     }
+
+    // A renderer may round a sample count up (software ones often know only 4): say so rather than hide it.
+    private static string SmoothingText(int asked, int given) =>
+        given == 0 ? "off" : given == asked ? $"{given}x" : $"{asked}x asked, the renderer gives {given}x";
 
     /// <summary>The preferences with what this start learnt about the renderer, for Auto anti-aliasing next time
     /// (not from a timed run, which is often made on purpose with another renderer than the player's).</summary>

@@ -147,6 +147,7 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
         Painter2D.Flush();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        SampledFrame.Active?.Resume();
         if (clipped)
             Rlgl.EnableScissorTest();
         var still = Raylib.LoadImageFromTexture(target.Texture);
