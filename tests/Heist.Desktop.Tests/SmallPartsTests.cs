@@ -125,6 +125,41 @@ public sealed class CapsuleGeometryTests
     }
 }
 
+public sealed class MeshWeldingTests
+{
+    [Fact]
+    public void Shared_corners_are_kept_once_and_the_indices_rebuild_every_triangle()
+    {
+        // A quad as two triangles sharing an edge, then a third triangle on that edge with another normal
+        // (a cylinder's rim between side and cap): its corners must stay apart or the edge would be smoothed.
+        float[] positions = [0, 0, 0, 1, 0, 0, 1, 1, 0, /**/ 0, 0, 0, 1, 1, 0, 0, 1, 0, /**/ 1, 0, 0, 1, 1, 0, 1, 0, 1];
+        float[] up = [0, 0, 1];
+        float[] side = [1, 0, 0];
+        float[] normals = [.. up, .. up, .. up, .. up, .. up, .. up, .. side, .. side, .. side];
+
+        var (welded, weldedNormals, indices) = MeshWelding.Weld(positions, normals);
+
+        Assert.Equal(7, welded.Length / 3);
+        Assert.Equal(welded.Length, weldedNormals.Length);
+        Assert.Equal(9, indices.Length);
+        for (var corner = 0; corner < indices.Length; corner++)
+        {
+            for (var axis = 0; axis < 3; axis++)
+            {
+                Assert.Equal(positions[(3 * corner) + axis], welded[(3 * indices[corner]) + axis]);
+                Assert.Equal(normals[(3 * corner) + axis], weldedNormals[(3 * indices[corner]) + axis]);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_list_that_is_not_whole_triangles_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => MeshWelding.Weld(new float[6], new float[6]));
+        Assert.Throws<ArgumentException>(() => MeshWelding.Weld(new float[9], new float[6]));
+    }
+}
+
 public sealed class FileLoggerTests
 {
     [Fact]

@@ -24,6 +24,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneDrawList list = new();
     private readonly List<Platform.Camera> targets = [];
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
+    private static readonly ShapeDetail[] Details = Enum.GetValues<ShapeDetail>();
+
+    // See-through shapes blend over what is behind them, so the coarse (far) ones go first.
+    private static readonly ShapeDetail[] FarDetailsFirst = [.. Details.Reverse()];
     private int draws;
     private Matrix4x4 lastViewProjection;
 
@@ -104,7 +108,12 @@ internal sealed class SceneRenderer : IDisposable
         lastViewProjection = viewProjection;
         // Past the end of the fog everything is fog-coloured, so it need not be drawn.
         var reach = engine.RenderSettings.Fog ? MathF.Min(far, engine.RenderSettings.FogEnd + 1f) : far;
-        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask));
+        // Pixels a unit spans: at distance 1 through the lens, or anywhere for a flat (map) view.
+        var orthographic = camera is { Orthographic: true };
+        var pixelsPerUnit = orthographic
+            ? height / (2f * MathF.Max(camera!.OrthographicSize, 1e-3f))
+            : height / (2f * MathF.Tan(float.DegreesToRadians(Math.Clamp(camera?.FieldOfView ?? 60f, 1f, 179f)) / 2f));
+        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic));
         draws = 0;
 
         this.shapes.Begin(viewProjection, eye, lighting);
@@ -129,11 +138,14 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var shape in Shapes)
         {
-            var group = list.Group(shape, pass);
-            if (group.Count == 0)
-                continue;
-            this.shapes!.Draw(shape, pass, group);
-            draws++;
+            foreach (var detail in pass is DrawPass.Transparent or DrawPass.Glow ? FarDetailsFirst : Details)
+            {
+                var group = list.Group(shape, detail, pass);
+                if (group.Count == 0)
+                    continue;
+                this.shapes!.Draw(shape, detail, pass, group);
+                draws++;
+            }
         }
     }
 

@@ -200,6 +200,37 @@ public sealed class SceneDrawListTests
     public void Bounding_radius_covers_the_scaled_shape(MeshShape shape, float x, float y, float z, float radius) =>
         Assert.Equal(radius, ShapeGeometry.BoundingRadius(shape, new Vector3(x, y, z)), 0.01f);
 
+    // 720 rows through a 60° lens: a unit at distance 1 spans ~624 pixels.
+    private const float PixelsAt720 = 623.5f;
+
+    [Theory]
+    [InlineData(MeshShape.Sphere, 0.5f, 2f, PixelsAt720, false, "Fine")] // a lamp globe by the face
+    [InlineData(MeshShape.Sphere, 0.5f, 10f, PixelsAt720, false, "Medium")] // across the street
+    [InlineData(MeshShape.Sphere, 0.5f, 40f, PixelsAt720, false, "Coarse")] // down the block
+    [InlineData(MeshShape.Cylinder, 6f, 40f, PixelsAt720, false, "Fine")] // a water tower far off is still big
+    [InlineData(MeshShape.Capsule, 1f, 30f, PixelsAt720, false, "Medium")]
+    [InlineData(MeshShape.Box, 0.5f, 400f, PixelsAt720, false, "Fine")] // boxes have one mesh
+    [InlineData(MeshShape.Sphere, 0.5f, 400f, 0f, false, "Fine")] // unknown lens: keep it all
+    [InlineData(MeshShape.Sphere, 0.5f, 0f, PixelsAt720, false, "Fine")] // the eye inside it
+    [InlineData(MeshShape.Sphere, 0.5f, 400f, 20f, true, "Coarse")] // a flat map view: distance plays no part
+    [InlineData(MeshShape.Sphere, 3f, 1f, 20f, true, "Fine")]
+    public void A_round_shape_is_divided_by_how_big_it_shows(MeshShape shape, float radius, float distance, float pixelsPerUnit, bool orthographic, string detail) =>
+        Assert.Equal(Enum.Parse<ShapeDetail>(detail), ShapeDetails.For(shape, radius, distance, pixelsPerUnit, orthographic));
+
+    [Fact]
+    public void A_far_globe_goes_in_the_coarse_group_and_a_near_one_in_the_fine()
+    {
+        var engine = new Engine();
+        Shape(engine, new Vector3(0f, 0f, 2f), MeshShape.Sphere);
+        Shape(engine, new Vector3(0f, 0f, 60f), MeshShape.Sphere);
+        var list = new SceneDrawList();
+        list.Collect(engine, View() with { PixelsPerUnit = PixelsAt720 });
+        Assert.Single(list.Group(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Opaque));
+        Assert.Empty(list.Group(MeshShape.Sphere, ShapeDetail.Medium, DrawPass.Opaque));
+        Assert.Equal(60f, list.Group(MeshShape.Sphere, ShapeDetail.Coarse, DrawPass.Opaque).Single().Distance, 0.5f);
+        Assert.Equal(2, list.Items);
+    }
+
     private sealed class Vec3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;

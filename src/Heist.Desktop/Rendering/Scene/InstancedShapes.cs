@@ -38,7 +38,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
         this.fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         this.fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         this.viewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        var slots = Enum.GetValues<MeshShape>().Length * PassCount;
+        var slots = Enum.GetValues<MeshShape>().Length * ShapeDetails.Count * PassCount;
         buffers = new uint[slots];
         capacity = new int[slots];
     }
@@ -71,12 +71,12 @@ internal sealed unsafe class InstancedShapes : IDisposable
     }
 
     /// <summary>Draws one group of items of a shape in one call.</summary>
-    public void Draw(MeshShape shape, DrawPass pass, List<DrawItem> items)
+    public void Draw(MeshShape shape, ShapeDetail detail, DrawPass pass, List<DrawItem> items)
     {
         if (items.Count == 0)
             return;
         var kind = ShapeGeometry.Kind(shape);
-        var mesh = this.meshes[kind];
+        var mesh = this.meshes[kind, detail];
         var baseTransform = this.meshes.BaseTransform(kind);
         var floats = items.Count * FloatsPerInstance;
         if (scratch.Length < floats)
@@ -100,7 +100,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
         }
 
         Rlgl.EnableVertexArray(mesh.VaoId);
-        var slot = ((int)shape * PassCount) + (int)pass;
+        var slot = ((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass;
         var bytes = floats * sizeof(float);
         fixed (float* data = scratch)
         {

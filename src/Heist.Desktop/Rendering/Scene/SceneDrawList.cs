@@ -21,8 +21,9 @@ internal struct DrawItem
     public float Distance;
 }
 
-/// <summary>What a camera sees: where it stands, its view-projection, how far it draws and its layer mask.</summary>
-internal readonly record struct SceneView(Vector3 Eye, Matrix4x4 ViewProjection, float MaxDistance, int CullingMask);
+/// <summary>What a camera sees: where it stands, its view-projection, how far it draws and its layer mask, and
+/// how many pixels a unit spans (at distance 1, or anywhere for an orthographic view; 0 keeps full detail).</summary>
+internal readonly record struct SceneView(Vector3 Eye, Matrix4x4 ViewProjection, float MaxDistance, int CullingMask, float PixelsPerUnit = 0f, bool Orthographic = false);
 
 /// <summary>
 /// Gathers the mesh renderers of the scene that a view can see, grouped by shape and pass so each group is
@@ -55,10 +56,11 @@ internal sealed class SceneDrawList
 
     private readonly List<DrawItem>[] groups;
     private MotionSmoothing? motion;
+    private SceneView view;
 
     public SceneDrawList()
     {
-        groups = new List<DrawItem>[ShapeCount * PassCount];
+        groups = new List<DrawItem>[ShapeCount * ShapeDetails.Count * PassCount];
         for (var i = 0; i < groups.Length; i++)
             groups[i] = [];
     }
@@ -72,11 +74,16 @@ internal sealed class SceneDrawList
     /// <summary>Items to draw in the last collect, over every pass.</summary>
     public int Items { get; private set; }
 
-    public List<DrawItem> Group(MeshShape shape, DrawPass pass) => groups[((int)shape * PassCount) + (int)pass];
+    /// <summary>The items of a shape and pass at full detail (boxes and planes have no other).</summary>
+    public List<DrawItem> Group(MeshShape shape, DrawPass pass) => Group(shape, ShapeDetail.Fine, pass);
+
+    public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass) =>
+        groups[((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass];
 
     public void Collect(Engine engine, in SceneView view)
     {
         motion = engine.Motion;
+        this.view = view;
         foreach (var group in groups)
             group.Clear();
         Considered = 0;
@@ -103,14 +110,17 @@ internal sealed class SceneDrawList
         }
         for (var shape = 0; shape < ShapeCount; shape++)
         {
-            // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
-            var group = Group((MeshShape)shape, DrawPass.Transparent);
-            if (group.Count > 1)
-                CollectionsMarshal.AsSpan(group).Sort(FarFirst);
-            // Solids near to far: what stands behind fails the depth test before it is shaded.
-            var solids = Group((MeshShape)shape, DrawPass.Opaque);
-            if (solids.Count > 1)
-                CollectionsMarshal.AsSpan(solids).Sort(NearFirst);
+            for (var detail = 0; detail < ShapeDetails.Count; detail++)
+            {
+                // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
+                var group = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Transparent);
+                if (group.Count > 1)
+                    CollectionsMarshal.AsSpan(group).Sort(FarFirst);
+                // Solids near to far: what stands behind fails the depth test before it is shaded.
+                var solids = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Opaque);
+                if (solids.Count > 1)
+                    CollectionsMarshal.AsSpan(solids).Sort(NearFirst);
+            }
         }
         foreach (var group in groups)
             Items += group.Count;
@@ -141,10 +151,11 @@ internal sealed class SceneDrawList
         if (colour.W <= 0.002f && !renderer.Outline && GlowOf(renderer) is null)
             return;
         var item = new DrawItem { World = world, Colour = colour, Unlit = renderer.Unlit, Distance = distance };
+        var detail = ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic);
         if (colour.W > 0.002f)
-            Group(renderer.Shape, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque).Add(item);
+            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque).Add(item);
         if (renderer.Outline || GlowOf(renderer) is not null)
-            AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius));
+            AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius), detail);
     }
 
     /// <summary>How much of a see-through glowing volume (an objective marker) is drawn with the eye this far
@@ -154,14 +165,14 @@ internal sealed class SceneDrawList
     /// <summary>The share of a rim's or glow's full width it keeps with its nearest surface this far from the eye.</summary>
     public static float ShellShare(float distance) => Math.Clamp(distance / ShellFullDistance, MinShellShare, 1f);
 
-    private void AddShells(SceneObject o, MeshRenderer renderer, in DrawItem item, float share)
+    private void AddShells(SceneObject o, MeshRenderer renderer, in DrawItem item, float share, ShapeDetail detail)
     {
         var scale = o.LossyScale;
         var world = item.World;
         if (renderer.Outline)
         {
             var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, OutlineWidth * share));
-            Group(renderer.Shape, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true });
+            Group(renderer.Shape, detail, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true });
         }
         if (GlowOf(renderer) is { } glow && glow.A > 0.002f)
         {
@@ -171,7 +182,7 @@ internal sealed class SceneDrawList
             var fade = MathF.Sqrt(share);
             if (renderer.Shape != MeshShape.Box)
             {
-                Group(renderer.Shape, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * fade }, Unlit = true });
+                Group(renderer.Shape, detail, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * fade }, Unlit = true });
                 return;
             }
 
