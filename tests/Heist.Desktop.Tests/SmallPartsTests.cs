@@ -1,6 +1,7 @@
 using Heist.Desktop.Diagnostics;
 using Heist.Desktop.Logging;
 using Heist.Desktop.Rendering;
+using Heist.Desktop.Rendering.Ui;
 using Heist.Desktop.Settings;
 using Heist.Desktop.Text;
 using Heist.Desktop.Window;
@@ -157,6 +158,27 @@ public sealed class MeshWeldingTests
     {
         Assert.Throws<ArgumentException>(() => MeshWelding.Weld(new float[6], new float[6]));
         Assert.Throws<ArgumentException>(() => MeshWelding.Weld(new float[9], new float[6]));
+    }
+}
+
+public sealed class StillInkTests
+{
+    // A 6 by 4 picture drawn from rows of marks: '.' clear, '#' opaque, '+' half see-through.
+    [Theory]
+    [InlineData("......|......|......|......", -1, -1, -1, -1, false)] // painted nothing
+    [InlineData("......|.###..|.###..|......", 1, 1, 4, 3, true)] // a panel inside its shadow's margin
+    [InlineData("+#####|######|######|#####.", 0, 0, 6, 4, false)] // soft corners: blended
+    [InlineData("......|..+...|......|....#.", 2, 1, 5, 4, false)] // a spread-out text: one box round all its ink
+    public void Only_the_painted_box_is_shown_and_it_is_solid_only_when_every_pixel_in_it_is_opaque(string rows, int x0, int y0, int x1, int y1, bool solid)
+    {
+        var pixels = rows.Replace("|", "", StringComparison.Ordinal).Select(c => c switch { '#' => 0xFF336699u, '+' => 0x80112233u, _ => 0u }).ToArray();
+        var ink = StillInk.Of(pixels, 6, 4);
+        if (x0 < 0)
+        {
+            Assert.Null(ink);
+            return;
+        }
+        Assert.Equal(((x0, y0, x1, y1), solid), ink);
     }
 }
 

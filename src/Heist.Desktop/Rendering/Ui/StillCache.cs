@@ -151,9 +151,16 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
         if (clipped)
             Rlgl.EnableScissorTest();
         var still = Raylib.LoadImageFromTexture(target.Texture);
-        var texture = Raylib.LoadTextureFromImage(still);
-        entry.Solid = SolidBox(still);
+        var ink = Ink(still);
+        var texture = ink is null ? default : Raylib.LoadTextureFromImage(still);
         Raylib.UnloadImage(still);
+        if (ink is null)
+        {
+            // Painted nothing there: nothing to keep or show.
+            entry.Worth = false;
+            return;
+        }
+        (entry.Box, entry.Solid) = ink.Value;
         if (texture.Id == 0)
         {
             entry.NoRoom = true;
@@ -168,53 +175,27 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
     }
 
     /// <summary>
-    /// The box of the picture's pixels when every one in it is opaque (a panel, a map): such a picture is shown
-    /// without blending, which spares the renderer reading back what lies under it. Null otherwise.
+    /// The box of the picture's painted pixels, and whether every one in it is opaque (a panel, a map): only
+    /// that box is shown, and a solid one without blending, which spares the renderer reading back what lies
+    /// under it. Null when nothing was painted.
     /// </summary>
-    private static unsafe (int X0, int Y0, int X1, int Y1)? SolidBox(Image image)
-    {
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null)
-            return null;
-        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
-        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
-        for (var y = 0; y < image.Height; y++)
-        {
-            var row = pixels.Slice(y * image.Width, image.Width);
-            for (var x = 0; x < row.Length; x++)
-            {
-                if ((row[x] >> 24) == 0)
-                    continue;
-                x0 = Math.Min(x0, x);
-                x1 = Math.Max(x1, x);
-                y0 = Math.Min(y0, y);
-                y1 = Math.Max(y1, y);
-            }
-        }
-        if (x1 < 0)
-            return null;
-        for (var y = y0; y <= y1; y++)
-        {
-            var row = pixels.Slice((y * image.Width) + x0, x1 - x0 + 1);
-            foreach (var p in row)
-            {
-                if ((p >> 24) != 0xFF)
-                    return null;
-            }
-        }
-        return (x0, y0, x1 + 1, y1 + 1);
-    }
+    private static unsafe ((int X0, int Y0, int X1, int Y1) Box, bool Solid)? Ink(Image image) =>
+        image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null
+            ? ((0, 0, image.Width, image.Height), false)
+            : StillInk.Of(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height);
 
     private static void Show(Entry entry, Vector2 origin)
     {
         var texture = entry.Texture!.Value;
-        // Whole pixels, so the texture's pixels land on the screen's one for one.
+        var box = entry.Box;
+        // Whole pixels, so the texture's pixels land on the screen's one for one. Rows are stored bottom up:
+        // texture row y lands on screen row corner + height - 1 - y.
         var corner = Floor(origin) + entry.Offset;
-        if (entry.Solid is { } box)
+        var part = new Rectangle(box.X0, box.Y0, box.X1 - box.X0, -(box.Y1 - box.Y0));
+        var onScreen = new Rectangle(corner.X + box.X0, corner.Y + texture.Height - box.Y1, box.X1 - box.X0, box.Y1 - box.Y0);
+        if (entry.Solid)
         {
             Painter2D.Flush();
-            // Rows are stored bottom up: texture row y lands on screen row corner + height - 1 - y.
-            var part = new Rectangle(box.X0, box.Y0, box.X1 - box.X0, -(box.Y1 - box.Y0));
-            var onScreen = new Rectangle(corner.X + box.X0, corner.Y + texture.Height - box.Y1, box.X1 - box.X0, box.Y1 - box.Y0);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(texture, part, onScreen, Vector2.Zero, 0f, Color.White);
@@ -225,9 +206,7 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
 
         // Left on for the pieces that follow: the painter goes back to the plain blend before it draws anything else.
         Painter2D.BeginPremultiplied();
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        var destination = new Rectangle(corner.X, corner.Y, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(texture, part, onScreen, Vector2.Zero, 0f, Color.White);
     }
 
     private static Vector2 Floor(Vector2 v) => new(MathF.Floor(v.X), MathF.Floor(v.Y));
@@ -256,6 +235,43 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
         public bool NoRoom;
         public Texture2D? Texture;
         public Vector2 Offset;
-        public (int X0, int Y0, int X1, int Y1)? Solid;
+        public (int X0, int Y0, int X1, int Y1) Box;
+        public bool Solid;
+    }
+}
+
+/// <summary>Where a still picture's painted pixels lie (RGBA, alpha in the top byte).</summary>
+internal static class StillInk
+{
+    /// <summary>The box of the painted pixels and whether all of them are opaque; null for none.</summary>
+    public static ((int X0, int Y0, int X1, int Y1) Box, bool Solid)? Of(ReadOnlySpan<uint> pixels, int width, int height)
+    {
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (var y = 0; y < height; y++)
+        {
+            var row = pixels.Slice(y * width, width);
+            for (var x = 0; x < row.Length; x++)
+            {
+                if ((row[x] >> 24) == 0)
+                    continue;
+                x0 = Math.Min(x0, x);
+                x1 = Math.Max(x1, x);
+                y0 = Math.Min(y0, y);
+                y1 = Math.Max(y1, y);
+            }
+        }
+        if (x1 < 0)
+            return null;
+        var box = (x0, y0, x1 + 1, y1 + 1);
+        for (var y = y0; y <= y1; y++)
+        {
+            var row = pixels.Slice((y * width) + x0, x1 - x0 + 1);
+            foreach (var p in row)
+            {
+                if ((p >> 24) != 0xFF)
+                    return (box, false);
+            }
+        }
+        return (box, true);
     }
 }
