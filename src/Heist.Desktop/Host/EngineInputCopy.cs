@@ -11,20 +11,14 @@ namespace Heist.Desktop.Host;
 internal static class EngineInputCopy
 {
     /// <summary>The key the game reads for each action; Fire arrives as the primary pointer button.</summary>
-    public static readonly IReadOnlyDictionary<InputAction, Key> ActionKeys = new Dictionary<InputAction, Key>
-    {
-        [InputAction.MoveForward] = Key.W,
-        [InputAction.MoveBack] = Key.S,
-        [InputAction.MoveLeft] = Key.A,
-        [InputAction.MoveRight] = Key.D,
-        [InputAction.Use] = Key.E,
-        [InputAction.Run] = Key.LeftShift,
-        [InputAction.Crouch] = Key.C,
-        [InputAction.Jump] = Key.Space,
-        [InputAction.Car] = Key.F,
-        [InputAction.Tools] = Key.Tab,
-        [InputAction.Pause] = Key.Escape,
-    };
+    /// <remarks>An array, not a dictionary: this runs every step, and a dictionary behind an interface is
+    /// walked with an enumerator made afresh each time.</remarks>
+    private static readonly (InputAction Action, Key Key)[] ActionKeys =
+    [
+        (InputAction.MoveForward, Key.W), (InputAction.MoveBack, Key.S), (InputAction.MoveLeft, Key.A), (InputAction.MoveRight, Key.D),
+        (InputAction.Use, Key.E), (InputAction.Run, Key.LeftShift), (InputAction.Crouch, Key.C), (InputAction.Jump, Key.Space),
+        (InputAction.Car, Key.F), (InputAction.Tools, Key.Tab), (InputAction.Pause, Key.Escape),
+    ];
 
     private static readonly (DirectKeys Direct, Key Key)[] DirectKeyMap =
     [
@@ -38,7 +32,7 @@ internal static class EngineInputCopy
     public static void Apply(InputState input, in InputFrame frame, Vector2 screen, bool pointerButtonsToGame = true)
     {
         input.ScreenSize = screen;
-        var held = new bool[(int)Key.Alpha4 + 1];
+        Span<bool> held = stackalloc bool[(int)Key.Alpha4 + 1];
         foreach (var (action, key) in ActionKeys)
             held[(int)key] |= frame.IsHeld(action);
         foreach (var (direct, key) in DirectKeyMap)

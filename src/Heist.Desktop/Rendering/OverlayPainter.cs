@@ -201,7 +201,8 @@ internal sealed class OverlayPainter(TextPainter text)
         P.RoundedRect(Screen, new Vector2(left, ground.Y - (h * 0.95f)), new Vector2(left + length, ground.Y - (h * 0.3f)), h * 0.25f, UiColour.Shade(body, 0.2f), UiColour.Shade(body, -0.3f));
         P.Polygon(Screen, [new(left + (length * 0.25f), ground.Y - (h * 0.9f)), new(left + (length * 0.38f), ground.Y - (h * 1.45f)), new(left + (length * 0.66f), ground.Y - (h * 1.45f)), new(left + (length * 0.8f), ground.Y - (h * 0.9f))], new RColor(30, 36, 60, 255));
         P.Line(Screen, new Vector2(left + (length * 0.3f), ground.Y - (h * 0.68f)), new Vector2(left + (length * 0.9f), ground.Y - (h * 0.68f)), h * 0.05f, new RColor(255, 255, 255, 120));
-        foreach (var x in new[] { 0.2f, 0.8f })
+        ReadOnlySpan<float> wheels = [0.2f, 0.8f];
+        foreach (var x in wheels)
         {
             var wheel = new Vector2(left + (length * x), ground.Y - (h * 0.28f));
             P.Circle(Screen, wheel, h * 0.3f, new RColor(16, 16, 20, 255));

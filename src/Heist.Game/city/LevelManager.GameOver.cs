@@ -119,7 +119,7 @@ public sealed partial class LevelManager
             if (!Won)
             {
                 timmer--;
-                r.timer.text = "Time left\n00:" + timmer.ToString(CultureInfo.InvariantCulture);
+                r.timer.text = TimeLeftText.For(timmer);
             }
 
             if (tick < 60) yield return Wait.Seconds(1f);

@@ -107,7 +107,7 @@ public sealed class PoliceCarChase : Script
         {
             yield return Wait.Seconds(1f);
             timmer--;
-            if (References.Instance is { } r) r.timer.text = "Time left" + "\n" + "00:" + timmer;
+            if (References.Instance is { } r) r.timer.text = TimeLeftText.For(timmer);
         }
 
         if (isNearPlayer) ShootIt();

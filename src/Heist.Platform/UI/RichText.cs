@@ -12,7 +12,8 @@ public static class RichText
     {
         ArgumentNullException.ThrowIfNull(source);
         var runs = new List<TextRun>();
-        if (!rich)
+        // A text without a tag is one plain run: no need to copy it out character by character.
+        if (!rich || (source.Length > 0 && !source.Contains('<', StringComparison.Ordinal)))
         {
             runs.Add(new TextRun(source, false, false, null, null));
             return runs;

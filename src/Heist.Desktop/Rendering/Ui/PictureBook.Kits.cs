@@ -14,26 +14,26 @@ internal static partial class PictureBook
         {
             ["Crosshair"] = Crosshair,
             ["PickUpHand"] = c => OpenHand(c, c.Centre, c.Radius * 0.9f, c.Fade(Color.White)),
-            ["UseHand"] = c => Round(c, new Color(40, 120, 70, 220), k => OpenHand(k, k.Centre, k.Radius * 0.62f, k.Fade(Color.White))),
-            ["CarDoor"] = c => Round(c, new Color(30, 90, 160, 220), CarDoorIcon),
-            ["Cutter"] = c => Round(c, new Color(190, 120, 20, 220), CutterIcon),
-            ["KeyCard"] = c => Round(c, new Color(40, 110, 150, 220), KeyCardIcon),
-            ["Use"] = c => Round(c, new Color(40, 120, 70, 220), k => OpenHand(k, k.Centre, k.Radius * 0.62f, k.Fade(Color.White))),
+            ["UseHand"] = c => RoundHand(c, new Color(40, 120, 70, 220)),
+            ["CarDoor"] = c => { Round(c, new Color(30, 90, 160, 220)); CarDoorIcon(c); },
+            ["Cutter"] = c => { Round(c, new Color(190, 120, 20, 220)); CutterIcon(c); },
+            ["KeyCard"] = c => { Round(c, new Color(40, 110, 150, 220)); KeyCardIcon(c); },
+            ["Use"] = c => RoundHand(c, new Color(40, 120, 70, 220)),
             ["Joystick"] = JoystickRing,
             ["JoystickKnob"] = Knob,
             ["LookPad"] = LookPad,
-            ["ButtonRound"] = c => Round(c, Glass, _ => { }),
-            ["ButtonRoundPressed"] = c => Round(c, new Color(80, 90, 110, 220), _ => { }),
-            ["Fire"] = c => Round(c, new Color(170, 26, 22, 225), BulletIcon),
-            ["Jump"] = c => Round(c, Glass, JumpIcon),
-            ["Run"] = c => Round(c, Glass, k => Figure(k, crouch: false)),
-            ["Crouch"] = c => Round(c, Glass, k => Figure(k, crouch: true)),
-            ["Grenade"] = c => Round(c, Glass, GrenadeIcon),
+            ["ButtonRound"] = c => Round(c, Glass),
+            ["ButtonRoundPressed"] = c => Round(c, new Color(80, 90, 110, 220)),
+            ["Fire"] = c => { Round(c, new Color(170, 26, 22, 225)); BulletIcon(c); },
+            ["Jump"] = c => { Round(c, Glass); JumpIcon(c); },
+            ["Run"] = c => { Round(c, Glass); Figure(c, crouch: false); },
+            ["Crouch"] = c => { Round(c, Glass); Figure(c, crouch: true); },
+            ["Grenade"] = c => { Round(c, Glass); GrenadeIcon(c); },
             ["Gas"] = c => Pedal(c, new Color(40, 150, 70, 235), tall: true),
             ["Brake"] = c => Pedal(c, new Color(170, 40, 30, 235), tall: false),
-            ["SteerLeft"] = c => Round(c, Glass, k => SteerArrow(k, -1f)),
-            ["SteerRight"] = c => Round(c, Glass, k => SteerArrow(k, 1f)),
-            ["CarReset"] = c => Round(c, Glass, ResetIcon),
+            ["SteerLeft"] = c => { Round(c, Glass); SteerArrow(c, -1f); },
+            ["SteerRight"] = c => { Round(c, Glass); SteerArrow(c, 1f); },
+            ["CarReset"] = c => { Round(c, Glass); ResetIcon(c); },
             ["MapFrame"] = MapFrame,
             ["MapPlayer"] = MapPlayer,
             ["MapCar"] = MapCar,
@@ -46,22 +46,29 @@ internal static partial class PictureBook
             Pictures[name] = draw;
     }
 
-    /// <summary>A round button: shadow, tinted body, light rim; then its icon.</summary>
-    private static void Round(PictureContext c, Color body, Action<PictureContext> icon)
+    /// <summary>A round button: shadow, tinted body, light rim; its icon is drawn after it (not passed in as a
+    /// method, whose delegate would be made afresh every frame the button is painted).</summary>
+    private static void Round(PictureContext c, Color body)
     {
         var r = c.Radius;
         P.Circle(c.Frame, c.Centre + new Vector2(0f, -r * 0.05f), r, c.Fade(new Color(0, 0, 0, 70)));
         var lit = UiColour.Shade(body, 0.18f) with { A = body.A };
         P.Ring(c.Frame, c.Centre, 0f, r * 0.95f, c.Fade(lit), c.Fade(body));
         P.Ring(c.Frame, c.Centre, r * 0.88f, r * 0.95f, c.Fade(new Color(255, 255, 255, 150)), c.Fade(new Color(255, 255, 255, 150)));
-        icon(c);
+    }
+
+    private static void RoundHand(PictureContext c, Color body)
+    {
+        Round(c, body);
+        OpenHand(c, c.Centre, c.Radius * 0.62f, c.Fade(Color.White));
     }
 
     private static void Crosshair(PictureContext c)
     {
         var r = c.Radius;
         var w = MathF.Max(r * 0.09f, 1.5f);
-        foreach (var (dx, dy) in new[] { (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f) })
+        ReadOnlySpan<(float X, float Y)> arms = [(1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f)];
+        foreach (var (dx, dy) in arms)
         {
             var d = new Vector2(dx, dy);
             P.Line(c.Frame, c.Centre + (d * r * 0.28f), c.Centre + (d * r * 0.9f), w * 2.2f, c.Fade(new Color(0, 0, 0, 140)));
@@ -75,7 +82,7 @@ internal static partial class PictureBook
         var palmMin = centre + new Vector2(-r * 0.45f, -r * 0.75f);
         var palmMax = centre + new Vector2(r * 0.45f, r * 0.1f);
         P.RoundedRect(c.Frame, palmMin, palmMax, r * 0.25f, colour);
-        float[] lengths = [0.62f, 0.78f, 0.74f, 0.6f];
+        ReadOnlySpan<float> lengths = [0.62f, 0.78f, 0.74f, 0.6f];
         for (var i = 0; i < 4; i++)
         {
             var x = centre.X + (r * (-0.34f + (i * 0.227f)));
@@ -124,7 +131,8 @@ internal static partial class PictureBook
         var r = c.Radius;
         P.Ring(c.Frame, c.Centre, 0f, r, c.Fade(new Color(10, 12, 18, 70)), c.Fade(new Color(10, 12, 18, 110)));
         P.Ring(c.Frame, c.Centre, r * 0.92f, r, c.Fade(new Color(255, 255, 255, 150)), c.Fade(new Color(255, 255, 255, 150)));
-        foreach (var a in new[] { 0f, 90f, 180f, 270f })
+        ReadOnlySpan<float> arrows = [0f, 90f, 180f, 270f];
+        foreach (var a in arrows)
         {
             var d = P.Polar(a, 1f);
             var side = new Vector2(-d.Y, d.X);
@@ -144,7 +152,8 @@ internal static partial class PictureBook
     {
         var len = MathF.Min(c.Size.X, c.Size.Y) * 0.05f;
         var col = c.Fade(new Color(255, 255, 255, 40));
-        foreach (var (corner, dx, dy) in new[] { (c.Min, 1f, 1f), (c.Max, -1f, -1f), (new Vector2(c.Min.X, c.Max.Y), 1f, -1f), (new Vector2(c.Max.X, c.Min.Y), -1f, 1f) })
+        ReadOnlySpan<(Vector2 Corner, float Dx, float Dy)> corners = [(c.Min, 1f, 1f), (c.Max, -1f, -1f), (new Vector2(c.Min.X, c.Max.Y), 1f, -1f), (new Vector2(c.Max.X, c.Min.Y), -1f, 1f)];
+        foreach (var (corner, dx, dy) in corners)
         {
             var at = corner + new Vector2(dx * 12f, dy * 12f);
             P.Line(c.Frame, at, at + new Vector2(dx * len, 0f), 3f, col);
@@ -257,7 +266,7 @@ internal static partial class PictureBook
     private static void MapPlayer(PictureContext c)
     {
         var r = c.Radius;
-        Vector2[] arrow = [c.Unit(0f, 0.9f), c.Unit(0.62f, -0.7f), c.Unit(0f, -0.35f), c.Unit(-0.62f, -0.7f)];
+        ReadOnlySpan<Vector2> arrow = [c.Unit(0f, 0.9f), c.Unit(0.62f, -0.7f), c.Unit(0f, -0.35f), c.Unit(-0.62f, -0.7f)];
         P.Polygon(c.Frame, [arrow[0], arrow[1], arrow[2]], c.Fade(Color.White));
         P.Polygon(c.Frame, [arrow[0], arrow[2], arrow[3]], c.Fade(new Color(220, 226, 236, 255)));
         P.Ring(c.Frame, c.Centre, r * 0.9f, r, c.Fade(new Color(0, 0, 0, 0)), c.Fade(new Color(0, 0, 0, 0)));

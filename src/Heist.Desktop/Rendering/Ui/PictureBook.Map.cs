@@ -105,7 +105,8 @@ internal static partial class PictureBook
             }
             previous = point;
         }
-        foreach (var bx in new[] { c.Min.X + (c.Size.X * 0.3f), c.Min.X + (c.Size.X * 0.7f) })
+        ReadOnlySpan<float> bridges = [c.Min.X + (c.Size.X * 0.3f), c.Min.X + (c.Size.X * 0.7f)];
+        foreach (var bx in bridges)
         {
             var y = c.Min.Y + (c.Size.Y * 0.16f) + (MathF.Sin(bx / 260f) * 60f);
             P.RoundedRect(f, new Vector2(bx - 22f, y - 80f), new Vector2(bx + 22f, y + 80f), 4f, street);
@@ -249,7 +250,8 @@ internal static partial class PictureBook
     {
         var f = c.Frame;
         P.RoundedRect(f, c.Min, c.Max, 0f, UiColour.Shade(c.Colour, -0.2f), UiColour.Shade(c.Colour, 0.15f));
-        foreach (var (y0, y1) in new[] { (c.Min.Y, c.Min.Y + 60f), (c.Max.Y - 60f, c.Max.Y) })
+        ReadOnlySpan<(float Y0, float Y1)> bands = [(c.Min.Y, c.Min.Y + 60f), (c.Max.Y - 60f, c.Max.Y)];
+        foreach (var (y0, y1) in bands)
         {
             P.RoundedRect(f, new Vector2(c.Min.X, y0), new Vector2(c.Max.X, y1), 0f, c.Fade(new Color(250, 200, 30, 255)));
             for (var x = c.Min.X - 80f; x < c.Max.X; x += 80f)

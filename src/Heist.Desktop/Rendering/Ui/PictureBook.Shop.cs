@@ -29,7 +29,7 @@ internal static partial class PictureBook
         P.Line(c.Frame, new Vector2(min.X + r, max.Y - 1f), new Vector2(max.X - r, max.Y - 1f), MathF.Max(1.5f, (max.Y - min.Y) * 0.08f), c.Fade(GunEdge, 0.5f));
     }
 
-    private static void Slab(PictureContext c, Color colour, params float[] uv)
+    private static void Slab(PictureContext c, Color colour, params ReadOnlySpan<float> uv)
     {
         Span<Vector2> points = stackalloc Vector2[uv.Length / 2];
         for (var i = 0; i < points.Length; i++) points[i] = c.At(uv[i * 2], uv[(i * 2) + 1]);

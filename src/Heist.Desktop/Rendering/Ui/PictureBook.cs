@@ -152,7 +152,8 @@ internal static partial class PictureBook
         var w = c.Size.X / 2f;
         var h = c.Size.Y;
         P.Line(c.Frame, new Vector2(c.Centre.X - (w * 0.7f), y), new Vector2(c.Centre.X + (w * 0.7f), y), h * 0.1f, white);
-        foreach (var side in new[] { -1f, 1f })
+        ReadOnlySpan<float> sides = [-1f, 1f];
+        foreach (var side in sides)
         {
             var tip = new Vector2(c.Centre.X + (side * w * 0.95f), y);
             P.Polygon(c.Frame, [tip, tip + new Vector2(-side * h * 0.4f, h * 0.28f), tip + new Vector2(-side * h * 0.4f, -h * 0.28f)], white);

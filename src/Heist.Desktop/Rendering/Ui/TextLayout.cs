@@ -1,3 +1,4 @@
+using System.Text;
 using Heist.Platform;
 
 namespace Heist.Desktop.Rendering.Ui;
@@ -34,7 +35,8 @@ internal static class TextLayout
         ArgumentNullException.ThrowIfNull(measure);
         var lines = new List<LaidLine>();
         var line = new LineBuilder(measure, lineSpacing, size * factor);
-        var word = new List<(TextRun Run, string Text)>();
+        var word = wordScratch ??= [];
+        word.Clear();
 
         void FlushWord()
         {
@@ -126,9 +128,9 @@ internal static class TextLayout
     public static TextBlock Fit(IReadOnlyList<TextRun> runs, float size, bool bold, Vector2 box, bool wrap, bool bestFit, float lineSpacing, ITextMeasure measure)
     {
         var maxWidth = wrap ? MathF.Max(box.X, 1f) : float.PositiveInfinity;
-        var block = Layout(runs, size, bold, maxWidth, lineSpacing, measure);
         if (!bestFit)
-            return block;
+            return Layout(runs, size, bold, maxWidth, lineSpacing, measure);
+        TextBlock block = null!;
         for (var factor = 1f; factor >= MinFitFactor; factor *= 0.95f)
         {
             block = Layout(runs, size, bold, maxWidth, lineSpacing, measure, factor);
@@ -138,11 +140,22 @@ internal static class TextLayout
         return block;
     }
 
+    // The pieces of the word being read, kept from one layout to the next: texts are laid out on the frame thread only.
+    [ThreadStatic]
+    private static List<(TextRun Run, string Text)>? wordScratch;
+
+    [ThreadStatic]
+    private static StringBuilder? openScratch;
+
     private static float RunSize(TextRun run, float size, float factor) => (run.Size ?? size) * factor;
 
     private sealed class LineBuilder(ITextMeasure measure, float lineSpacing, float emptySize)
     {
         private readonly List<LaidRun> runs = [];
+        // The last run's text while words still join it: made into one string when the run ends, not word by
+        // word, so a changing text (a countdown, a line being typed) is laid out with little garbage.
+        private readonly StringBuilder open = (openScratch ??= new()).Clear();
+        private bool isOpen;
         private float maxSize;
 
         public float X { get; private set; }
@@ -152,16 +165,34 @@ internal static class TextLayout
             if (text.Length == 0)
                 return;
             var width = measure.Width(text, size, bold);
-            if (this.runs.Count > 0 && this.runs[^1] is var last && last.Size == size && last.Bold == bold && last.Colour == colour)
-                this.runs[^1] = last with { Text = last.Text + text, Width = last.Width + width };
+            if (isOpen && this.runs[^1] is var last && last.Size == size && last.Bold == bold && last.Colour == colour)
+            {
+                this.runs[^1] = last with { Width = last.Width + width };
+            }
             else
+            {
+                Close();
                 this.runs.Add(new LaidRun(text, X, width, size, bold, colour));
+                isOpen = true;
+            }
+            open.Append(text);
             X += width;
             maxSize = MathF.Max(maxSize, size);
         }
 
+        private void Close()
+        {
+            if (!isOpen)
+                return;
+            if (open.Length != this.runs[^1].Text.Length)
+                this.runs[^1] = this.runs[^1] with { Text = open.ToString() };
+            open.Clear();
+            isOpen = false;
+        }
+
         public LaidLine Finish()
         {
+            Close();
             // A line that wrapped keeps no space at its end.
             while (this.runs.Count > 0 && this.runs[^1].Text.EndsWith(' '))
             {
