@@ -120,3 +120,42 @@ public sealed class InterfaceGeometryTests
         Assert.Equal(new Vector2(x1, y1), max);
     }
 }
+
+public sealed class PixelRectTests
+{
+    [Theory]
+    [InlineData(10, 10, 20, 20, 4)] // inside: a band above and below and the two sides
+    [InlineData(-5, 10, 20, 20, 3)] // over the left edge
+    [InlineData(-5, -5, 105, 20, 1)] // across the top: the rest below
+    [InlineData(200, 200, 300, 300, 1)] // elsewhere: the whole piece
+    [InlineData(-1, -1, 101, 51, 0)] // over all of it
+    [InlineData(30, 30, 30, 40, 1)] // an empty hole hides nothing
+    public void What_lies_outside_a_hole_is_covered_once_and_nothing_inside_it_is(int x0, int y0, int x1, int y1, int parts)
+    {
+        var piece = new PixelRect(0, 0, 100, 50);
+        var hole = new PixelRect(x0, y0, x1, y1);
+        Span<PixelRect> into = stackalloc PixelRect[4];
+        var count = PixelRect.Outside(piece, hole, into);
+
+        Assert.Equal(parts, count);
+        // Each pixel of the piece is in exactly one part unless it is in the hole.
+        var covered = new int[100, 50];
+        foreach (var part in into[..count].ToArray())
+        {
+            Assert.True(piece.Contains(part));
+            for (var x = part.X0; x < part.X1; x++)
+            {
+                for (var y = part.Y0; y < part.Y1; y++)
+                    covered[x, y]++;
+            }
+        }
+        for (var x = 0; x < 100; x++)
+        {
+            for (var y = 0; y < 50; y++)
+            {
+                var inHole = !hole.IsEmpty && x >= x0 && x < x1 && y >= y0 && y < y1;
+                Assert.Equal(inHole ? 0 : 1, covered[x, y]);
+            }
+        }
+    }
+}

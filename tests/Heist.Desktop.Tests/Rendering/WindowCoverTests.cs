@@ -53,4 +53,50 @@ public sealed class WindowCoverTests
         Backdrop(canvas);
         Assert.Same(last, WindowCover.Find(engine.GetSystem<UiSystem>(), Space));
     }
+
+    // A window onto a map half the screen's size in the middle of the screen, the map bigger than it.
+    private static (Engine Engine, SceneObject Canvas, Image Map) MapWindow(float alpha = 1f, string? sprite = "MapCity", float radius = 0f, float size = 960f)
+    {
+        var (engine, canvas) = Window();
+        var view = Ui.Rect(canvas, "View", Vector2.Zero, new Vector2(size, size * 9f / 16f));
+        view.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.35f) });
+        view.AddComponent<RectMask>();
+        var map = Ui.Rect(view, "Map", Vector2.Zero, new Vector2(1500f, 900f)).AddComponent(new Image { Sprite = sprite, Color = new Color(0.12f, 0.16f, 0.27f, alpha), CornerRadius = radius });
+        return (engine, canvas, map);
+    }
+
+    [Fact]
+    public void An_opaque_map_hides_the_whole_pixels_inside_the_window_that_clips_it()
+    {
+        var (engine, _, map) = MapWindow();
+        // The view spans 320..960 by 180..540 on screen; a pixel or two is kept back on each side for blended edges.
+        var (image, hole) = WindowCover.FindHole(engine.GetSystem<UiSystem>(), Space, cover: null)!.Value;
+        Assert.Same(map, image);
+        Assert.InRange(hole.X0, 321, 322);
+        Assert.InRange(hole.Y0, 181, 182);
+        Assert.InRange(hole.X1, 958, 959);
+        Assert.InRange(hole.Y1, 538, 539);
+    }
+
+    [Theory]
+    [InlineData(0.9f, "MapCity", 0f, 960f)] // see-through
+    [InlineData(1f, null, 12f, 960f)] // rounded corners show what is under them
+    [InlineData(1f, "MenuShade", 0f, 960f)] // a picture with see-through parts
+    [InlineData(1f, "MapCity", 0f, 80f)] // too small to be worth cutting round
+    public void Nothing_is_hidden_by_an_image_that_lets_some_of_its_box_show_through_or_is_small(float alpha, string? sprite, float radius, float size)
+    {
+        var (engine, _, _) = MapWindow(alpha, sprite, radius, size);
+        Assert.Null(WindowCover.FindHole(engine.GetSystem<UiSystem>(), Space, cover: null));
+    }
+
+    [Fact]
+    public void Only_what_is_painted_after_the_window_cover_can_hide_anything()
+    {
+        var (engine, canvas, _) = MapWindow();
+        var cover = Backdrop(canvas);
+        var ui = engine.GetSystem<UiSystem>();
+        Assert.Null(WindowCover.FindHole(ui, Space, cover));
+        var panel = Ui.Rect(canvas, "Panel", Vector2.Zero, new Vector2(600f, 300f)).AddComponent(new Image { Color = Color.White });
+        Assert.Same(panel, WindowCover.FindHole(ui, Space, cover)?.Image);
+    }
 }

@@ -64,7 +64,7 @@ internal static partial class PictureBook
     public static bool IsMoving(string name) => Moving.Contains(name);
 
     /// <summary>Pictures whose first layer fills their whole rectangle in the image colour.</summary>
-    private static readonly HashSet<string> Opaque = new(StringComparer.OrdinalIgnoreCase) { "MapPanelBack", "LoadingBack", "ComingSoon", "TopBar" };
+    private static readonly HashSet<string> Opaque = new(StringComparer.OrdinalIgnoreCase) { "MapPanelBack", "MapCity", "LoadingBack", "ComingSoon", "TopBar" };
 
     /// <summary>True for a picture that hides all behind it when its colour is opaque.</summary>
     public static bool IsOpaque(string name) => Opaque.Contains(name);

@@ -77,9 +77,10 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
     /// <summary>
     /// Shows the piece from its texture, making the texture when the piece has earned one; otherwise
     /// paints it with <paramref name="paint"/>. Painting a texture turns the scissor test off, so with
-    /// <paramref name="clipped"/> it is turned back on (the scissor box itself is left as it was).
+    /// <paramref name="clipped"/> it is turned back on (the scissor box itself is left as it was). A texture is
+    /// not shown inside <paramref name="hidden"/>, the screen pixels something opaque will be painted over later.
     /// </summary>
-    public void Draw(in TKey key, in LocalFrame frame, bool clipped, IStillPainting paint)
+    public void Draw(in TKey key, in LocalFrame frame, bool clipped, IStillPainting paint, PixelRect hidden = default)
     {
         ArgumentNullException.ThrowIfNull(paint);
         if (entries.TryGetValue(key, out var entry))
@@ -90,7 +91,7 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
                 Build(entry, frame, clipped, paint);
             if (entry.Texture is not null)
             {
-                Show(entry, frame.Origin);
+                Show(entry, frame.Origin, hidden);
                 return;
             }
         }
@@ -184,29 +185,42 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
             ? ((0, 0, image.Width, image.Height), false)
             : StillInk.Of(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height);
 
-    private static void Show(Entry entry, Vector2 origin)
+    private static void Show(Entry entry, Vector2 origin, PixelRect hidden)
     {
         var texture = entry.Texture!.Value;
         var box = entry.Box;
         // Whole pixels, so the texture's pixels land on the screen's one for one. Rows are stored bottom up:
         // texture row y lands on screen row corner + height - 1 - y.
         var corner = Floor(origin) + entry.Offset;
-        var part = new Rectangle(box.X0, box.Y0, box.X1 - box.X0, -(box.Y1 - box.Y0));
-        var onScreen = new Rectangle(corner.X + box.X0, corner.Y + texture.Height - box.Y1, box.X1 - box.X0, box.Y1 - box.Y0);
+        var left = (int)corner.X;
+        var top = (int)corner.Y + texture.Height;
+        var ink = new PixelRect(left + box.X0, top - box.Y1, left + box.X1, top - box.Y0);
+        Span<PixelRect> parts = stackalloc PixelRect[4];
+        var count = PixelRect.Outside(ink, hidden, parts);
+        if (count == 0)
+            return;
         if (entry.Solid)
         {
             Painter2D.Flush();
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(texture, part, onScreen, Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            // Left on for the pieces that follow: the painter goes back to the plain blend before it draws anything else.
+            Painter2D.BeginPremultiplied();
+        }
+        foreach (var part in parts[..count])
+        {
+            var from = new Rectangle(part.X0 - left, top - part.Y1, part.X1 - part.X0, -(part.Y1 - part.Y0));
+            var onScreen = new Rectangle(part.X0, part.Y0, part.X1 - part.X0, part.Y1 - part.Y0);
+            Raylib.DrawTexturePro(texture, from, onScreen, Vector2.Zero, 0f, Color.White);
+        }
+        if (entry.Solid)
+        {
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
-            return;
         }
-
-        // Left on for the pieces that follow: the painter goes back to the plain blend before it draws anything else.
-        Painter2D.BeginPremultiplied();
-        Raylib.DrawTexturePro(texture, part, onScreen, Vector2.Zero, 0f, Color.White);
     }
 
     private static Vector2 Floor(Vector2 v) => new(MathF.Floor(v.X), MathF.Floor(v.Y));

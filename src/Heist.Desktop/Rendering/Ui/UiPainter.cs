@@ -25,6 +25,9 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
     private readonly TextPainting label = new(text);
     private Image? cover;
     private bool painting;
+    private Image? occluder;
+    private PixelRect hole;
+    private bool beforeOccluder;
     private CanvasSpace space;
     private float time;
 
@@ -50,6 +53,11 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         this.image.Time = time;
         cover = windowCover;
         painting = cover is null;
+        // What is painted before an opaque image needs no pixels where that image will paint over it.
+        var hidden = WindowCover.FindHole(ui, space, cover);
+        occluder = hidden?.Image;
+        hole = hidden?.Hole ?? default;
+        beforeOccluder = occluder is not null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -75,6 +83,8 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
             var (min, max) = rect.LocalRect;
             foreach (var component in o.Components)
             {
+                if (beforeOccluder && ReferenceEquals(component, occluder))
+                    beforeOccluder = false;
                 // Everything under the image that hides the whole window is skipped.
                 if (!painting && !(painting = ReferenceEquals(component, cover)))
                     continue;
@@ -104,6 +114,15 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         var tint = UiColour.From(colour);
         var sprite = image.Sprite;
         var radius = image.CornerRadius;
+        var under = beforeOccluder ? hole : default;
+        if (!under.IsEmpty && !image.Shadow)
+        {
+            if (under.Contains(Outer(frame, min, max)))
+                return;
+            // A plain square panel partly under it (the map window's dimming) is painted round the hole.
+            if (sprite is null && radius < 0.5f && image.Type != ImageType.Filled && frame.IsAxisAligned && PaintAround(frame, min, max, under, tint))
+                return;
+        }
 
         if (sprite is not null && sprite.StartsWith(RenderTextures.SpritePrefix, StringComparison.Ordinal))
         {
@@ -137,7 +156,7 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
             return;
         }
         var key = new PictureKey(sprite, box.Item1, box.Item2, PictureKey.Pack(tint), radius, shadow is { } s ? PictureKey.Pack(s) : 0u, frame.AxisX, frame.AxisY);
-        this.pictures.Draw(key, frame, this.clips.Count > 0, this.image);
+        this.pictures.Draw(key, frame, this.clips.Count > 0, this.image, under);
     }
 
     private void DrawRadial(Image image, in LocalFrame frame, Vector2 min, Vector2 max, RColor tint, string? sprite)
@@ -191,6 +210,36 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         var key = new TextKey(label.text, label.RichText, label.FontSize, label.Bold, min, max, label.Wrap, label.BestFit, label.LineSpacing, label.Alignment,
             PictureKey.Pack(colour), outline is { } o ? PictureKey.Pack(o) : 0u, frame.AxisX, frame.AxisY);
         this.texts.Draw(key, frame, this.clips.Count > 0, this.label);
+    }
+
+    /// <summary>Paints a square box as up to four bands round the hole; false when the hole misses it.</summary>
+    private static bool PaintAround(in LocalFrame frame, Vector2 min, Vector2 max, PixelRect hole, RColor tint)
+    {
+        var (lo, hi) = Screen.Bounds(frame, min, max);
+        var x0 = MathF.Max(lo.X, hole.X0);
+        var y0 = MathF.Max(lo.Y, hole.Y0);
+        var x1 = MathF.Min(hi.X, hole.X1);
+        var y1 = MathF.Min(hi.Y, hole.Y1);
+        if (x1 <= x0 || y1 <= y0)
+            return false;
+        Band(lo.X, lo.Y, hi.X, y0, tint);
+        Band(lo.X, y1, hi.X, hi.Y, tint);
+        Band(lo.X, y0, x0, y1, tint);
+        Band(x1, y0, hi.X, y1, tint);
+        return true;
+    }
+
+    private static void Band(float x0, float y0, float x1, float y1, RColor tint)
+    {
+        if (x1 > x0 && y1 > y0)
+            Painter2D.Quad(new Vector2(x0, y0), new Vector2(x0, y1), new Vector2(x1, y1), new Vector2(x1, y0), tint, tint, tint, tint);
+    }
+
+    /// <summary>Every pixel a box in a frame may touch, a pixel wider all round for blended edges.</summary>
+    private static PixelRect Outer(in LocalFrame frame, Vector2 min, Vector2 max)
+    {
+        var (lo, hi) = Screen.Bounds(frame, min, max);
+        return new PixelRect((int)MathF.Floor(lo.X) - 1, (int)MathF.Floor(lo.Y) - 1, (int)MathF.Ceiling(hi.X) + 1, (int)MathF.Ceiling(hi.Y) + 1);
     }
 
     private void PushClip(in LocalFrame frame, Vector2 min, Vector2 max)
