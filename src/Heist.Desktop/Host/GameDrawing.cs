@@ -42,10 +42,10 @@ internal sealed class GameDrawing : IDisposable
     public void Draw(Engine engine, int width, int height)
     {
         // Behind an opaque full-window panel (the mission map) the 3D view would be painted over unseen.
-        var cover = UiPainter.CoverOf(engine, width, height);
-        this.scene.Draw(engine, width, height, cover is not null);
+        var sight = UiPainter.SightOf(engine, width, height);
+        this.scene.Draw(engine, width, height, sight.Cover is not null);
         FrameParts.Mark(FramePart.Scene);
-        ui.Draw(engine, width, height, cover);
+        ui.Draw(engine, width, height, sight);
         FrameParts.Mark(FramePart.Interface);
         Overlays.Draw(engine, width, height);
         renderers = engine.FindSystem<RenderWorld>()?.Count ?? 0;

@@ -28,7 +28,7 @@ public sealed class WindowCoverTests
     {
         var (engine, canvas) = Window();
         var image = Backdrop(canvas, sprite, alpha, radius);
-        Assert.Equal(hides ? image : null, WindowCover.Find(engine.GetSystem<UiSystem>(), Space));
+        Assert.Equal(hides ? image : null, WindowCover.Find(engine.GetSystem<UiSystem>(), Space).Cover);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public sealed class WindowCoverTests
         masked.AddComponent<RectMask>();
         Backdrop(masked);
         Backdrop(canvas).Owner.SetActive(false);
-        Assert.Null(WindowCover.Find(engine.GetSystem<UiSystem>(), Space));
+        Assert.Null(WindowCover.Find(engine.GetSystem<UiSystem>(), Space).Cover);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class WindowCoverTests
         var top = Ui.Canvas(engine, "Top", sortOrder: 5);
         var last = Backdrop(top, sprite: null);
         Backdrop(canvas);
-        Assert.Same(last, WindowCover.Find(engine.GetSystem<UiSystem>(), Space));
+        Assert.Same(last, WindowCover.Find(engine.GetSystem<UiSystem>(), Space).Cover);
     }
 
     // A window onto a map half the screen's size in the middle of the screen, the map bigger than it.
@@ -70,7 +70,8 @@ public sealed class WindowCoverTests
     {
         var (engine, _, map) = MapWindow();
         // The view spans 320..960 by 180..540 on screen; a pixel or two is kept back on each side for blended edges.
-        var (image, hole) = WindowCover.FindHole(engine.GetSystem<UiSystem>(), Space, cover: null)!.Value;
+        var (cover, image, hole) = WindowCover.Find(engine.GetSystem<UiSystem>(), Space);
+        Assert.Null(cover);
         Assert.Same(map, image);
         Assert.InRange(hole.X0, 321, 322);
         Assert.InRange(hole.Y0, 181, 182);
@@ -86,7 +87,7 @@ public sealed class WindowCoverTests
     public void Nothing_is_hidden_by_an_image_that_lets_some_of_its_box_show_through_or_is_small(float alpha, string? sprite, float radius, float size)
     {
         var (engine, _, _) = MapWindow(alpha, sprite, radius, size);
-        Assert.Null(WindowCover.FindHole(engine.GetSystem<UiSystem>(), Space, cover: null));
+        Assert.Null(WindowCover.Find(engine.GetSystem<UiSystem>(), Space).Occluder);
     }
 
     [Fact]
@@ -95,8 +96,10 @@ public sealed class WindowCoverTests
         var (engine, canvas, _) = MapWindow();
         var cover = Backdrop(canvas);
         var ui = engine.GetSystem<UiSystem>();
-        Assert.Null(WindowCover.FindHole(ui, Space, cover));
+        Assert.Equal(new WindowSight(cover, null, default), WindowCover.Find(ui, Space));
         var panel = Ui.Rect(canvas, "Panel", Vector2.Zero, new Vector2(600f, 300f)).AddComponent(new Image { Color = Color.White });
-        Assert.Same(panel, WindowCover.FindHole(ui, Space, cover)?.Image);
+        var sight = WindowCover.Find(ui, Space);
+        Assert.Same(cover, sight.Cover);
+        Assert.Same(panel, sight.Occluder);
     }
 }

@@ -7,6 +7,9 @@ internal readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
 
     public long Area => IsEmpty ? 0 : (long)(X1 - X0) * (Y1 - Y0);
 
+    public PixelRect Intersect(PixelRect other) =>
+        new(Math.Max(X0, other.X0), Math.Max(Y0, other.Y0), Math.Min(X1, other.X1), Math.Min(Y1, other.Y1));
+
     public bool Contains(PixelRect other) => !IsEmpty && other.X0 >= X0 && other.Y0 >= Y0 && other.X1 <= X1 && other.Y1 <= Y1;
 
     /// <summary>The pixels wholly inside a box with fractional edges, less a pixel all round for edges blended
@@ -23,10 +26,7 @@ internal readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
     {
         if (piece.IsEmpty)
             return 0;
-        var x0 = Math.Max(piece.X0, hole.X0);
-        var y0 = Math.Max(piece.Y0, hole.Y0);
-        var x1 = Math.Min(piece.X1, hole.X1);
-        var y1 = Math.Min(piece.Y1, hole.Y1);
+        var (x0, y0, x1, y1) = piece.Intersect(hole);
         if (hole.IsEmpty || x1 <= x0 || y1 <= y0)
         {
             into[0] = piece;

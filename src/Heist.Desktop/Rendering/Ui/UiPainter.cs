@@ -31,16 +31,17 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
     private CanvasSpace space;
     private float time;
 
-    /// <summary>The opaque interface image that hides the whole window (so the 3D view need not be drawn), or null.</summary>
-    public static Image? CoverOf(Engine engine, int width, int height)
+    /// <summary>What of the window the interface hides: its whole-window cover (so the 3D view need not be drawn)
+    /// and the box an opaque picture paints over.</summary>
+    public static WindowSight SightOf(Engine engine, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.FindSystem<UiSystem>() is { } ui ? WindowCover.Find(ui, CanvasSpace.For(width, height)) : null;
+        return engine.FindSystem<UiSystem>() is { } ui ? WindowCover.Find(ui, CanvasSpace.For(width, height)) : default;
     }
 
-    /// <summary>Draws the interface of the engine's loaded scene over the 3D view; <paramref name="windowCover"/>
-    /// is this frame's <see cref="CoverOf"/>, looked up once for the scene and the interface.</summary>
-    public void Draw(Engine engine, int width, int height, Image? windowCover)
+    /// <summary>Draws the interface of the engine's loaded scene over the 3D view; <paramref name="sight"/>
+    /// is this frame's <see cref="SightOf"/>, looked up once for the scene and the interface.</summary>
+    public void Draw(Engine engine, int width, int height, in WindowSight sight)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.FindSystem<UiSystem>() is not { } ui)
@@ -51,12 +52,11 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         this.pictures.BeginFrame();
         this.texts.BeginFrame();
         this.image.Time = time;
-        cover = windowCover;
+        cover = sight.Cover;
         painting = cover is null;
         // What is painted before an opaque image needs no pixels where that image will paint over it.
-        var hidden = WindowCover.FindHole(ui, space, cover);
-        occluder = hidden?.Image;
-        hole = hidden?.Hole ?? default;
+        occluder = sight.Occluder;
+        hole = sight.Hole;
         beforeOccluder = occluder is not null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

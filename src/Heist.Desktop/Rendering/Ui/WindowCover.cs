@@ -3,54 +3,34 @@ using Image = Heist.Platform.Image;
 
 namespace Heist.Desktop.Rendering.Ui;
 
+/// <summary>What of the window later interface images hide, found in one walk in paint order.</summary>
+/// <param name="Cover">The last image that hides the whole window (the mission map's backdrop): nothing
+/// painted before it can show, neither the 3D view nor the interface under it. Null when the window shows.</param>
+/// <param name="Occluder">After the cover, the image that paints the largest box opaque (the city map inside
+/// its scrolling window); what is painted before it needs no pixels in <paramref name="Hole"/>. Null for none.</param>
+/// <param name="Hole">The whole pixels <paramref name="Occluder"/> paints over, clipped by its masks.</param>
+internal readonly record struct WindowSight(Image? Cover, Image? Occluder, PixelRect Hole);
+
 /// <summary>
-/// Finds the last interface image, in paint order, that hides the whole window: opaque, unclipped, square
-/// on screen and over every pixel (the mission map's backdrop). Nothing painted before it can show, neither
-/// the 3D view nor the interface under it, so both can be left out.
+/// Finds which interface images hide the window, or a large box of it: opaque, square on screen and, for the
+/// whole window, unclipped and over every pixel.
 /// </summary>
 internal static class WindowCover
 {
-    /// <summary>The covering image, or null when some of the window shows through.</summary>
-    public static Image? Find(UiSystem ui, CanvasSpace space)
-    {
-        ArgumentNullException.ThrowIfNull(ui);
-        Image? cover = null;
-        foreach (var canvas in ui.Canvases)
-        {
-            if (canvas.IsActiveAndEnabled)
-                Walk(canvas.Owner, space, ref cover);
-        }
-        return cover;
-    }
-
     /// <summary>Below this many pixels a hidden box is not worth cutting out of what lies under it.</summary>
     public const long MinHolePixels = 64 * 64;
 
-    /// <summary>
-    /// The largest box of the window that an opaque image paints over completely (the city map inside its
-    /// scrolling window, clipped by it), and that image: what is painted before it needs no pixels there.
-    /// Null when no image hides enough to matter. Only images painted after <paramref name="cover"/> count:
-    /// nothing before that is painted at all.
-    /// </summary>
-    public static (Image Image, PixelRect Hole)? FindHole(UiSystem ui, CanvasSpace space, Image? cover)
+    public static WindowSight Find(UiSystem ui, CanvasSpace space)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var walk = new HoleWalk { Space = space, Cover = cover, PastCover = cover is null };
+        var walk = new SightWalk { Space = space };
         var window = new PixelRect(0, 0, (int)space.Width, (int)space.Height);
         foreach (var canvas in ui.Canvases)
         {
             if (canvas.IsActiveAndEnabled)
-                WalkHoles(canvas.Owner, window, ref walk);
+                Walk(canvas.Owner, window, masked: false, ref walk);
         }
-        return walk.Best;
-    }
-
-    private struct HoleWalk
-    {
-        public CanvasSpace Space;
-        public Image? Cover;
-        public bool PastCover;
-        public (Image Image, PixelRect Hole)? Best;
+        return new WindowSight(walk.Cover, walk.Occluder, walk.Occluder is null ? default : walk.Hole);
     }
 
     /// <summary>The colour an image paints with: its own, times its button's tint.</summary>
@@ -61,27 +41,15 @@ internal static class WindowCover
         return o.GetComponent<Button>() is { Enabled: true } button ? UiColour.Multiply(image.Color, button.CurrentTint) : image.Color;
     }
 
-    private static void Walk(SceneObject o, CanvasSpace space, ref Image? cover)
+    private struct SightWalk
     {
-        if (!o.ActiveInHierarchy)
-            return;
-        if (o.GetComponent<RectTransform>() is { } rect)
-        {
-            foreach (var component in o.Components)
-            {
-                if (component is Image { Enabled: true } image && Covers(o, image, rect, space))
-                    cover = image;
-            }
-            // What a mask clips may not reach the window's edges, so nothing under it is taken as a cover.
-            if (o.GetComponent<RectMask>() is { Enabled: true })
-                return;
-        }
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++)
-            Walk(children[i], space, ref cover);
+        public CanvasSpace Space;
+        public Image? Cover;
+        public Image? Occluder;
+        public PixelRect Hole;
     }
 
-    private static void WalkHoles(SceneObject o, PixelRect clip, ref HoleWalk walk)
+    private static void Walk(SceneObject o, PixelRect clip, bool masked, ref SightWalk walk)
     {
         if (!o.ActiveInHierarchy)
             return;
@@ -92,28 +60,29 @@ internal static class WindowCover
             var (lo, hi) = Screen.Bounds(frame, min, max);
             foreach (var component in o.Components)
             {
-                if (!walk.PastCover)
+                if (component is not Image { Enabled: true } image || !frame.IsAxisAligned || !IsSolid(o, image))
+                    continue;
+                // What a mask clips may not reach the window's edges, so nothing under one covers the window.
+                if (!masked && CoversWindow(lo, hi, walk.Space))
                 {
-                    walk.PastCover = ReferenceEquals(component, walk.Cover);
+                    // Nothing before it is painted, so nothing before it needs a hole either.
+                    (walk.Cover, walk.Occluder, walk.Hole) = (image, null, default);
                     continue;
                 }
-                if (component is not Image { Enabled: true } image || !IsSolid(o, image) || !frame.IsAxisAligned)
-                    continue;
-                var inside = PixelRect.Inside(lo.X, lo.Y, hi.X, hi.Y);
-                var hole = new PixelRect(Math.Max(inside.X0, clip.X0), Math.Max(inside.Y0, clip.Y0), Math.Min(inside.X1, clip.X1), Math.Min(inside.Y1, clip.Y1));
-                if (hole.Area >= MinHolePixels && hole.Area >= (walk.Best?.Hole.Area ?? 0))
-                    walk.Best = (image, hole);
+                var hole = PixelRect.Inside(lo.X, lo.Y, hi.X, hi.Y).Intersect(clip);
+                if (hole.Area >= MinHolePixels && hole.Area >= walk.Hole.Area)
+                    (walk.Occluder, walk.Hole) = (image, hole);
             }
             // A mask clips its children to the whole pixels inside it.
             if (o.GetComponent<RectMask>() is { Enabled: true })
             {
-                var mask = PixelRect.Inside(lo.X, lo.Y, hi.X, hi.Y);
-                clip = new PixelRect(Math.Max(mask.X0, clip.X0), Math.Max(mask.Y0, clip.Y0), Math.Min(mask.X1, clip.X1), Math.Min(mask.Y1, clip.Y1));
+                clip = PixelRect.Inside(lo.X, lo.Y, hi.X, hi.Y).Intersect(clip);
+                masked = true;
             }
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
-            WalkHoles(children[i], clip, ref walk);
+            Walk(children[i], clip, masked, ref walk);
     }
 
     /// <summary>An image that paints every pixel of its box opaque.</summary>
@@ -124,17 +93,7 @@ internal static class WindowCover
         return image.Sprite is null ? image.CornerRadius < 0.5f : PictureBook.IsOpaque(image.Sprite);
     }
 
-    private static bool Covers(SceneObject o, Image image, RectTransform rect, CanvasSpace space)
-    {
-        if (!IsSolid(o, image))
-            return false;
-        var frame = space.FrameOf(rect.CanvasMatrix);
-        if (!frame.IsAxisAligned)
-            return false;
-        var (min, max) = rect.LocalRect;
-        var topLeft = frame.ToScreen(min.X, max.Y);
-        var bottomRight = frame.ToScreen(max.X, min.Y);
-        // Over every pixel's centre: the canvas matrix may miss the window's edge by a hair.
-        return topLeft.X <= 0.5f && topLeft.Y <= 0.5f && bottomRight.X >= space.Width - 0.5f && bottomRight.Y >= space.Height - 0.5f;
-    }
+    // Over every pixel's centre: the canvas matrix may miss the window's edge by a hair.
+    private static bool CoversWindow(Vector2 topLeft, Vector2 bottomRight, CanvasSpace space) =>
+        topLeft.X <= 0.5f && topLeft.Y <= 0.5f && bottomRight.X >= space.Width - 0.5f && bottomRight.Y >= space.Height - 0.5f;
 }
