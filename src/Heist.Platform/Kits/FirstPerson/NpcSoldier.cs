@@ -103,6 +103,7 @@ public sealed class NpcSoldier : Script
         if (!AttackFinished && Time.Time >= attackEnd) AttackFinished = true;
         if (TargetVisible)
         {
+            if (!FollowPlayer) CombatFeed.Of(Engine).Alert(Owner);
             FollowPlayer = true;
             Stand();
             Face(Target.Position);
