@@ -187,7 +187,9 @@ public abstract class HypnotisableGuard : Script
 
     public void ApplyDemage()
     {
-        Player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(DamagePerShot, null, false);
+        // Just revived: the shot hurts nothing and counts for nothing.
+        if (Player?.GetComponent<FirstPersonPlayer>() is not { } body || body.IsProtected) return;
+        body.ApplyDamage(DamagePerShot, null, false);
         AfterDamage();
     }
 

@@ -174,4 +174,27 @@ public sealed class HypnotisableGuardTests
         Assert.False(guard2.detectedPlayer);
         Assert.Equal(!wakes, rig.Bank.Director.isInSecurityRoom);
     }
+
+    [Theory]
+    [InlineData(3f, 4.5f)]
+    [InlineData(5.5f, 6f)]
+    public void Two_room_guards_alerted_together_take_at_least_12_s_to_bring_a_standing_player_down(float near, float far)
+    {
+        var rig = new BankGuardRig(4);
+        var a = rig.Guard<GuardToBeHypnotized>(near);
+        var b = rig.Guard<GuardToBeHypnotized>(far);
+        double? first = null;
+        rig.Bank.Do(() => rig.Body.Damaged += (_, _) => first ??= rig.Bank.Engine.Clock.Time);
+        rig.Bank.Do(() =>
+        {
+            a.ChasePlayer();
+            b.ChasePlayer();
+        });
+
+        for (var f = 0; f < 60 * 40 && !rig.Body.IsDead; f++) rig.Bank.Frames(1);
+
+        Assert.True(rig.Body.IsDead, "the two guards bring him down in the end");
+        var seconds = rig.Bank.Engine.Clock.Time - first!.Value;
+        Assert.True(seconds >= 12d, $"down {seconds:0.0} s after the first shot");
+    }
 }

@@ -173,7 +173,7 @@ public sealed class PlayerWeapons : Script
         var eye = AimCamera ?? Owner;
         if (!AimRay.Cast(Engine, eye.Position, eye.Forward, w.Range, HitMask, AimFilter.Shot, hits, out var hit)) return;
         var struck = new WeaponHit(w, CurrentIndex, hit.Collider, hit.Point, hit.Normal, hit.Distance);
-        KitDamage.Deal(hit.Collider.Owner, w.Damage, Player?.Owner, w.Kind == WeaponKind.Melee);
+        KitDamage.Deal(hit.Collider.Owner, KitDamage.ShotDamage(w, hit.Collider.Owner, hit.Point), Player?.Owner, w.Kind == WeaponKind.Melee);
         WeaponHit?.Invoke(this, struck);
     }
 
