@@ -17,7 +17,7 @@ public sealed class SoldierRulesTests(ITestOutputHelper output)
         var o = new SceneObject(f.Engine, "Soldier") { Position = at, Rotation = Angles.Euler(0f, yaw, 0f), Layer = Layers.Characters };
         o.AddComponent(new NavAgent());
         o.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vec3(0f, 0.9f, 0f) });
-        o.AddComponent(new CharacterDamage { HitPoints = hitPoints, MaxHitPoints = hitPoints, HeadHeight = 1.45f });
+        o.AddComponent(new CharacterDamage { HitPoints = hitPoints, MaxHitPoints = hitPoints, HeadFrom = 1.45f });
         o.AddComponent(new NpcAttack { DamagePerAttack = damage });
         return o.AddComponent(new NpcSoldier());
     }
@@ -257,7 +257,7 @@ public sealed class SoldierHitsTests(ITestOutputHelper output)
         var o = new SceneObject(f.Engine, "Soldier") { Position = new Vec3(0f, 0f, 6f), Rotation = Angles.Euler(0f, 180f, 0f), Layer = Layers.Characters };
         o.AddComponent(new NavAgent());
         o.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vec3(0f, 0.9f, 0f) });
-        o.AddComponent(new CharacterDamage { HeadHeight = 1.45f }).Reset(hitPoints);
+        o.AddComponent(new CharacterDamage { HeadFrom = 1.45f }).Reset(hitPoints);
         o.AddComponent(new NpcAttack { DamagePerAttack = 0f });
         o.AddComponent(new Animator { Controller = new AnimatorController("Soldier").State("Walk", 1f).State("Dead", 0.8f, loop: false).AnyStateTransition("Dead", p => p.GetTrigger("Die")) });
         var route = new SceneObject(f.Engine, "Route");

@@ -12,13 +12,16 @@ public sealed class CharacterDamage : Component
     /// <summary>Hit points when unhurt (the health bar's full length).</summary>
     public float MaxHitPoints { get; set; } = 100f;
 
-    /// <summary>Height above the character's origin from which a shot counts as on the head; null for no head.</summary>
-    public float? HeadHeight { get; set; }
-
     /// <summary>How long a blow makes the character flinch and flash, seconds.</summary>
     public float FlinchSeconds { get; set; } = 0.3f;
 
     public bool IsDead { get; private set; }
+
+    /// <summary>Height above the character's origin from which a hit counts as on the head; never, unless set.</summary>
+    public float HeadFrom { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Whether a hit at this world point is on the head.</summary>
+    public bool IsHead(Vec3 point) => point.Y - Owner.Position.Y >= HeadFrom;
 
     /// <summary>Hit points left as a share of <see cref="MaxHitPoints"/>, 0 to 1.</summary>
     public float HealthFraction => MaxHitPoints > 0f ? Math.Clamp(HitPoints / MaxHitPoints, 0f, 1f) : 0f;
@@ -43,9 +46,6 @@ public sealed class CharacterDamage : Component
         IsDead = true;
         Died?.Invoke(this);
     }
-
-    /// <summary>Whether a shot striking this world point lands on the head.</summary>
-    public bool IsHeadAt(Vec3 point) => HeadHeight is { } h && point.Y >= Owner.Position.Y + h;
 
     /// <summary>Sets fresh hit points, which become the full health, and clears death (a level's difficulty).</summary>
     public void Reset(float hitPoints)

@@ -319,14 +319,20 @@ public sealed class NpcSoldier : Script
 
         var reach = SightRange + 10f;
         var mask = hitsPlayer ? Layers.AllExcept(Layers.Characters) : Layers.AllExcept(Layers.Characters) & Layers.AllExcept(Layers.Player);
+        var feed = CombatFeed.Of(Engine);
+        var muzzle = CombatFeed.MuzzleOf(Owner, EyeHeight - 0.3f);
         if (!AimRay.Cast(Engine, eye, direction, reach, mask, AimFilter.Shot, hits, out var hit))
         {
-            Shot?.Invoke(this, new SoldierShot(eye, eye + (direction * reach), false, null));
+            var end = eye + (direction * reach);
+            feed.Shot(Owner, muzzle, end, hit: false);
+            Shot?.Invoke(this, new SoldierShot(eye, end, false, null));
             return;
         }
 
         var struck = hit.Collider.Owner;
         var onPlayer = IsTarget(hit, target);
+        feed.Shot(Owner, muzzle, hit.Point, onPlayer);
+        if (!onPlayer) feed.Impact(hit.Point, hit.Normal);
         Shot?.Invoke(this, new SoldierShot(eye, hit.Point, onPlayer, struck));
         // A shot stopped by a solid in between hurts only a breakable thing there.
         if (onPlayer || struck.GetComponentInParent<Breakable>() is not null) KitDamage.Deal(struck, GetComponent<NpcAttack>()?.DamagePerAttack ?? 1f, Owner, melee: false);
