@@ -7,7 +7,8 @@ namespace Heist.Desktop.Rendering.Scene;
 /// What a fight looks like in the world, read from the engine's combat feed: a flash at every muzzle, a short
 /// tracer flying from each opponent's gun, a puff of dust where a shot strikes a wall or floor, a warm light
 /// over the room when a grenade bursts, a struck opponent flashing white, a small health bar over an opponent
-/// once it is hurt and a mark over one that has just noticed the player. Everything is a few more shapes in
+/// once it is hurt and a mark over one that has just noticed the player (a kit soldier carries its own mark, in
+/// the same colour). Everything is a few more shapes in
 /// the scene's own instanced groups, kept in fixed pools, so the frame makes no extra draw and no garbage.
 /// </summary>
 internal sealed class CombatEffects
@@ -27,7 +28,7 @@ internal sealed class CombatEffects
     private static readonly Vector4 Dust = new(0.62f, 0.58f, 0.52f, 0.65f);
     private static readonly Vector4 Spark = new(1f, 0.8f, 0.4f, 0.95f);
     private static readonly Vector4 BarBack = new(0.05f, 0.05f, 0.06f, 0.75f);
-    private static readonly Vector4 AlertColour = new(1f, 0.78f, 0.1f, 0.97f);
+    private static readonly Vector4 AlertColour = new(1f, 0.32f, 0.08f, 0.97f);
     private static readonly Vector4 AlertRim = new(0.15f, 0.05f, 0f, 0.85f);
 
     private readonly Shot[] flashes = new Shot[24];

@@ -244,6 +244,8 @@ internal static partial class BankProps
         for (var i = 0; i < r.guardForMission6.Length; i++)
         {
             var g = Person(root, "WireGuard" + i, new Anchor(route[i * 2], 0f), Uniform);
+            // The stun pistol's shots look for guards on the characters' layer.
+            g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 3f, baseOffset = Hip });
             g.AddComponent(Falling(g, OpponentAnimations.Guard()));
             g.AddComponent(new Guard { player = r.player });
@@ -267,10 +269,11 @@ internal static partial class BankProps
             var g = Person(group, name + "Soldier" + i, new Anchor(route[first], 0f), Uniform);
             g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 1.5f, baseOffset = Hip });
-            g.AddComponent(new CharacterDamage());
+            // Head shots from the neck up; the eyes at a person's height (the origin is at the hip).
+            g.AddComponent(new CharacterDamage { HeadFrom = SoldierHead });
             g.AddComponent(new NpcAttack());
             g.AddComponent(Falling(g, GuardAnimations.Soldier()));
-            g.AddComponent(new NpcSoldier { WaypointGroup = points, FirstWaypoint = first });
+            g.AddComponent(new NpcSoldier { WaypointGroup = points, FirstWaypoint = first, EyeHeight = SoldierEyes });
             Rifle(g.Find(FigureName)!);
             g.SetActive(false);
         }
@@ -293,8 +296,14 @@ internal static partial class BankProps
             (24, site.Point(BankPlaces.HackingWire) with { Y = 0f } + new Vec3(-1.2f, 0f, 0f)));
         // The cameras watch the ground floor until the security room is hacked.
         SecurityCameras(r.mission5RelatedItems, site, r);
-        r.mission6RelatedItems = Group(root, "Mission6RelatedItems", site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement },
-            (26, site.Point(BankPlaces.StairsBasement)), (27, site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement } + new Vec3(0f, 0f, -1.2f)));
+        var box = site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement };
+        r.mission6RelatedItems = Group(root, "Mission6RelatedItems", box,
+            (26, site.Point(BankPlaces.StairsBasement) + new Vec3(0f, 0f, 1.2f)), (27, box + new Vec3(0f, 0f, -1.2f)));
+        // Marker 26 lies clear of the stairs' floor gate, so the basement's own instruction comes first and the
+        // box's after it; it reaches across the hall, so every way from the stairs to the box goes through it.
+        var hallBand = r.mission6RelatedItems.Find("Marker26")!.GetComponent<BoxCollider>()!;
+        hallBand.Size = new Vec3(9f, 2f, 1.6f);
+        hallBand.Center = new Vec3(-3.5f, 0f, 0f);
         var lockerFront = site.Point(BankPlaces.LockerMainDoorFront);
         var exit = site.Point(BankPlaces.EmergencyExit) with { Y = 0f };
         // Marker 42 retags the main door: it lies behind the door, so only a broken door lets the player in;
@@ -346,6 +355,7 @@ internal static partial class BankProps
         }
 
         arrow.AddComponent<TargetMarker>();
+        ObjectiveBeacon.Add(o, 0.75f, bank: true);
         return o;
     }
 
@@ -387,6 +397,11 @@ internal static partial class BankProps
 
     /// <summary>A person's origin above his feet: walking agents keep it there.</summary>
     private const float Hip = 0.9f;
+
+    /// <summary>Above the hip: where a soldier's head begins and where his eyes are.</summary>
+    private const float SoldierHead = 0.5f;
+
+    private const float SoldierEyes = 0.68f;
 
     /// <summary>A guard's body in uniform with a cap, standing on the anchor's floor.</summary>
     private static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes)
