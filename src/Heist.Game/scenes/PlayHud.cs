@@ -38,6 +38,15 @@ internal static class PlayHud
         return icon.Owner;
     }
 
+    /// <summary>A place's name on the minimap, upright over the place while it is on the map and on the player's floor.</summary>
+    public static SceneObject MapLabel(SceneObject view, string name, string text, Vec3 at, float fontSize = 17f)
+    {
+        var label = Caption(view, name, text, Vector2.Zero, new Vector2(170, 26), fontSize, new Color(1f, 1f, 1f, 0.95f), bold: true);
+        label.OutlineColor = new Color(0f, 0f, 0f, 0.9f);
+        label.Owner.AddComponent(new MapItem { WorldPosition = at, IsLabel = true, Dims = false, BorderDistance = 20f });
+        return label.Owner;
+    }
+
     /// <summary>A mission's bar: its label and one slot per level, each with a hidden tick; only the slots of
     /// levels <paramref name="first"/> to <paramref name="last"/> show.</summary>
     public static SceneObject TaskBar(SceneObject parent, string name, string label, Vector2 position, int first, int last, out SceneObject[] slots)

@@ -39,6 +39,9 @@ internal static partial class PictureBook
             ["MapCar"] = MapCar,
             ["MapMarker"] = MapMarker,
             ["MapHighlight"] = MapHighlight,
+            ["MapChevronUp"] = c => MapChevron(c, 1f),
+            ["MapChevronDown"] = c => MapChevron(c, -1f),
+            ["ObjectiveBeacon"] = ObjectiveBeacon,
         };
         foreach (var (name, draw) in kits)
             Pictures[name] = draw;
@@ -292,5 +295,38 @@ internal static partial class PictureBook
         var r = c.Radius;
         var pulse = 0.55f + (0.45f * MathF.Sin(c.Time * 4f));
         P.Ring(c.Frame, c.Centre, r * 0.6f, r, c.Fade(new Color(255, 204, 56, 200), pulse), c.Fade(new Color(255, 204, 56, 0)));
+    }
+
+    /// <summary>A thick chevron, dark-edged so it reads on the plan: up (1) or down (-1).</summary>
+    private static void MapChevron(PictureContext c, float up)
+    {
+        var edge = c.Fade(Ink);
+        var gold = c.Fade(new Color(255, 204, 56, 255));
+        ChevronArms(c, up, 0.5f, edge);
+        ChevronArms(c, up, 0.28f, gold);
+    }
+
+    private static void ChevronArms(PictureContext c, float up, float thickness, Color colour)
+    {
+        var tip = c.Unit(0f, 0.55f * up);
+        var tipIn = c.Unit(0f, (0.55f - (thickness * 1.4f)) * up);
+        var left = c.Unit(-0.85f, -0.35f * up);
+        var right = c.Unit(0.85f, -0.35f * up);
+        var lift = new Vector2(0f, thickness * c.Radius * up);
+        P.Polygon(c.Frame, [left, left + lift, tip, tipIn], colour);
+        P.Polygon(c.Frame, [tipIn, tip, right + lift, right], colour);
+    }
+
+    /// <summary>The objective's pointer in the view: a gold pin pointing down at the place, dark-edged.</summary>
+    private static void ObjectiveBeacon(PictureContext c)
+    {
+        var r = c.Radius;
+        var pulse = 0.75f + (0.25f * MathF.Sin(c.Time * 4f));
+        P.Circle(c.Frame, c.Unit(0f, 0.2f), r * 0.72f, c.Fade(Ink, 0.85f));
+        P.Polygon(c.Frame, [c.Unit(-0.5f, -0.15f), c.Unit(0.5f, -0.15f), c.Unit(0f, -1f)], c.Fade(Ink, 0.85f));
+        var gold = c.Fade(new Color(255, 204, 56, 255));
+        P.Circle(c.Frame, c.Unit(0f, 0.2f), r * 0.58f, gold);
+        P.Polygon(c.Frame, [c.Unit(-0.38f, -0.12f), c.Unit(0.38f, -0.12f), c.Unit(0f, -0.86f)], gold);
+        P.Circle(c.Frame, c.Unit(0f, 0.2f), r * 0.24f * pulse, c.Fade(Ink));
     }
 }
