@@ -244,6 +244,8 @@ internal static partial class BankProps
         for (var i = 0; i < r.guardForMission6.Length; i++)
         {
             var g = Person(root, "WireGuard" + i, new Anchor(route[i * 2], 0f), Uniform);
+            // The stun pistol's shots look for guards on the characters' layer.
+            g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 3f, baseOffset = Hip });
             g.AddComponent(Falling(g, OpponentAnimations.Guard()));
             g.AddComponent(new Guard { player = r.player });
