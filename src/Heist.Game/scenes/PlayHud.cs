@@ -114,11 +114,19 @@ internal static class PlayHud
     /// <summary>The arrows at the screen's sides that say which way to turn (hidden).</summary>
     public static (SceneObject Left, SceneObject Right) SteerHints(SceneObject hud)
     {
-        var left = Pin(Decor(hud, "NavigationLeft", new Vector2(-900, 0), new Vector2(60, 120), Gold, KitPictures.SteerLeft), new Vector2(0f, 0.5f)).Owner;
-        var right = Pin(Decor(hud, "NavigationRight", new Vector2(900, 0), new Vector2(60, 120), Gold, KitPictures.SteerRight), new Vector2(1f, 0.5f)).Owner;
+        var left = EdgeArrow(hud, "NavigationLeft", -1f, Pictures.ObjectiveLeft);
+        var right = EdgeArrow(hud, "NavigationRight", 1f, Pictures.ObjectiveRight);
         left.SetActive(false);
         right.SetActive(false);
         return (left, right);
+    }
+
+    /// <summary>An edge arrow, its point towards the screen's side, with the word under it.</summary>
+    private static SceneObject EdgeArrow(SceneObject hud, string name, float side, string sprite)
+    {
+        var arrow = Pin(Decor(hud, name, new Vector2(side * 850, 0), new Vector2(110, 150), Color.White, sprite), new Vector2((side + 1f) / 2f, 0.5f));
+        Caption(arrow.Owner, "Label", "OBJECTIVE", new Vector2(-side * 10, -100), new Vector2(180, 36), 24f, Gold, bold: true);
+        return arrow.Owner;
     }
 
     /// <summary>A tool's action button in the fire button's place, fired by the left mouse button (hidden until the

@@ -42,6 +42,8 @@ internal static partial class PictureBook
             ["MapChevronUp"] = c => MapChevron(c, 1f),
             ["MapChevronDown"] = c => MapChevron(c, -1f),
             ["ObjectiveBeacon"] = ObjectiveBeacon,
+            ["ObjectiveLeft"] = c => EdgeArrow(c, -1f),
+            ["ObjectiveRight"] = c => EdgeArrow(c, 1f),
         };
         foreach (var (name, draw) in kits)
             Pictures[name] = draw;
@@ -328,5 +330,29 @@ internal static partial class PictureBook
         P.Circle(c.Frame, c.Unit(0f, 0.2f), r * 0.58f, gold);
         P.Polygon(c.Frame, [c.Unit(-0.38f, -0.12f), c.Unit(0.38f, -0.12f), c.Unit(0f, -0.86f)], gold);
         P.Circle(c.Frame, c.Unit(0f, 0.2f), r * 0.24f * pulse, c.Fade(Ink));
+    }
+
+    /// <summary>The screen-edge arrow to an objective off screen: a gold arrowhead, dark-edged, nudging outwards.</summary>
+    private static void EdgeArrow(PictureContext c, float side)
+    {
+        var h = c.Size.Y / 2f;
+        var w = c.Size.X / 2f;
+        var nudge = side * w * 0.12f * (0.5f + (0.5f * MathF.Sin(c.Time * 6f)));
+        var centre = c.Centre + new Vector2(nudge, 0f);
+        var tip = centre + new Vector2(side * w * 0.95f, 0f);
+        var back = centre - new Vector2(side * w * 0.75f, 0f);
+        var notch = centre - new Vector2(side * w * 0.2f, 0f);
+        var edge = c.Fade(Ink, 0.85f);
+        var gold = c.Fade(new Color(255, 204, 56, 255));
+        Arrowhead(c.Frame, tip + new Vector2(side * w * 0.08f, 0f), back + new Vector2(-side * w * 0.1f, 0f), notch, h * 1f, edge);
+        Arrowhead(c.Frame, tip, back, notch, h * 0.8f, gold);
+    }
+
+    private static void Arrowhead(in LocalFrame frame, Vector2 tip, Vector2 back, Vector2 notch, float half, Color colour)
+    {
+        var up = back + new Vector2(0f, half);
+        var down = back - new Vector2(0f, half);
+        P.Polygon(frame, [tip, up, notch], colour);
+        P.Polygon(frame, [tip, notch, down], colour);
     }
 }
