@@ -2,8 +2,8 @@ using Heist.Platform;
 
 namespace Heist.Game;
 
-/// <summary>The instruction bar's distance ("[250M]"): once the director has filled it, it follows the player's
-/// distance to the current objective as he moves.</summary>
+/// <summary>The instruction bar's distance ("[250M]"): the director fills it once at the start; from the player's
+/// first steps it follows his distance to the current objective.</summary>
 public sealed class ObjectiveDistance : Script
 {
     private static readonly string[] Texts = new string[2000];
@@ -11,11 +11,26 @@ public sealed class ObjectiveDistance : Script
     public ObjectiveGuide? guide;
     public Text? label;
 
+    private bool following;
+    private bool started;
+    private Vec3 start;
     private int shown = -1;
 
     protected override void Update()
     {
-        if (guide is not { hasObjective: true } || label is null) return;
+        if (guide is not { hasObjective: true } || label is null || (guide.map?.Followed ?? guide.player) is not { } from) return;
+        if (!following)
+        {
+            if (!started)
+            {
+                started = true;
+                start = from.Position;
+            }
+
+            if (Vec3.DistanceSquared(start, from.Position) < 0.25f) return;
+            following = true;
+        }
+
         var metres = (int)MathF.Round(guide.DistanceToObjective);
         if (metres == shown) return;
         shown = metres;

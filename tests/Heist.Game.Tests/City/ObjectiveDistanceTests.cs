@@ -8,7 +8,7 @@ namespace Heist.Game.Tests.City;
 public sealed class ObjectiveDistanceTests
 {
     [Fact]
-    public void Level_1_leads_to_the_car_and_the_distance_label_follows_the_player()
+    public void Level_1_leads_to_the_car_and_the_distance_label_follows_the_player_once_he_moves()
     {
         var w = new GameWorld();
         w.Settings.SetInt(Keys.CurrentLevel, 1);
@@ -22,7 +22,8 @@ public sealed class ObjectiveDistanceTests
         Assert.True(guide.hasObjective);
         Assert.Same(r.carPointerInMap.GetComponent<MapItem>(), guide.map!.Objective);
         var before = (int)MathF.Round(Vec3.Distance(r.player.Position, r.playerCar.Position));
-        Assert.Equal("[" + before + "M]", label.text);
+        // As the director wrote it, until he moves.
+        Assert.Equal("[" + CityScene.Distance + "M]", label.text);
 
         w.Do(() => r.player.Position += (r.playerCar.Position - r.player.Position) with { Y = 0f } * 0.5f);
         w.Frames(2);
