@@ -9,17 +9,17 @@ namespace Heist.Game;
 internal static class ObjectiveHud
 {
     /// <summary>The beacon's pin with its distance under it; hidden until there is an objective.</summary>
-    public static ObjectiveBeacon Beacon(SceneObject canvas)
+    public static ObjectivePointer Beacon(SceneObject canvas)
     {
-        var pin = Decor(canvas, "ObjectiveBeacon", Vector2.Zero, new Vector2(56, 76), Color.White, KitPictures.ObjectiveBeacon);
+        var pin = Decor(canvas, "ObjectivePointer", Vector2.Zero, new Vector2(56, 76), Color.White, KitPictures.ObjectivePointer);
         pin.Enabled = false;
         var label = Caption(pin.Owner, "Distance", "", new Vector2(0, -60), new Vector2(180, 40), 32f, Color.White, bold: true);
         label.Enabled = false;
-        return pin.Owner.AddComponent(new ObjectiveBeacon { pin = pin, distanceLabel = label });
+        return pin.Owner.AddComponent(new ObjectivePointer { pin = pin, distanceLabel = label });
     }
 
     /// <summary>The guide on the map's view; the beacon shows through the given cameras of the player.</summary>
-    public static ObjectiveGuide Guide(ObjectiveBeacon beacon, MiniMap map, SceneObject player, bool bank, params Camera[] views)
+    public static ObjectiveGuide Guide(ObjectivePointer beacon, MiniMap map, SceneObject player, bool bank, params Camera[] views)
     {
         var guide = map.Owner.AddComponent(new ObjectiveGuide { isBankScene = bank, map = map, player = player });
         beacon.guide = guide;

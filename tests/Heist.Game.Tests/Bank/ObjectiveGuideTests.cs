@@ -92,7 +92,7 @@ public sealed class ObjectiveGuideTests
         var w = Open(4);
         var r = R(w);
         var guide = Guide(w);
-        var beacon = w.Get(() => w.Engine.FindObjectsOfType<ObjectiveBeacon>()[0]);
+        var beacon = w.Get(() => w.Engine.FindObjectsOfType<ObjectivePointer>()[0]);
         var look = r.fpsCamera.GetComponent<SmoothMouseLook>()!;
         var to = guide.point - r.player.Position;
         var yaw = MathF.Atan2(to.X, to.Z) * Angles.Rad2Deg;
@@ -109,32 +109,26 @@ public sealed class ObjectiveGuideTests
     }
 
     [Theory]
-    [InlineData(90f, true)] // the marker off to the right
+    [InlineData(90f, true)] // the level's badge off to the right
     [InlineData(-90f, false)] // off to the left
     [InlineData(150f, true)]
     [InlineData(-150f, false)]
-    public void An_objective_marker_off_screen_lights_the_edge_arrow_on_its_side_and_none_once_in_view(float bearing, bool right)
+    public void The_levels_badge_off_screen_lights_the_edge_arrow_on_its_side_and_none_once_in_view(float bearing, bool right)
     {
         var w = Open(4);
         var r = R(w);
         var look = r.fpsCamera.GetComponent<SmoothMouseLook>()!;
-        var eye = r.fpsCamera.Position;
-        var (s, c) = MathF.SinCos(bearing * Angles.Deg2Rad);
-        var marker = w.Get(() =>
-        {
-            var o = new SceneObject(w.Engine, "Marker") { Position = eye + new Vec3(s * 6f, 0f, c * 6f), LocalScale = new Vec3(0.3f, 0.3f, 0.3f) };
-            o.AddComponent(new MeshRenderer { Shape = MeshShape.Box });
-            return o.AddComponent(new IsVisible { isBankScene = true });
-        });
-        w.Do(() => look.rotationX = 0f);
+        var badge = w.Get(() => r.mission5RelatedItems.GetComponentsInChildren<IsVisible>(false).Single());
+        var to = badge.Owner.Position - r.fpsCamera.Position;
+        var towards = MathF.Atan2(to.X, to.Z) * Angles.Rad2Deg;
+        w.Do(() => look.rotationX = towards - bearing);
         w.Seconds(0.5f);
         Assert.Equal(right, r.navigationRight.ActiveSelf);
         Assert.Equal(!right, r.navigationLeft.ActiveSelf);
 
-        w.Do(() => look.rotationX = bearing);
+        w.Do(() => look.rotationX = towards);
         w.Seconds(0.5f);
         Assert.False(r.navigationRight.ActiveSelf);
         Assert.False(r.navigationLeft.ActiveSelf);
-        _ = marker;
     }
 }

@@ -41,7 +41,7 @@ internal static partial class PictureBook
             ["MapHighlight"] = MapHighlight,
             ["MapChevronUp"] = c => MapChevron(c, 1f),
             ["MapChevronDown"] = c => MapChevron(c, -1f),
-            ["ObjectiveBeacon"] = ObjectiveBeacon,
+            ["ObjectivePointer"] = ObjectivePointer,
             ["ObjectiveLeft"] = c => EdgeArrow(c, -1f),
             ["ObjectiveRight"] = c => EdgeArrow(c, 1f),
         };
@@ -320,7 +320,7 @@ internal static partial class PictureBook
     }
 
     /// <summary>The objective's pointer in the view: a gold pin pointing down at the place, dark-edged.</summary>
-    private static void ObjectiveBeacon(PictureContext c)
+    private static void ObjectivePointer(PictureContext c)
     {
         var r = c.Radius;
         var pulse = 0.75f + (0.25f * MathF.Sin(c.Time * 4f));

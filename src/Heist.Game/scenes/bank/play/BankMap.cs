@@ -66,7 +66,7 @@ internal static class BankMap
     /// The objective on the map and in the view: for each level, in play order, the markers and places that lead
     /// it and the icon they light; on another floor the beacon leads to this floor's stairs.
     /// </summary>
-    public static ObjectiveGuide Guide(ObjectiveBeacon beacon, BankReferences r, Site site, Camera view)
+    public static ObjectiveGuide Guide(ObjectivePointer beacon, BankReferences r, Site site, Camera view)
     {
         var map = r.mapCanvas.GetComponentInChildren<MiniMap>(includeInactive: true)!;
         var guide = ObjectiveHud.Guide(beacon, map, r.player, bank: true, view);

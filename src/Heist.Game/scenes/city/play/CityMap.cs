@@ -46,7 +46,9 @@ internal static class CityMap
         me.GetComponent<MapItem>()!.Target = r.player;
         me.GetComponent<MapItem>()!.Size = 8f;
         me.GetComponent<MapItem>()!.Dims = false;
-        foreach (var o in new[] { r.toolShopMapIcon, r.bankMapIcon, r.briefCaseMapIcon }) o.SetActive(false);
+        foreach (var o in new[] { r.bankMapIcon, r.briefCaseMapIcon }) o.SetActive(false);
+        // Level 0 leads to the shop: its icon large until the player walks in (the other levels have no use for it).
+        r.toolShopMapIcon.SetActive(Progress.Level(engine.Settings, Keys.CurrentLevel) == 0);
     }
 
     /// <summary>The places the texts name, over their buildings.</summary>
@@ -62,7 +64,7 @@ internal static class CityMap
     /// The objective on the map and in the view: the first icon, in the order the levels lead, that shows and is
     /// not yet reached (the roof's way one marker at a time, the tool shop, the briefcase, the bank, the car).
     /// </summary>
-    public static ObjectiveGuide Guide(ObjectiveBeacon beacon, References r)
+    public static ObjectiveGuide Guide(ObjectivePointer beacon, References r)
     {
         var map = r.mapCanvac.GetComponentInChildren<MiniMap>(includeInactive: true) ?? r.mapCanvac.GetComponent<MiniMap>()!;
         var guide = ObjectiveHud.Guide(beacon, map, r.player, bank: false, r.fpsCamera.GetComponent<Camera>()!, r.carCamera.GetComponent<Camera>()!);

@@ -7,7 +7,7 @@ namespace Heist.Game;
 /// lies, seen through walls at any distance, with its distance in metres under it. It shows only while one of the
 /// player's own cameras fills the window, and not behind him or off the screen, where the edge arrows take over.
 /// </summary>
-public sealed class ObjectiveBeacon : Script
+public sealed class ObjectivePointer : Script
 {
     private static readonly string[] MetreTexts = new string[1000];
 
