@@ -147,5 +147,5 @@ public sealed class Guard : Script
         anim?.SetTrigger("hyonotized");
     }
 
-    private void Hurt(float amount) => player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(amount, null, false);
+    private void Hurt(float amount) => player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(amount, Owner, true);
 }

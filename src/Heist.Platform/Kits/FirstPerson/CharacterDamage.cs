@@ -8,6 +8,12 @@ public sealed class CharacterDamage : Component
 
     public bool IsDead { get; private set; }
 
+    /// <summary>Height above the character's origin from which a hit counts as on the head; never, unless set.</summary>
+    public float HeadFrom { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Whether a hit at this world point is on the head.</summary>
+    public bool IsHead(Vec3 point) => point.Y - Owner.Position.Y >= HeadFrom;
+
     public event Action<CharacterDamage, DamageInfo>? Damaged;
 
     public event Action<CharacterDamage>? Died;

@@ -46,6 +46,7 @@ public sealed class FirstPersonPlayer : Script
         var taken = BodyArmor ? amount * ArmorDamageFactor : amount;
         HitPoints = MathF.Max(0f, HitPoints - taken);
         sinceHit = 0f;
+        CombatFeed.Of(Engine).PlayerHurt(Owner, taken, attacker);
         Damaged?.Invoke(this, new DamageInfo(HitPoints, taken, attacker, melee));
         if (HitPoints < 1f)
         {

@@ -161,7 +161,17 @@ public sealed class NpcSoldier : Script
         KitSound.PlayAt(Owner, "SoldierShot");
         var eye = Eye;
         var to = Aim(target) - eye;
-        if (!AimRay.Cast(Engine, eye, Vec3.Normalize(to), SightRange, Layers.AllExcept(Layers.Characters), AimFilter.Shot, hits, out var hit)) return;
+        var feed = CombatFeed.Of(Engine);
+        var muzzle = CombatFeed.MuzzleOf(Owner, EyeHeight - 0.3f);
+        if (!AimRay.Cast(Engine, eye, Vec3.Normalize(to), SightRange, Layers.AllExcept(Layers.Characters), AimFilter.Shot, hits, out var hit))
+        {
+            feed.Shot(Owner, muzzle, eye + (Vec3.Normalize(to) * SightRange), hit: false);
+            return;
+        }
+
+        var onTarget = hit.Collider.Owner.GetComponentInParent<FirstPersonPlayer>() is not null;
+        feed.Shot(Owner, muzzle, hit.Point, onTarget);
+        if (!onTarget) feed.Impact(hit.Point, hit.Normal);
         var damage = GetComponent<NpcAttack>()?.DamagePerAttack ?? 1f;
         KitDamage.Deal(hit.Collider.Owner, damage, Owner, melee: false);
         Attacked?.Invoke(this, hit.Collider.Owner);

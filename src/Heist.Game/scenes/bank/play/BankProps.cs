@@ -238,14 +238,16 @@ internal static partial class BankProps
         var engine = root.Engine;
         r.guardsFF = Patrol(root, "GuardsFF", site.Route(BankPlaces.PatrolFirstFloor), 0, 2);
         r.guardsGF = Patrol(root, "GuardsGF", site.Route(BankPlaces.PatrolGroundFloor), 0, 2);
-        // Both basement soldiers start on the watch behind the stairs, one a leg behind the other.
+        // Both basement soldiers start on the watch along the east wall, one a leg behind the other.
         r.guardsBasement = Patrol(root, "GuardsBasement", site.Route(BankPlaces.PatrolBasement), 0, 1);
         var route = site.Route(BankPlaces.PatrolBasement);
         r.guardForMission6 = new SceneObject[2];
         for (var i = 0; i < r.guardForMission6.Length; i++)
         {
-            // Out in the hall, off the patrol's watch behind the stairs.
+            // Out in the hall, off the patrol's watch along the east wall.
             var g = Person(root, "WireGuard" + i, new Anchor(route[^(4 - (i * 2))], 0f), Uniform);
+            // The stun pistol's shots look for guards on the characters' layer.
+            g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 3f, baseOffset = Hip });
             g.AddComponent(Falling(g, OpponentAnimations.Guard()));
             g.AddComponent(new Guard { player = r.player });
