@@ -189,9 +189,12 @@ public abstract class HypnotisableGuard : Script
     {
         if (Player is { } player)
         {
+            // Just revived: the shot flies but hurts nothing and counts for nothing.
+            var body = player.GetComponent<FirstPersonPlayer>();
             var chest = player.Position + new Vec3(0f, 0.4f, 0f);
-            CombatFeed.Of(Engine).Shot(Owner, MuzzleOfGun(), chest, hit: true);
-            player.GetComponent<FirstPersonPlayer>()?.ApplyDamage(DamagePerShot, Owner, false);
+            CombatFeed.Of(Engine).Shot(Owner, MuzzleOfGun(), chest, hit: body is not { IsProtected: true });
+            if (body is { IsProtected: true }) return;
+            body?.ApplyDamage(DamagePerShot, Owner, false);
         }
 
         AfterDamage();

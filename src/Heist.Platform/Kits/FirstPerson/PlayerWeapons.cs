@@ -185,7 +185,7 @@ public sealed class PlayerWeapons : Script
 
         if (!struckAny) return;
         var struck = new WeaponHit(w, CurrentIndex, hit.Collider, hit.Point, hit.Normal, hit.Distance);
-        KitDamage.Deal(hit.Collider.Owner, w.Damage, Player?.Owner, melee);
+        KitDamage.Deal(hit.Collider.Owner, KitDamage.ShotDamage(w, hit.Collider.Owner, hit.Point), Player?.Owner, melee);
         if (opponent?.GetComponentInParent<CharacterDamage>() is { } body) feed.OpponentHit(body.Owner, hit.Point, body.IsHead(hit.Point));
         WeaponHit?.Invoke(this, struck);
     }
