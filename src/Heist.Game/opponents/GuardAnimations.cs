@@ -6,10 +6,15 @@ namespace Heist.Game;
 /// the fall into sleep; the soldiers' fall when shot down. The fall poses the figure when the animator is given one.</summary>
 public static class GuardAnimations
 {
-    public const float ShotSeconds = 0.8f;
+    /// <summary>One shot from raising the gun to ready again: it sets how often a guard fires, so that the two
+    /// security-room guards take a standing player down in no less than 12 s.</summary>
+    public const float ShotSeconds = 6.2f;
+
+    /// <summary>Seconds of aim before the gunshot.</summary>
+    public const float AimSeconds = 1f;
 
     /// <summary>The gunshot comes this far into the shot.</summary>
-    public const float ShotMoment = 0.4f;
+    public const float ShotMoment = AimSeconds / ShotSeconds;
 
     public static AnimatorController Hypnotisable() =>
         new AnimatorController("HypnotisableGuard")

@@ -98,7 +98,7 @@ public sealed class HouseOwnerNew : Script
 
     public void ApplyDamageP()
     {
-        Player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(damage, null, false);
+        Player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(damage, Owner, true);
         totalDamage += damage;
         if (totalDamage < 100) return;
         anim?.SetBool("playerDead", true);

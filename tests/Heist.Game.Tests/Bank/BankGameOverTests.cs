@@ -113,7 +113,7 @@ public sealed class BankGameOverTests
     {
         var w = new BankWorld(5);
         w.Seconds(1.5f);
-        var label = w.Refs.adText.GetChild(0).GetComponent<Text>()!;
+        var label = w.Refs.adText.GetComponentInChildren<Text>(true)!;
         w.Do(w.Director.AdShowAdTimer);
         Assert.True(w.Refs.adText.ActiveSelf);
         var shown = new List<string>();

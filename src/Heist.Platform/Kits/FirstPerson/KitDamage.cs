@@ -9,6 +9,10 @@ internal static class KitDamage
         if (struck.GetComponentInParent<CharacterDamage>() is { } c) c.ApplyDamage(amount, attacker, melee);
         if (struck.GetComponentInParent<FirstPersonPlayer>() is { } p && !ReferenceEquals(p.Owner, attacker)) p.ApplyDamage(amount, attacker, melee);
     }
+
+    /// <summary>The damage of a weapon's shot at a struck point: more on a character's head.</summary>
+    public static float ShotDamage(Weapon w, SceneObject struck, Vec3 point) =>
+        w.Kind == WeaponKind.Gun && struck.GetComponentInParent<CharacterDamage>() is { } c && c.IsHead(point) ? w.Damage * w.HeadMultiplier : w.Damage;
 }
 
 /// <summary>Kit sounds by clip name; silent when the host made no clip of that name.</summary>

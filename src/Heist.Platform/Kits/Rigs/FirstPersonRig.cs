@@ -8,7 +8,8 @@ public sealed class FirstPersonRig
     public static readonly string[] WeaponNames =
         ["EmptyHands", "HandItem", "Slot2", "Slot3", "Slot4", "ArrowGun", "StunPistol", "AK47", "M4", "CrowBar", "Grenades"];
 
-    private FirstPersonRig()
+    // Scenes get a rig from Build; tests gather one from the parts a scene's registry names.
+    internal FirstPersonRig()
     {
     }
 

@@ -23,9 +23,11 @@ internal static class WeaponModels
     {
         0 => new Weapon { Kind = WeaponKind.Melee, Damage = 25f, Range = 1.9f, FireInterval = 0.5f, FireSound = "Punch" },
         5 => new Weapon { Kind = WeaponKind.None },
-        6 => new Weapon { Kind = WeaponKind.Gun, Damage = 20f, Range = 80f, FireInterval = 0.35f, UsesAmmo = true, Ammo = 48, FireSound = "Gunshot" },
-        7 => new Weapon { Kind = WeaponKind.Gun, Damage = 34f, Range = 120f, FireInterval = 0.11f, Automatic = true, UsesAmmo = true, Ammo = 120, FireSound = "Gunshot" },
-        8 => new Weapon { Kind = WeaponKind.Gun, Damage = 30f, Range = 140f, FireInterval = 0.09f, Automatic = true, UsesAmmo = true, Ammo = 120, FireSound = "Gunshot" },
+        // A soldier falls to 4 pistol shots on the body (2 on the head) at the easiest level and 6 (3) at the
+        // hardest; the rifles fire faster and hit harder.
+        6 => new Weapon { Kind = WeaponKind.Gun, Damage = 28f, Range = 80f, FireInterval = 0.35f, UsesAmmo = true, Ammo = 48, FireSound = "Gunshot" },
+        7 => new Weapon { Kind = WeaponKind.Gun, Damage = 40f, Range = 120f, FireInterval = 0.13f, Automatic = true, UsesAmmo = true, Ammo = 120, FireSound = "Gunshot" },
+        8 => new Weapon { Kind = WeaponKind.Gun, Damage = 34f, Range = 140f, FireInterval = 0.1f, Automatic = true, UsesAmmo = true, Ammo = 120, FireSound = "Gunshot" },
         9 => new Weapon { Kind = WeaponKind.Melee, Damage = 50f, Range = 2.3f, FireInterval = 0.6f, FireSound = "Punch" },
         10 => new Weapon { Kind = WeaponKind.Grenade, Damage = 200f, FireInterval = 1f, UsesAmmo = true, Ammo = 0, Fuse = 1.6f, BlastRadius = 6f, ThrowSpeed = 14f },
         _ => new Weapon { Kind = WeaponKind.None },

@@ -96,6 +96,23 @@ internal static class BankRoutes
     {
         var r = p.R;
         var coins = p.Stored(Keys.CoinsSum);
+        OpenTheElectricBox(p);
+
+        // The red wire is the middle one: E cuts it in the cutter's close-up, and the level is won.
+        var red = p.Engine.Objects.Where(o => o.GetComponent<AdvancedElectricDoorBox>() is { id: 2 }).Single();
+        Assert.True(p.Use(red.Position), "the red wire is offered");
+        Assert.True(p.Until(() => p.Director.isLevelComplete, 8f), "the level is won");
+        Assert.False(r.alarm.ActiveSelf);
+
+        CollectReward(p, coins, 180, "Objective 5:");
+        Next(p, 6);
+    }
+
+    /// <summary>Level 5 from its start: down the stairs to the basement and up to the electric box, whose door
+    /// he opens.</summary>
+    public static void OpenTheElectricBox(BankPlayer p)
+    {
+        var r = p.R;
         Assert.Equal("Go downstairs.", r.InstructionText.text);
 
         // Out of the security room's corridor to the stairs and down them to the basement.
@@ -109,15 +126,6 @@ internal static class BankRoutes
         Assert.Equal("Cut RED wire inside the electric box.", r.InstructionText.text);
         Assert.True(p.Use(box), "the box door is offered");
         Assert.True(p.Until(() => r.crossHairSprite.Enabled, 5f), "the door swung open");
-
-        // The red wire is the middle one: E cuts it in the cutter's close-up, and the level is won.
-        var red = p.Engine.Objects.Where(o => o.GetComponent<AdvancedElectricDoorBox>() is { id: 2 }).Single();
-        Assert.True(p.Use(red.Position), "the red wire is offered");
-        Assert.True(p.Until(() => p.Director.isLevelComplete, 8f), "the level is won");
-        Assert.False(r.alarm.ActiveSelf);
-
-        CollectReward(p, coins, 180, "Objective 5:");
-        Next(p, 6);
     }
 
     /// <summary>

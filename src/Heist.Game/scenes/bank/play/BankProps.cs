@@ -244,6 +244,8 @@ internal static partial class BankProps
         for (var i = 0; i < r.guardForMission6.Length; i++)
         {
             var g = Person(root, "WireGuard" + i, new Anchor(route[i * 2], 0f), Uniform);
+            // The stun pistol's shots look for guards on the characters' layer.
+            g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 3f, baseOffset = Hip });
             g.AddComponent(Falling(g, OpponentAnimations.Guard()));
             g.AddComponent(new Guard { player = r.player });
@@ -267,10 +269,11 @@ internal static partial class BankProps
             var g = Person(group, name + "Soldier" + i, new Anchor(route[first], 0f), Uniform);
             g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 1.5f, baseOffset = Hip });
-            g.AddComponent(new CharacterDamage());
+            // Head shots from the neck up; the eyes at a person's height (the origin is at the hip).
+            g.AddComponent(new CharacterDamage { HeadFrom = SoldierHead });
             g.AddComponent(new NpcAttack());
             g.AddComponent(Falling(g, GuardAnimations.Soldier()));
-            g.AddComponent(new NpcSoldier { WaypointGroup = points, FirstWaypoint = first });
+            g.AddComponent(new NpcSoldier { WaypointGroup = points, FirstWaypoint = first, EyeHeight = SoldierEyes });
             g.SetActive(false);
         }
 
@@ -386,6 +389,11 @@ internal static partial class BankProps
 
     /// <summary>A person's origin above his feet: walking agents keep it there.</summary>
     private const float Hip = 0.9f;
+
+    /// <summary>Above the hip: where a soldier's head begins and where his eyes are.</summary>
+    private const float SoldierHead = 0.5f;
+
+    private const float SoldierEyes = 0.68f;
 
     /// <summary>A guard's body in uniform with a cap, standing on the anchor's floor.</summary>
     private static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes)
