@@ -64,8 +64,12 @@ public sealed class StoryWalkthroughTests
         CityRoutes.Level6(s.InCity);
         CityRoutes.Level7(s.InCity);
 
-        // The story is over: the map, the game completed, every coin of the eight levels, the million kept.
+        // The story is over: the map, the game completed, every coin of the eight levels, the million kept. The run
+        // (and so the demo) ends with the map on screen, nothing over it.
         Assert.Equal(Scenes.Menu, s.Scene);
+        s.Play.Seconds(1f);
+        Assert.False(s.Play.Covered, "nothing over the map");
+        Assert.True(s.Map.Owner.ActiveInHierarchy, "the map");
         (string, int)[] end =
         [
             (Keys.CurrentLevel, 7), (Keys.unlockLevel, 7), (Keys.LevelPlayed, Levels.StoryCompleted), (Keys.isGameCompleted, 1),

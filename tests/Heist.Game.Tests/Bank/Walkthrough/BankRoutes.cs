@@ -120,8 +120,10 @@ internal static class BankRoutes
         Assert.True(p.WalkTo(Bank.Point(BankPlaces.StairsBasement)), $"down in the basement: {p.Position}");
         Assert.Equal("Go outside the locker room in basement(See map).", r.InstructionText.text);
 
-        // Up to the box: its marker makes the door usable; E swings it open.
+        // Out into the hall, the box's instruction; up to the box: its marker makes the door usable; E swings it open.
         var box = Bank.Point(BankPlaces.ElectricBox);
+        Assert.True(p.WalkTo(box with { Y = p.Position.Y, X = box.X + 4f } + new Vec3(0f, 0f, -4f), 0.5f), $"in the hall: {p.Position}");
+        Assert.Equal("Find the electric box and cut off its security wire.", r.InstructionText.text);
         Assert.True(p.WalkTo(box with { Y = p.Position.Y } + new Vec3(0f, 0f, -1.3f), 0.3f), $"at the box: {p.Position}");
         Assert.Equal("Cut RED wire inside the electric box.", r.InstructionText.text);
         Assert.True(p.Use(box), "the box door is offered");

@@ -295,8 +295,14 @@ internal static partial class BankProps
             (24, site.Point(BankPlaces.HackingWire) with { Y = 0f } + new Vec3(-1.2f, 0f, 0f)));
         // The cameras watch the ground floor until the security room is hacked.
         SecurityCameras(r.mission5RelatedItems, site, r);
-        r.mission6RelatedItems = Group(root, "Mission6RelatedItems", site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement },
-            (26, site.Point(BankPlaces.StairsBasement)), (27, site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement } + new Vec3(0f, 0f, -1.2f)));
+        var box = site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement };
+        r.mission6RelatedItems = Group(root, "Mission6RelatedItems", box,
+            (26, site.Point(BankPlaces.StairsBasement) + new Vec3(0f, 0f, 1.2f)), (27, box + new Vec3(0f, 0f, -1.2f)));
+        // Marker 26 lies clear of the stairs' floor gate, so the basement's own instruction comes first and the
+        // box's after it; it reaches across the hall, so every way from the stairs to the box goes through it.
+        var hallBand = r.mission6RelatedItems.Find("Marker26")!.GetComponent<BoxCollider>()!;
+        hallBand.Size = new Vec3(9f, 2f, 1.6f);
+        hallBand.Center = new Vec3(-3.5f, 0f, 0f);
         var lockerFront = site.Point(BankPlaces.LockerMainDoorFront);
         var exit = site.Point(BankPlaces.EmergencyExit) with { Y = 0f };
         // Marker 42 retags the main door: it lies behind the door, so only a broken door lets the player in;
