@@ -354,6 +354,7 @@ internal static partial class BankProps
         }
 
         arrow.AddComponent<TargetMarker>();
+        ObjectiveBeacon.Add(o, 0.75f, bank: true);
         return o;
     }
 

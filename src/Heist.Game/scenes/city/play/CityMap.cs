@@ -44,7 +44,9 @@ internal static class CityMap
         var me = Icon(view, "PlayerIcon", Vec3.Zero, KitPictures.MapPlayer, Color.White, highlight: false);
         me.GetComponent<MapItem>()!.Target = r.player;
         me.GetComponent<MapItem>()!.Size = 8f;
-        foreach (var o in new[] { r.toolShopMapIcon, r.bankMapIcon, r.briefCaseMapIcon }) o.SetActive(false);
+        foreach (var o in new[] { r.bankMapIcon, r.briefCaseMapIcon }) o.SetActive(false);
+        // Level 0 leads to the shop: its icon large until the player walks in (the other levels have no use for it).
+        r.toolShopMapIcon.SetActive(Progress.Level(engine.Settings, Keys.CurrentLevel) == 0);
     }
 
     /// <summary>A map icon: first child its highlight (the large marker), shown where its target or point is.</summary>

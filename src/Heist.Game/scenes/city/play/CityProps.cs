@@ -28,6 +28,7 @@ internal static class CityProps
         CityGarageProps.Build(root, site, r);
         CityHouseProps.Build(root, site, r);
         CityRoofProps.Build(root, site, r);
+        Beacons(r);
         var unused = new SceneObject("Unused", root);
         unused.SetActive(false);
         r.distanceArrow = new SceneObject("DistanceArrow", unused);
@@ -36,6 +37,21 @@ internal static class CityProps
         r.electric_j = new SceneObject("ElectricJ", unused);
         r.laptopWithBox = Box(root, "LaptopWithBox", site.Point(CityPlaces.GarageElectricBox), new Vec3(0.4f, 0.3f, 0.3f), new Color(0.2f, 0.22f, 0.25f));
         r.laptopWithBox.SetActive(false);
+    }
+
+    /// <summary>The badges over the places a level sends the player to, which also light the screen-edge arrow
+    /// while the place is out of view. The ones under a roof hang lower.</summary>
+    private static void Beacons(References r)
+    {
+        foreach (var marker in new[] { r.particleAtGarage, r.particleAtCar, r.particlesNearBankLvl3, r.particleAtHouse, r.lvl1Cmpparticle })
+        {
+            ObjectiveBeacon.Add(marker, 3f, bank: false);
+        }
+
+        ObjectiveBeacon.Add(r.particleBriefCase, 1.2f, bank: false);
+        ObjectiveBeacon.Add(r.policeEscapePoint.Find("EscapeGlow")!, 4f, bank: false);
+        ObjectiveBeacon.Add(r.particlesAtStairs, 3f, bank: false);
+        foreach (var name in new[] { "ArrowGunPoint", "RoofWindowMarker" }) ObjectiveBeacon.Add(r.particleAtBankRoof.Find(name)!, 2.5f, bank: false);
     }
 
     private static void Buildings(Site site, References r)
