@@ -41,7 +41,7 @@ public sealed class SoldierRulesTests(ITestOutputHelper output)
         Assert.True(soldier.Alerted);
         Assert.True(soldier.AlertMarkLeft > 0f);
         Assert.True(soldier.Owner.Find("AlertMark")!.ActiveSelf, "the mark over his head shows");
-        f.World.Seconds(2f);
+        f.World.Seconds(soldier.AlertMarkSeconds + 0.1f);
 
         Assert.NotEmpty(shots);
         Assert.True(shots[0] - seen >= soldier.ReactionDelay - 1e-3, $"first shot {shots[0] - seen:0.00} s after first sight");

@@ -88,7 +88,7 @@ public sealed class NpcSoldier : Script
     public float FlinchDelay { get; set; } = 0.35f;
 
     /// <summary>Seconds the alert mark shows over the head after the soldier notices the player.</summary>
-    public float AlertMarkSeconds { get; set; } = 2f;
+    public float AlertMarkSeconds { get; set; } = 3f;
 
     /// <summary>Walking speed on patrol; running at the player is <see cref="ChaseSpeed"/>.</summary>
     public float PatrolSpeed { get; set; } = 1.5f;
@@ -386,9 +386,9 @@ public sealed class NpcSoldier : Script
     {
         var colour = new Color(1f, 0.32f, 0.08f);
         var root = new SceneObject(Engine, "AlertMark", Owner) { LocalPosition = new Vec3(0f, EyeHeight + 0.55f, 0f) };
-        var bar = new SceneObject(Engine, "Bar", root) { LocalPosition = new Vec3(0f, 0.12f, 0f), LocalScale = new Vec3(0.09f, 0.26f, 0.09f) };
+        var bar = new SceneObject(Engine, "Bar", root) { LocalPosition = new Vec3(0f, 0.16f, 0f), LocalScale = new Vec3(0.12f, 0.34f, 0.12f) };
         bar.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = colour, Unlit = true });
-        var dot = new SceneObject(Engine, "Dot", root) { LocalPosition = new Vec3(0f, -0.09f, 0f), LocalScale = new Vec3(0.1f) };
+        var dot = new SceneObject(Engine, "Dot", root) { LocalPosition = new Vec3(0f, -0.1f, 0f), LocalScale = new Vec3(0.13f) };
         dot.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Color = colour, Unlit = true });
         root.SetActive(false);
         return root;
