@@ -248,6 +248,7 @@ public sealed class NpcSoldier : Script
         if (!Alerted) Notice(now, ReactionDelay);
         FollowPlayer = true;
         readyAt = Math.Max(readyAt, now + FlinchDelay);
+        GetComponent<Animator>()?.SetTrigger("Hit");
     }
 
     private void OnBodyDied(CharacterDamage damaged)
