@@ -13,6 +13,10 @@ public static class Pictures
     public const string Coin = "Coin"; // gold coin seen face-on with a stamped "c" and a bright rim
     public const string SwipeHint = "SwipeHint"; // small white double-headed arrow (left-right) with a finger dot in the middle
 
+    // Play screen
+    public const string ObjectiveLeft = "ObjectiveLeft"; // big gold arrowhead pointing left with a dark edge, nudging left: the objective lies that way
+    public const string ObjectiveRight = "ObjectiveRight"; // the same pointing right
+
     // Level selection map
     public const string MapPanelBack = "MapPanelBack"; // deep navy panel with a faint blueprint grid
     public const string TopBar = "TopBar"; // dark strip across the top of the screen with a thin gold lower edge

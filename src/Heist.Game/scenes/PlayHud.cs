@@ -38,6 +38,15 @@ internal static class PlayHud
         return icon.Owner;
     }
 
+    /// <summary>A place's name on the minimap, upright over the place while it is on the map and on the player's floor.</summary>
+    public static SceneObject MapLabel(SceneObject view, string name, string text, Vec3 at, float fontSize = 17f)
+    {
+        var label = Caption(view, name, text, Vector2.Zero, new Vector2(170, 26), fontSize, new Color(1f, 1f, 1f, 0.95f), bold: true);
+        label.OutlineColor = new Color(0f, 0f, 0f, 0.9f);
+        label.Owner.AddComponent(new MapItem { WorldPosition = at, IsLabel = true, Dims = false, BorderDistance = 20f });
+        return label.Owner;
+    }
+
     /// <summary>A mission's bar: its label and one slot per level, each with a hidden tick; only the slots of
     /// levels <paramref name="first"/> to <paramref name="last"/> show.</summary>
     public static SceneObject TaskBar(SceneObject parent, string name, string label, Vector2 position, int first, int last, out SceneObject[] slots)
@@ -105,11 +114,19 @@ internal static class PlayHud
     /// <summary>The arrows at the screen's sides that say which way to turn (hidden).</summary>
     public static (SceneObject Left, SceneObject Right) SteerHints(SceneObject hud)
     {
-        var left = Pin(Decor(hud, "NavigationLeft", new Vector2(-900, 0), new Vector2(60, 120), Gold, KitPictures.SteerLeft), new Vector2(0f, 0.5f)).Owner;
-        var right = Pin(Decor(hud, "NavigationRight", new Vector2(900, 0), new Vector2(60, 120), Gold, KitPictures.SteerRight), new Vector2(1f, 0.5f)).Owner;
+        var left = EdgeArrow(hud, "NavigationLeft", -1f, Pictures.ObjectiveLeft);
+        var right = EdgeArrow(hud, "NavigationRight", 1f, Pictures.ObjectiveRight);
         left.SetActive(false);
         right.SetActive(false);
         return (left, right);
+    }
+
+    /// <summary>An edge arrow, its point towards the screen's side, with the word under it.</summary>
+    private static SceneObject EdgeArrow(SceneObject hud, string name, float side, string sprite)
+    {
+        var arrow = Pin(Decor(hud, name, new Vector2(side * 850, 0), new Vector2(110, 150), Color.White, sprite), new Vector2((side + 1f) / 2f, 0.5f));
+        Caption(arrow.Owner, "Label", "OBJECTIVE", new Vector2(-side * 10, -100), new Vector2(180, 36), 24f, Gold, bold: true);
+        return arrow.Owner;
     }
 
     /// <summary>A tool's action button in the fire button's place, fired by the left mouse button (hidden until the

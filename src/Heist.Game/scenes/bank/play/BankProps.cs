@@ -236,14 +236,16 @@ internal static partial class BankProps
     private static void Guards(SceneObject root, Site site, BankReferences r)
     {
         var engine = root.Engine;
-        r.guardsFF = Patrol(root, "GuardsFF", site.Route(BankPlaces.PatrolFirstFloor), 2);
-        r.guardsGF = Patrol(root, "GuardsGF", site.Route(BankPlaces.PatrolGroundFloor), 2);
-        r.guardsBasement = Patrol(root, "GuardsBasement", site.Route(BankPlaces.PatrolBasement), 2);
+        r.guardsFF = Patrol(root, "GuardsFF", site.Route(BankPlaces.PatrolFirstFloor), 0, 2);
+        r.guardsGF = Patrol(root, "GuardsGF", site.Route(BankPlaces.PatrolGroundFloor), 0, 2);
+        // Both basement soldiers start on the watch along the east wall, one a leg behind the other.
+        r.guardsBasement = Patrol(root, "GuardsBasement", site.Route(BankPlaces.PatrolBasement), 0, 1);
         var route = site.Route(BankPlaces.PatrolBasement);
         r.guardForMission6 = new SceneObject[2];
         for (var i = 0; i < r.guardForMission6.Length; i++)
         {
-            var g = Person(root, "WireGuard" + i, new Anchor(route[i * 2], 0f), Uniform);
+            // Out in the hall, off the patrol's watch along the east wall.
+            var g = Person(root, "WireGuard" + i, new Anchor(route[^(4 - (i * 2))], 0f), Uniform);
             // The stun pistol's shots look for guards on the characters' layer.
             g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 3f, baseOffset = Hip });
@@ -258,14 +260,15 @@ internal static partial class BankProps
         _ = engine;
     }
 
-    private static SceneObject Patrol(SceneObject root, string name, Vec3[] route, int count)
+    /// <summary>A floor's soldiers on one route, each starting at its own waypoint of it.</summary>
+    private static SceneObject Patrol(SceneObject root, string name, Vec3[] route, params int[] firsts)
     {
         var group = new SceneObject(name, root);
         var points = new SceneObject(name + "Waypoints", root);
         foreach (var p in route) new SceneObject("Waypoint", points) { Position = p };
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < firsts.Length; i++)
         {
-            var first = i * route.Length / count;
+            var first = firsts[i];
             var g = Person(group, name + "Soldier" + i, new Anchor(route[first], 0f), Uniform);
             g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 1.5f, baseOffset = Hip });
