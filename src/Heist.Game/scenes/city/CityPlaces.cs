@@ -89,6 +89,8 @@ public static class CityPlaces
     public const string GuardPatrol = "GuardPatrol";
     public const string OwnerPatrol = "OwnerPatrol";
     public const string PolicePatrol = "PolicePatrol";
+    public const string PoliceStart = "PoliceStart";
+    public const string PoliceStart1 = "PoliceStart1";
     public const string ToolShopToGarage = "ToolShopToGarage";
     public const string GarageToBank = "GarageToBank";
     public const string BankToEscape = "BankToEscape";

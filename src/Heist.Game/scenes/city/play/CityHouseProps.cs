@@ -88,7 +88,7 @@ internal static class CityHouseProps
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
         o.AddComponent(new SphereCollider { IsTrigger = true, Radius = Sight });
         o.AddComponent(new NavAgent { baseOffset = 0.9f, speed = 1.5f, stoppingDistance = 0.2f });
-        o.AddComponent(new AudioSource { PlayOnAwake = false });
+        o.AddComponent(new AudioSource { PlayOnAwake = false, Spatial = true, MinDistance = 3f, MaxDistance = 60f });
         var model = new SceneObject("Model", o);
         // At home in a cardigan and slacks, his grey hair on top.
         Figure.Dress(model, new Color(0.55f, 0.36f, 0.22f), new Color(0.85f, 0.66f, 0.52f), new Color(0.22f, 0.22f, 0.26f));

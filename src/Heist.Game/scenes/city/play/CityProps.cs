@@ -131,8 +131,8 @@ internal static class CityProps
 
     private static void Police(SceneObject root, Site site, References r)
     {
-        var patrol = site.Route(CityPlaces.PolicePatrol);
-        r.policeCrs = [Chaser(PoliceCar(root, "PoliceCar", patrol[0], 90f)), Chaser(PoliceCar(root, "PoliceCar1", patrol[^2], -90f))];
+        var (one, two) = (site.Anchor(CityPlaces.PoliceStart), site.Anchor(CityPlaces.PoliceStart1));
+        r.policeCrs = [Chaser(PoliceCar(root, "PoliceCar", one.Position, one.Yaw)), Chaser(PoliceCar(root, "PoliceCar1", two.Position, two.Yaw))];
         var house = site.Anchor(CityPlaces.HouseDoorFront);
         r.level1EndScene = new SceneObject("Level1EndScene", root);
         var car = PoliceCar(r.level1EndScene, "PoliceAtHouse", house.Position + new Vec3(6f, 0f, 3f), 0f);
