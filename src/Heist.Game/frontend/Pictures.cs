@@ -52,6 +52,11 @@ public static class Pictures
     // Placeholder scenes
     public const string ComingSoon = "ComingSoon"; // full screen: dark navy with yellow-black hazard stripes along the top and bottom
 
+    // Fights
+    public const string HurtEdge = "HurtEdge"; // red glow along all four screen edges, clear in the middle (the player is hit)
+    public const string HurtArrow = "HurtArrow"; // red arrowhead pointing up with a dark rim: the way the hit came from
+    public const string HitMark = "HitMark"; // four short white strokes in an X around the crosshair's centre: a shot landed
+
     /// <summary>The unlocked picture of each level pin, in story order.</summary>
     public static readonly string[] LevelPins = [LevelToolShop, LevelGarage, LevelRoof, LevelKeycard, LevelGuards, LevelWires, LevelVault, LevelEscape];
 }

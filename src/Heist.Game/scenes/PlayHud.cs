@@ -87,13 +87,53 @@ internal static class PlayHud
     {
         var frame = Pin(Decor(hud, "HealthBar", new Vector2(-770, 95), new Vector2(330, 30), Pill, null), TopLeft);
         frame.CornerRadius = 15f;
-        var fill = Decor(frame.Owner, "HealthFill", Vector2.Zero, new Vector2(318, 20), new Color(0.85f, 0.16f, 0.14f), null);
+        // The stepped fill of the bar's own rules stays, unseen; what shows is the player's health, gliding.
+        var fill = Decor(frame.Owner, "HealthFill", Vector2.Zero, new Vector2(318, 20), new Color(0.85f, 0.16f, 0.14f, 0f), null);
         fill.CornerRadius = 10f;
         fill.Type = ImageType.Filled;
         fill.FillAmount = 1f;
         fill.Owner.AddComponent<HealthBar>();
+        var lost = BarFill(frame.Owner, "HealthLost", new Color(1f, 0.85f, 0.55f, 0.9f));
+        var shown = BarFill(frame.Owner, "HealthShown", new Color(0.85f, 0.16f, 0.14f));
+        frame.Owner.AddComponent(new HealthBarMotion { Fill = shown, Lost = lost });
         Caption(frame.Owner, "Label", "HEALTH", Vector2.Zero, new Vector2(318, 28), 20f, Color.White, bold: true);
         return frame.Owner;
+    }
+
+    private static Image BarFill(SceneObject frame, string name, Color colour)
+    {
+        var fill = Decor(frame, name, Vector2.Zero, new Vector2(318, 20), colour, null);
+        fill.CornerRadius = 10f;
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 1f;
+        return fill;
+    }
+
+    /// <summary>What the player feels of a fight, over the whole play screen and under the rest of it: the red
+    /// edge, the arrows towards whoever hits him, the hit mark on the crosshair and the line that his health
+    /// comes back. Call it before the rest of the screen is laid out.</summary>
+    public static CombatHud Combat(SceneObject hud)
+    {
+        var layer = new SceneObject("CombatLayer", hud);
+        layer.AddComponent(new RectTransform()).Stretch();
+        var edge = Decor(layer, "HurtEdge", Vector2.Zero, Vector2.Zero, new Color(0.85f, 0.02f, 0.02f, 0f), Pictures.HurtEdge);
+        edge.Owner.GetComponent<RectTransform>()!.Stretch();
+        var combat = layer.AddComponent(new CombatHud { Edge = edge });
+        for (var i = 0; i < combat.ArrowImages.Length; i++)
+        {
+            combat.ArrowImages[i] = Decor(layer, "HurtArrow" + i, new Vector2(0, CombatHud.ArrowRadius), new Vector2(84, 64), new Color(1f, 0.12f, 0.08f, 0f), Pictures.HurtArrow);
+            combat.ArrowImages[i]!.Owner.SetActive(false);
+        }
+
+        combat.Mark = Decor(layer, "HitMark", Vector2.Zero, new Vector2(64, 64), new Color(1f, 1f, 1f, 0f), Pictures.HitMark);
+        combat.Mark.Owner.SetActive(false);
+        var pill = Decor(layer, "RegenLine", new Vector2(0, -230), new Vector2(760, 64), Pill, null);
+        pill.CornerRadius = 32f;
+        Caption(pill.Owner, "Text", CombatHud.RegenLine, Vector2.Zero, new Vector2(740, 56), 32f, Color.White, bold: true);
+        pill.Owner.SetActive(false);
+        combat.Line = pill.Owner;
+        combat.Heart = Sfx.Source(layer, "Heartbeat");
+        return combat;
     }
 
     /// <summary>The instruction line top centre with the distance at its end, and the countdown under it (the

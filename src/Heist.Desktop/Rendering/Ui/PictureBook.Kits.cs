@@ -49,6 +49,8 @@ internal static partial class PictureBook
             Pictures[name] = draw;
         foreach (var (name, draw) in ShopPictures)
             Pictures[name] = draw;
+        foreach (var (name, draw) in FightPictures)
+            Pictures[name] = draw;
     }
 
     /// <summary>A round button: shadow, tinted body, light rim; its icon is drawn after it (not passed in as a

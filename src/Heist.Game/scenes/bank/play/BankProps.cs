@@ -277,6 +277,7 @@ internal static partial class BankProps
             g.AddComponent(new NpcAttack());
             g.AddComponent(Falling(g, GuardAnimations.Soldier()));
             g.AddComponent(new NpcSoldier { WaypointGroup = points, FirstWaypoint = first, EyeHeight = SoldierEyes });
+            Rifle(g.Find(FigureName)!);
             g.SetActive(false);
         }
 
@@ -419,6 +420,16 @@ internal static partial class BankProps
 
     private const string FigureName = "Figure";
 
+    /// <summary>A soldier's rifle held at the hip, pointing ahead, with the point its shots and flashes leave from.</summary>
+    private static void Rifle(SceneObject figure)
+    {
+        var e = figure.Engine;
+        var metal = new Color(0.08f, 0.08f, 0.09f);
+        SceneKit.Shape(e, "Rifle", figure, MeshShape.Box, new Vec3(0.24f, 0.12f, 0.3f), new Vec3(0.07f, 0.1f, 0.62f), metal);
+        SceneKit.Shape(e, "RifleMagazine", figure, MeshShape.Box, new Vec3(0.24f, 0.02f, 0.36f), new Vec3(0.05f, 0.14f, 0.07f), metal);
+        new SceneObject(CombatFeed.MuzzleName, figure) { LocalPosition = new Vec3(0.24f, 0.13f, 0.64f) };
+    }
+
     /// <summary>An animator whose posed states (asleep, dead) lay the person's figure on the floor, face up.</summary>
     private static Animator Falling(SceneObject person, AnimatorController controller) => new()
     {
@@ -442,7 +453,7 @@ internal static partial class BankProps
         g.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
         g.AddComponent(new SphereCollider { Radius = 6f, IsTrigger = true });
         g.AddComponent(Falling(g, GuardAnimations.Hypnotisable()));
-        g.AddComponent(new AudioSource { PlayOnAwake = false });
+        g.AddComponent(new AudioSource { PlayOnAwake = false, Spatial = true, MinDistance = 3f, MaxDistance = 60f });
         g.AddComponent(new NavAgent { speed = 1.2f, autoBraking = false, baseOffset = Hip });
         var gun = SceneKit.Shape(engine, "Gun", g, MeshShape.Box, new Vec3(0.3f, 0.05f, 0.35f), new Vec3(0.06f, 0.1f, 0.35f), new Color(0.08f, 0.08f, 0.09f));
         gun.SetActive(false);
