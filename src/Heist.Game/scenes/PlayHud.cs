@@ -49,16 +49,22 @@ internal static class PlayHud
 
     /// <summary>A mission's bar: its label and one slot per level, each with a hidden tick; only the slots of
     /// levels <paramref name="first"/> to <paramref name="last"/> show.</summary>
+    /// <summary>The task pill's width for its dots: the label, the dots, and room for the last dot clear of the
+    /// pill's round end.</summary>
+    public static float TaskBarWidth(int dots) => 124 + (dots * 46);
+
     public static SceneObject TaskBar(SceneObject parent, string name, string label, Vector2 position, int first, int last, out SceneObject[] slots)
     {
         var count = last - first + 1;
-        var bar = Decor(parent, name, position, new Vector2(110 + (count * 46), 56), Pill, null);
+        var width = TaskBarWidth(count);
+        var left = -width / 2f;
+        var bar = Decor(parent, name, position, new Vector2(width, 56), Pill, null);
         bar.CornerRadius = 28f;
-        Caption(bar.Owner, "Label", label, new Vector2(-((count * 46) / 2f) + 5, 0), new Vector2(100, 50), 24f, Gold, bold: true);
+        Caption(bar.Owner, "Label", label, new Vector2(left + 60, 0), new Vector2(100, 50), 24f, Gold, bold: true);
         slots = new SceneObject[Levels.Count];
         for (var i = 0; i < Levels.Count; i++)
         {
-            var x = 55 - ((count * 46) / 2f) + ((i - first) * 46) + 23;
+            var x = left + 133 + ((i - first) * 46);
             var slot = Decor(bar.Owner, "Slot" + i, new Vector2(x, 0), new Vector2(36, 36), SlotEmpty, null);
             slot.CornerRadius = 18f;
             slot.Type = ImageType.Filled;
