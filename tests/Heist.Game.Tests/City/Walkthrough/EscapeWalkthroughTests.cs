@@ -101,6 +101,36 @@ public sealed class EscapeWalkthroughTests
         p.Play.Save("city-level-7-caught");
     }
 
+    [Fact]
+    public void Level_7_a_car_that_slips_out_of_range_as_the_police_count_ends_and_lets_them_close_in_again_is_caught_at_once()
+    {
+        var p = new CityPlayer(Stored(7, (Keys.CoinsSum, CoinsBefore7), (Keys.cash, 1_000_000)));
+        var r = p.R;
+        Assert.True(p.Until(() => r.timer.Owner.ActiveInHierarchy, 15f), "the countdown shows");
+        var police = p.Engine.Within(() => r.policeCrs.Select(c => c.GetComponent<PoliceCarChase>()!).First(c => c.isNearPlayer));
+
+        var seen = p.Engine.Clock.Time;
+
+        // Two seconds in sight, then he backs away from the police car ahead and keeps out of its range until the
+        // first count has ended.
+        p.Play.Seconds(2f);
+        p.Play.Input.SetKey(Key.S, true);
+        Assert.True(p.Until(() => !police.isNearPlayer, 1f), $"out of range: {police.distancePlayerNGuard}");
+        Assert.True(p.Until(() => p.Engine.Clock.Time > seen + 3.2, 2f));
+        Assert.False(police.isNearPlayer);
+        p.Play.Input.SetKey(Key.S, false);
+        p.Play.Hold(Key.W, 0.3f);
+        Assert.False(r.GameOverPanel.ActiveInHierarchy);
+
+        // He waits; the police close in and see him: the counts begun while he sat in sight catch him at once.
+        Assert.True(p.Until(() => police.isNearPlayer || r.GameOverPanel.ActiveInHierarchy, 10f), "the police close in");
+        Assert.True(p.Engine.Clock.Time < seen + 4.5, "back in their sight before the last count begun in it ends");
+        Assert.True(p.Until(() => r.GameOverPanel.ActiveInHierarchy, 0.5f), "caught");
+        Assert.DoesNotContain("-", r.timer.text, StringComparison.Ordinal);
+        p.Play.AnswerOverlays();
+        p.Play.Save("city-level-7-caught-coming-back");
+    }
+
     /// <summary>The keys a player has when he reaches a level of the second mission by playing.</summary>
     private static (string Key, int Value)[] Stored(int level, params (string Key, int Value)[] more) =>
     [
