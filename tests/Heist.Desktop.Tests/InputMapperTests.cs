@@ -71,7 +71,8 @@ public sealed class InputMapperTests
     [Fact]
     public void Gamepad_sticks_move_and_look_past_the_dead_zone()
     {
-        var mapper = new InputMapper(raw, Preferences.Default);
+        var mapper = new InputMapper(raw, Preferences.Default) { PointerLocked = true };
+        _ = mapper.Read(0.016f);
         raw.Gamepad = new GamepadState(new Vector2(0.05f, -0.1f), Vector2.Zero, GamepadButtons.South, GamepadButtons.South);
         var resting = mapper.Read(0.5f);
         Assert.Equal(Vector2.Zero, resting.Move);
@@ -107,5 +108,39 @@ public sealed class InputMapperTests
         Assert.Equal(PointerButtons.None, next.PointerPressed);
         Assert.Equal(Vector2.Zero, next.Look);
         Assert.Equal("", next.Typed);
+    }
+
+    [Fact]
+    public void On_a_panel_the_gamepad_works_the_buttons_and_in_play_it_plays()
+    {
+        var mapper = new InputMapper(raw, Preferences.Default);
+        raw.Gamepad = new GamepadState(Vector2.Zero, Vector2.Zero, GamepadButtons.South | GamepadButtons.DpadDown | GamepadButtons.RightShoulder, GamepadButtons.South | GamepadButtons.DpadDown | GamepadButtons.RightShoulder);
+        var panel = mapper.Read(0.016f);
+        Assert.Equal(DirectKeys.Enter | DirectKeys.Down | DirectKeys.PageDown, panel.DirectPressed);
+        Assert.False(panel.WasPressed(InputAction.Jump));
+        Assert.True(panel.GamepadLast);
+        raw.Gamepad = new GamepadState(Vector2.Zero, Vector2.Zero, GamepadButtons.East, GamepadButtons.East);
+        Assert.True(mapper.Read(0.016f).WasPressed(InputAction.Pause));
+
+        // The left stick steps the focus once as it leans, then again only while it stays leant.
+        raw.Gamepad = new GamepadState(new Vector2(1f, 0f), Vector2.Zero, GamepadButtons.None, GamepadButtons.None);
+        var steps = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            if ((mapper.Read(0.01f).DirectPressed & DirectKeys.Right) != 0)
+                steps++;
+        }
+        Assert.Equal(1 + (int)((0.6f - InputMapper.StickFirstRepeat) / InputMapper.StickRepeat) + 1, steps);
+
+        mapper.PointerLocked = true;
+        raw.Gamepad = new GamepadState(Vector2.Zero, Vector2.Zero, GamepadButtons.South | GamepadButtons.DpadRight, GamepadButtons.South | GamepadButtons.DpadRight);
+        var play = mapper.Read(0.016f);
+        Assert.True(play.WasPressed(InputAction.Jump));
+        Assert.True(play.WasPressed(InputAction.Shop));
+
+        // A key makes the keyboard the last device again.
+        raw.Gamepad = new GamepadState(Vector2.Zero, Vector2.Zero, GamepadButtons.None, GamepadButtons.None);
+        raw.JustPressed.Add("E");
+        Assert.False(mapper.Read(0.016f).GamepadLast);
     }
 }

@@ -111,6 +111,7 @@ internal sealed class PlayedRun
     /// <summary>Clicks with the mouse in the middle of an interface element.</summary>
     public void Click(SceneObject element)
     {
+        WaitToSee(Engine, element, () => Frames(1));
         var rect = element.GetComponent<RectTransform>()!;
         var corners = rect.CanvasCorners();
         var screen = rect.Canvas!.CanvasToScreen((corners[0] + corners[2]) / 2f);
@@ -119,6 +120,17 @@ internal sealed class PlayedRun
         Frames(1);
         Input.SetPointerButton(0, false);
         Frames(1);
+    }
+
+    /// <summary>Steps until the button an element belongs to has been showing long enough for a press to count, as a
+    /// player sees a button before he clicks it.</summary>
+    public static void WaitToSee(Engine engine, SceneObject element, Action frame)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(element);
+        ArgumentNullException.ThrowIfNull(frame);
+        var button = element.GetComponent<Button>() ?? element.GetComponentInParent<Button>();
+        for (var i = 0; i < 60 && button is not null && engine.Clock.UnscaledTime - button.ShownAt < UiSystem.PressGrace; i++) frame();
     }
 
     /// <summary>Answers what covers the game as a player does, so no input goes to the game behind it: waits for an

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstancedShapes? shapes;
     private readonly TextPainter text;
     private readonly SceneDrawList list = new();
+    private readonly CombatEffects effects = new();
     private readonly List<Platform.Camera> targets = [];
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
     private static readonly ShapeDetail[] Details = Enum.GetValues<ShapeDetail>();
@@ -88,13 +89,14 @@ internal sealed class SceneRenderer : IDisposable
         else if (main is not null)
         {
             var (eye, look) = engine.Motion.DrawPose(main.Owner);
-            Render(engine, main, eye, look, width, height, lighting);
+            effects.Update(engine);
+            Render(engine, main, eye, look, width, height, effects.Light(lighting, eye), fight: true);
             WorldTexts.Draw(engine, this.text, eye, lastViewProjection, width, height, main.CullingMask);
         }
         LastCounts = (list.Considered, list.Visible, draws);
     }
 
-    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting, int mask = -1)
+    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting, int mask = -1, bool fight = false)
     {
         if (this.shapes is null || width <= 0 || height <= 0)
             return;
@@ -113,7 +115,7 @@ internal sealed class SceneRenderer : IDisposable
         var pixelsPerUnit = orthographic
             ? height / (2f * MathF.Max(camera!.OrthographicSize, 1e-3f))
             : height / (2f * MathF.Tan(float.DegreesToRadians(Math.Clamp(camera?.FieldOfView ?? 60f, 1f, 179f)) / 2f));
-        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic));
+        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), fight ? effects : null, rotation);
         draws = 0;
 
         this.shapes.Begin(viewProjection, eye, lighting);

@@ -35,17 +35,24 @@ public sealed class SoldierRulesTests(ITestOutputHelper output)
         var f = new KitFixture();
         var soldier = Soldier(f, new Vec3(0f, 0f, 8f), 180f);
         var shots = ShotTimes(f, soldier);
+        var feed = CombatFeed.Of(f.Engine);
+        var cursor = feed.Written;
         f.Frames(1);
         var seen = f.Engine.Clock.Time;
 
         Assert.True(soldier.Alerted);
         Assert.True(soldier.AlertMarkLeft > 0f);
-        Assert.True(soldier.Owner.Find("AlertMark")!.ActiveSelf, "the mark over his head shows");
-        f.World.Seconds(2f);
+        Assert.True(feed.TryRead(ref cursor, out var alert), "the alert goes out for the mark over his head");
+        Assert.Equal(CombatEventKind.Alert, alert.Kind);
+        Assert.Same(soldier.Owner, alert.Source);
+        f.World.Seconds(soldier.AlertMarkSeconds + 0.1f);
 
         Assert.NotEmpty(shots);
         Assert.True(shots[0] - seen >= soldier.ReactionDelay - 1e-3, $"first shot {shots[0] - seen:0.00} s after first sight");
-        Assert.False(soldier.Owner.Find("AlertMark")!.ActiveSelf, "the mark is gone once the fight is on");
+        Assert.Equal(0f, soldier.AlertMarkLeft);
+        var alerts = 0;
+        while (feed.TryRead(ref cursor, out var e)) alerts += e.Kind == CombatEventKind.Alert ? 1 : 0;
+        Assert.Equal(0, alerts);
     }
 
     [Theory]

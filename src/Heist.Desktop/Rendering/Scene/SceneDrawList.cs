@@ -80,7 +80,9 @@ internal sealed class SceneDrawList
     public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass) =>
         groups[((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass];
 
-    public void Collect(Engine engine, in SceneView view)
+    /// <summary>Gathers what the view sees; <paramref name="effects"/> adds the fight's flashes and marks, seen
+    /// from a view turned by <paramref name="rotation"/>.</summary>
+    public void Collect(Engine engine, in SceneView view, CombatEffects? effects = null, Quaternion rotation = default)
     {
         motion = engine.Motion;
         this.view = view;
@@ -108,6 +110,7 @@ internal sealed class SceneDrawList
             foreach (var renderer in members)
                 Consider(renderer, frustum, view);
         }
+        effects?.AddTo(this, view.Eye, rotation);
         for (var shape = 0; shape < ShapeCount; shape++)
         {
             for (var detail = 0; detail < ShapeDetails.Count; detail++)
@@ -156,6 +159,24 @@ internal sealed class SceneDrawList
             Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque).Add(item);
         if (renderer.Outline || GlowOf(renderer) is not null)
             AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius), detail);
+    }
+
+    /// <summary>An effect's shape (a flash, a tracer, a mark): unlit, see-through, sorted with the rest by its distance.</summary>
+    public void AddEffect(MeshShape shape, in Matrix4x4 world, Vector4 colour, float distance)
+    {
+        Group(shape, ShapeDetail.Medium, DrawPass.Transparent).Add(new DrawItem { World = world, Colour = colour, Unlit = true, Distance = distance });
+        Items++;
+    }
+
+    /// <summary>A see-through shell a margin off a renderer's surface (a struck opponent's flash).</summary>
+    public void AddShell(MeshRenderer renderer, Vector4 colour, float margin)
+    {
+        var o = renderer.Owner;
+        var world = motion?.DrawMatrix(o) ?? o.WorldMatrix;
+        var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, o.LossyScale, margin));
+        var distance = Vector3.Distance(renderer.BoundsCentre, view.Eye);
+        Group(renderer.Shape, ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic), DrawPass.Transparent)
+            .Add(new DrawItem { World = grow * world, Colour = colour, Unlit = true, Distance = distance - 0.01f });
     }
 
     /// <summary>How much of a see-through glowing volume (an objective marker) is drawn with the eye this far

@@ -84,7 +84,8 @@ public sealed class FirstPersonPlayer : Script
     protected internal override void Update()
     {
         if (IsDead) return;
-        if (ProtectionLeft > 0f) ProtectionLeft = MathF.Max(0f, ProtectionLeft - Time.DeltaTime);
+        // The revive's grace starts once he can see again: not while the video that paid for it is still up.
+        if (ProtectionLeft > 0f && AdsSdk.Of(Engine).Showing == AdKind.None) ProtectionLeft = MathF.Max(0f, ProtectionLeft - Time.DeltaTime);
         sinceHit += Time.DeltaTime;
         if (HealthRegeneration && sinceHit >= RegenerationDelay && HitPoints < MaxHitPoints)
         {

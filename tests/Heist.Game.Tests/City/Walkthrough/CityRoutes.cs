@@ -14,7 +14,7 @@ internal static class CityRoutes
     private const float Ground = CityTown.Ground;
 
     /// <summary>The escape: along the north street, down the east street, into the south street to the garage.</summary>
-    private static readonly Vec3[] ToTheGarage =
+    public static readonly Vec3[] ToTheGarage =
     [
         new(1745f, CityTown.Ground, -302.5f),
         new(1745f, CityTown.Ground, -402f),

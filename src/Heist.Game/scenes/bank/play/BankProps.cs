@@ -236,14 +236,16 @@ internal static partial class BankProps
     private static void Guards(SceneObject root, Site site, BankReferences r)
     {
         var engine = root.Engine;
-        r.guardsFF = Patrol(root, "GuardsFF", site.Route(BankPlaces.PatrolFirstFloor), 2);
-        r.guardsGF = Patrol(root, "GuardsGF", site.Route(BankPlaces.PatrolGroundFloor), 2);
-        r.guardsBasement = Patrol(root, "GuardsBasement", site.Route(BankPlaces.PatrolBasement), 2);
+        r.guardsFF = Patrol(root, "GuardsFF", site.Route(BankPlaces.PatrolFirstFloor), 0, 2);
+        r.guardsGF = Patrol(root, "GuardsGF", site.Route(BankPlaces.PatrolGroundFloor), 0, 2);
+        // Both basement soldiers start on the watch along the east wall, one a leg behind the other.
+        r.guardsBasement = Patrol(root, "GuardsBasement", site.Route(BankPlaces.PatrolBasement), 0, 1);
         var route = site.Route(BankPlaces.PatrolBasement);
         r.guardForMission6 = new SceneObject[2];
         for (var i = 0; i < r.guardForMission6.Length; i++)
         {
-            var g = Person(root, "WireGuard" + i, new Anchor(route[i * 2], 0f), Uniform);
+            // Out in the hall, off the patrol's watch along the east wall.
+            var g = Person(root, "WireGuard" + i, new Anchor(route[^(4 - (i * 2))], 0f), Uniform);
             // The stun pistol's shots look for guards on the characters' layer.
             g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 3f, baseOffset = Hip });
@@ -258,14 +260,15 @@ internal static partial class BankProps
         _ = engine;
     }
 
-    private static SceneObject Patrol(SceneObject root, string name, Vec3[] route, int count)
+    /// <summary>A floor's soldiers on one route, each starting at its own waypoint of it.</summary>
+    private static SceneObject Patrol(SceneObject root, string name, Vec3[] route, params int[] firsts)
     {
         var group = new SceneObject(name, root);
         var points = new SceneObject(name + "Waypoints", root);
         foreach (var p in route) new SceneObject("Waypoint", points) { Position = p };
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < firsts.Length; i++)
         {
-            var first = i * route.Length / count;
+            var first = firsts[i];
             var g = Person(group, name + "Soldier" + i, new Anchor(route[first], 0f), Uniform);
             g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 1.5f, baseOffset = Hip });
@@ -274,6 +277,7 @@ internal static partial class BankProps
             g.AddComponent(new NpcAttack());
             g.AddComponent(Falling(g, GuardAnimations.Soldier()));
             g.AddComponent(new NpcSoldier { WaypointGroup = points, FirstWaypoint = first, EyeHeight = SoldierEyes });
+            Rifle(g.Find(FigureName)!);
             g.SetActive(false);
         }
 
@@ -354,6 +358,7 @@ internal static partial class BankProps
         }
 
         arrow.AddComponent<TargetMarker>();
+        ObjectiveBeacon.Add(o, 0.75f, bank: true);
         return o;
     }
 
@@ -415,6 +420,16 @@ internal static partial class BankProps
 
     private const string FigureName = "Figure";
 
+    /// <summary>A soldier's rifle held at the hip, pointing ahead, with the point its shots and flashes leave from.</summary>
+    private static void Rifle(SceneObject figure)
+    {
+        var e = figure.Engine;
+        var metal = new Color(0.08f, 0.08f, 0.09f);
+        SceneKit.Shape(e, "Rifle", figure, MeshShape.Box, new Vec3(0.24f, 0.12f, 0.3f), new Vec3(0.07f, 0.1f, 0.62f), metal);
+        SceneKit.Shape(e, "RifleMagazine", figure, MeshShape.Box, new Vec3(0.24f, 0.02f, 0.36f), new Vec3(0.05f, 0.14f, 0.07f), metal);
+        new SceneObject(CombatFeed.MuzzleName, figure) { LocalPosition = new Vec3(0.24f, 0.13f, 0.64f) };
+    }
+
     /// <summary>An animator whose posed states (asleep, dead) lay the person's figure on the floor, face up.</summary>
     private static Animator Falling(SceneObject person, AnimatorController controller) => new()
     {
@@ -438,7 +453,7 @@ internal static partial class BankProps
         g.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
         g.AddComponent(new SphereCollider { Radius = 6f, IsTrigger = true });
         g.AddComponent(Falling(g, GuardAnimations.Hypnotisable()));
-        g.AddComponent(new AudioSource { PlayOnAwake = false });
+        g.AddComponent(new AudioSource { PlayOnAwake = false, Spatial = true, MinDistance = 3f, MaxDistance = 60f });
         g.AddComponent(new NavAgent { speed = 1.2f, autoBraking = false, baseOffset = Hip });
         var gun = SceneKit.Shape(engine, "Gun", g, MeshShape.Box, new Vec3(0.3f, 0.05f, 0.35f), new Vec3(0.06f, 0.1f, 0.35f), new Color(0.08f, 0.08f, 0.09f));
         gun.SetActive(false);

@@ -22,6 +22,7 @@ internal static class CityHud
     public static void Build(References r, Site site)
     {
         var hud = r.mainUICanvac;
+        PlayHud.Combat(hud);
         MiniMap(hud, r, site);
         TaskBars(hud, r);
         Health(hud, r);
