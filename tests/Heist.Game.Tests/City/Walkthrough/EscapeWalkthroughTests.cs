@@ -111,21 +111,29 @@ public sealed class EscapeWalkthroughTests
 
         var seen = p.Engine.Clock.Time;
 
-        // Two seconds in sight, then he backs away from the police car ahead and keeps out of its range until the
-        // first count has ended.
-        p.Play.Seconds(2f);
-        p.Play.Input.SetKey(Key.S, true);
-        Assert.True(p.Until(() => !police.isNearPlayer, 1f), $"out of range: {police.distancePlayerNGuard}");
-        Assert.True(p.Until(() => p.Engine.Clock.Time > seen + 3.2, 2f));
-        Assert.False(police.isNearPlayer);
-        p.Play.Input.SetKey(Key.S, false);
-        p.Play.Hold(Key.W, 0.3f);
+        // A second and a half in sight; then he drives off, away from the police car, out of its range before the
+        // first count ends, keeps out of it until that count has ended, and comes back towards it.
+        p.Play.Seconds(1.5f);
+        var ahead = Vec3.Dot(police.Owner.Position - r.playerCar.Position, r.playerCar.Forward) > 0f;
+        var (away, back) = ahead ? (Key.S, Key.W) : (Key.W, Key.S);
+        p.Play.Input.SetKey(away, true);
+        Assert.True(p.Until(() => !police.isNearPlayer, 1.3f), $"out of range: {police.distancePlayerNGuard}");
+        var left = p.Engine.Clock.Time;
+        while (p.Engine.Clock.Time < seen + 3.1)
+        {
+            p.Play.Frames(1);
+            Assert.False(police.isNearPlayer, "kept out of range while the first count ended");
+        }
+
+        p.Play.Input.SetKey(away, false);
         Assert.False(r.GameOverPanel.ActiveInHierarchy);
 
-        // He waits; the police close in and see him: the counts begun while he sat in sight catch him at once.
-        Assert.True(p.Until(() => police.isNearPlayer || r.GameOverPanel.ActiveInHierarchy, 10f), "the police close in");
-        Assert.True(p.Engine.Clock.Time < seen + 4.5, "back in their sight before the last count begun in it ends");
-        Assert.True(p.Until(() => r.GameOverPanel.ActiveInHierarchy, 0.5f), "caught");
+        // Back towards the police: in their sight again, the counts begun while he sat there catch him at once.
+        p.Play.Input.SetKey(back, true);
+        Assert.True(p.Until(() => police.isNearPlayer || r.GameOverPanel.ActiveInHierarchy, 2f), "back in their range");
+        p.Play.Input.SetKey(back, false);
+        Assert.True(p.Engine.Clock.Time < left + 2.7, "back before the last count begun in sight ends");
+        Assert.True(p.Until(() => r.GameOverPanel.ActiveInHierarchy, 0.3f), "caught");
         Assert.DoesNotContain("-", r.timer.text, StringComparison.Ordinal);
         p.Play.AnswerOverlays();
         p.Play.Save("city-level-7-caught-coming-back");
