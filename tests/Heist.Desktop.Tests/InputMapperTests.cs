@@ -59,6 +59,22 @@ public sealed class InputMapperTests
     }
 
     [Fact]
+    public void The_locks_jump_to_the_middle_arriving_a_frame_late_does_not_turn_the_view()
+    {
+        var mapper = new InputMapper(raw, Preferences.Default);
+        raw.MousePosition = new Vector2(100, 80);
+        _ = mapper.Read(0.016f);
+        mapper.PointerLocked = true;
+        raw.MouseDelta = Vector2.Zero;
+        Assert.Equal(Vector2.Zero, mapper.Read(0.016f).Look);
+        // The window system's warp to the middle shows up now, as a movement from the click to the centre.
+        raw.MouseDelta = new Vector2(540, 280);
+        Assert.Equal(Vector2.Zero, mapper.Read(0.016f).Look);
+        raw.MouseDelta = new Vector2(6, 0);
+        Assert.Equal(new Vector2(6, 0) * InputMapper.DegreesPerPixel, mapper.Read(0.016f).Look);
+    }
+
+    [Fact]
     public void Sensitivity_and_invert_apply_to_the_look()
     {
         var mapper = new InputMapper(raw, Preferences.Default with { MouseSensitivity = 2f, InvertLook = true }) { PointerLocked = true };

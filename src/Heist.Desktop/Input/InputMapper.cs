@@ -13,6 +13,8 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
     /// <summary>Degrees per second of turn with a stick fully over at sensitivity 1.</summary>
     public const float StickDegreesPerSecond = 160f;
     public const float StickDeadZone = 0.18f;
+    /// <summary>Pointer movement in one frame, shortly after a lock change, that is taken for the lock's own jump.</summary>
+    public const float LockJumpPixels = 40f;
 
     // Read every frame: one array, not a new one from Enum.GetValues each time.
     private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
@@ -58,6 +60,7 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
 
     private bool locked;
     private bool dropNextDelta;
+    private int jumpWatch;
     private PointerButtons pointerHeldBefore;
     private bool cursorVisible = true;
     private DirectKeys stickHeld;
@@ -76,6 +79,7 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
                 return;
             this.locked = value;
             dropNextDelta = true;
+            jumpWatch = 3;
             raw.SetPointerLocked(value);
         }
     }
@@ -197,6 +201,14 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
         {
             dropNextDelta = false;
             delta = Vector2.Zero;
+        }
+        else if (jumpWatch > 0)
+        {
+            // The window system may deliver the pointer's jump to the window's middle a frame or two late; a jump
+            // that big so soon after locking is that, not the player's hand.
+            jumpWatch--;
+            if (delta.Length() > LockJumpPixels)
+                delta = Vector2.Zero;
         }
         if (this.locked)
             look = new Vector2(delta.X, -delta.Y) * DegreesPerPixel;

@@ -90,10 +90,31 @@ internal sealed class SceneRenderer : IDisposable
         {
             var (eye, look) = engine.Motion.DrawPose(main.Owner);
             effects.Update(engine);
-            Render(engine, main, eye, look, width, height, effects.Light(lighting, eye), fight: true);
+            // What the player holds is drawn over the world, so a gun held against a wall never sinks into it.
+            var hands = (main.CullingMask & Layers.Mask(Layers.Player)) != 0;
+            Render(engine, main, eye, look, width, height, effects.Light(lighting, eye), hands ? Layers.AllExcept(Layers.Player) : -1, fight: true);
+            var counts = (list.Considered, list.Visible, draws);
             WorldTexts.Draw(engine, this.text, eye, lastViewProjection, width, height, main.CullingMask);
+            if (hands)
+            {
+                var worldView = lastViewProjection;
+                ClearDepth();
+                Render(engine, main, eye, look, width, height, effects.Light(lighting, eye), Layers.Mask(Layers.Player));
+                lastViewProjection = worldView;
+                LastCounts = (counts.Considered + list.Considered, counts.Visible + list.Visible, counts.draws + draws);
+                return;
+            }
         }
         LastCounts = (list.Considered, list.Visible, draws);
+    }
+
+    /// <summary>Forgets the depths drawn so far and keeps the colours.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting, int mask = -1, bool fight = false)

@@ -74,6 +74,7 @@ public static class BankScene
         r.cutterPng = KitPictures.Cutter;
         r.keyCardPng = KitPictures.KeyCard;
         BankProps.HandItems(rig.HandItems);
+        SceneKit.OnLayer(rig.WeaponView, Layers.Player);
     }
 
     /// <summary>The ads manager and the analytics handler, as the menu makes them: a copy finding the run's

@@ -80,6 +80,8 @@ public static class CityScene
             new SceneObject(item, r.handPickUpItemsParent).SetActive(false);
         }
 
+        SceneKit.OnLayer(onFoot.WeaponView, Layers.Player);
+
         var park = site.Anchor(Progress.Level(engine.Settings, Keys.CurrentLevel) == 1 ? CityPlaces.Level1Car : CityPlaces.Level2Car);
         var car = CarRig.Build(engine, park.Position + new Vec3(0f, 0.7f, 0f), park.Yaw, r.mainUICanvac);
         r.playerCar = car.Car;

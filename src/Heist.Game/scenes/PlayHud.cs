@@ -49,16 +49,22 @@ internal static class PlayHud
 
     /// <summary>A mission's bar: its label and one slot per level, each with a hidden tick; only the slots of
     /// levels <paramref name="first"/> to <paramref name="last"/> show.</summary>
+    /// <summary>The task pill's width for its dots: the label, the dots, and room for the last dot clear of the
+    /// pill's round end.</summary>
+    public static float TaskBarWidth(int dots) => 124 + (dots * 46);
+
     public static SceneObject TaskBar(SceneObject parent, string name, string label, Vector2 position, int first, int last, out SceneObject[] slots)
     {
         var count = last - first + 1;
-        var bar = Decor(parent, name, position, new Vector2(110 + (count * 46), 56), Pill, null);
+        var width = TaskBarWidth(count);
+        var left = -width / 2f;
+        var bar = Decor(parent, name, position, new Vector2(width, 56), Pill, null);
         bar.CornerRadius = 28f;
-        Caption(bar.Owner, "Label", label, new Vector2(-((count * 46) / 2f) + 5, 0), new Vector2(100, 50), 24f, Gold, bold: true);
+        Caption(bar.Owner, "Label", label, new Vector2(left + 60, 0), new Vector2(100, 50), 24f, Gold, bold: true);
         slots = new SceneObject[Levels.Count];
         for (var i = 0; i < Levels.Count; i++)
         {
-            var x = 55 - ((count * 46) / 2f) + ((i - first) * 46) + 23;
+            var x = left + 133 + ((i - first) * 46);
             var slot = Decor(bar.Owner, "Slot" + i, new Vector2(x, 0), new Vector2(36, 36), SlotEmpty, null);
             slot.CornerRadius = 18f;
             slot.Type = ImageType.Filled;
@@ -112,7 +118,10 @@ internal static class PlayHud
         layer.AddComponent(new RectTransform()).Stretch();
         var edge = Decor(layer, "HurtEdge", Vector2.Zero, Vector2.Zero, new Color(0.85f, 0.02f, 0.02f, 0f), Pictures.HurtEdge);
         edge.Owner.GetComponent<RectTransform>()!.Stretch();
-        var combat = layer.AddComponent(new CombatHud { Edge = edge });
+        var shield = Decor(layer, "ReviveGlow", Vector2.Zero, Vector2.Zero, new Color(0.55f, 0.85f, 1f, 0f), Pictures.HurtEdge);
+        shield.Owner.GetComponent<RectTransform>()!.Stretch();
+        shield.Owner.SetActive(false);
+        var combat = layer.AddComponent(new CombatHud { Edge = edge, Shield = shield });
         for (var i = 0; i < combat.ArrowImages.Length; i++)
         {
             combat.ArrowImages[i] = Decor(layer, "HurtArrow" + i, new Vector2(0, CombatHud.ArrowRadius), new Vector2(84, 64), new Color(1f, 0.12f, 0.08f, 0f), Pictures.HurtArrow);

@@ -15,6 +15,7 @@ public sealed class UiFocus
     private bool pointerLast = true;
     private bool moved;
     private bool enterClaimed;
+    private double focusedSince;
     private int idleSteps;
 
     internal UiFocus(Engine engine) => this.engine = engine;
@@ -37,7 +38,7 @@ public sealed class UiFocus
     /// <summary>Puts the ring on a button (a panel's first choice, tests).</summary>
     public void Focus(Button? button)
     {
-        Focused = button;
+        Take(button);
         if (button is not null) pointerLast = false;
     }
 
@@ -74,6 +75,13 @@ public sealed class UiFocus
 
         if (Focused is { } f && !Usable(f)) Focused = null;
         if (Focused is null) moved = false;
+        // A panel that comes up takes the ring from whatever had it.
+        if (Focused is not null && !pointerLast && Newer() is { } panel)
+        {
+            Take(panel);
+            moved = false;
+        }
+
         var direction = Direction(input);
         var enter = input.GetKeyDown(Key.Enter) && enterClaimed;
         enterClaimed = false;
@@ -82,7 +90,7 @@ public sealed class UiFocus
         {
             // Looked for on a key, and now and then while the keys lead, so a new panel gets its ring.
             if (direction == Vector2.Zero && !enter && idleSteps++ % 6 != 0) return;
-            Focused = Default();
+            Take(Default());
             // The first arrow only shows where the ring is; Enter then goes to a button whose key it is.
             return;
         }
@@ -90,6 +98,7 @@ public sealed class UiFocus
         if (direction != Vector2.Zero)
         {
             Focused = Next(Focused, direction) ?? Focused;
+            focusedSince = engine.Clock.UnscaledTime;
             moved = true;
         }
         else if (enter)
@@ -110,14 +119,43 @@ public sealed class UiFocus
         return Vector2.Zero;
     }
 
-    /// <summary>A panel's first choice: the button Enter presses, else the one nearest the top left.</summary>
-    private Button? Default()
+    private void Take(Button? button)
     {
+        Focused = button;
+        focusedSince = engine.Clock.UnscaledTime;
+    }
+
+    /// <summary>The first choice among buttons that became usable since the ring last moved on its own, if any.</summary>
+    private Button? Newer()
+    {
+        var any = false;
+        foreach (var b in buttons)
+        {
+            if (b.ShownAt > focusedSince && !ReferenceEquals(b, Focused) && Usable(b))
+            {
+                any = true;
+                break;
+            }
+        }
+
+        return any ? Default(since: focusedSince) : null;
+    }
+
+    /// <summary>A panel's first choice: the button Enter presses, else the one nearest the top left; of the buttons
+    /// shown last (a panel over the play screen before the screen's own buttons).</summary>
+    private Button? Default(double since = double.NegativeInfinity)
+    {
+        var newest = double.NegativeInfinity;
+        foreach (var b in buttons)
+        {
+            if (b.ShownAt > since && b.ShownAt > newest && Usable(b)) newest = b.ShownAt;
+        }
+
         Button? best = null;
         var bestScore = float.MaxValue;
         foreach (var b in buttons)
         {
-            if (!Usable(b)) continue;
+            if (b.ShownAt < newest - 0.1 || !Usable(b)) continue;
             if (string.Equals(b.Hotkey, nameof(Key.Enter), StringComparison.OrdinalIgnoreCase)) return b;
             var c = Centre(b);
             var score = c.X - (c.Y * 2f);

@@ -368,14 +368,15 @@ internal static partial class BankProps
         var o = new SceneObject("Marker" + id, group) { Position = at + new Vec3(0f, 1f, 0f) };
         o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(1.6f, 2f, 1.6f) });
         o.AddComponent(new particleAtGarage { id = id });
-        SceneKit.Shape(group.Engine, "Ring", o, MeshShape.Cylinder, new Vec3(0f, -0.97f, 0f), new Vec3(1.4f, 0.02f, 1.4f), MarkerGreen, unlit: true);
+        // The ring lies clear of the carpets and tiles, so they never fight for the same depth.
+        SceneKit.Shape(group.Engine, "Ring", o, MeshShape.Cylinder, new Vec3(0f, -0.93f, 0f), new Vec3(1.4f, 0.02f, 1.4f), MarkerGreen, unlit: true);
         return o;
     }
 
     /// <summary>A marker effect: a soft green column standing on the floor, hidden until the level shows it.</summary>
     private static SceneObject Particle(SceneObject root, string name, Vec3 floor)
     {
-        var o = SceneKit.Shape(root.Engine, name, root, MeshShape.Cylinder, floor + new Vec3(0f, 1f, 0f), new Vec3(0.9f, 1f, 0.9f), MarkerGreen, unlit: true);
+        var o = SceneKit.Shape(root.Engine, name, root, MeshShape.Cylinder, floor + new Vec3(0f, 1.04f, 0f), new Vec3(0.9f, 1f, 0.9f), MarkerGreen, unlit: true);
         o.SetActive(false);
         return o;
     }

@@ -198,9 +198,13 @@ internal static class CityProps
         return parent;
     }
 
+    /// <summary>How far a marker's glow stands off the floor under it.</summary>
+    internal const float FloorClearance = 0.04f;
+
     internal static SceneObject Marker(SceneObject root, string name, Vec3 at, Color colour, float radius = 1.2f)
     {
-        var o = new SceneObject(name, root) { Position = at + new Vec3(0f, 1.5f, 0f), LocalScale = new Vec3(radius * 2f, 1.5f, radius * 2f) };
+        // Its foot stands a little above the ground, so the two never fight for the same depth.
+        var o = new SceneObject(name, root) { Position = at + new Vec3(0f, 1.5f + FloorClearance, 0f), LocalScale = new Vec3(radius * 2f, 1.5f, radius * 2f) };
         o.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = colour, Unlit = true });
         o.SetActive(false);
         return o;
