@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstancedShapes? shapes;
     private readonly TextPainter text;
     private readonly SceneDrawList list = new();
+    private readonly LampLight lamps = new();
     private readonly List<Platform.Camera> targets = [];
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
     private static readonly ShapeDetail[] Details = Enum.GetValues<ShapeDetail>();
@@ -57,6 +58,7 @@ internal sealed class SceneRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         var world = engine.GetSystem<RenderWorld>();
         var lighting = LightingOf(engine);
+        lamps.Update(engine);
         var cameras = world.Cameras;
         foreach (var camera in CameraChoice.Targets(cameras, targets))
         {
@@ -116,8 +118,12 @@ internal sealed class SceneRenderer : IDisposable
         list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic));
         draws = 0;
 
-        this.shapes.Begin(viewProjection, eye, lighting);
+        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grid);
         Rlgl.EnableDepthTest();
+        // The sky is seen from inside its dome, behind everything else.
+        Rlgl.DisableDepthMask();
+        Rlgl.SetCullFace(CullGlBack);
+        DrawGroups(DrawPass.Sky);
         Rlgl.EnableDepthMask();
         // The mirrored view turns the winding round: the faces facing us are GL's back faces.
         Rlgl.SetCullFace(CullGlFront);
@@ -126,6 +132,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawGroups(DrawPass.Outline);
         Rlgl.SetCullFace(CullGlFront);
         Rlgl.DisableDepthMask();
+        DrawGroups(DrawPass.Shadow);
         DrawGroups(DrawPass.Transparent);
         DrawGroups(DrawPass.Glow);
         Rlgl.EnableDepthMask();
@@ -182,5 +189,9 @@ internal sealed class SceneRenderer : IDisposable
             settings.Fog ? settings.FogEnd : 2e9f);
     }
 
-    public void Dispose() => this.shapes?.Dispose();
+    public void Dispose()
+    {
+        this.shapes?.Dispose();
+        lamps.Dispose();
+    }
 }

@@ -22,6 +22,9 @@ internal sealed unsafe class InstancedShapes : IDisposable
     private readonly Shader shader;
     private readonly int[] attributes;
     private readonly int viewProj, lightDir, lightColor, ambient, fogColor, fogRange, viewPos;
+    private readonly int atlasSampler, atlasGrid, tileScale, lampSampler, lampOrigin, lampCells;
+    private readonly Texture2D atlas;
+    private readonly float[] tileScales = new float[16];
     private readonly uint[] buffers;
     private readonly int[] capacity;
     private float[] scratch = new float[FloatsPerInstance * 256];
@@ -38,6 +41,18 @@ internal sealed unsafe class InstancedShapes : IDisposable
         this.fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         this.fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         this.viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        this.atlasSampler = Raylib.GetShaderLocation(shader, "atlas");
+        this.atlasGrid = Raylib.GetShaderLocation(shader, "atlasGrid");
+        this.tileScale = Raylib.GetShaderLocation(shader, "tileScale");
+        this.lampSampler = Raylib.GetShaderLocation(shader, "lampGrid");
+        this.lampOrigin = Raylib.GetShaderLocation(shader, "lampOrigin");
+        this.lampCells = Raylib.GetShaderLocation(shader, "lampCells");
+        atlas = LoadAtlas();
+        foreach (var surface in Enum.GetValues<Surface>())
+        {
+            if (surface != Surface.Plain)
+                tileScales[(int)surface - 1] = SurfaceAtlas.RepeatsPerMetre(surface);
+        }
         var slots = Enum.GetValues<MeshShape>().Length * ShapeDetails.Count * PassCount;
         buffers = new uint[slots];
         capacity = new int[slots];
@@ -55,8 +70,24 @@ internal sealed unsafe class InstancedShapes : IDisposable
         return new InstancedShapes(meshes, shader);
     }
 
-    /// <summary>Sets the camera and light for the passes that follow.</summary>
-    public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting)
+    private static Texture2D LoadAtlas()
+    {
+        var pixels = SurfaceAtlas.Paint();
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = SurfaceAtlas.Side, Height = SurfaceAtlas.Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>Sets the camera and light for the passes that follow; <paramref name="lamps"/> is the baked
+    /// lamp light (texture 0 when the scene has none).</summary>
+    public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, uint lampTexture, in (Vector4 Origin, Vector3 Cells) lamps)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(this.shader.Id);
@@ -68,6 +99,23 @@ internal sealed unsafe class InstancedShapes : IDisposable
         var range = new Vector2(lighting.FogStart, lighting.FogEnd);
         Rlgl.SetUniform(this.fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
         SetVec3(this.viewPos, eye);
+        var grid = new Vector4(SurfaceAtlas.Columns, SurfaceAtlas.Rows, 1f, SurfaceAtlas.InnerShare);
+        Rlgl.SetUniform(this.atlasGrid, &grid, (int)ShaderUniformDataType.Vec4, 1);
+        fixed (float* scales = tileScales)
+            Rlgl.SetUniform(this.tileScale, scales, (int)ShaderUniformDataType.Float, tileScales.Length);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(atlas.Id);
+        var slot = 1;
+        Rlgl.SetUniform(this.atlasSampler, &slot, (int)ShaderUniformDataType.Int, 1);
+        var cells = lampTexture == 0 ? Vector3.Zero : lamps.Cells;
+        var origin = lamps.Origin;
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.EnableTexture(lampTexture == 0 ? atlas.Id : lampTexture);
+        slot = 2;
+        Rlgl.SetUniform(this.lampSampler, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(this.lampOrigin, &origin, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(this.lampCells, &cells, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>Draws one group of items of a shape in one call.</summary>
@@ -94,9 +142,9 @@ internal sealed unsafe class InstancedShapes : IDisposable
             scratch[o + 19] = item.Colour.W;
             // x: lighting off; y: fog on. Emissive shapes skip both, rims and shells keep the fog.
             scratch[o + 20] = item.Unlit ? 1f : 0f;
-            scratch[o + 21] = item.Unlit && pass is DrawPass.Opaque or DrawPass.Transparent ? 0f : 1f;
-            scratch[o + 22] = 0f;
-            scratch[o + 23] = 0f;
+            scratch[o + 21] = item.Unlit && pass is DrawPass.Opaque or DrawPass.Transparent or DrawPass.Sky ? 0f : 1f;
+            scratch[o + 22] = item.Unlit ? 0f : item.Surface;
+            scratch[o + 23] = item.Style;
         }
 
         Rlgl.EnableVertexArray(mesh.VaoId);
@@ -132,7 +180,15 @@ internal sealed unsafe class InstancedShapes : IDisposable
     }
 
     /// <summary>Gives the GL state back to raylib's batch.</summary>
-    public static void End() => Rlgl.DisableShader();
+    public static void End()
+    {
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableShader();
+    }
 
     private void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
@@ -143,6 +199,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
             if (buffer != 0)
                 Rlgl.UnloadVertexBuffer(buffer);
         }
+        Raylib.UnloadTexture(atlas);
         Raylib.UnloadShader(this.shader);
     }
 }

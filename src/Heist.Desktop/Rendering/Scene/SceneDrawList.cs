@@ -10,6 +10,12 @@ internal enum DrawPass
     Transparent,
     Outline,
     Glow,
+
+    /// <summary>Soft shadows on the ground, over the solids and under the see-through.</summary>
+    Shadow,
+
+    /// <summary>The sky dome round the eye, drawn before everything.</summary>
+    Sky,
 }
 
 /// <summary>One shape to draw: its world matrix, colour and whether it ignores the light.</summary>
@@ -19,6 +25,12 @@ internal struct DrawItem
     public Vector4 Colour;
     public bool Unlit;
     public float Distance;
+
+    /// <summary>The atlas pattern laid over the colour (0 none).</summary>
+    public float Surface;
+
+    /// <summary>What the shader draws: lit shape, soft shadow, sky (see InstancedShaderSource).</summary>
+    public float Style;
 }
 
 /// <summary>What a camera sees: where it stands, its view-projection, how far it draws and its layer mask, and
@@ -95,6 +107,10 @@ internal sealed class SceneDrawList
         var frustum = new ViewFrustum(view.ViewProjection);
         foreach (var renderer in world.Unbounded)
             Consider(renderer, frustum, view);
+        if (!view.Orthographic && engine.RenderSettings.Sky)
+            AddSky(view);
+        if (!view.Orthographic && engine.FindSystem<PhysicsWorld>() is { } physics)
+            AddShadows(world, physics, frustum, view);
         foreach (var cell in world.Cells)
         {
             var members = cell.Renderers;
@@ -150,12 +166,61 @@ internal sealed class SceneDrawList
             colour.W *= InsideFade(distance, renderer.BoundsRadius);
         if (colour.W <= 0.002f && !renderer.Outline && GlowOf(renderer) is null)
             return;
-        var item = new DrawItem { World = world, Colour = colour, Unlit = renderer.Unlit, Distance = distance };
+        var item = new DrawItem { World = world, Colour = colour, Unlit = renderer.Unlit, Distance = distance, Surface = (float)renderer.Surface };
         var detail = ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic);
         if (colour.W > 0.002f)
             Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque).Add(item);
         if (renderer.Outline || GlowOf(renderer) is not null)
             AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius), detail);
+    }
+
+    /// <summary>Ground shadows are drawn this far from the eye at most; past it they are too small to see.</summary>
+    public const float ShadowDistance = 70f;
+
+    private const float ShadowLift = 0.025f;
+    private static readonly int GroundMask = Layers.AllExcept(Layers.Characters) & Layers.AllExcept(Layers.Player) & Layers.AllExcept(Layers.MiniMap);
+
+    private void AddSky(in SceneView view)
+    {
+        // Any size between the near and far planes will do: it is drawn first, behind everything.
+        var world = Matrix4x4.CreateScale(20f) * Matrix4x4.CreateTranslation(view.Eye);
+        Group(MeshShape.Sphere, ShapeDetail.Coarse, DrawPass.Sky).Add(new DrawItem { World = world, Colour = Vector4.One, Unlit = true, Style = InstancedShaderSource.StyleSky });
+    }
+
+    private void AddShadows(RenderWorld world, PhysicsWorld physics, in ViewFrustum frustum, in SceneView view)
+    {
+        var group = Group(MeshShape.Plane, DrawPass.Shadow);
+        var shadows = world.Shadows;
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var shadow = shadows[i];
+            var o = shadow.Owner;
+            if ((view.CullingMask & (1 << (o.Layer & 31))) == 0)
+                continue;
+            var from = motion?.DrawMatrix(o).Translation ?? o.Position;
+            var reach = MathF.Max(shadow.Size.X, shadow.Size.Y);
+            var distance = Vector3.Distance(from, view.Eye);
+            if (distance - reach > MathF.Min(ShadowDistance, view.MaxDistance) || !frustum.Intersects(from, reach + shadow.Reach))
+                continue;
+            if (!(Vector3.DistanceSquared(from, shadow.LastFrom) < 1e-6f))
+            {
+                // Found again only when the thing has moved: a still crate casts one ray in all.
+                shadow.LastFrom = from;
+                shadow.GroundY = physics.Raycast(from + new Vector3(0f, 0.05f, 0f), -Vector3.UnitY, out var hit, shadow.Reach, GroundMask) ? hit.Point.Y : float.NaN;
+            }
+            if (float.IsNaN(shadow.GroundY))
+                continue;
+            var height = from.Y - shadow.GroundY;
+            var strength = shadow.Darkness * Math.Clamp(1f - (height / (shadow.Reach + 0.5f)), 0f, 1f);
+            if (strength <= 0.01f)
+                continue;
+            var forward = o.Forward;
+            var yaw = MathF.Atan2(forward.X, forward.Z);
+            var placed = Matrix4x4.CreateScale(shadow.Size.X / 5f, 1f, shadow.Size.Y / 5f) * Matrix4x4.CreateRotationY(yaw)
+                * Matrix4x4.CreateTranslation(from.X, shadow.GroundY + ShadowLift, from.Z);
+            var style = shadow.Shape == ShadowShape.Round ? InstancedShaderSource.StyleRoundShadow : InstancedShaderSource.StyleBoxShadow;
+            group.Add(new DrawItem { World = placed, Colour = new Vector4(0f, 0f, 0f, strength), Unlit = true, Distance = distance, Style = style });
+        }
     }
 
     /// <summary>How much of a see-through glowing volume (an objective marker) is drawn with the eye this far
@@ -172,7 +237,7 @@ internal sealed class SceneDrawList
         if (renderer.Outline)
         {
             var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, OutlineWidth * share));
-            Group(renderer.Shape, detail, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true });
+            Group(renderer.Shape, detail, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true, Surface = 0f });
         }
         if (GlowOf(renderer) is { } glow && glow.A > 0.002f)
         {
@@ -182,12 +247,12 @@ internal sealed class SceneDrawList
             var fade = MathF.Sqrt(share);
             if (renderer.Shape != MeshShape.Box)
             {
-                Group(renderer.Shape, detail, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * fade }, Unlit = true });
+                Group(renderer.Shape, detail, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * fade }, Unlit = true, Surface = 0f });
                 return;
             }
 
             // A box glows along its edges over a faint wash, so a door or a panel stays what it is under it.
-            Group(MeshShape.Box, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * GlowWash * fade }, Unlit = true });
+            Group(MeshShape.Box, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * GlowWash * fade }, Unlit = true, Surface = 0f });
             AddGlowEdges(item, scale, colour with { W = MathF.Min(1f, 0.2f + (colour.W * 1.6f)) * fade }, GlowEdge * share);
         }
     }
@@ -210,7 +275,7 @@ internal sealed class SceneDrawList
                     _ => (new Vector3(a, b, 0f), new Vector3(t.X, t.Y, 1f + t.Z)),
                 };
                 var edge = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * item.World;
-                group.Add(item with { World = edge, Colour = colour, Unlit = true });
+                group.Add(item with { World = edge, Colour = colour, Unlit = true, Surface = 0f });
             }
         }
     }
