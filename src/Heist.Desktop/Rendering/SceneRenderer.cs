@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Platform.Camera> targets = [];
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
     private static readonly ShapeDetail[] Details = Enum.GetValues<ShapeDetail>();
+    private static readonly ShaderVariant[] LitVariants = [ShaderVariant.Plain, ShaderVariant.Surface, ShaderVariant.Lamps, ShaderVariant.SurfaceLamps];
 
     // See-through shapes blend over what is behind them, so the coarse (far) ones go first.
     private static readonly ShapeDetail[] FarDetailsFirst = [.. Details.Reverse()];
@@ -115,6 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         var pixelsPerUnit = orthographic
             ? height / (2f * MathF.Max(camera!.OrthographicSize, 1e-3f))
             : height / (2f * MathF.Tan(float.DegreesToRadians(Math.Clamp(camera?.FieldOfView ?? 60f, 1f, 179f)) / 2f));
+        list.LampBounds = lamps.Boxes;
         list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic));
         draws = 0;
 
@@ -147,13 +149,24 @@ internal sealed class SceneRenderer : IDisposable
         {
             foreach (var detail in pass is DrawPass.Transparent or DrawPass.Glow ? FarDetailsFirst : Details)
             {
-                var group = list.Group(shape, detail, pass);
-                if (group.Count == 0)
+                if (pass is DrawPass.Sky or DrawPass.Shadow)
+                {
+                    DrawGroup(shape, detail, pass, SceneDrawList.DefaultVariant(pass));
                     continue;
-                this.shapes!.Draw(shape, detail, pass, group);
-                draws++;
+                }
+                foreach (var variant in LitVariants)
+                    DrawGroup(shape, detail, pass, variant);
             }
         }
+    }
+
+    private void DrawGroup(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant)
+    {
+        var group = list.Group(shape, detail, pass, variant);
+        if (group.Count == 0)
+            return;
+        this.shapes!.Draw(shape, detail, pass, variant, group);
+        draws++;
     }
 
     /// <summary>Cinema bars over the cutscene with its caption in the lower one.</summary>

@@ -5,13 +5,21 @@ namespace Heist.Desktop.Rendering.Scene;
 /// patterns of the atlas, fog. The sun is worked out per vertex (the shapes' faces are flat or finely
 /// divided, so it looks the same); the lamps, the pattern and the fog per pixel. The same program draws
 /// the soft shadows under things (a flat patch whose darkness fades to its rim) and the sky dome.</summary>
+internal enum ShaderVariant
+{
+    Plain,
+    Surface,
+    Lamps,
+    SurfaceLamps,
+    Sky,
+    Shadow,
+}
+
 internal static class InstancedShaderSource
 {
-    /// <summary>What the fourth flag of an instance asks of the program.</summary>
-    public const float StyleLit = 0f;
+    /// <summary>The fourth flag of a ground shadow's instance: round or a soft box.</summary>
     public const float StyleRoundShadow = 1f;
     public const float StyleBoxShadow = 2f;
-    public const float StyleSky = 3f;
 
     public const string Vertex = """
         #version 330
@@ -53,8 +61,21 @@ internal static class InstancedShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The fragment program for one kind of draw: the sky, the ground shadows, or lit shapes with or
+    /// without the surface pattern and the lamps' light. Each is its own program, so a pixel runs only what its
+    /// shape needs (a software renderer runs both sides of a branch).</summary>
+    public static string Fragment(ShaderVariant variant) =>
+        "#version 330\n" + (variant switch
+        {
+            ShaderVariant.Sky => "#define SKY\n",
+            ShaderVariant.Shadow => "#define SHADOW\n",
+            ShaderVariant.Surface => "#define SURFACE\n",
+            ShaderVariant.Lamps => "#define LAMPS\n",
+            ShaderVariant.SurfaceLamps => "#define SURFACE\n#define LAMPS\n",
+            _ => string.Empty,
+        }) + FragmentBody;
+
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec3 fragLocal;
@@ -74,6 +95,7 @@ internal static class InstancedShaderSource
         uniform vec3 lampCells;
         out vec4 finalColor;
 
+        #ifdef SKY
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
         float noise(vec2 p)
         {
@@ -100,7 +122,9 @@ internal static class InstancedShaderSource
             }
             return c;
         }
+        #endif
 
+        #ifdef LAMPS
         vec3 lamps(vec3 p)
         {
             // The baked light is a stack of horizontal slices, one above the other in the texture.
@@ -114,7 +138,9 @@ internal static class InstancedShaderSource
             vec3 b = texture(lampGrid, vec2(g.x / lampCells.x, (z + y1 * lampCells.z) / rows)).rgb;
             return mix(a, b, y - y0) * 2.0;
         }
+        #endif
 
+        #ifdef SURFACE
         vec3 pattern(float surface, vec3 p, vec3 n, inout vec3 albedo)
         {
             // Laid on the face by its main axis, in metres, so the pattern keeps its size on every shape.
@@ -124,41 +150,42 @@ internal static class InstancedShaderSource
             vec2 cell = vec2(mod(tile, atlasGrid.x), floor(tile / atlasGrid.x));
             uv *= tileScale[int(tile + 0.5)];
             vec2 inTile = (fract(uv) * atlasGrid.w + (1.0 - atlasGrid.w) * 0.5 + cell) / atlasGrid.xy;
-            vec2 dx = dFdx(uv) * atlasGrid.w / atlasGrid.xy;
-            vec2 dy = dFdy(uv) * atlasGrid.w / atlasGrid.xy;
-            vec4 t = textureGrad(atlas, inTile, dx, dy);
+            // The level of detail from the unbroken coordinates, so the seams of the repeat do not show.
+            vec2 texels = uv * atlasGrid.w * atlasGrid.z;
+            vec2 dx = dFdx(texels);
+            vec2 dy = dFdy(texels);
+            float lod = 0.5 * log2(max(dot(dx, dx), dot(dy, dy)));
+            vec4 t = textureLod(atlas, inTile, lod);
             // rgb shades the paint around mid grey; alpha blends towards the light mortar or grout.
             albedo = mix(albedo * t.rgb * 2.0, vec3(0.78, 0.77, 0.74) * t.rgb * 2.0, t.a);
             return albedo;
         }
+        #endif
 
         void main()
         {
             float dist = length(viewPos - fragPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            float style = fragFlags.w;
-            if (style > 2.5)
-            {
-                finalColor = vec4(sky(normalize(fragPosition - viewPos)), 1.0);
-                return;
-            }
-            if (style > 0.5)
-            {
-                vec2 q = abs(fragLocal.xz) / 5.0;
-                float edge = style < 1.5
-                    ? 1.0 - smoothstep(0.25, 1.0, length(q))
-                    : (1.0 - smoothstep(0.45, 1.0, q.x)) * (1.0 - smoothstep(0.45, 1.0, q.y));
-                finalColor = vec4(0.0, 0.0, 0.0, fragColour.a * edge * (1.0 - fog));
-                return;
-            }
+        #if defined(SKY)
+            finalColor = vec4(sky(normalize(fragPosition - viewPos)), 1.0);
+        #elif defined(SHADOW)
+            vec2 q = abs(fragLocal.xz) / 5.0;
+            float edge = fragFlags.w < 1.5
+                ? 1.0 - smoothstep(0.25, 1.0, length(q))
+                : (1.0 - smoothstep(0.45, 1.0, q.x)) * (1.0 - smoothstep(0.45, 1.0, q.y));
+            finalColor = vec4(0.0, 0.0, 0.0, fragColour.a * edge * (1.0 - fog));
+        #else
             vec3 albedo = fragColour.rgb;
-            if (fragFlags.z > 0.5)
-                pattern(fragFlags.z, fragPosition, normalize(fragNormal), albedo);
+        #ifdef SURFACE
+            pattern(fragFlags.z, fragPosition, normalize(fragNormal), albedo);
+        #endif
             vec3 light = fragLight;
-            if (lampCells.x > 0.0)
-                light += lamps(fragPosition + fragNormal * 0.2);
+        #ifdef LAMPS
+            light += lamps(fragPosition + fragNormal * 0.2);
+        #endif
             vec3 c = mix(albedo * light, albedo, fragFlags.x);
             finalColor = vec4(mix(c, fogColor, fog * fragFlags.y), fragColour.a);
+        #endif
         }
         """;
 }

@@ -26,6 +26,9 @@ internal sealed class LampLight : IDisposable
 
     public uint TextureId => texture.Id;
 
+    /// <summary>The boxes the lamps light (overlapping reaches merged): what stands in one is drawn with their light.</summary>
+    public List<(Vector3 Min, Vector3 Max)> Boxes { get; } = [];
+
     /// <summary>Bakes the grid again when the scene's lamps have changed since the last call.</summary>
     public void Update(Engine engine)
     {
@@ -35,6 +38,7 @@ internal sealed class LampLight : IDisposable
         this.engine = engine;
         version = world.LampVersion;
         Unload();
+        Boxes.Clear();
         var lamps = new List<(Vector3 At, Vector3 Colour, float Range, float Floor)>();
         var physics = engine.FindSystem<PhysicsWorld>();
         foreach (var lamp in world.Lamps)
@@ -43,6 +47,8 @@ internal sealed class LampLight : IDisposable
             var floor = physics is not null && physics.Raycast(at - new Vector3(0f, 0.1f, 0f), -Vector3.UnitY, out var hit, lamp.Range) ? hit.Point.Y : at.Y - lamp.Range;
             lamps.Add((at, new Vector3(lamp.Color.R, lamp.Color.G, lamp.Color.B) * lamp.Intensity, lamp.Range, floor - Cell));
         }
+        Boxes.Clear();
+        Boxes.AddRange(Reaches(lamps));
         var baked = Bake(lamps, Cell);
         if (baked is null)
         {
@@ -127,6 +133,31 @@ internal sealed class LampLight : IDisposable
             pixels[(i * 4) + 3] = 255;
         }
         return (new Vector4(min, cell), new Vector3(nx, ny, nz), pixels);
+    }
+
+    /// <summary>Each lamp's reach as a box, with the boxes that overlap merged into one.</summary>
+    public static List<(Vector3 Min, Vector3 Max)> Reaches(IReadOnlyList<(Vector3 At, Vector3 Colour, float Range, float Floor)> lamps)
+    {
+        ArgumentNullException.ThrowIfNull(lamps);
+        var boxes = lamps.Select(l => (Min: new Vector3(l.At.X - l.Range, l.Floor, l.At.Z - l.Range), Max: new Vector3(l.At.X + l.Range, l.At.Y + 0.5f, l.At.Z + l.Range))).ToList();
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var i = 0; i < boxes.Count && !merged; i++)
+            {
+                for (var j = i + 1; j < boxes.Count; j++)
+                {
+                    var (a, b) = (boxes[i], boxes[j]);
+                    if (a.Min.X > b.Max.X || b.Min.X > a.Max.X || a.Min.Y > b.Max.Y || b.Min.Y > a.Max.Y || a.Min.Z > b.Max.Z || b.Min.Z > a.Max.Z)
+                        continue;
+                    boxes[i] = (Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
+                    boxes.RemoveAt(j);
+                    merged = true;
+                    break;
+                }
+            }
+        }
+        return boxes;
     }
 
     private void Unload()

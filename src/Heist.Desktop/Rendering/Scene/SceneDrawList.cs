@@ -65,6 +65,7 @@ internal sealed class SceneDrawList
 
     private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
     private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
+    private static readonly int VariantCount = Enum.GetValues<ShaderVariant>().Length;
 
     private readonly List<DrawItem>[] groups;
     private MotionSmoothing? motion;
@@ -72,7 +73,7 @@ internal sealed class SceneDrawList
 
     public SceneDrawList()
     {
-        groups = new List<DrawItem>[ShapeCount * ShapeDetails.Count * PassCount];
+        groups = new List<DrawItem>[ShapeCount * ShapeDetails.Count * PassCount * VariantCount];
         for (var i = 0; i < groups.Length; i++)
             groups[i] = [];
     }
@@ -89,8 +90,22 @@ internal sealed class SceneDrawList
     /// <summary>The items of a shape and pass at full detail (boxes and planes have no other).</summary>
     public List<DrawItem> Group(MeshShape shape, DrawPass pass) => Group(shape, ShapeDetail.Fine, pass);
 
-    public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass) =>
-        groups[((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass];
+    public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass) => Group(shape, detail, pass, DefaultVariant(pass));
+
+    /// <summary>The items of a shape, detail and pass that one program draws.</summary>
+    public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant) =>
+        groups[((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant];
+
+    /// <summary>The program a pass draws with when its items ask for nothing more.</summary>
+    public static ShaderVariant DefaultVariant(DrawPass pass) => pass switch
+    {
+        DrawPass.Sky => ShaderVariant.Sky,
+        DrawPass.Shadow => ShaderVariant.Shadow,
+        _ => ShaderVariant.Plain,
+    };
+
+    /// <summary>The boxes the lamps' baked light covers: shapes touching one are drawn with it.</summary>
+    public List<(Vector3 Min, Vector3 Max)>? LampBounds { get; set; }
 
     public void Collect(Engine engine, in SceneView view)
     {
@@ -128,14 +143,17 @@ internal sealed class SceneDrawList
         {
             for (var detail = 0; detail < ShapeDetails.Count; detail++)
             {
-                // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
-                var group = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Transparent);
-                if (group.Count > 1)
-                    CollectionsMarshal.AsSpan(group).Sort(FarFirst);
-                // Solids near to far: what stands behind fails the depth test before it is shaded.
-                var solids = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Opaque);
-                if (solids.Count > 1)
-                    CollectionsMarshal.AsSpan(solids).Sort(NearFirst);
+                for (var variant = 0; variant < (int)ShaderVariant.Sky; variant++)
+                {
+                    // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
+                    var group = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Transparent, (ShaderVariant)variant);
+                    if (group.Count > 1)
+                        CollectionsMarshal.AsSpan(group).Sort(FarFirst);
+                    // Solids near to far: what stands behind fails the depth test before it is shaded.
+                    var solids = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Opaque, (ShaderVariant)variant);
+                    if (solids.Count > 1)
+                        CollectionsMarshal.AsSpan(solids).Sort(NearFirst);
+                }
             }
         }
         foreach (var group in groups)
@@ -169,7 +187,7 @@ internal sealed class SceneDrawList
         var item = new DrawItem { World = world, Colour = colour, Unlit = renderer.Unlit, Distance = distance, Surface = (float)renderer.Surface };
         var detail = ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic);
         if (colour.W > 0.002f)
-            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque).Add(item);
+            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, VariantOf(renderer)).Add(item);
         if (renderer.Outline || GlowOf(renderer) is not null)
             AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius), detail);
     }
@@ -184,7 +202,7 @@ internal sealed class SceneDrawList
     {
         // Any size between the near and far planes will do: it is drawn first, behind everything.
         var world = Matrix4x4.CreateScale(20f) * Matrix4x4.CreateTranslation(view.Eye);
-        Group(MeshShape.Sphere, ShapeDetail.Coarse, DrawPass.Sky).Add(new DrawItem { World = world, Colour = Vector4.One, Unlit = true, Style = InstancedShaderSource.StyleSky });
+        Group(MeshShape.Sphere, ShapeDetail.Coarse, DrawPass.Sky).Add(new DrawItem { World = world, Colour = Vector4.One, Unlit = true });
     }
 
     private void AddShadows(RenderWorld world, PhysicsWorld physics, in ViewFrustum frustum, in SceneView view)
@@ -278,6 +296,32 @@ internal sealed class SceneDrawList
                 group.Add(item with { World = edge, Colour = colour, Unlit = true, Surface = 0f });
             }
         }
+    }
+
+    private ShaderVariant VariantOf(MeshRenderer renderer)
+    {
+        if (renderer.Unlit)
+            return ShaderVariant.Plain;
+        var surface = renderer.Surface != Surface.Plain;
+        var lit = false;
+        if (LampBounds is { } boxes)
+        {
+            for (var i = 0; i < boxes.Count && !lit; i++)
+                lit = Touches(boxes[i], renderer.BoundsCentre, renderer.BoundsRadius);
+        }
+        return (surface, lit) switch
+        {
+            (true, true) => ShaderVariant.SurfaceLamps,
+            (true, false) => ShaderVariant.Surface,
+            (false, true) => ShaderVariant.Lamps,
+            _ => ShaderVariant.Plain,
+        };
+    }
+
+    private static bool Touches((Vector3 Min, Vector3 Max) box, Vector3 centre, float radius)
+    {
+        var nearest = Vector3.Clamp(centre, box.Min, box.Max);
+        return Vector3.DistanceSquared(nearest, centre) <= radius * radius;
     }
 
     private static Platform.Color? GlowOf(MeshRenderer renderer)
