@@ -89,6 +89,7 @@ internal static class InstancedShaderSource
         uniform vec3 lightColor;
         uniform sampler2D atlas;
         uniform vec4 atlasGrid;
+        uniform float cloudSquare;
         uniform float tileScale[16];
         uniform sampler2D lampGrid;
         uniform vec4 lampOrigin;
@@ -96,15 +97,6 @@ internal static class InstancedShaderSource
         out vec4 finalColor;
 
         #ifdef SKY
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
-        }
-
         vec3 sky(vec3 dir)
         {
             float up = clamp(dir.y, 0.0, 1.0);
@@ -113,13 +105,11 @@ internal static class InstancedShaderSource
             vec3 toSun = -normalize(lightDir);
             float s = max(dot(dir, toSun), 0.0);
             c += lightColor * (pow(s, 900.0) * 3.0 + pow(s, 12.0) * 0.18);
-            if (dir.y > 0.02)
-            {
-                vec2 p = dir.xz / (dir.y + 0.12) * 1.6;
-                float n = noise(p) * 0.65 + noise(p * 2.7 + 3.1) * 0.35;
-                float cloud = smoothstep(0.58, 0.8, n) * smoothstep(0.02, 0.25, dir.y);
-                c = mix(c, vec3(0.97, 0.97, 0.95), cloud * 0.85);
-            }
+            // Clouds from the atlas's cloud square, spread over a flat sky above the town.
+            vec2 p = dir.xz / (dir.y + 0.1) * 0.35;
+            vec2 cloudCell = vec2(mod(cloudSquare, atlasGrid.x), floor(cloudSquare / atlasGrid.x));
+            float cover = textureLod(atlas, (fract(p) + cloudCell) / atlasGrid.xy, 1.0).a;
+            c = mix(c, vec3(0.97, 0.97, 0.96), cover * smoothstep(0.02, 0.2, dir.y) * 0.9);
             return c;
         }
         #endif

@@ -90,6 +90,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
         var origin = lamps.Origin;
         var cells = lamps.Cells;
         var atlasSlot = 1;
+        var clouds = (float)SurfaceAtlas.CloudSquare;
         var lampSlot = 2;
         foreach (var p in programs)
         {
@@ -107,6 +108,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
                 fixed (float* scales = tileScales)
                     Rlgl.SetUniform(p.TileScale, scales, (int)ShaderUniformDataType.Float, tileScales.Length);
                 Rlgl.SetUniform(p.Atlas, &atlasSlot, (int)ShaderUniformDataType.Int, 1);
+                Rlgl.SetUniform(p.CloudSquare, &clouds, (int)ShaderUniformDataType.Float, 1);
             }
             if (p.LampGrid >= 0)
             {
@@ -236,6 +238,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
             Atlas = Raylib.GetShaderLocation(shader, "atlas");
             AtlasGrid = Raylib.GetShaderLocation(shader, "atlasGrid");
             TileScale = Raylib.GetShaderLocation(shader, "tileScale");
+            CloudSquare = Raylib.GetShaderLocation(shader, "cloudSquare");
             LampGrid = Raylib.GetShaderLocation(shader, "lampGrid");
             LampOrigin = Raylib.GetShaderLocation(shader, "lampOrigin");
             LampCells = Raylib.GetShaderLocation(shader, "lampCells");
@@ -264,6 +267,8 @@ internal sealed unsafe class InstancedShapes : IDisposable
         public int AtlasGrid { get; }
 
         public int TileScale { get; }
+
+        public int CloudSquare { get; }
 
         public int LampGrid { get; }
 

@@ -20,6 +20,7 @@ internal sealed class LampLight : IDisposable
     private Texture2D texture;
     private int version = -1;
     private Engine? engine;
+    private readonly List<Light> baked = [];
 
     /// <summary>The grid's corner (cell centres start half a cell in) and cell size, and its cells along x, y, z; no cells when there are no lamps.</summary>
     public (Vector4 Origin, Vector3 Cells) Grid { get; private set; }
@@ -35,13 +36,28 @@ internal sealed class LampLight : IDisposable
         var world = engine.GetSystem<RenderWorld>();
         if (ReferenceEquals(engine, this.engine) && world.LampVersion == version)
             return;
-        this.engine = engine;
         version = world.LampVersion;
+        if (!ReferenceEquals(engine, this.engine))
+            baked.Clear();
+        this.engine = engine;
+        // A room switched off and on again keeps the light baked for it: only a lamp never seen bakes again.
+        baked.RemoveAll(static l => l.Owner.IsDestroyed);
+        var fresh = false;
+        foreach (var lamp in world.Lamps)
+        {
+            if (!baked.Contains(lamp))
+            {
+                baked.Add(lamp);
+                fresh = true;
+            }
+        }
+        if (!fresh && texture.Id != 0)
+            return;
         Unload();
         Boxes.Clear();
         var lamps = new List<(Vector3 At, Vector3 Colour, float Range, float Floor)>();
         var physics = engine.FindSystem<PhysicsWorld>();
-        foreach (var lamp in world.Lamps)
+        foreach (var lamp in baked)
         {
             var at = lamp.Owner.Position;
             var floor = physics is not null && physics.Raycast(at - new Vector3(0f, 0.1f, 0f), -Vector3.UnitY, out var hit, lamp.Range) ? hit.Point.Y : at.Y - lamp.Range;
@@ -49,13 +65,13 @@ internal sealed class LampLight : IDisposable
         }
         Boxes.Clear();
         Boxes.AddRange(Reaches(lamps));
-        var baked = Bake(lamps, Cell);
-        if (baked is null)
+        var grid = Bake(lamps, Cell);
+        if (grid is null)
         {
             Grid = default;
             return;
         }
-        var (origin, cells, pixels) = baked.Value;
+        var (origin, cells, pixels) = grid.Value;
         unsafe
         {
             fixed (byte* data = pixels)

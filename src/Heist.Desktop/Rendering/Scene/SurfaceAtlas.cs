@@ -46,10 +46,14 @@ internal static class SurfaceAtlas
         _ => 1f,
     };
 
+    /// <summary>The square after the surfaces that holds the sky's clouds (their cover in alpha).</summary>
+    public static int CloudSquare => Enum.GetValues<Surface>().Length - 1;
+
     /// <summary>The atlas as RGBA bytes, <see cref="Side"/> pixels square.</summary>
     public static byte[] Paint()
     {
         var pixels = new byte[Side * Side * 4];
+        PaintClouds(pixels);
         foreach (var surface in Enum.GetValues<Surface>())
         {
             if (surface == Surface.Plain)
@@ -72,6 +76,24 @@ internal static class SurfaceAtlas
             }
         }
         return pixels;
+    }
+
+    private static void PaintClouds(byte[] pixels)
+    {
+        var ox = (CloudSquare % Columns) * Square;
+        var oy = (CloudSquare / Columns) * Square;
+        for (var py = 0; py < Square; py++)
+        {
+            for (var px = 0; px < Square; px++)
+            {
+                var u = (px + 0.5f) / Square;
+                var v = (py + 0.5f) / Square;
+                var cover = Smooth(0.08f, 0.32f, Fbm(u, v, 4, 4) + (0.15f * Fbm(u, v, 16, 2)));
+                var i = (((oy + py) * Side) + ox + px) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)MathF.Round(cover * 255f);
+            }
+        }
     }
 
     /// <summary>One pattern at (u, v) in its repeat [0, 1)²: the shade of the paint (1 keeps it) and the share of mortar.</summary>
