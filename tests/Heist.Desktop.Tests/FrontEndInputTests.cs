@@ -47,11 +47,17 @@ public sealed class FrontEndInputTests : IDisposable
         return new Vector2(engine.X, simulation.WindowSize.Y - engine.Y);
     }
 
+    private static Button Named(EngineSimulation simulation, string button) =>
+        simulation.Engine.Objects.First(o => o.Name == button && o.ActiveInHierarchy && !o.IsDestroyed).GetComponent<Button>()!;
+
     /// <summary>A press and release inside one frame: the devices show it pressed but no longer down.</summary>
     private void Tap(EngineSimulation simulation, string device, string? button = null, int stepsInTapFrame = 1)
     {
         if (device == "mouse")
         {
+            // A player sees a button a moment before his click on it; a click any sooner is not taken.
+            while (simulation.Engine.Clock.UnscaledTime - Named(simulation, button!).ShownAt < UiSystem.PressGrace)
+                Frame(simulation);
             raw.MousePosition = At(simulation, button!);
             raw.MousePressed = PointerButtons.Left;
             raw.MouseReleased = PointerButtons.Left;

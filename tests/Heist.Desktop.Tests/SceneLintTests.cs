@@ -66,6 +66,9 @@ public sealed class SceneLintTests
             "sound 'Hum' on 'Broken' is not one the host makes",
             "Broken.NoSuchMethod couldn't be called",
             "SendMessage Nothing has no receiver",
+            "guard 'OffLayerGuard' has no collider on the characters' layer (13)",
+            "hit zone 'OffLayerZone' is not a collider on the characters' layer (13)",
+            "hypnotisable guard 'Sleeper' has no hit zone on the characters' layer (13)",
         ];
         Assert.All(expected, e => Assert.Contains(e, problems, StringComparison.Ordinal));
         Assert.DoesNotContain("optional", problems, StringComparison.Ordinal);
@@ -123,6 +126,16 @@ public sealed class SceneLintTests
         o.AddComponent(new Animator { Controller = new AnimatorController("Door").State("Open").Event("Open", 0.5f, "Missing") });
         o.AddComponent(new Image { Sprite = "Blob" });
         o.AddComponent(new AudioSource { Clip = AudioClip.Silent("Hum", 1f) });
+
+        // Guards the stun pistol can never reach: their bodies and zones on the default layer.
+        var guard = new SceneObject(engine, "OffLayerGuard");
+        guard.AddComponent(new CapsuleCollider());
+        guard.AddComponent(new Guard { player = guard });
+        var sleeper = new SceneObject(engine, "Sleeper");
+        sleeper.AddComponent(new GuardToBeHypnotized { gun = guard });
+        var zone = new SceneObject("OffLayerZone", sleeper);
+        zone.AddComponent(new BoxCollider { IsTrigger = true });
+        zone.AddComponent(new ActiveGuardBodyCollider { guard = sleeper, isHead = true });
     }
 
     /// <summary>Runs the loaded scene for three seconds and lists every problem found.</summary>
@@ -132,6 +145,7 @@ public sealed class SceneLintTests
         run.Step();
         CheckReferences(run.Engine, problems);
         IndexedArrays.Check(run.Engine, problems);
+        HitZoneLayers.Check(run.Engine, problems);
         CheckAnimationEvents(run.Engine, problems);
         for (var i = 0; i < 180; i++)
         {

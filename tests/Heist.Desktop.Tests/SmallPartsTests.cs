@@ -277,4 +277,17 @@ public sealed class AntiAliasingChoiceTests
     [InlineData(null, false)]
     public void A_software_renderer_is_known_by_its_name(string? renderer, bool software) =>
         Assert.Equal(software, AntiAliasingChoice.IsSoftware(renderer));
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", false, 0)]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true, 0)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", true, 4)]
+    [InlineData(null, true, 0)]
+    [InlineData(null, false, 4)]
+    public void Auto_follows_the_renderer_the_window_got_even_on_a_first_start(string? renderer, bool softwareOtherwise, int samples)
+    {
+        Assert.Equal(samples, AntiAliasingChoice.AutoSamples(renderer, softwareOtherwise));
+        // The window itself is made plain for Auto, so a software renderer never pays for a 4x window.
+        Assert.Equal(0, AntiAliasingChoice.WindowSamples(AntiAliasing.Auto));
+    }
 }

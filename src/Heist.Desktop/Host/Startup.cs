@@ -124,12 +124,14 @@ internal static class Startup
         using var sound = SoundOutput.Open(preferences.Current, bank, logs.CreateLogger("Sound"));
         var host = new DesktopHost(options, logger, input, sound) { StopRequested = () => stop.Requested };
         using var drawing = new GameDrawing(fonts, logs.CreateLogger("Renderer")) { PlayerFieldOfView = preferences.Current.FieldOfView };
+        drawing.Hint.Keys = preferences.Current;
         preferences.Changed += changed =>
         {
             input.Preferences = changed;
             sound.ApplyVolumes(changed);
             GameWindow.Apply(changed, options);
             drawing.PlayerFieldOfView = changed.FieldOfView;
+            drawing.Hint.Keys = changed;
         };
         var pause = new PauseMenu(new MenuTheme(fonts), preferences, () => sound.Play(SoundClipId.ButtonClick));
         var session = new GameSession(simulation, drawing, pause, new OverlayInput(new PainterOverlayHits(drawing.Overlays)),

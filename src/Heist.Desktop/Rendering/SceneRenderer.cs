@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextPainter text;
     private readonly SceneDrawList list = new();
     private readonly LampLight lamps = new();
+    private readonly CombatEffects effects = new();
     private readonly List<Platform.Camera> targets = [];
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
     private static readonly ShapeDetail[] Details = Enum.GetValues<ShapeDetail>();
@@ -91,13 +92,35 @@ internal sealed class SceneRenderer : IDisposable
         else if (main is not null)
         {
             var (eye, look) = engine.Motion.DrawPose(main.Owner);
-            Render(engine, main, eye, look, width, height, lighting);
+            effects.Update(engine);
+            // What the player holds is drawn over the world, so a gun held against a wall never sinks into it.
+            var hands = (main.CullingMask & Layers.Mask(Layers.Player)) != 0;
+            Render(engine, main, eye, look, width, height, effects.Light(lighting, eye), hands ? Layers.AllExcept(Layers.Player) : -1, fight: true);
+            var counts = (list.Considered, list.Visible, draws);
             WorldTexts.Draw(engine, this.text, eye, lastViewProjection, width, height, main.CullingMask);
+            if (hands)
+            {
+                var worldView = lastViewProjection;
+                ClearDepth();
+                Render(engine, main, eye, look, width, height, effects.Light(lighting, eye), Layers.Mask(Layers.Player));
+                lastViewProjection = worldView;
+                LastCounts = (counts.Considered + list.Considered, counts.Visible + list.Visible, counts.draws + draws);
+                return;
+            }
         }
         LastCounts = (list.Considered, list.Visible, draws);
     }
 
-    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting, int mask = -1)
+    /// <summary>Forgets the depths drawn so far and keeps the colours.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting, int mask = -1, bool fight = false)
     {
         if (this.shapes is null || width <= 0 || height <= 0)
             return;
@@ -117,7 +140,7 @@ internal sealed class SceneRenderer : IDisposable
             ? height / (2f * MathF.Max(camera!.OrthographicSize, 1e-3f))
             : height / (2f * MathF.Tan(float.DegreesToRadians(Math.Clamp(camera?.FieldOfView ?? 60f, 1f, 179f)) / 2f));
         list.LampBounds = lamps.Boxes;
-        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic));
+        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), fight ? effects : null, rotation);
         draws = 0;
 
         this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grid);

@@ -43,4 +43,12 @@ internal static class Instructions
         911 => "Shoot the Arrow Gun on Flag above bank building. ",
         _ => null,
     };
+
+    /// <summary>Level 1's instructions in the order of its steps: from the garage to the crowbar, out and away, the
+    /// electric box, the car.</summary>
+    private static readonly int[] Level1Steps = [20, 2, 28, 18, 31, 21, 22, 27];
+
+    /// <summary>Where an instruction stands in its level's order of steps; -1 when the level keeps no order or the
+    /// instruction is not one of its steps.</summary>
+    public static int Step(int level, int id) => level == 1 ? Array.IndexOf(Level1Steps, id) : -1;
 }

@@ -43,6 +43,8 @@ public sealed partial class LevelManager
         var r = R;
         if (Ads is not { rewardedVideoReviveWatched: true } ads)
         {
+            // The choice sits on the game-over panel, hidden while the video played.
+            r.GameOverPanel.SetActive(true);
             Show(true, r.reviveBtns, r.replayBtn, r.homeBtn);
             return;
         }

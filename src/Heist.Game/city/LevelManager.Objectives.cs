@@ -12,9 +12,18 @@ public sealed partial class LevelManager
 
     private Coroutine? typing;
 
+    /// <summary>The step of the level's order last shown; -1 before the first.</summary>
+    private int instructionStep = -1;
+
+    /// <summary>Shows an instruction; one of an earlier step than the one shown (a marker walked past late, the
+    /// workshop's call to go away) never replaces a later step's.</summary>
     public void SetInstruction(int inst)
     {
-        if (Instructions.Text(inst) is { } text) R.InstructionText.text = text;
+        if (Instructions.Text(inst) is not { } text) return;
+        var step = Instructions.Step(currentLevel, inst);
+        if (step >= 0 && step < instructionStep) return;
+        if (step >= 0) instructionStep = step;
+        R.InstructionText.text = text;
     }
 
     public void SetNextTaskText(int lvlNum, bool isStart)

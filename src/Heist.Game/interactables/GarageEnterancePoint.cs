@@ -18,9 +18,14 @@ public sealed class GarageEnterancePoint : Script
         if (other.Owner.CompareTag("Player")) LogInfo("player sout garage");
     }
 
+    private bool toldToGoAway;
+
+    /// <summary>Once, when he first comes 20 away with the crowbar: the way on is the next step's to tell.</summary>
     protected override void Update()
     {
-        if (LevelManager.Instance is not { isPlayerHasCrowBar: true } director || References.Instance is not { } r) return;
-        if (Vec3.Distance(r.player.Position, Owner.Position) >= 20f) director.SetInstruction(31);
+        if (toldToGoAway || LevelManager.Instance is not { isPlayerHasCrowBar: true } director || References.Instance is not { } r) return;
+        if (Vec3.Distance(r.player.Position, Owner.Position) < 20f) return;
+        director.SetInstruction(31);
+        toldToGoAway = true;
     }
 }

@@ -28,9 +28,29 @@ public sealed class electricBoxDoor : Script
             CityKit.SetUseIcons(r.useButton, r.cutterPng);
             LogInfo("im door");
             if (GetComponent<OutlineEffect>() is { } outline) outline.Enabled = false;
-            if (BoxCloseUp() is { } cam) cam.Enabled = true;
+            if (BoxCloseUp() is { } cam)
+            {
+                cam.Enabled = true;
+                // He uses the board from the close-up he sees, however he came up to the box.
+                if (r.player.GetComponentInChildren<UseAction>(includeInactive: true) is { } use) use.CloseUp = cam;
+            }
+
             Invoke(nameof(OpenElectricDoor), 0.2f);
         }
+    }
+
+    /// <summary>How far he may step back from the box before its close-up gives him his own view again.</summary>
+    public const float CloseUpReach = 3.5f;
+
+    /// <summary>The box's close-up lets him go: walking away from the box (its board still uncut) gives him his own
+    /// view back; the open board is then used from there.</summary>
+    protected override void Update()
+    {
+        if (id != 1 || BoxCloseUp() is not { Enabled: true } cam || References.Instance is not { } r) return;
+        if (wireBoard is { } board && board.ChildCount > 1 && board.GetChild(1).GetComponent<Camera>() is { Enabled: true }) return; // cutting
+        if (Vec3.Distance(r.player.Position, Owner.Position) <= CloseUpReach) return;
+        cam.Enabled = false;
+        r.crossHairSprite.Enabled = true;
     }
 
     public void OpenElectricDoor()

@@ -52,7 +52,7 @@ internal static class BankKit
     public static void SetGuardDifficulty(SceneObject guard, float damagePerAttack, float hitPoints)
     {
         if (guard.GetComponentInChildren<NpcAttack>(true) is { } attack) attack.DamagePerAttack = damagePerAttack;
-        if (guard.GetComponentInChildren<CharacterDamage>(true) is { IsDead: false } damage) damage.HitPoints = hitPoints;
+        if (guard.GetComponentInChildren<CharacterDamage>(true) is { IsDead: false } damage) damage.Reset(hitPoints);
     }
 
     public static void MarkMapItemReached(SceneObject item)
@@ -82,15 +82,8 @@ internal static class BankKit
         useButton.GetComponent<TouchButton>()?.SetSprites(picture, picture);
     }
 
-    /// <summary>Switches off a soldier's hunt and readies its next attack; the floor is put to rest.</summary>
-    public static void RestSoldier(SceneObject guard)
-    {
-        if (guard.GetComponentInChildren<NpcSoldier>(true) is not { } soldier) return;
-        soldier.FollowPlayer = false;
-        soldier.TargetVisible = false;
-        soldier.AttackFinished = true;
-        soldier.AttackTime = -16f;
-    }
+    /// <summary>Switches off a soldier's hunt and alert and readies its next attack; the floor is put to rest.</summary>
+    public static void RestSoldier(SceneObject guard) => guard.GetComponentInChildren<NpcSoldier>(true)?.Rest();
 
     /// <summary>The soldier's controller, when it has one and it is on.</summary>
     public static bool SoldierEnabled(SceneObject guard) => guard.GetComponentInChildren<NpcSoldier>(true) is { Enabled: true };

@@ -22,10 +22,38 @@ public static class WeaponHitHooks
         new("guard hit zone", OnCharacters, BankWeaponHits.HitZone),
         new("house owner", OnCharacters, o => o.GetComponentInParent<HouseOwnerNew>()?.TakingPunch()),
         new("guard", OnCharacters, o => o.GetComponentInParent<Guard>()?.Hypnotize()),
+        new("bank security system", o => o.GetComponentInParent<BankSecuritySystem>() is not null, o => o.GetComponentInParent<BankSecuritySystem>()!.ApplyDamage(100f)),
     ];
 
     /// <summary>Answers the weapons' hit event.</summary>
-    public static void OnHit(PlayerWeapons weapons, WeaponHit hit) => Dispatch(hit.Object);
+    public static void OnHit(PlayerWeapons weapons, WeaponHit hit)
+    {
+        ShowOpponentHit(hit);
+        Dispatch(hit.Object);
+    }
+
+    /// <summary>A struck opponent without kit hit points (a hypnotisable guard, a city guard, the house owner)
+    /// is shown hit like a kit soldier; the kit raises the soldiers' own.</summary>
+    private static void ShowOpponentHit(WeaponHit hit)
+    {
+        var o = hit.Object;
+        if (o.Layer != Layers.Characters || o.GetComponentInParent<CharacterDamage>() is not null) return;
+        var zone = o.GetComponent<ActiveGuardBodyCollider>() as Script ?? o.GetComponent<GuardBodyDetector>();
+        var opponent = zone switch
+        {
+            ActiveGuardBodyCollider a => a.guard,
+            GuardBodyDetector b => b.guard,
+            _ => null,
+        };
+        opponent ??= (o.GetComponentInParent<Guard>() as Script ?? o.GetComponentInParent<HouseOwnerNew>())?.Owner ?? o;
+        var head = zone switch
+        {
+            ActiveGuardBodyCollider a => a.isHead,
+            GuardBodyDetector b => b.isHead,
+            _ => false,
+        };
+        CombatFeed.Of(o.Engine).OpponentHit(opponent, hit.Point, head);
+    }
 
     /// <summary>Runs every row whose condition holds for the struck object.</summary>
     public static void Dispatch(SceneObject struck)

@@ -80,6 +80,8 @@ public sealed class Guard : Script
     /// <summary>One blow, raised by the attack animation.</summary>
     public void ApplyDemage()
     {
+        // Just revived: the blow lands on nothing and counts for nothing.
+        if (player?.GetComponent<FirstPersonPlayer>() is { IsProtected: true }) return;
         var level = Settings.GetInt(Keys.CurrentLevel);
         if ((dis < 8f && level < 4) || level == 6)
         {
@@ -120,6 +122,7 @@ public sealed class Guard : Script
     public void EnablePlayerChasing()
     {
         if (ishypnotized) return;
+        if (!isPlayerDetected) CombatFeed.Of(Engine).Alert(Owner);
         isPlayerDetected = true;
         if (agent is not null)
         {
@@ -147,5 +150,5 @@ public sealed class Guard : Script
         anim?.SetTrigger("hyonotized");
     }
 
-    private void Hurt(float amount) => player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(amount, null, false);
+    private void Hurt(float amount) => player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(amount, Owner, false);
 }

@@ -119,6 +119,7 @@ public abstract class HypnotisableGuard : Script
         {
             LogInfo("playerDetected");
             Play(AlertCall);
+            CombatFeed.Of(Engine).Alert(Owner);
             OnAware();
             if (agent is not null) agent.speed = AwareSpeed;
             detectedPlayer = true;
@@ -187,9 +188,21 @@ public abstract class HypnotisableGuard : Script
 
     public void ApplyDemage()
     {
-        Player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(DamagePerShot, null, false);
+        if (Player is { } player)
+        {
+            // Just revived: the shot flies but hurts nothing and counts for nothing.
+            var body = player.GetComponent<FirstPersonPlayer>();
+            var chest = player.Position + new Vec3(0f, 0.4f, 0f);
+            CombatFeed.Of(Engine).Shot(Owner, MuzzleOfGun(), chest, hit: body is not { IsProtected: true });
+            if (body is { IsProtected: true }) return;
+            body?.ApplyDamage(DamagePerShot, Owner, false);
+        }
+
         AfterDamage();
     }
+
+    // The gun's mouth, or a point at the hip when the gun is not drawn.
+    private Vec3 MuzzleOfGun() => gun is { ActiveInHierarchy: true } g ? g.Position + (g.Forward * 0.2f) : CombatFeed.MuzzleOf(Owner, 0.1f);
 
     protected virtual void AfterDamage()
     {

@@ -18,10 +18,22 @@ public sealed class IsVisible : Script
         new(1.763759f, 0.4748083f, 2.415524f), new(2.696879f, 0.7260066f, 3.693462f),
     ];
 
+    /// <summary>Seconds after a measure that its outcome is shown.</summary>
+    public const float Delay = 0.2f;
+
     public MeshRenderer? m_Renderer;
     public bool isBankScene;
     public Vec3 direction;
     public float angle;
+
+    // Each frame's measure takes effect a fifth of a second of game time later, as a delayed call would: a small
+    // ring of due outcomes, so the marker schedules nothing (and allocates nothing) once the ring has its size.
+    private (double Due, bool Seen)[] due = new (double, bool)[16];
+    private int first;
+    private int pending;
+
+    // The state last written to the log: a line when it changes, not one a frame.
+    private int logged = -1;
 
     protected override void Start() => m_Renderer = GetComponent<MeshRenderer>();
 
@@ -31,7 +43,24 @@ public sealed class IsVisible : Script
         direction = player.Position - Owner.Position;
         angle = SignedAngle(direction, player.Forward, Vec3.UnitY);
         var seen = m_Renderer is not null && CameraView.IsVisibleToAnyCamera(m_Renderer);
-        Invoke(seen ? nameof(ISVisible) : nameof(NotVisible), 0.2f);
+        Schedule(Time.Time + Delay, seen);
+        while (pending > 0 && due[first].Due <= Time.Time)
+        {
+            var outcome = due[first].Seen;
+            first = (first + 1) % due.Length;
+            pending--;
+            if (outcome) ISVisible();
+            else NotVisible();
+        }
+    }
+
+    // A marker switched off takes its edge arrow with it: it no longer points the way to anything.
+    protected override void OnDisable()
+    {
+        pending = 0;
+        logged = -1;
+        NavigationRight()?.SetActive(false);
+        NavigationLeft()?.SetActive(false);
     }
 
     public void ISVisible()
@@ -39,14 +68,14 @@ public sealed class IsVisible : Script
         if (Owner.Parent?.GetComponent<MapLookAtPlayer>() is { } look) look.Enabled = true;
         NavigationRight()?.SetActive(false);
         NavigationLeft()?.SetActive(false);
-        LogInfo("Object is visible");
+        Log(1, "Object is visible");
         if (Player() is not { } player) return;
         Owner.LocalScale = ScaleAt(Vec3.Distance(player.Position, Owner.Position), isBankScene);
     }
 
     public void NotVisible()
     {
-        LogInfo("Object is no more visible");
+        Log(0, "Object is no more visible");
         NavigationRight()?.SetActive(angle > 0f);
         NavigationLeft()?.SetActive(!(angle > 0f));
     }
@@ -65,6 +94,27 @@ public sealed class IsVisible : Script
         if (lengths < 1e-12f) return 0f;
         var unsigned = MathF.Acos(Math.Clamp(Vec3.Dot(from, to) / lengths, -1f, 1f)) * 180f / MathF.PI;
         return Vec3.Dot(axis, Vec3.Cross(from, to)) < 0f ? -unsigned : unsigned;
+    }
+
+    private void Schedule(double at, bool seen)
+    {
+        if (pending == due.Length)
+        {
+            var grown = new (double, bool)[due.Length * 2];
+            for (var i = 0; i < pending; i++) grown[i] = due[(first + i) % due.Length];
+            due = grown;
+            first = 0;
+        }
+
+        due[(first + pending) % due.Length] = (at, seen);
+        pending++;
+    }
+
+    private void Log(int state, string line)
+    {
+        if (logged == state) return;
+        logged = state;
+        LogInfo(line);
     }
 
     private SceneObject? Player() => isBankScene ? BankReferences.instance?.player : References.Instance?.player;

@@ -125,7 +125,7 @@ public sealed class PoliceCarChase : Script
     public void ApplyDemage()
     {
         hits++;
-        References.Instance?.player.GetComponent<FirstPersonPlayer>()?.ApplyDamage(10f, null, false);
+        References.Instance?.player.GetComponent<FirstPersonPlayer>()?.ApplyDamage(10f, Owner, false);
         if (hits >= 10 && LevelManager.Instance is { } director) director.isPlayerDead = true;
     }
 

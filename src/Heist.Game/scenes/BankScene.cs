@@ -28,11 +28,13 @@ public static class BankScene
         var r = new BankReferences();
         var hud = Ui.Canvas(engine, "PlayCanvas");
         var panels = Ui.Canvas(engine, "PanelCanvas", sortOrder: 10);
+        var beacon = ObjectiveHud.Beacon(hud);
         Rig(engine, site, hud, r);
         BankHud.Build(hud, r, site);
         BankShop.Build(engine, panels, r);
         BankPanels.Build(panels, r);
         BankProps.Build(engine, site, r);
+        BankMap.Guide(beacon, r, site, r.fpsCamera.GetComponent<Camera>()!);
         var registry = new SceneObject(engine, "BankReferences");
         registry.AddComponent(r);
         // The kit's player reports to the bank through hooks on the registry's object.
@@ -72,6 +74,7 @@ public static class BankScene
         r.cutterPng = KitPictures.Cutter;
         r.keyCardPng = KitPictures.KeyCard;
         BankProps.HandItems(rig.HandItems);
+        SceneKit.OnLayer(rig.WeaponView, Layers.Player);
     }
 
     /// <summary>The ads manager and the analytics handler, as the menu makes them: a copy finding the run's

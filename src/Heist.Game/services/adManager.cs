@@ -136,7 +136,7 @@ public sealed partial class adManager : Script
         }
 
         LogInfo("Ad_Avalible _1= " + (shown ? "True" : "False"));
-        if (!shown) Check_Internet();
+        if (!shown) CheckInternetKeepingPause();
         return shown;
     }
 
@@ -197,6 +197,14 @@ public sealed partial class adManager : Script
     }
 
     public bool Check_Internet() => InternetCheck.Run(Engine, NoInternetPanel.Current);
+
+    /// <summary>The check after a request found no video: offline it still pauses behind its panel, but online
+    /// the clock stays as it was, for the panel that asked waits paused for the player's next choice.</summary>
+    private void CheckInternetKeepingPause()
+    {
+        var timeScale = Engine.Clock.TimeScale;
+        if (Check_Internet()) Engine.Clock.TimeScale = timeScale;
+    }
 
     public void AND_Review_Request() => andReview?.Review();
 

@@ -13,6 +13,9 @@ public sealed class EngineOptions
 
     /// <summary>The persisted store; an in-memory one when not given.</summary>
     public SettingsStore? Settings { get; init; }
+
+    /// <summary>The seed of the engine's dice (<see cref="Engine.Random"/>); 0 for the default.</summary>
+    public ulong Seed { get; init; }
 }
 
 /// <summary>One running world: its objects, clock, scenes and systems. The host (or a test) steps it.</summary>
@@ -44,6 +47,7 @@ public sealed class Engine
         Prefabs = new Prefabs(this);
         Input = new InputState();
         Settings = options.Settings ?? new MemorySettingsStore();
+        Random = new GameRandom(options.Seed);
         systems = SystemTable.Make(this);
         foreach (var s in systems) systemsByType.Add(s.GetType(), s);
     }
@@ -71,6 +75,9 @@ public sealed class Engine
 
     /// <summary>The persisted integer store.</summary>
     public SettingsStore Settings { get; }
+
+    /// <summary>The engine's seeded dice: every chance in the game (a soldier's shot) is rolled here.</summary>
+    public GameRandom Random { get; }
 
     /// <summary>Where to draw what physics moves, between its fixed steps.</summary>
     public MotionSmoothing Motion => GetSystem<MotionSmoothing>();

@@ -18,6 +18,7 @@ internal static class SystemTable
         new NavigationSystem(engine), // agents walk
         new Kits.TweenSystem(engine), // interface and object moves, after the scripts placed things
         new AnimationSystem(engine), // poses follow this frame's positions
+        new Kits.CombatFeed(engine), // shots and hits, for what is seen and heard of them
         new AudioSystem(engine), // this frame's sounds
         new VideoSystem(engine),
         new RenderWorld(engine), // the render index files this frame's moves, after everything moved

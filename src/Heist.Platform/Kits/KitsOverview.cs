@@ -27,8 +27,11 @@ namespace Heist.Platform.Kits;
 /// Nothing looks, walks, uses or fires while the time scale is 0.</item>
 /// <item>Soldiers: <see cref="NpcSoldier"/> (WaypointGroup and FirstWaypoint, FollowPlayer, TargetVisible,
 /// AttackFinished, AttackTime, Died once) walks its waypoints on a <see cref="NavAgent"/>, sees along rays that skip
-/// layer 13, runs at the player once seen or told to follow, and fires <see cref="NpcAttack.DamagePerAttack"/>
-/// through the kit's damage; its <see cref="CharacterDamage"/> holds its hit points.</item>
+/// layer 13 (only inside its view cone until alerted), shows its alert mark and waits its reaction before the first
+/// shot, runs at the player once seen or told to follow, and fires <see cref="NpcAttack.DamagePerAttack"/> through the
+/// kit's damage, each shot hitting by <see cref="NpcSoldier.HitChance"/> on the engine's <see cref="GameRandom"/>
+/// (Shot tells each one); its <see cref="CharacterDamage"/> holds its hit points, head height, flinch and health
+/// fraction.</item>
 /// <item><see cref="CarRig.Build"/>: the car (tag "Car") with <see cref="CarController"/> (throttle, brake,
 /// steering from the car controls while they show; Speed in units/s; the get-in/out button shown at 15 units/s
 /// or less; <c>ResetCar</c> to the nearest child of SpawnPoints, the scene's <c>carSpawnPos</c>; EngineSound;

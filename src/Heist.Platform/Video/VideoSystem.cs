@@ -31,8 +31,12 @@ public sealed class VideoSystem(Engine engine) : EngineSystem(engine)
         return null;
     }
 
-    public override void Update(float dt) =>
+    public override void Update(float dt)
+    {
+        // A clip waits while an advertisement covers the screen, so the player misses none of it.
+        if (Engine.FindSystem<AdsSdk>() is { Showing: not AdKind.None }) return;
         players.Advance(Engine.Clock, static x => x.UnscaledTime, static (x, step) => x.Advance(step));
+    }
 
     internal void Add(VideoPlayer p) => players.Add(p);
 

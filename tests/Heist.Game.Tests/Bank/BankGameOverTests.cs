@@ -55,6 +55,35 @@ public sealed class BankGameOverTests
     }
 
     [Fact]
+    public void After_a_watched_revive_video_nothing_hurts_the_player_for_3_s()
+    {
+        var w = Dead(level: 4);
+        w.Do(w.Director.OnGameOverRevive);
+        w.Seconds(AdsSdk.Of(w.Engine).RewardedDuration + 0.2f);
+        AdsSdk.Of(w.Engine).Close();
+        w.Frames(1);
+        Assert.False(w.Rig.Life.IsDead);
+        Assert.True(w.Rig.Life.ProtectionLeft > 2.9f, $"the HUD has the protection time to tint by: {w.Rig.Life.ProtectionLeft}, scale {w.Engine.Clock.TimeScale}");
+
+        // The room guard fires on at him every half second; the first 3 s hurt nothing.
+        var guard = w.Refs.guard1.GetComponent<GuardToBeHypnotized>()!;
+        var start = w.Engine.Clock.Time;
+        while (w.Engine.Clock.Time - start < 2.9)
+        {
+            w.Do(guard.ShootSound);
+            w.Do(() => w.Rig.Life.ApplyDamage(30f));
+            Assert.Equal(100f, w.Rig.Life.HitPoints);
+            w.Seconds(0.5f);
+        }
+
+        w.Seconds(0.2f);
+        Assert.Equal(0f, w.Rig.Life.ProtectionLeft);
+        w.Do(guard.ShootSound);
+        Assert.True(w.Rig.Life.HitPoints < 100f, "after the 3 s the shots hurt again");
+        Assert.False(w.Director.isPlayerDead);
+    }
+
+    [Fact]
     public void A_revive_video_closed_early_brings_the_game_over_choice_back()
     {
         var w = Dead();
@@ -113,7 +142,7 @@ public sealed class BankGameOverTests
     {
         var w = new BankWorld(5);
         w.Seconds(1.5f);
-        var label = w.Refs.adText.GetChild(0).GetComponent<Text>()!;
+        var label = w.Refs.adText.GetComponentInChildren<Text>(true)!;
         w.Do(w.Director.AdShowAdTimer);
         Assert.True(w.Refs.adText.ActiveSelf);
         var shown = new List<string>();

@@ -25,7 +25,7 @@ public sealed class BankKitHookTests
         var outline = target.AddComponent(new OutlineEffect { Enabled = false });
         w.Frames(2);
 
-        Assert.Equal(picture, w.Refs.useButton.Sprite);
+        Assert.Equal(typeof(BankReferences).GetField(picture)!.GetValue(w.Refs), w.Refs.useButton.Sprite);
         Assert.Equal(KitPictures.PickUpHand, w.Refs.crossHairSprite.Sprite);
         Assert.False(w.Refs.stunGunActionBtn.ActiveSelf);
         Assert.Equal(name == "ElectricWire", outline.Enabled);
@@ -98,8 +98,8 @@ public sealed class BankKitHookTests
         {
             foreach (var g in r.guardsGF.Children)
             {
-                g.AddComponent(new CharacterDamage { HitPoints = 50f });
-                g.AddComponent(new NpcAttack { DamagePerAttack = 9f });
+                (g.GetComponent<CharacterDamage>() ?? g.AddComponent<CharacterDamage>()).HitPoints = 50f;
+                (g.GetComponent<NpcAttack>() ?? g.AddComponent<NpcAttack>()).DamagePerAttack = 9f;
             }
         });
         w.Do(() => w.Director.ManageGuards(false, true, false));

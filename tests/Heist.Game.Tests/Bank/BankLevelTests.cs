@@ -153,8 +153,7 @@ public sealed class BankLevelTests
     public void Level_6_the_second_guard_death_brings_the_grenade_stage_and_none_after_the_door_is_down()
     {
         var w = new BankWorld(6, keys: [(Keys.showGrenadeTutorial, 1)]);
-        var door = new SceneObject(w.Engine, "LockerMainDoor") { Tag = "doorOutsideLocker" };
-        var doorCollider = door.AddComponent(new BoxCollider());
+        var doorCollider = w.Engine.FindWithTag("doorOutsideLocker").Single().GetComponent<Collider>()!;
         var spot = new Vec3(5.019337f, -1.57f, 24.54531f);
 
         w.Do(w.Director.CheckForLastLevelGuardKilled);

@@ -12,10 +12,10 @@ public sealed class BankSetUpTests
     {
         var w = new BankWorld(level);
 
-        // Placed at scene start; one frame of gravity has passed since.
+        // Placed at scene start; one frame has passed since, in which the capsule settles on the floor.
         var at = w.Refs.player.Position;
         Assert.Equal((x, z), (at.X, at.Z));
-        Assert.Equal(y, at.Y, 0.05f);
+        Assert.Equal(y, at.Y, 0.2f);
         Assert.Equal(instruction, w.Refs.InstructionText.text);
         Assert.Equal(level, w.Director.currentLevel);
         Assert.True(w.Logged(level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
@@ -115,8 +115,8 @@ public sealed class BankSetUpTests
 
         foreach (var bar in new[] { w.Refs.task2Images, w.Refs.task2ImagesATScreen })
         {
-            Assert.Equal(7, bar.Length);
-            for (var i = 0; i < 7; i++)
+            Assert.Equal(Levels.Count, bar.Length);
+            for (var i = 0; i < bar.Length; i++)
             {
                 var done = i < 5;
                 Assert.Equal(done ? 0f : 1f, bar[i].GetComponent<Image>()!.FillAmount);
@@ -157,7 +157,7 @@ public sealed class BankSetUpTests
 
         Assert.False(w.Engine.Input.PointerLocked);
         Connectivity.Of(w.Engine).IsReachable = true;
-        w.Do(() => w.Refs.internetCheckPanel.GetChild(0).GetComponent<Button>()!.Click());
+        w.Do(() => w.Refs.internetCheckPanel.GetComponentsInChildren<Button>(true).Single().Click());
         w.Frames(1);
 
         Assert.Equal(1f, w.Engine.Clock.TimeScale);

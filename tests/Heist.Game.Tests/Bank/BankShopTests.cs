@@ -188,7 +188,7 @@ public sealed class BankShopTests
         w.Do(() => w.Director.SelectWeapon(weapon));
 
         var buttons = new[] { w.Refs.usableHandBtn, w.Refs.arrowGunFireBtn, w.Refs.crowBarActionBtn, w.Refs.stunGunActionBtn };
-        Assert.Equal([shown], buttons.Where(b => b.ActiveSelf).Select(b => b.Name));
+        Assert.Equal([typeof(BankReferences).GetField(shown)!.GetValue(w.Refs)], buttons.Where(b => b.ActiveSelf));
         Assert.Equal(weapon == Weapons.CrowBar, w.Refs.toolBtn.ActiveSelf);
         Assert.Equal(weapon == Weapons.CrowBar ? Vec3.One : Vec3.Zero, w.Refs.toolBtn.LocalScale);
     }

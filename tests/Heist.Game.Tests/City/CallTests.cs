@@ -14,7 +14,7 @@ public sealed class CallTests
         Assert.False(r.fpsPlayerControls.ActiveSelf || r.InstructionText.Owner.Parent!.ActiveSelf);
         Assert.All(r.crossHair, c => Assert.False(c.ActiveSelf));
         Assert.Equal(0.2f, city.Music.Volume);
-        Assert.Contains(city.Director.audioSrc!.Voices, v => v.OneShot && v.Clip.Name == "voice0");
+        Assert.Contains(city.Director.audioSrc!.Voices, v => v.OneShot && v.Clip.Name == "Voice0");
 
         // Line 2 (106 letters) alone takes 4.24 s; the whole call about 20 s.
         city.Seconds(10f);
@@ -57,7 +57,7 @@ public sealed class CallTests
         Assert.Equal(4, lines.Count);
         Assert.Equal("After you do the Job successfully. I will be waiting for you at Tommy\u2019s place with your brother.", lines[2].dialog);
         Assert.Equal([false, true, false, true], lines.Select(l => l.isPlayer));
-        Assert.Equal(["voice6", "voice7", "voice8", "voice9"], lines.Select(l => l.dialogvoiceClip!.Name));
+        Assert.Equal(["Voice6", "Voice7", "Voice8", "Voice9"], lines.Select(l => l.dialogvoiceClip!.Name));
     }
 
     [Fact]

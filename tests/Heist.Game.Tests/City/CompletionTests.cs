@@ -61,7 +61,7 @@ public sealed class CompletionTests
         city.WinToRewardChoice();
         Assert.True(city.R.LevelCompletePanel.ActiveSelf);
         Assert.Equal("240c", city.R.taskcoins.text);
-        Assert.Equal("popUpBG", city.R.taskCompletePanel.GetComponent<Image>()!.Sprite);
+        Assert.Equal(city.R.popUpBG, city.R.taskCompletePanel.GetComponent<Image>()!.Sprite);
 
         city.Do(d => d.RewardedVideoNo());
         Assert.True(city.Engine.RunUntil(() => city.Scene == Scenes.Menu, 10f));

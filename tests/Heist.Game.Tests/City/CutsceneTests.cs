@@ -28,13 +28,13 @@ public sealed class CutsceneTests
         Assert.True(r.arrowShootVideoClip.ActiveSelf);
         Assert.False(r.mainUICanvac.ActiveSelf || r.Map.ActiveSelf);
 
-        city.Seconds(CityWorld.ClipLength + 0.2f);
+        city.Seconds(CityWorld.ClipLength(r.arrowShootVideoClip) + 0.2f);
         Assert.False(r.arrowShootVideoClip.ActiveSelf);
         Assert.True(r.VideoPlayer.ActiveSelf);
         Assert.Equal(0.1f, r.arrowShootVideoClip.GetComponent<VideoPlayer>()!.PlaybackSpeed, 4);
         Assert.Equal(0, r.fpsWeapon.GetComponent<PlayerWeapons>()!.CurrentIndex);
 
-        Assert.True(city.Engine.RunUntil(() => !r.VideoPlayer.ActiveSelf, CityWorld.ClipLength + 0.5f));
+        Assert.True(city.Engine.RunUntil(() => !r.VideoPlayer.ActiveSelf, CityWorld.ClipLength(r.VideoPlayer) + 0.5f));
         Assert.True(city.Log.Contains("video Ended++++++++++++++++"));
         Assert.True(r.mainUICanvac.ActiveSelf && r.Map.ActiveSelf && r.particleAtBankRoof.ActiveSelf);
         CityWorld.AssertPlaced(new Vec3(1149.03f, 221.7915f, -391.2607f), r.player.Position);
@@ -50,7 +50,7 @@ public sealed class CutsceneTests
         var city = CityWorld.Level(2);
         city.Do(d => d.BankEnterVideo());
         Assert.True(city.R.bankRopeVideoPlayer.ActiveSelf);
-        city.Seconds(CityWorld.ClipLength + 0.2f);
+        city.Seconds(CityWorld.ClipLength(city.R.bankRopeVideoPlayer) + 0.2f);
 
         Assert.True(city.Log.Contains("rope video end"));
         Assert.False(city.R.bankRopeVideoPlayer.ActiveSelf);
@@ -197,14 +197,16 @@ public sealed class NavigationAidTests
     public void The_location_camera_follows_the_player_and_turns_but_never_tilts()
     {
         var city = CityWorld.Level(4);
-        city.R.locationCamera.AddComponent<LocationCamera>();
+        // A plain holder: the scene's own location camera also carries the minimap, which lifts its view.
+        var holder = new SceneObject(city.Engine, "LocationProbe");
+        city.World.Do(() => holder.AddComponent<LocationCamera>());
         var look = city.R.fpsCamera.GetComponent<SmoothMouseLook>()!;
         look.rotationX = 40f;
         look.rotationY = 35f;
         city.Frames(2);
 
-        Assert.Equal(city.R.player.Position, city.R.locationCamera.Position);
-        var angles = city.R.locationCamera.EulerAngles;
+        Assert.Equal(city.R.player.Position, holder.Position);
+        var angles = holder.EulerAngles;
         Assert.Equal(0f, angles.X, 3);
         Assert.Equal(0f, angles.Z, 3);
         Assert.Equal(look.rotationX, angles.Y, 1);

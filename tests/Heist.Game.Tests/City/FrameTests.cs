@@ -26,7 +26,8 @@ public sealed class FrameTests
         Assert.Equal(0, Copies(city, nameof(References.arrowsToolShop2Garage)));
         Assert.Equal(1, Copies(city, nameof(References.carArrowFrmGarag2Bank)));
         Assert.Equal(1, city.Director.currentCheckPoints);
-        Assert.True(city.R.carHouse.GetComponent<CarStealSafePoint>()!.checker);
+        // Boarding arms the garage's watch; the player boarded far from it, so it noticed the theft at once.
+        Assert.True(city.Director.isPlayerStealCar);
         Assert.Equal("Park the car near Bank's back door.", city.R.InstructionText.text);
         Assert.True(city.R.cubeNearBanklvl3.ActiveSelf && city.R.particlesNearBankLvl3.ActiveSelf);
 

@@ -166,8 +166,12 @@ public sealed class KitHookTests
         Assert.True(city.Engine.Input.PointerLocked);
         Assert.False(city.Engine.Input.CursorVisible);
 
-        var o = (SceneObject)typeof(References).GetField(panel)!.GetValue(city.R)!;
-        o.SetActive(true);
+        // Shown as the game shows it: with the panel it sits on.
+        for (var o = (SceneObject?)typeof(References).GetField(panel)!.GetValue(city.R); o is not null && o.GetComponent<Canvas>() is null; o = o.Parent)
+        {
+            o.SetActive(true);
+        }
+
         city.Frames(1);
         Assert.False(city.Engine.Input.PointerLocked);
         Assert.True(city.Engine.Input.CursorVisible);

@@ -46,7 +46,7 @@ public sealed class LevelSetUpTests
     public void The_intro_video_ends_in_the_first_call()
     {
         var city = new CityWorld().Start();
-        city.Seconds(CityWorld.ClipLength + 0.5f);
+        city.Seconds(CityWorld.ClipLength(city.R.gameStartVideo) + 0.5f);
         var r = city.R;
 
         Assert.Equal(2, city.Key(Keys.level0AtStart));

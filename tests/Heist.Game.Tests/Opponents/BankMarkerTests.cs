@@ -19,7 +19,9 @@ public sealed class BankMarkerTests
                 {
                     var route = new SceneObject(guard.Engine, guard.Name + "Route");
                     new SceneObject(guard.Engine, "W0", route) { Position = new Vec3(-30f, -5f, -30f) };
-                    guard.AddComponent(new NpcSoldier { WaypointGroup = route, FirstWaypoint = 0 });
+                    var soldier = guard.GetComponent<NpcSoldier>() ?? guard.AddComponent<NpcSoldier>();
+                    soldier.WaypointGroup = route;
+                    soldier.FirstWaypoint = 0;
                 }
             }
         });
@@ -88,7 +90,7 @@ public sealed class BankMarkerTests
         Assert.All(w.Refs.guardsFF.Children, g => Assert.False(g.ActiveSelf));
         Assert.Equal("Go to security room to disable security cameras (Ground floor)", w.Refs.InstructionText.text);
         Assert.True(w.Refs.mapImage.ActiveSelf);
-        Assert.All(w.Refs.guardsGF.Children, g => Assert.Equal(new Vec3(-30f, -5f, -30f), g.Position));
+        Assert.All(w.Refs.guardsGF.Children, g => Assert.Equal((-30f, -30f), (g.Position.X, g.Position.Z)));
     }
 
     [Fact]

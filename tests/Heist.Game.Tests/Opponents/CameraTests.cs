@@ -77,15 +77,9 @@ public sealed class CameraTests
     public void The_exit_door_cut_scene_counts_down_in_two_5_s_steps_then_loads_the_city()
     {
         var w = new BankWorld(6);
-        var device = w.World.Get(() =>
-        {
-            var cam = new SceneObject(w.Engine, "ExitCam").AddComponent(new Camera { Enabled = false });
-            new SceneObject(w.Engine, "Overlay", cam.Owner).SetActive(false);
-            var display = new SceneObject(w.Engine, "Numbers");
-            display.AddComponent(new MeshRenderer());
-            var d = new SceneObject(w.Engine, "CamDevice", w.Refs.camDevice);
-            return d.AddComponent(new CamerDevice { cam = cam, numbers = display, numberMats = [new Material("Two", Color.White), new Material("One", Color.White)] });
-        });
+        // Shown as level 6 shows it once the money is taken.
+        w.Do(() => w.Refs.camDevice.SetActive(true));
+        var device = w.Refs.camDevice.GetChild(0).GetComponent<CamerDevice>()!;
         var display = device.numbers!.GetComponent<MeshRenderer>()!;
         var marker = w.World.Get(() =>
         {
@@ -102,9 +96,9 @@ public sealed class CameraTests
         Assert.False(w.Refs.touchPad.ActiveSelf);
         Assert.False(w.Refs.guardsGF.ActiveSelf);
         w.Seconds(5.1f);
-        Assert.Equal("Two", display.Materials[0].Name);
+        Assert.Equal(device.numberMats[0], display.Materials[0]);
         w.Seconds(5f);
-        Assert.Equal("One", display.Materials[0].Name);
+        Assert.Equal(device.numberMats[1], display.Materials[0]);
         w.Seconds(5f);
         Assert.Equal(Scenes.City, w.Scene);
     }

@@ -1,8 +1,11 @@
+using Heist.Game.Tests.Bank;
 using Heist.Platform;
+using Heist.Platform.Kits;
+using Xunit.Abstractions;
 
 namespace Heist.Game.Tests.Opponents;
 
-public sealed class HypnotisableGuardTests
+public sealed class HypnotisableGuardTests(ITestOutputHelper output)
 {
     [Fact]
     public void A_head_hit_on_an_unaware_guard_alerts_it_and_puts_it_to_sleep_in_one_call()
@@ -173,5 +176,34 @@ public sealed class HypnotisableGuardTests
         Assert.Equal(wakes, guard1.detectedPlayer);
         Assert.False(guard2.detectedPlayer);
         Assert.Equal(!wakes, rig.Bank.Director.isInSecurityRoom);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1.5f, 1f)]
+    public void The_two_room_guards_alerted_together_take_at_least_12_s_to_bring_a_standing_player_down(float offX, float offZ)
+    {
+        var bank = new BankWorld(4);
+        bank.Seconds(1.5f);
+        var r = bank.Refs;
+        var body = r.player.GetComponent<FirstPersonPlayer>()!;
+        var room = Heist.Game.Tests.Bank.Walkthrough.BankRoutes.Bank.Point(BankPlaces.SecurityRoom) with { Y = r.player.Position.Y };
+        double? first = null;
+        bank.Do(() =>
+        {
+            // Only the room's two guards: the hall's patrol is sent away.
+            foreach (var g in r.guardsGF.Children) g.SetActive(false);
+            r.player.Position = room + new Vec3(offX, 0f, offZ);
+            body.Damaged += (_, _) => first ??= bank.Engine.Clock.Time;
+            r.guard1.GetComponent<GuardToBeHypnotized>()!.ChasePlayer();
+            r.guard2.GetComponent<GuardToBeHypnotized>()!.ChasePlayer();
+        });
+
+        for (var f = 0; f < 60 * 40 && !body.IsDead; f++) bank.Frames(1);
+
+        Assert.True(body.IsDead, "the two guards bring him down in the end");
+        var seconds = bank.Engine.Clock.Time - first!.Value;
+        output.WriteLine($"down {seconds:0.0} s after the first shot");
+        Assert.True(seconds >= 12d, $"down {seconds:0.0} s after the first shot");
     }
 }

@@ -141,7 +141,7 @@ public sealed class AdManagerTests
     }
 
     [Theory]
-    [InlineData(true, 1f, false)]
+    [InlineData(true, 0.5f, false)] // online the clock stays as the asking panel left it
     [InlineData(false, 0f, true)]
     public void Nothing_to_show_returns_false_and_offline_pauses_behind_the_no_internet_panel(bool online, float timeScale, bool panelShown)
     {

@@ -9,7 +9,7 @@ public sealed class SystemOrderTests
         [
             typeof(UiSystem), typeof(PhysicsWorld), typeof(MotionSmoothing), typeof(Connectivity), typeof(Os), typeof(AnalyticsSdk), typeof(AdsSdk),
             typeof(ReviewSdk), typeof(NavAgent).Assembly.GetType("Heist.Platform.NavigationSystem")!, typeof(Heist.Platform.Kits.TweenSystem), typeof(AnimationSystem),
-            typeof(AudioSystem), typeof(VideoSystem), typeof(RenderWorld),
+            typeof(Heist.Platform.Kits.CombatFeed), typeof(AudioSystem), typeof(VideoSystem), typeof(RenderWorld),
         ];
 
         // Touching systems in a different order on each engine changes nothing.

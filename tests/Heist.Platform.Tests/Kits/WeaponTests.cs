@@ -31,7 +31,7 @@ public sealed class WeaponTests
         var (hit, then) = Assert.Single(hits);
         Assert.Same(zone, hit.Collider);
         Assert.Equal(6, hit.WeaponIndex);
-        Assert.Equal(80f, then);
+        Assert.Equal(100f - f.Rig.Weapons.WeaponAt(6)!.Damage, then);
     }
 
     [Fact]

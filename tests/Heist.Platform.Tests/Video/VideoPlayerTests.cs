@@ -36,6 +36,27 @@ public sealed class VideoPlayerTests
     }
 
     [Fact]
+    public void A_clip_waits_at_its_place_while_an_advertisement_covers_the_screen()
+    {
+        var (w, player) = Make(active: true);
+        var ads = AdsSdk.Of(w.Engine);
+        ads.Initialize(AdsSdk.TestAppId);
+        var ad = ads.CreateInterstitial(AdsSdk.TestInterstitialId);
+        ad.LoadAd();
+        w.Seconds(ads.LoadDelay + 0.1f);
+        var before = player.Time;
+        ad.Show();
+
+        w.Seconds(5f);
+        Assert.Equal(AdKind.Interstitial, ads.Showing);
+        Assert.Equal(before, player.Time);
+
+        Assert.True(ads.Close());
+        w.Seconds(1f);
+        Assert.InRange(player.Time, before + 0.9f, before + 1.1f);
+    }
+
+    [Fact]
     public void A_clip_plays_through_a_paused_game_and_its_handler_may_hide_the_player()
     {
         var (w, player) = Make();

@@ -107,7 +107,9 @@ internal sealed class SceneDrawList
     /// <summary>The boxes the lamps' baked light covers: shapes touching one are drawn with it.</summary>
     public List<(Vector3 Min, Vector3 Max)>? LampBounds { get; set; }
 
-    public void Collect(Engine engine, in SceneView view)
+    /// <summary>Gathers what the view sees; <paramref name="effects"/> adds the fight's flashes and marks, seen
+    /// from a view turned by <paramref name="rotation"/>.</summary>
+    public void Collect(Engine engine, in SceneView view, CombatEffects? effects = null, Quaternion rotation = default)
     {
         motion = engine.Motion;
         this.view = view;
@@ -139,6 +141,7 @@ internal sealed class SceneDrawList
             foreach (var renderer in members)
                 Consider(renderer, frustum, view);
         }
+        effects?.AddTo(this, view.Eye, rotation);
         for (var shape = 0; shape < ShapeCount; shape++)
         {
             for (var detail = 0; detail < ShapeDetails.Count; detail++)
@@ -239,6 +242,24 @@ internal sealed class SceneDrawList
             var style = shadow.Shape == ShadowShape.Round ? InstancedShaderSource.StyleRoundShadow : InstancedShaderSource.StyleBoxShadow;
             group.Add(new DrawItem { World = placed, Colour = new Vector4(0f, 0f, 0f, strength), Unlit = true, Distance = distance, Style = style });
         }
+    }
+
+    /// <summary>An effect's shape (a flash, a tracer, a mark): unlit, see-through, sorted with the rest by its distance.</summary>
+    public void AddEffect(MeshShape shape, in Matrix4x4 world, Vector4 colour, float distance)
+    {
+        Group(shape, ShapeDetail.Medium, DrawPass.Transparent).Add(new DrawItem { World = world, Colour = colour, Unlit = true, Distance = distance });
+        Items++;
+    }
+
+    /// <summary>A see-through shell a margin off a renderer's surface (a struck opponent's flash).</summary>
+    public void AddShell(MeshRenderer renderer, Vector4 colour, float margin)
+    {
+        var o = renderer.Owner;
+        var world = motion?.DrawMatrix(o) ?? o.WorldMatrix;
+        var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, o.LossyScale, margin));
+        var distance = Vector3.Distance(renderer.BoundsCentre, view.Eye);
+        Group(renderer.Shape, ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic), DrawPass.Transparent)
+            .Add(new DrawItem { World = grow * world, Colour = colour, Unlit = true, Distance = distance - 0.01f });
     }
 
     /// <summary>How much of a see-through glowing volume (an objective marker) is drawn with the eye this far

@@ -102,82 +102,82 @@ internal static class SurfaceAtlas
         switch (surface)
         {
             case Surface.Brick:
-            {
-                // Six bricks across, fourteen courses up, every other course half a brick along.
-                const int across = 6, courses = 14;
-                var row = (int)(v * courses);
-                var x = (u * across) + ((row & 1) * 0.5f);
-                var col = (int)MathF.Floor(x);
-                var fx = x - col;
-                var fy = (v * courses) - row;
-                var joint = MathF.Max(Joint(fx, 0.05f), Joint(fy, 0.1f));
-                var brick = 0.86f + (0.28f * Hash(col % across, row)) + (0.1f * Fbm(u, v, 16, 2));
-                return (brick, joint);
-            }
+                {
+                    // Six bricks across, fourteen courses up, every other course half a brick along.
+                    const int across = 6, courses = 14;
+                    var row = (int)(v * courses);
+                    var x = (u * across) + ((row & 1) * 0.5f);
+                    var col = (int)MathF.Floor(x);
+                    var fx = x - col;
+                    var fy = (v * courses) - row;
+                    var joint = MathF.Max(Joint(fx, 0.05f), Joint(fy, 0.1f));
+                    var brick = 0.86f + (0.28f * Hash(col % across, row)) + (0.1f * Fbm(u, v, 16, 2));
+                    return (brick, joint);
+                }
             case Surface.Plaster:
                 return (0.92f + (0.14f * Fbm(u, v, 8, 3)) + (0.05f * Noise(u, v, 64)), 0f);
             case Surface.Concrete:
-            {
-                // Cast panels with their seams and pores.
-                var seam = MathF.Max(Line(u, 0.008f), Line(v * 2f % 1f, 0.012f));
-                var pores = Noise(u, v, 96) > 0.86f ? -0.12f : 0f;
-                return (0.9f + (0.16f * Fbm(u, v, 6, 3)) + pores - (0.25f * seam), 0f);
-            }
+                {
+                    // Cast panels with their seams and pores.
+                    var seam = MathF.Max(Line(u, 0.008f), Line(v * 2f % 1f, 0.012f));
+                    var pores = Noise(u, v, 96) > 0.86f ? -0.12f : 0f;
+                    return (0.9f + (0.16f * Fbm(u, v, 6, 3)) + pores - (0.25f * seam), 0f);
+                }
             case Surface.Asphalt:
-            {
-                var grit = Noise(u, v, 128);
-                // Worn, lighter bands where the wheels run.
-                var wear = 0.08f * Band(u, 0.3f, 0.08f) + 0.08f * Band(u, 0.7f, 0.08f);
-                return (0.85f + (0.22f * grit) + (0.12f * Fbm(u, v, 4, 2)) + wear, 0f);
-            }
+                {
+                    var grit = Noise(u, v, 128);
+                    // Worn, lighter bands where the wheels run.
+                    var wear = 0.08f * Band(u, 0.3f, 0.08f) + 0.08f * Band(u, 0.7f, 0.08f);
+                    return (0.85f + (0.22f * grit) + (0.12f * Fbm(u, v, 4, 2)) + wear, 0f);
+                }
             case Surface.Paving:
-            {
-                const int slabs = 3;
-                var fx = (u * slabs) % 1f;
-                var fy = (v * slabs) % 1f;
-                var slab = Hash((int)(u * slabs), (int)(v * slabs) + 40);
-                return (0.9f + (0.14f * slab) + (0.08f * Fbm(u, v, 16, 2)), MathF.Max(Joint(fx, 0.03f), Joint(fy, 0.03f)) * 0.7f);
-            }
+                {
+                    const int slabs = 3;
+                    var fx = (u * slabs) % 1f;
+                    var fy = (v * slabs) % 1f;
+                    var slab = Hash((int)(u * slabs), (int)(v * slabs) + 40);
+                    return (0.9f + (0.14f * slab) + (0.08f * Fbm(u, v, 16, 2)), MathF.Max(Joint(fx, 0.03f), Joint(fy, 0.03f)) * 0.7f);
+                }
             case Surface.Roof:
-            {
-                // Tar and gravel with the lapped seams of the sheets.
-                var seam = Line((v * 4f) % 1f, 0.02f);
-                return (0.85f + (0.3f * Noise(u, v, 112)) + (0.1f * Fbm(u, v, 4, 2)) - (0.3f * seam), 0f);
-            }
+                {
+                    // Tar and gravel with the lapped seams of the sheets.
+                    var seam = Line((v * 4f) % 1f, 0.02f);
+                    return (0.85f + (0.3f * Noise(u, v, 112)) + (0.1f * Fbm(u, v, 4, 2)) - (0.3f * seam), 0f);
+                }
             case Surface.Wood:
-            {
-                const int planks = 6;
-                var plank = (int)(v * planks);
-                var fy = (v * planks) - plank;
-                var grain = MathF.Sin(((u * 24f) + (6f * Fbm(u, v, 4, 2)) + (plank * 7.3f)) * MathF.PI * 2f);
-                var butt = Line(((u * 2f) + (Hash(plank, 7) * 0.99f)) % 1f, 0.006f);
-                var edge = Joint(fy, 0.03f);
-                return (0.85f + (0.22f * Hash(plank, 3)) + (0.08f * grain) - (0.45f * MathF.Max(edge, butt)), 0f);
-            }
+                {
+                    const int planks = 6;
+                    var plank = (int)(v * planks);
+                    var fy = (v * planks) - plank;
+                    var grain = MathF.Sin(((u * 24f) + (6f * Fbm(u, v, 4, 2)) + (plank * 7.3f)) * MathF.PI * 2f);
+                    var butt = Line(((u * 2f) + (Hash(plank, 7) * 0.99f)) % 1f, 0.006f);
+                    var edge = Joint(fy, 0.03f);
+                    return (0.85f + (0.22f * Hash(plank, 3)) + (0.08f * grain) - (0.45f * MathF.Max(edge, butt)), 0f);
+                }
             case Surface.Tiles:
-            {
-                const int tiles = 4;
-                var fx = (u * tiles) % 1f;
-                var fy = (v * tiles) % 1f;
-                var t = Hash((int)(u * tiles), (int)(v * tiles) + 90);
-                return (0.95f + (0.08f * t) + (0.03f * Noise(u, v, 64)), MathF.Max(Joint(fx, 0.035f), Joint(fy, 0.035f)));
-            }
+                {
+                    const int tiles = 4;
+                    var fx = (u * tiles) % 1f;
+                    var fy = (v * tiles) % 1f;
+                    var t = Hash((int)(u * tiles), (int)(v * tiles) + 90);
+                    return (0.95f + (0.08f * t) + (0.03f * Noise(u, v, 64)), MathF.Max(Joint(fx, 0.035f), Joint(fy, 0.035f)));
+                }
             case Surface.Marble:
-            {
-                // Soft veins through polished slabs.
-                var warp = Fbm(u, v, 4, 4);
-                var vein = MathF.Pow(MathF.Abs(MathF.Sin(((u + v) * 6f + (warp * 5f)) * MathF.PI)), 14f);
-                var slab = MathF.Max(Joint((u * 2f) % 1f, 0.006f), Joint((v * 2f) % 1f, 0.006f));
-                return (1.02f + (0.06f * warp) - (0.2f * vein) - (0.25f * slab), 0f);
-            }
+                {
+                    // Soft veins through polished slabs.
+                    var warp = Fbm(u, v, 4, 4);
+                    var vein = MathF.Pow(MathF.Abs(MathF.Sin(((u + v) * 6f + (warp * 5f)) * MathF.PI)), 14f);
+                    var slab = MathF.Max(Joint((u * 2f) % 1f, 0.006f), Joint((v * 2f) % 1f, 0.006f));
+                    return (1.02f + (0.06f * warp) - (0.2f * vein) - (0.25f * slab), 0f);
+                }
             case Surface.Carpet:
                 return (0.88f + (0.2f * Noise(u, v, 160)) + (0.08f * Fbm(u, v, 8, 2)), 0f);
             case Surface.Metal:
-            {
-                var brushed = Noise(u * 0.05f, v, 200);
-                var panel = MathF.Max(Line(u, 0.006f), Line(v, 0.006f));
-                return (0.95f + (0.1f * brushed) + (0.05f * Fbm(u, v, 4, 2)) - (0.35f * panel), 0f);
-            }
+                {
+                    var brushed = Noise(u * 0.05f, v, 200);
+                    var panel = MathF.Max(Line(u, 0.006f), Line(v, 0.006f));
+                    return (0.95f + (0.1f * brushed) + (0.05f * Fbm(u, v, 4, 2)) - (0.35f * panel), 0f);
+                }
             case Surface.Grass:
                 return (0.8f + (0.35f * Noise(u, v, 96)) + (0.2f * Fbm(u, v, 6, 3)), 0f);
             default:

@@ -87,8 +87,12 @@ internal static class BankBasement
         for (var z = 17.8f; z <= 26.3f; z += 1.7f) cash.Add(new Vec3(-11f, Y + 0.92f, z));
         for (var z = 16f; z <= 28.1f; z += 2.4f) cash.Add(new Vec3(-15.1f, Y + 1.22f, z));
         kit.Route(BankPlaces.CashStacks, [.. cash]);
+        // The patrol keeps watch a while along the east wall, pacing north and south with the locker's front to
+        // its side, then comes round the hall.
+        var watch = new List<Vec3>();
+        for (var i = 0; i < 10; i++) watch.Add(new Vec3(19f, Y, i % 2 == 0 ? 29.2f : 24.3f));
         kit.Route(BankPlaces.PatrolBasement,
-            new Vec3(1f, Y, 16f), new Vec3(13f, Y, 16f), new Vec3(13f, Y, 27f), new Vec3(1f, Y, 27f));
+            [.. watch, new Vec3(11f, Y, 26.8f), new Vec3(3f, Y, 27f), new Vec3(3f, Y, 16f), new Vec3(13f, Y, 15.5f)]);
 
         void Floor(string name, float x0, float z0, float x1, float z1, Color c) =>
             kit.Decor(b, name, new Vec3((x0 + x1) / 2f, 0.01f, (z0 + z1) / 2f), new Vec3(x1 - x0, 0.02f, z1 - z0), c).GetComponent<MeshRenderer>()!.Surface = WorldKit.FloorSurface(name, c);

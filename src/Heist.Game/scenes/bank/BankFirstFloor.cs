@@ -45,8 +45,10 @@ internal static class BankFirstFloor
 
         WeaponShop(kit, ff);
         RoofWindow(kit, ff);
+        // The patrol walks the south wall to the shop corner and back, more than its sight away from where the
+        // rope lands: a player who comes down and reads the screen is not seen.
         kit.Route(BankPlaces.PatrolFirstFloor,
-            new Vec3(0f, Y, 8f), new Vec3(13f, Y, 9f), new Vec3(14f, Y, 27f), new Vec3(0f, Y, 28f), new Vec3(-4f, Y, 15f));
+            new Vec3(-1.2f, Y, 1.4f), new Vec3(5f, Y, 1.4f), new Vec3(10.5f, Y, 1.8f), new Vec3(17f, Y, 3.5f));
 
         void Floor(string name, float x0, float z0, float x1, float z1, Color c) =>
             kit.Decor(ff, name, new Vec3((x0 + x1) / 2f, 0.01f, (z0 + z1) / 2f), new Vec3(x1 - x0, 0.02f, z1 - z0), c).GetComponent<MeshRenderer>()!.Surface = WorldKit.FloorSurface(name, c);

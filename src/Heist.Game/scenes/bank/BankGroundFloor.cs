@@ -30,10 +30,10 @@ internal static class BankGroundFloor
         kit.Place(BankPlaces.SecurityCameraLobby, new Vec3(-1.6f, Y + 3.05f, 0.7f), 45f);
         kit.Place(BankPlaces.SecurityCameraHall, new Vec3(14.5f, Y + 3.05f, 29.3f), -135f);
         kit.Place(BankPlaces.SecurityCameraCorridor, new Vec3(19.3f, Y + 3.05f, 13.4f), -90f);
-        // The patrol keeps to the hall and looks in at the security door; it leaves the manager's corridor
-        // alone, so level 4 starts out of its sight and the player can visit the shop first.
+        // The patrol walks the lobby, whose walls hide it from the manager's corridor and from the security
+        // door: levels 4 and 5 start out of its sight, and it meets the player who crosses the hall.
         kit.Route(BankPlaces.PatrolGroundFloor,
-            new Vec3(0f, Y, 14.5f), new Vec3(13f, Y, 14.5f), new Vec3(13f, Y, 27f), new Vec3(0f, Y, 27f), new Vec3(0f, Y, 19f));
+            new Vec3(-1f, Y, 2f), new Vec3(6.6f, Y, 2f), new Vec3(6.6f, Y, 11.2f), new Vec3(-1f, Y, 10.8f));
     }
 
     private static void Floors(WorldKit kit, SceneObject gf)

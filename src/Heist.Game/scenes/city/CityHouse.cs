@@ -59,6 +59,10 @@ internal static class CityHouse
         kit.Place(CityPlaces.Bedroom1, new Vec3(1552f, y, -390f));
         kit.Place(CityPlaces.Bedroom2, new Vec3(1552f, y, -410f));
         kit.Place(CityPlaces.BriefCase, new Vec3(1555.5f, y + 0.02f, -392.6f));
+        // The robbery's steps: the path up to the front door, the hall inside it, the reach of the briefcase.
+        kit.Place(CityPlaces.HouseApproach, new Vec3(1565.5f, y + 1f, DoorZ), new Vec3(3f, 2f, 5f));
+        kit.Place(CityPlaces.HouseHall, new Vec3(1557.6f, y + 1f, DoorZ), new Vec3(1.8f, 2f, 2.2f));
+        kit.Place(CityPlaces.BriefCaseReach, new Vec3(1555.5f, y + 1f, -392.6f), new Vec3(2.4f, 2f, 2.4f));
         // Robert's round: the hall short of the bedroom doors, back, into the kitchen and out again.
         kit.Place(CityPlaces.HouseOwner, new Vec3(1540f, y, DoorZ), 90f);
         kit.Route(CityPlaces.OwnerPatrol,

@@ -35,6 +35,10 @@ internal static class CityRoads
         Crossings(kit, roads);
         kit.Route(CityPlaces.PolicePatrol,
             new Vec3(1300f, Y, -343f), new Vec3(1740f, Y, -343f), new Vec3(1743f, Y, -304f), new Vec3(1300f, Y, -300f), new Vec3(1252f, Y, -320f));
+        // The escape's police wait behind the car, west of it on the avenue by the bank: a driver who
+        // sets off at once keeps ahead of them, one who waits is caught.
+        kit.Place(CityPlaces.PoliceStart, new Vec3(1120f, Y, -345f), 90f);
+        kit.Place(CityPlaces.PoliceStart1, new Vec3(1165f, Y, -345f), 90f);
         kit.Route(CityPlaces.ToolShopToGarage,
             new Vec3(1725f, Y, -303f), new Vec3(1743f, Y, -303f), new Vec3(1743f, Y, -400f), new Vec3(1684f, Y, -400f), new Vec3(1684f, Y, -406f));
         kit.Route(CityPlaces.GarageToBank,

@@ -77,6 +77,7 @@ internal static class CityToolShop
         kit.Place(CityPlaces.ToolShopDoor, new Vec3(DoorX, CityTown.Ground, Z0 - 1f), 180f);
         kit.Place(CityPlaces.ToolShopApproach, new Vec3(DoorX, CityTown.Ground + 1f, Z0 + 2f), new Vec3(4f, 2f, 3f));
         kit.Place(CityPlaces.ToolShopSign, new Vec3(DoorX, CityTown.Ground + 1.6f, -280.4f), 180f);
+        kit.Place(CityPlaces.ShopSignFront, new Vec3(DoorX, CityTown.Ground + 1f, -283f), new Vec3(4f, 2f, 3f));
         kit.Place(CityPlaces.GiftBag, new Vec3(DoorX - 3f, CityTown.Ground + 1.06f, -281.35f), 180f);
     }
 

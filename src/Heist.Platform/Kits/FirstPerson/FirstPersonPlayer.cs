@@ -6,6 +6,9 @@ public sealed class FirstPersonPlayer : Script
 {
     private float sinceHit = float.PositiveInfinity;
 
+    /// <summary>Seconds after a revive in which nothing hurts the player, so he can break away.</summary>
+    public const float ReviveProtectionSeconds = 3f;
+
     /// <summary>Hit points now, 0 to <see cref="MaxHitPoints"/>.</summary>
     public float HitPoints { get; set; } = 100f;
 
@@ -29,6 +32,12 @@ public sealed class FirstPersonPlayer : Script
     /// <summary>True once hit points fell below 1, until <see cref="Revive"/>.</summary>
     public bool IsDead { get; private set; }
 
+    /// <summary>Seconds left of the revive's protection (0 when none); the HUD tints the view meanwhile.</summary>
+    public float ProtectionLeft { get; private set; }
+
+    /// <summary>Whether blows do nothing now (just revived).</summary>
+    public bool IsProtected => ProtectionLeft > 0f;
+
     /// <summary>Whether the player sits in the car (the walker and weapons rest).</summary>
     public bool IsInCar { get; private set; }
 
@@ -39,13 +48,14 @@ public sealed class FirstPersonPlayer : Script
     public event Action<FirstPersonPlayer>? Died;
 
     /// <summary>Lowers hit points by the amount (less with body armour); below 1 hit point the player dies.
-    /// Nothing happens to a dead player or for an amount that is not positive.</summary>
+    /// Nothing happens to a dead or just revived player or for an amount that is not positive.</summary>
     public void ApplyDamage(float amount, SceneObject? attacker = null, bool melee = false)
     {
-        if (IsDead || !(amount > 0f)) return;
+        if (IsDead || IsProtected || !(amount > 0f)) return;
         var taken = BodyArmor ? amount * ArmorDamageFactor : amount;
         HitPoints = MathF.Max(0f, HitPoints - taken);
         sinceHit = 0f;
+        CombatFeed.Of(Engine).PlayerHurt(Owner, taken, attacker);
         Damaged?.Invoke(this, new DamageInfo(HitPoints, taken, attacker, melee));
         if (HitPoints < 1f)
         {
@@ -54,10 +64,11 @@ public sealed class FirstPersonPlayer : Script
         }
     }
 
-    /// <summary>Back to life with the given hit points (a revive).</summary>
+    /// <summary>Back to life with the given hit points (a revive), untouchable for <see cref="ReviveProtectionSeconds"/>.</summary>
     public void Revive(float hitPoints = 100f)
     {
         IsDead = false;
+        ProtectionLeft = ReviveProtectionSeconds;
         HitPoints = Math.Clamp(hitPoints, 1f, MaxHitPoints);
         sinceHit = float.PositiveInfinity;
     }
@@ -73,6 +84,8 @@ public sealed class FirstPersonPlayer : Script
     protected internal override void Update()
     {
         if (IsDead) return;
+        // The revive's grace starts once he can see again: not while the video that paid for it is still up.
+        if (ProtectionLeft > 0f && AdsSdk.Of(Engine).Showing == AdKind.None) ProtectionLeft = MathF.Max(0f, ProtectionLeft - Time.DeltaTime);
         sinceHit += Time.DeltaTime;
         if (HealthRegeneration && sinceHit >= RegenerationDelay && HitPoints < MaxHitPoints)
         {

@@ -77,6 +77,7 @@ public sealed class Grenade : Script
 
         KitSound.PlayAt(Owner, "Explosion");
         BlastFlash.At(Engine, centre, MathF.Min(Radius * 0.6f, 4f));
+        CombatFeed.Of(Engine).Blast(centre, Radius);
         Thrower?.RaiseBlast(new Blast(centre, Radius, list));
         Destroy(Owner, 0.05f);
     }

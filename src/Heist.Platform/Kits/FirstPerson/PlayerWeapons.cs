@@ -171,11 +171,28 @@ public sealed class PlayerWeapons : Script
     private void Strike(Weapon w)
     {
         var eye = AimCamera ?? Owner;
-        if (!AimRay.Cast(Engine, eye.Position, eye.Forward, w.Range, HitMask, AimFilter.Shot, hits, out var hit)) return;
+        var feed = CombatFeed.Of(Engine);
+        var melee = w.Kind == WeaponKind.Melee;
+        var struckAny = AimRay.Cast(Engine, eye.Position, eye.Forward, w.Range, HitMask, AimFilter.Shot, hits, out var hit);
+        var opponent = struckAny ? OpponentOf(hit.Collider.Owner) : null;
+        if (!melee)
+        {
+            var end = struckAny ? hit.Point : eye.Position + (eye.Forward * w.Range);
+            var muzzle = w.Owner.FindDeep(CombatFeed.MuzzleName) is { } m ? m.Position : w.Owner.Position + (eye.Forward * 0.35f);
+            feed.Shot(Player?.Owner ?? Owner, muzzle, end, opponent is not null);
+            if (struckAny && opponent is null) feed.Impact(hit.Point, hit.Normal);
+        }
+
+        if (!struckAny) return;
         var struck = new WeaponHit(w, CurrentIndex, hit.Collider, hit.Point, hit.Normal, hit.Distance);
-        KitDamage.Deal(hit.Collider.Owner, w.Damage, Player?.Owner, w.Kind == WeaponKind.Melee);
+        KitDamage.Deal(hit.Collider.Owner, KitDamage.ShotDamage(w, hit.Collider.Owner, hit.Point), Player?.Owner, melee);
+        if (opponent?.GetComponentInParent<CharacterDamage>() is { } body) feed.OpponentHit(body.Owner, hit.Point, body.IsHead(hit.Point));
         WeaponHit?.Invoke(this, struck);
     }
+
+    // Opponents stand on the characters' layer or carry hit points; walls and floors do neither.
+    private static SceneObject? OpponentOf(SceneObject struck) =>
+        struck.Layer == Layers.Characters || struck.GetComponentInParent<CharacterDamage>() is not null ? struck : null;
 
     private void Throw(Weapon w)
     {

@@ -21,6 +21,10 @@ public sealed class UseAction : Script
     /// <summary>Shown while something usable is aimed at, hidden otherwise (may be null).</summary>
     public SceneObject? ActionButton { get; set; }
 
+    /// <summary>A close-up shown in place of the player's own view: while it is enabled the use action aims from it,
+    /// from what the player sees, not from the hidden first-person camera. Null for the player's own view.</summary>
+    public Camera? CloseUp { get; set; }
+
     /// <summary>The usable object aimed at now, or null.</summary>
     public SceneObject? AimedObject { get; private set; }
 
@@ -50,9 +54,10 @@ public sealed class UseAction : Script
     protected internal override void Update()
     {
         var player = Owner.GetComponentInParent<FirstPersonPlayer>();
+        var eye = CloseUp is { IsActiveAndEnabled: true } view ? view.Owner : Owner;
         SceneObject? now = null;
         if (player is not { IsInCar: true } and not { IsDead: true }
-            && AimRay.Cast(Engine, Owner.Position, Owner.Forward, Reach, Mask, AimFilter.Use, hits, out var hit)
+            && AimRay.Cast(Engine, eye.Position, eye.Forward, Reach, Mask, AimFilter.Use, hits, out var hit)
             && hit.Collider.Owner.CompareTag(AimRay.UsableTag))
         {
             now = hit.Collider.Owner;

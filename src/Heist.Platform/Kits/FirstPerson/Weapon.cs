@@ -25,6 +25,9 @@ public sealed class Weapon : Component
     /// <summary>Damage of a shot or blow; a grenade's damage at its centre.</summary>
     public float Damage { get; set; } = 20f;
 
+    /// <summary>Guns: how many times a shot's damage a hit on the head deals.</summary>
+    public float HeadMultiplier { get; set; } = 2f;
+
     /// <summary>Reach of a shot or blow, units.</summary>
     public float Range { get; set; } = 100f;
 

@@ -16,6 +16,7 @@ internal static class WeaponModels
         var o = new SceneObject(name, holder) { Layer = Layers.Player, LocalPosition = new Vec3(0.26f, -0.26f, 0.5f) };
         var weapon = o.AddComponent(Stats(index));
         Model(o, index);
+        if (MuzzleAt(index) is { } muzzle) new SceneObject(CombatFeed.MuzzleName, o) { Layer = Layers.Player, LocalPosition = muzzle };
         if (weapon.Kind == WeaponKind.Melee) MeleeBlow.AddTo(o);
     }
 
@@ -23,12 +24,22 @@ internal static class WeaponModels
     {
         0 => new Weapon { Kind = WeaponKind.Melee, Damage = 25f, Range = 1.9f, FireInterval = 0.5f, FireSound = "Punch" },
         5 => new Weapon { Kind = WeaponKind.None },
-        6 => new Weapon { Kind = WeaponKind.Gun, Damage = 20f, Range = 80f, FireInterval = 0.35f, UsesAmmo = true, Ammo = 48, FireSound = "Gunshot" },
-        7 => new Weapon { Kind = WeaponKind.Gun, Damage = 34f, Range = 120f, FireInterval = 0.11f, Automatic = true, UsesAmmo = true, Ammo = 120, FireSound = "Gunshot" },
-        8 => new Weapon { Kind = WeaponKind.Gun, Damage = 30f, Range = 140f, FireInterval = 0.09f, Automatic = true, UsesAmmo = true, Ammo = 120, FireSound = "Gunshot" },
+        // A soldier falls to 4 pistol shots on the body (2 on the head) at the easiest level and 6 (3) at the
+        // hardest; the rifles fire faster and hit harder.
+        6 => new Weapon { Kind = WeaponKind.Gun, Damage = 28f, Range = 80f, FireInterval = 0.35f, UsesAmmo = true, Ammo = 48, FireSound = "Gunshot" },
+        7 => new Weapon { Kind = WeaponKind.Gun, Damage = 40f, Range = 120f, FireInterval = 0.13f, Automatic = true, UsesAmmo = true, Ammo = 120, FireSound = "Gunshot" },
+        8 => new Weapon { Kind = WeaponKind.Gun, Damage = 34f, Range = 140f, FireInterval = 0.1f, Automatic = true, UsesAmmo = true, Ammo = 120, FireSound = "Gunshot" },
         9 => new Weapon { Kind = WeaponKind.Melee, Damage = 50f, Range = 2.3f, FireInterval = 0.6f, FireSound = "Punch" },
         10 => new Weapon { Kind = WeaponKind.Grenade, Damage = 200f, FireInterval = 1f, UsesAmmo = true, Ammo = 0, Fuse = 1.6f, BlastRadius = 6f, ThrowSpeed = 14f },
         _ => new Weapon { Kind = WeaponKind.None },
+    };
+
+    /// <summary>Where a gun's shots leave it (its flash shows there): the pistol's coil, the rifles' barrel end.</summary>
+    private static Vec3? MuzzleAt(int index) => index switch
+    {
+        6 => new Vec3(0f, 0.03f, 0.23f),
+        7 or 8 => new Vec3(0f, 0.015f, 0.44f),
+        _ => null,
     };
 
     private static void Model(SceneObject o, int index)

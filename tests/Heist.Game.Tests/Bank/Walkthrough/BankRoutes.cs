@@ -96,19 +96,7 @@ internal static class BankRoutes
     {
         var r = p.R;
         var coins = p.Stored(Keys.CoinsSum);
-        Assert.Equal("Go downstairs.", r.InstructionText.text);
-
-        // Out of the security room's corridor to the stairs and down them to the basement.
-        Assert.True(p.WalkTo(Bank.Point(BankPlaces.StairsGround)), $"reached the stairs: {p.Position}");
-        Assert.True(p.WalkTo(Bank.Point(BankPlaces.StairsBasement)), $"down in the basement: {p.Position}");
-        Assert.Equal("Go outside the locker room in basement(See map).", r.InstructionText.text);
-
-        // Up to the box: its marker makes the door usable; E swings it open.
-        var box = Bank.Point(BankPlaces.ElectricBox);
-        Assert.True(p.WalkTo(box with { Y = p.Position.Y } + new Vec3(0f, 0f, -1.3f), 0.3f), $"at the box: {p.Position}");
-        Assert.Equal("Cut RED wire inside the electric box.", r.InstructionText.text);
-        Assert.True(p.Use(box), "the box door is offered");
-        Assert.True(p.Until(() => r.crossHairSprite.Enabled, 5f), "the door swung open");
+        OpenTheElectricBox(p);
 
         // The red wire is the middle one: E cuts it in the cutter's close-up, and the level is won.
         var red = p.Engine.Objects.Where(o => o.GetComponent<AdvancedElectricDoorBox>() is { id: 2 }).Single();
@@ -118,6 +106,28 @@ internal static class BankRoutes
 
         CollectReward(p, coins, 180, "Objective 5:");
         Next(p, 6);
+    }
+
+    /// <summary>Level 5 from its start: down the stairs to the basement and up to the electric box, whose door
+    /// he opens.</summary>
+    public static void OpenTheElectricBox(BankPlayer p)
+    {
+        var r = p.R;
+        Assert.Equal("Go downstairs.", r.InstructionText.text);
+
+        // Out of the security room's corridor to the stairs and down them to the basement.
+        Assert.True(p.WalkTo(Bank.Point(BankPlaces.StairsGround)), $"reached the stairs: {p.Position}");
+        Assert.True(p.WalkTo(Bank.Point(BankPlaces.StairsBasement)), $"down in the basement: {p.Position}");
+        Assert.Equal("Go outside the locker room in basement(See map).", r.InstructionText.text);
+
+        // Out into the hall, the box's instruction; up to the box: its marker makes the door usable; E swings it open.
+        var box = Bank.Point(BankPlaces.ElectricBox);
+        Assert.True(p.WalkTo(box with { Y = p.Position.Y, X = box.X + 4f } + new Vec3(0f, 0f, -4f), 0.5f), $"in the hall: {p.Position}");
+        Assert.Equal("Find the electric box and cut off its security wire.", r.InstructionText.text);
+        Assert.True(p.WalkTo(box with { Y = p.Position.Y } + new Vec3(0f, 0f, -1.3f), 0.3f), $"at the box: {p.Position}");
+        Assert.Equal("Cut RED wire inside the electric box.", r.InstructionText.text);
+        Assert.True(p.Use(box), "the box door is offered");
+        Assert.True(p.Until(() => r.crossHairSprite.Enabled, 5f), "the door swung open");
     }
 
     /// <summary>

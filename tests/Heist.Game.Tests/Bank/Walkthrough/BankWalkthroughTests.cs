@@ -111,6 +111,57 @@ public sealed class BankWalkthroughTests
     }
 
     [Fact]
+    public void Level_5_a_wrong_wire_brings_two_guards_who_kill_him_and_after_the_revive_the_stun_pistol_sleeps_them_and_the_red_wire_wins()
+    {
+        var p = new BankPlayer(AfterLevel4);
+        var r = p.R;
+        var coins = p.Stored(Keys.CoinsSum);
+        BankRoutes.OpenTheElectricBox(p);
+
+        // The left wire is not the red one: the alarm, and the two guards come running.
+        var wrong = p.Engine.Objects.Where(o => o.GetComponent<AdvancedElectricDoorBox>() is { id: 1 }).Single();
+        Assert.True(p.Use(wrong.Position), "the left wire is offered");
+        Assert.True(p.Until(() => r.alarm.ActiveSelf, 8f), "the alarm sounds");
+        var guards = r.guardForMission6.Select(g => g.GetComponent<Guard>()!).ToList();
+        Assert.All(guards, g => Assert.True(g.isPlayerDetected));
+
+        // He stands at the box: one blow and the game is over.
+        Assert.True(p.Until(() => r.GameOverPanel.ActiveInHierarchy, 40f), "killed by the guards");
+        Assert.Equal(0f, p.Engine.Clock.TimeScale);
+
+        // REVIVE: the video watched to its end, back on his feet with the pistol.
+        p.Play.Seconds(1f);
+        p.Play.Click(r.reviveBtns);
+        Assert.True(p.Until(() => AdsSdk.Of(p.Engine).RewardEarned, 15f), "the video runs to its reward");
+        p.Play.AnswerOverlays();
+        Assert.True(p.Until(() => p.Engine.Clock.TimeScale == 1f, 2f), "the game goes on");
+        Assert.False(r.GameOverPanel.ActiveInHierarchy);
+        Assert.Equal(Weapons.Pistol, r.fpsWeapon.GetComponent<PlayerWeapons>()!.CurrentIndex);
+
+        // The stun pistol puts each guard to sleep with one shot.
+        foreach (var g in guards)
+        {
+            for (var shot = 0; shot < 12 && !g.ishypnotized; shot++)
+            {
+                p.Fire(g.Owner.Position + new Vec3(0f, 0.3f, 0f));
+                p.Play.Frames(6);
+            }
+
+            Assert.True(g.ishypnotized, g.Owner.Name + " sleeps");
+        }
+
+        Assert.False(p.Director.isGameOver);
+
+        // The red wire, and the level is won.
+        var red = p.Engine.Objects.Where(o => o.GetComponent<AdvancedElectricDoorBox>() is { id: 2 }).Single();
+        Assert.True(p.Use(red.Position), "the red wire is offered");
+        Assert.True(p.Until(() => p.Director.isLevelComplete, 8f), "the level is won");
+        Assert.False(p.Director.isGameOver);
+        BankRoutes.CollectReward(p, coins, 180, "Objective 5:");
+        p.Play.Save("bank-level-5-wrong-wire-revived");
+    }
+
+    [Fact]
     public void Level_6_the_basement_guards_the_grenade_the_locker_guard_and_a_million_in_cash_end_in_the_city_at_level_6() =>
         InFreshFolder(BankRoutes.AfterLevel5, (p, folder) =>
         {

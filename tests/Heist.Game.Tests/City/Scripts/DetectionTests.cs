@@ -61,27 +61,58 @@ public sealed class DetectionTests
         Assert.Equal(bankX[band], IsVisible.ScaleAt(distance, bank: true).X);
     }
 
-    [Fact]
-    public void A_marker_in_view_is_sized_by_distance_and_one_out_of_view_lights_an_edge_arrow()
+    /// <summary>Turns the player so the point lies this many degrees to his right (negative: left).</summary>
+    private static void Face(CityWorld city, Vec3 point, float degreesRight)
+    {
+        var eye = city.R.fpsCamera.Position;
+        var yaw = (MathF.Atan2(point.X - eye.X, point.Z - eye.Z) * 180f / MathF.PI) - degreesRight;
+        var look = city.R.fpsCamera.GetComponent<Heist.Platform.Kits.SmoothMouseLook>()!;
+        look.rotationX = yaw;
+        look.rotationY = 0f;
+    }
+
+    [Theory]
+    [InlineData(0f, null)]
+    [InlineData(120f, "right")]
+    [InlineData(-120f, "left")]
+    public void The_stairs_badge_keeps_its_size_in_view_and_lights_the_edge_arrow_on_its_side_out_of_view(float degreesRight, string? arrow)
     {
         var city = CityWorld.Level(2);
-        var eye = city.R.fpsCamera;
-        var marker = Things.Make(city, "Marker", eye.Position + (eye.Forward * 45f));
-        city.World.Do(() =>
-        {
-            marker.AddComponent(new MeshRenderer());
-            marker.AddComponent<IsVisible>();
-        });
-        city.R.navigationLeft.SetActive(true);
-        city.Frames(20);
-        Assert.True(city.Log.Contains("Object is visible"));
-        Assert.Equal(0.5922f, marker.LocalScale.X);
-        Assert.False(city.R.navigationLeft.ActiveSelf || city.R.navigationRight.ActiveSelf);
+        var badge = city.R.particlesAtStairs.GetComponentsInChildren<IsVisible>().Single();
+        Assert.True(badge.Owner.ActiveInHierarchy);
+        Assert.NotNull(badge.Owner.Parent!.GetComponent<MapLookAtPlayer>());
+        Face(city, badge.Owner.Position, degreesRight);
+        city.Frames(30);
 
-        city.World.Do(() => marker.Position = eye.Position - (eye.Forward * 45f) + (eye.Right * 5f));
-        city.Frames(20);
-        Assert.True(city.Log.Contains("Object is no more visible"));
-        Assert.True(city.R.navigationLeft.ActiveSelf ^ city.R.navigationRight.ActiveSelf);
+        var distance = Vec3.Distance(city.R.player.Position, badge.Owner.Position);
+        Assert.Equal(arrow == "right", city.R.navigationRight.ActiveSelf);
+        Assert.Equal(arrow == "left", city.R.navigationLeft.ActiveSelf);
+        if (arrow is null)
+        {
+            Assert.Equal(IsVisible.ScaleAt(distance, bank: false), badge.Owner.LocalScale);
+            Assert.True(city.Log.Contains("Object is visible"));
+        }
+        else
+        {
+            Assert.True(city.Log.Contains("Object is no more visible"));
+        }
+
+        // One line when the state changes, not one a frame.
+        Assert.InRange(city.Log.Texts.Count(t => t.StartsWith("Object is", StringComparison.Ordinal)), 1, 2);
+    }
+
+    [Fact]
+    public void A_badge_switched_off_with_its_marker_puts_its_edge_arrow_out()
+    {
+        var city = CityWorld.Level(2);
+        var badge = city.R.particlesAtStairs.GetComponentsInChildren<IsVisible>().Single();
+        Face(city, badge.Owner.Position, 150f);
+        city.Frames(30);
+        Assert.True(city.R.navigationLeft.ActiveSelf || city.R.navigationRight.ActiveSelf);
+
+        city.World.Do(() => city.R.particlesAtStairs.SetActive(false));
+        city.Frames(30);
+        Assert.False(city.R.navigationLeft.ActiveSelf || city.R.navigationRight.ActiveSelf);
     }
 
     [Fact]

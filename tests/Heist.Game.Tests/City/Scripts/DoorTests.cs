@@ -111,6 +111,8 @@ public sealed class DoorTests
     public void With_the_crowbar_20_from_the_workshop_the_objective_says_go_away()
     {
         var city = CityWorld.Level(1);
+        // This test's entrance alone: the scene's own stands at the workshop.
+        city.World.Do(() => city.Engine.FindObjectsOfType<GarageEnterancePoint>(includeInactive: true).ForEach(g => g.Owner.SetActive(false)));
         var gate = Things.Zone<GarageEnterancePoint>(city, city.R.player.Position + new Vec3(0f, 0f, 19.5f));
         city.Frames(2);
         city.Do(d => d.isPlayerHasCrowBar = true);

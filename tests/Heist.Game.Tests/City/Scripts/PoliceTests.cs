@@ -7,6 +7,8 @@ public sealed class PoliceTests
     private static (CityWorld City, PoliceCarChase Police) PoliceBeside(float distance)
     {
         var city = CityWorld.Level(6);
+        // Only the police car is after him: the bank's guards stay out of it.
+        city.World.Do(() => Array.ForEach([city.R.guard, city.R.guard1], g => g.SetActive(false)));
         var car = city.R.playerCar;
         car.SetActive(true);
         var o = Things.Make(city, "PoliceCar", car.Position + new Vec3(0f, 0f, -distance));
@@ -14,7 +16,8 @@ public sealed class PoliceTests
         {
             o.AddComponent(new SphereCollider { IsTrigger = true, Radius = 3f });
             o.AddComponent(new AudioSource { PlayOnAwake = false, Loop = true, Clip = AudioClip.Silent("PoliceSirenLoop", 5f) });
-            o.AddComponent<NavAgent>();
+            // Parked: the countdowns alone are under test, not the drive after the car on the town's streets.
+            o.AddComponent(new NavAgent { speed = 0f });
             return o.AddComponent<PoliceCarChase>();
         });
         city.Frames(1);

@@ -14,7 +14,7 @@ internal static class CityRoutes
     private const float Ground = CityTown.Ground;
 
     /// <summary>The escape: along the north street, down the east street, into the south street to the garage.</summary>
-    private static readonly Vec3[] ToTheGarage =
+    public static readonly Vec3[] ToTheGarage =
     [
         new(1745f, CityTown.Ground, -302.5f),
         new(1745f, CityTown.Ground, -402f),
@@ -74,21 +74,7 @@ internal static class CityRoutes
         var coins = p.Stored(Keys.CoinsSum);
         Assert.Equal("Go to Tommy's garage and get his sports car. (See Map)", r.InstructionText.text);
 
-        ToTheSideEntrance(p);
-        p.Press(Key.C);
-        Assert.True(p.WalkTo(new Vec3(1669.6f, Ground, -424.5f), 0.4f), "in at the side entrance");
-        Assert.Equal("Pick the crowbar and get out of workshop before mechanic catches you.)", r.InstructionText.text);
-        Assert.True(p.WalkTo(new Vec3(1670.6f, Ground, -433.3f), 0.4f), "at the workbench");
-        p.LookAt(Town.Point(CityPlaces.CrowBar) + new Vec3(0f, 0.13f, 0f));
-        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the crowbar is offered");
-        p.Press(Key.E);
-        Assert.True(p.Director.isPlayerHasCrowBar);
-        Assert.True(r.crowBarActionBtn.ActiveInHierarchy);
-        Assert.True(p.WalkTo(new Vec3(1669.6f, Ground, -424.5f), 0.4f), "back at the side entrance");
-        Assert.True(p.WalkTo(new Vec3(1664.5f, Ground, -424.5f), 0.4f), "out of the workshop");
-        Assert.True(p.Director.isPlayerReachSafeZone);
-        Assert.False(p.Engine.Within(() => p.Engine.FindObjectsOfType<Machanic>().Single().isPlayerFound));
-        p.Press(Key.C);
+        TakeTheCrowbar(p);
 
         // Round to the street; by the garage's east corner the objective is the electric box.
         Assert.True(p.WalkTo(new Vec3(1664f, Ground, -407f)), "up the alley");
@@ -139,6 +125,28 @@ internal static class CityRoutes
         p.Play.AnswerOverlays();
     }
 
+    /// <summary>Level 1 from its start to the crowbar: the side entrance, in crouching for the crowbar on the bench
+    /// and out of the workshop again, on his feet.</summary>
+    public static void TakeTheCrowbar(CityPlayer p, bool byTheGarageFront = true)
+    {
+        var r = p.R;
+        ToTheSideEntrance(p, byTheGarageFront);
+        p.Press(Key.C);
+        Assert.True(p.WalkTo(new Vec3(1669.6f, Ground, -424.5f), 0.4f), "in at the side entrance");
+        Assert.Equal("Pick the crowbar and get out of workshop before mechanic catches you.)", r.InstructionText.text);
+        Assert.True(p.WalkTo(new Vec3(1670.6f, Ground, -433.3f), 0.4f), "at the workbench");
+        p.LookAt(Town.Point(CityPlaces.CrowBar) + new Vec3(0f, 0.13f, 0f));
+        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the crowbar is offered");
+        p.Press(Key.E);
+        Assert.True(p.Director.isPlayerHasCrowBar);
+        Assert.True(r.crowBarActionBtn.ActiveInHierarchy);
+        Assert.True(p.WalkTo(new Vec3(1669.6f, Ground, -424.5f), 0.4f), "back at the side entrance");
+        Assert.True(p.WalkTo(new Vec3(1664.5f, Ground, -424.5f), 0.4f), "out of the workshop");
+        Assert.True(p.Director.isPlayerReachSafeZone);
+        Assert.False(p.Engine.Within(() => p.Engine.FindObjectsOfType<Machanic>().Single().isPlayerFound));
+        p.Press(Key.C);
+    }
+
     /// <summary>Level 1 lost: in at the side entrance on his feet, the mechanic hears him, yells, runs at him and
     /// strikes; the game-over panel.</summary>
     public static void Level1LostToTheMechanic(CityPlayer p)
@@ -155,11 +163,20 @@ internal static class CityRoutes
 
     /// <summary>From the start by the tool shop to the garage's front, down the alley to the side entrance, and
     /// the pots picked up and thrown away until he fits through.</summary>
-    public static void ToTheSideEntrance(CityPlayer p)
+    public static void ToTheSideEntrance(CityPlayer p, bool byTheGarageFront = true)
     {
         var r = p.R;
-        Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront)), "reached the garage");
-        Assert.Equal("Crouch and move slowly to the pointer.", r.InstructionText.text);
+        if (byTheGarageFront)
+        {
+            Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront)), "reached the garage");
+            Assert.Equal("Crouch and move slowly to the pointer.", r.InstructionText.text);
+        }
+        else
+        {
+            // Along the street west of the garage's front, past its marker.
+            Assert.True(p.WalkTo(new Vec3(1660f, Ground, -395f)), "west of the garage");
+        }
+
         Assert.True(p.WalkTo(new Vec3(1664f, Ground, -407f)), "at the alley");
         Assert.True(p.WalkTo(new Vec3(1665.3f, Ground, -424.5f), 0.3f), "at the side entrance");
         Assert.Equal("Pick plant pots and throw them away to clear your way.", r.InstructionText.text);

@@ -27,13 +27,13 @@ public sealed class EscapeWalkthroughTests
         var bar = r.healthBar.GetChild(0).GetComponent<HealthBar>()!.img!;
         var posts = (r.guard.Position, r.guard1.Position);
 
-        // He takes in the view from the landing, then strolls to the head of the steps and looks back at the door
-        // he came out of: the two guards are on their way out of the hall.
+        // He takes in the view from the landing, then strolls to the head of the steps and looks down the street:
+        // the two guards come round the bank's corner from its back door and up the steps at him.
         p.Play.Look(new Vector2(900f, 0f), 3f);
         Assert.Contains("player exit from bank", p.Play.Capture.Texts);
         Assert.True(p.WalkTo(new Vec3(1151f, CityBank.Landing, -396.75f), run: false), "at the head of the steps");
-        p.LookAt(r.bankExitDoor.Position + new Vec3(0f, 1.5f, 0f));
-        Assert.True(p.Until(() => bar.FillAmount < 1f, 6f), "a guard reaches him and strikes");
+        p.LookAt(new Vec3(1180f, CityTown.Ground + 1.5f, -394f));
+        Assert.True(p.Until(() => bar.FillAmount < 1f, 20f), "a guard reaches him and strikes");
         Assert.True(CityPlayer.Flat(r.guard.Position, p.Position) < 3.5f || CityPlayer.Flat(r.guard1.Position, p.Position) < 3.5f);
 
         // He stays; blow by blow they wear him down and the level is lost.

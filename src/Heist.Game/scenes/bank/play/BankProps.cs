@@ -236,14 +236,18 @@ internal static partial class BankProps
     private static void Guards(SceneObject root, Site site, BankReferences r)
     {
         var engine = root.Engine;
-        r.guardsFF = Patrol(root, "GuardsFF", site.Route(BankPlaces.PatrolFirstFloor), 2);
-        r.guardsGF = Patrol(root, "GuardsGF", site.Route(BankPlaces.PatrolGroundFloor), 2);
-        r.guardsBasement = Patrol(root, "GuardsBasement", site.Route(BankPlaces.PatrolBasement), 2);
+        r.guardsFF = Patrol(root, "GuardsFF", site.Route(BankPlaces.PatrolFirstFloor), 0, 2);
+        r.guardsGF = Patrol(root, "GuardsGF", site.Route(BankPlaces.PatrolGroundFloor), 0, 2);
+        // Both basement soldiers start on the watch along the east wall, one a leg behind the other.
+        r.guardsBasement = Patrol(root, "GuardsBasement", site.Route(BankPlaces.PatrolBasement), 0, 1);
         var route = site.Route(BankPlaces.PatrolBasement);
         r.guardForMission6 = new SceneObject[2];
         for (var i = 0; i < r.guardForMission6.Length; i++)
         {
-            var g = Person(root, "WireGuard" + i, new Anchor(route[i * 2], 0f), Uniform);
+            // Out in the hall, off the patrol's watch along the east wall.
+            var g = Person(root, "WireGuard" + i, new Anchor(route[^(4 - (i * 2))], 0f), Uniform);
+            // The stun pistol's shots look for guards on the characters' layer.
+            g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 3f, baseOffset = Hip });
             g.AddComponent(Falling(g, OpponentAnimations.Guard()));
             g.AddComponent(new Guard { player = r.player });
@@ -256,21 +260,24 @@ internal static partial class BankProps
         _ = engine;
     }
 
-    private static SceneObject Patrol(SceneObject root, string name, Vec3[] route, int count)
+    /// <summary>A floor's soldiers on one route, each starting at its own waypoint of it.</summary>
+    private static SceneObject Patrol(SceneObject root, string name, Vec3[] route, params int[] firsts)
     {
         var group = new SceneObject(name, root);
         var points = new SceneObject(name + "Waypoints", root);
         foreach (var p in route) new SceneObject("Waypoint", points) { Position = p };
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < firsts.Length; i++)
         {
-            var first = i * route.Length / count;
+            var first = firsts[i];
             var g = Person(group, name + "Soldier" + i, new Anchor(route[first], 0f), Uniform);
             g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 1.5f, baseOffset = Hip });
-            g.AddComponent(new CharacterDamage());
+            // Head shots from the neck up; the eyes at a person's height (the origin is at the hip).
+            g.AddComponent(new CharacterDamage { HeadFrom = SoldierHead });
             g.AddComponent(new NpcAttack());
             g.AddComponent(Falling(g, GuardAnimations.Soldier()));
-            g.AddComponent(new NpcSoldier { WaypointGroup = points, FirstWaypoint = first });
+            g.AddComponent(new NpcSoldier { WaypointGroup = points, FirstWaypoint = first, EyeHeight = SoldierEyes });
+            Rifle(g.Find(FigureName)!);
             g.SetActive(false);
         }
 
@@ -292,8 +299,14 @@ internal static partial class BankProps
             (24, site.Point(BankPlaces.HackingWire) with { Y = 0f } + new Vec3(-1.2f, 0f, 0f)));
         // The cameras watch the ground floor until the security room is hacked.
         SecurityCameras(r.mission5RelatedItems, site, r);
-        r.mission6RelatedItems = Group(root, "Mission6RelatedItems", site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement },
-            (26, site.Point(BankPlaces.StairsBasement)), (27, site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement } + new Vec3(0f, 0f, -1.2f)));
+        var box = site.Point(BankPlaces.ElectricBox) with { Y = BankShell.Basement };
+        r.mission6RelatedItems = Group(root, "Mission6RelatedItems", box,
+            (26, site.Point(BankPlaces.StairsBasement) + new Vec3(0f, 0f, 1.2f)), (27, box + new Vec3(0f, 0f, -1.2f)));
+        // Marker 26 lies clear of the stairs' floor gate, so the basement's own instruction comes first and the
+        // box's after it; it reaches across the hall, so every way from the stairs to the box goes through it.
+        var hallBand = r.mission6RelatedItems.Find("Marker26")!.GetComponent<BoxCollider>()!;
+        hallBand.Size = new Vec3(9f, 2f, 1.6f);
+        hallBand.Center = new Vec3(-3.5f, 0f, 0f);
         var lockerFront = site.Point(BankPlaces.LockerMainDoorFront);
         var exit = site.Point(BankPlaces.EmergencyExit) with { Y = 0f };
         // Marker 42 retags the main door: it lies behind the door, so only a broken door lets the player in;
@@ -345,6 +358,7 @@ internal static partial class BankProps
         }
 
         arrow.AddComponent<TargetMarker>();
+        ObjectiveBeacon.Add(o, 0.75f, bank: true);
         return o;
     }
 
@@ -354,14 +368,15 @@ internal static partial class BankProps
         var o = new SceneObject("Marker" + id, group) { Position = at + new Vec3(0f, 1f, 0f) };
         o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(1.6f, 2f, 1.6f) });
         o.AddComponent(new particleAtGarage { id = id });
-        SceneKit.Shape(group.Engine, "Ring", o, MeshShape.Cylinder, new Vec3(0f, -0.97f, 0f), new Vec3(1.4f, 0.02f, 1.4f), MarkerGreen, unlit: true);
+        // The ring lies clear of the carpets and tiles, so they never fight for the same depth.
+        SceneKit.Shape(group.Engine, "Ring", o, MeshShape.Cylinder, new Vec3(0f, -0.93f, 0f), new Vec3(1.4f, 0.02f, 1.4f), MarkerGreen, unlit: true);
         return o;
     }
 
     /// <summary>A marker effect: a soft green column standing on the floor, hidden until the level shows it.</summary>
     private static SceneObject Particle(SceneObject root, string name, Vec3 floor)
     {
-        var o = SceneKit.Shape(root.Engine, name, root, MeshShape.Cylinder, floor + new Vec3(0f, 1f, 0f), new Vec3(0.9f, 1f, 0.9f), MarkerGreen, unlit: true);
+        var o = SceneKit.Shape(root.Engine, name, root, MeshShape.Cylinder, floor + new Vec3(0f, 1.04f, 0f), new Vec3(0.9f, 1f, 0.9f), MarkerGreen, unlit: true);
         o.SetActive(false);
         return o;
     }
@@ -387,6 +402,11 @@ internal static partial class BankProps
     /// <summary>A person's origin above his feet: walking agents keep it there.</summary>
     private const float Hip = 0.9f;
 
+    /// <summary>Above the hip: where a soldier's head begins and where his eyes are.</summary>
+    private const float SoldierHead = 0.5f;
+
+    private const float SoldierEyes = 0.68f;
+
     /// <summary>A guard's body in uniform with a cap, standing on the anchor's floor.</summary>
     private static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes)
     {
@@ -400,6 +420,16 @@ internal static partial class BankProps
     }
 
     private const string FigureName = "Figure";
+
+    /// <summary>A soldier's rifle held at the hip, pointing ahead, with the point its shots and flashes leave from.</summary>
+    private static void Rifle(SceneObject figure)
+    {
+        var e = figure.Engine;
+        var metal = new Color(0.08f, 0.08f, 0.09f);
+        SceneKit.Shape(e, "Rifle", figure, MeshShape.Box, new Vec3(0.24f, 0.12f, 0.3f), new Vec3(0.07f, 0.1f, 0.62f), metal);
+        SceneKit.Shape(e, "RifleMagazine", figure, MeshShape.Box, new Vec3(0.24f, 0.02f, 0.36f), new Vec3(0.05f, 0.14f, 0.07f), metal);
+        new SceneObject(CombatFeed.MuzzleName, figure) { LocalPosition = new Vec3(0.24f, 0.13f, 0.64f) };
+    }
 
     /// <summary>An animator whose posed states (asleep, dead) lay the person's figure on the floor, face up.</summary>
     private static Animator Falling(SceneObject person, AnimatorController controller) => new()
@@ -424,7 +454,7 @@ internal static partial class BankProps
         g.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
         g.AddComponent(new SphereCollider { Radius = 6f, IsTrigger = true });
         g.AddComponent(Falling(g, GuardAnimations.Hypnotisable()));
-        g.AddComponent(new AudioSource { PlayOnAwake = false });
+        g.AddComponent(new AudioSource { PlayOnAwake = false, Spatial = true, MinDistance = 3f, MaxDistance = 60f });
         g.AddComponent(new NavAgent { speed = 1.2f, autoBraking = false, baseOffset = Hip });
         var gun = SceneKit.Shape(engine, "Gun", g, MeshShape.Box, new Vec3(0.3f, 0.05f, 0.35f), new Vec3(0.06f, 0.1f, 0.35f), new Color(0.08f, 0.08f, 0.09f));
         gun.SetActive(false);

@@ -28,6 +28,8 @@ internal static class CityProps
         CityGarageProps.Build(root, site, r);
         CityHouseProps.Build(root, site, r);
         CityRoofProps.Build(root, site, r);
+        Beacons(r);
+        BankInside(root, site, r);
         var unused = new SceneObject("Unused", root);
         unused.SetActive(false);
         r.distanceArrow = new SceneObject("DistanceArrow", unused);
@@ -36,6 +38,30 @@ internal static class CityProps
         r.electric_j = new SceneObject("ElectricJ", unused);
         r.laptopWithBox = Box(root, "LaptopWithBox", site.Point(CityPlaces.GarageElectricBox), new Vec3(0.4f, 0.3f, 0.3f), new Color(0.2f, 0.22f, 0.25f));
         r.laptopWithBox.SetActive(false);
+    }
+
+    /// <summary>The badges over the places a level sends the player to, which also light the screen-edge arrow
+    /// while the place is out of view. The ones under a roof hang lower.</summary>
+    private static void Beacons(References r)
+    {
+        foreach (var marker in new[] { r.particleAtGarage, r.particleAtCar, r.particlesNearBankLvl3, r.particleAtHouse, r.lvl1Cmpparticle })
+        {
+            ObjectiveBeacon.Add(marker, 3f, bank: false);
+        }
+
+        ObjectiveBeacon.Add(r.particleBriefCase, 1.2f, bank: false);
+        ObjectiveBeacon.Add(r.policeEscapePoint.Find("EscapeGlow")!, 4f, bank: false);
+        ObjectiveBeacon.Add(r.particlesAtStairs, 3f, bank: false);
+        foreach (var name in new[] { "ArrowGunPoint", "RoofWindowMarker" }) ObjectiveBeacon.Add(r.particleAtBankRoof.Find(name)!, 2.5f, bank: false);
+    }
+
+    /// <summary>The city bank's own triggers: the first step down its roof shaft, its cash counter (the hall is
+    /// open only for the escape), and its alarm box on the roof.</summary>
+    private static void BankInside(SceneObject root, Site site, References r)
+    {
+        Zone(root, "BankEnteringTrigger", site.Anchor(CityPlaces.BankShaftTop), active: true).AddComponent<BankEnteringTrigger>();
+        Zone(r.bankGroundFloor, "BankCashRoomEntryPoint", site.Anchor(CityPlaces.BankCashRoom), active: true).AddComponent<BankCashRoomEntryPoint>();
+        site.Object(CityPlaces.BankSecurityPanel).AddComponent<BankSecuritySystem>();
     }
 
     private static void Buildings(Site site, References r)
@@ -73,6 +99,7 @@ internal static class CityProps
     {
         r.blackMarketTrigger = Zone(root, "BlackMarketTrigger", site.Anchor(CityPlaces.ToolShopApproach), active: true);
         r.guardDetectionPoint = Zone(root, "GuardDetectionPoint", site.Anchor(CityPlaces.GuardArea), active: true);
+        r.guardDetectionPoint.AddComponent<GuardDetectionPoint>();
         r.bankExitCollider = Zone(root, "BankExitCollider", site.Anchor(CityPlaces.BankExitZone), active: true);
         r.bankExitCollider.GetComponent<BoxCollider>()!.Enabled = false;
         r.policeEscapePoint = Zone(root, "PoliceEscapePoint", site.Anchor(CityPlaces.EscapePoint), active: false);
@@ -88,8 +115,13 @@ internal static class CityProps
 
     private static void People(SceneObject root, Site site, References r)
     {
-        r.guard = Armed(Person(root, "Guard", site.Anchor(CityPlaces.Guard1Post), Uniform), r);
-        r.guard1 = Armed(Person(root, "Guard1", site.Anchor(CityPlaces.Guard2Post), Uniform), r);
+        // Level 1 finds them on guard outside the bank (a player lingering on the forecourt is set upon); level 6
+        // in the hall behind the side exit, which the director shows them in.
+        var outside = Progress.Level(root.Engine.Settings, Keys.CurrentLevel) == 1;
+        r.guard = Armed(Person(root, "Guard", site.Anchor(outside ? CityPlaces.Guard1Forecourt : CityPlaces.Guard1Post), Uniform), r);
+        r.guard1 = Armed(Person(root, "Guard1", site.Anchor(outside ? CityPlaces.Guard2Forecourt : CityPlaces.Guard2Post), Uniform), r);
+        r.guard.SetActive(outside);
+        r.guard1.SetActive(outside);
         r.briefCase = Box(root, "BriefCase", site.Point(CityPlaces.BriefCase) + new Vec3(0f, 0.2f, 0f), new Vec3(0.5f, 0.38f, 0.14f), new Color(0.3f, 0.18f, 0.08f));
         r.briefCase.Tag = "Usable";
         r.briefCase.AddComponent(new BoxCollider { IsTrigger = true });
@@ -99,8 +131,8 @@ internal static class CityProps
 
     private static void Police(SceneObject root, Site site, References r)
     {
-        var patrol = site.Route(CityPlaces.PolicePatrol);
-        r.policeCrs = [Chaser(PoliceCar(root, "PoliceCar", patrol[0], 90f)), Chaser(PoliceCar(root, "PoliceCar1", patrol[^2], -90f))];
+        var (one, two) = (site.Anchor(CityPlaces.PoliceStart), site.Anchor(CityPlaces.PoliceStart1));
+        r.policeCrs = [Chaser(PoliceCar(root, "PoliceCar", one.Position, one.Yaw)), Chaser(PoliceCar(root, "PoliceCar1", two.Position, two.Yaw))];
         var house = site.Anchor(CityPlaces.HouseDoorFront);
         r.level1EndScene = new SceneObject("Level1EndScene", root);
         var car = PoliceCar(r.level1EndScene, "PoliceAtHouse", house.Position + new Vec3(6f, 0f, 3f), 0f);
@@ -166,9 +198,13 @@ internal static class CityProps
         return parent;
     }
 
+    /// <summary>How far a marker's glow stands off the floor under it.</summary>
+    internal const float FloorClearance = 0.04f;
+
     internal static SceneObject Marker(SceneObject root, string name, Vec3 at, Color colour, float radius = 1.2f)
     {
-        var o = new SceneObject(name, root) { Position = at + new Vec3(0f, 1.5f, 0f), LocalScale = new Vec3(radius * 2f, 1.5f, radius * 2f) };
+        // Its foot stands a little above the ground, so the two never fight for the same depth.
+        var o = new SceneObject(name, root) { Position = at + new Vec3(0f, 1.5f + FloorClearance, 0f), LocalScale = new Vec3(radius * 2f, 1.5f, radius * 2f) };
         o.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = colour, Unlit = true });
         o.SetActive(false);
         return o;

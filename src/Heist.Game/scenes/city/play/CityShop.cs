@@ -30,6 +30,10 @@ internal static class CityShop
             dot.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = new Color(0.9f, 1f, 0.9f), Unlit = true });
         }
 
+        // The sign's face is its first child: it pulses green until the sign is used.
+        var face = new SceneObject("ShopSignFace", sign) { LocalScale = new Vec3(1.02f, 1.04f, 1.2f) };
+        face.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = new Color(0.2f, 0.9f, 0.4f), Unlit = true });
+        face.AddComponent<AnimateOutline>();
         sign.AddComponent<PawnShopLed>();
         Sfx.Source(sign, "ButtonClick");
         var near = site.Anchor(CityPlaces.ToolShopApproach);
@@ -38,7 +42,16 @@ internal static class CityShop
         approach.AddComponent<PawnShopTrigger>();
         var inside = new SceneObject("PawnShopInside", root) { Position = site.Point(CityPlaces.GiftBag) + new Vec3(3f, 0f, -6f) };
         inside.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(24f, 3f, 16f) });
-        inside.AddComponent<PawnShopPlayerDetecter>();
+        // Before the sign on a first run: the hint for the action button.
+        var front = site.Anchor(CityPlaces.ShopSignFront);
+        var hint = new SceneObject("Marker44", r.toolShop) { Position = front.Position };
+        hint.AddComponent(new BoxCollider { IsTrigger = true, Size = front.Size });
+        hint.AddComponent(new particleAtGarage { id = 44 });
+        // Level 0's marker at the door, shown with the shop's inside and gone once the player walks in.
+        var atShop = CityProps.Marker(r.toolShop, "ParticlAtShop", site.Point(CityPlaces.ToolShopDoor) + new Vec3(0f, 0f, -1.5f), new Color(1f, 0.78f, 0.2f, 0.45f));
+        atShop.SetActive(true);
+        ObjectiveBeacon.Add(atShop, 3f, bank: false);
+        inside.AddComponent(new PawnShopPlayerDetecter { particlAtShop = atShop });
         Panel(r);
     }
 
