@@ -6,8 +6,8 @@ namespace Heist.Game;
 /// <summary>
 /// What the player feels of a fight on the play screen: a red edge when he is hit (stronger for a harder
 /// hit), an arrow at the edge towards whoever hit him that fades in about a second, a heartbeat and a red
-/// pulse while he is low, a hit mark on the crosshair when his own shot lands, and once a scene the line
-/// that tells him his health comes back out of fire. It reads the engine's combat feed.
+/// pulse while he is low, a hit mark on the crosshair when his own shot lands, a pale glow while a revive keeps
+/// him safe, and once a scene the line that tells him his health comes back out of fire. It reads the engine's combat feed.
 /// </summary>
 public sealed class CombatHud : Script
 {
@@ -34,6 +34,7 @@ public sealed class CombatHud : Script
 
     private readonly Arrow[] arrows = new Arrow[ArrowCount];
     private long cursor;
+    private SceneObject? view;
     private float lastHitPoints = -1f;
     private bool wasDead;
     private float beatClock;
@@ -45,6 +46,9 @@ public sealed class CombatHud : Script
     public FirstPersonPlayer? Player { get; set; }
 
     public Image? Edge { get; set; }
+
+    /// <summary>The pale glow round the screen while a revived player cannot be hurt.</summary>
+    public Image? Shield { get; set; }
 
     public Image?[] ArrowImages { get; } = new Image?[ArrowCount];
 
@@ -62,6 +66,11 @@ public sealed class CombatHud : Script
 
     /// <summary>The low-health pulse's share of the edge (0 when healthy).</summary>
     public float LowPulse { get; private set; }
+
+    /// <summary>What the revive's glow shows now (0 to 1): full at the revive, gone when the protection ends.</summary>
+    public float ShieldStrength => Player is { IsDead: false, ProtectionLeft: > 0f } p
+        ? Math.Clamp(p.ProtectionLeft / 0.6f, 0f, 1f) * (0.75f + (0.25f * MathF.Cos(p.ProtectionLeft * 6f)))
+        : 0f;
 
     /// <summary>Heartbeats played so far.</summary>
     public int Beats { get; private set; }
@@ -182,7 +191,9 @@ public sealed class CombatHud : Script
     {
         if (Player is not { } p) return;
         var at = p.Owner.Position;
-        var forward = p.Owner.Forward;
+        // The way the player looks: his camera's, which turns without the body where the look has no body.
+        view ??= p.Owner.GetComponentInChildren<Camera>(true)?.Owner;
+        var forward = (view ?? p.Owner).Forward;
         for (var i = 0; i < arrows.Length; i++)
         {
             if (arrows[i].Left <= 0f) continue;
@@ -199,6 +210,13 @@ public sealed class CombatHud : Script
             var strength = EdgeStrength;
             edge.Color = new Color(0.85f, 0.02f, 0.02f, strength * 0.85f);
             if (edge.Owner.ActiveSelf != strength > 0.005f) edge.Owner.SetActive(strength > 0.005f);
+        }
+
+        if (Shield is { } shield)
+        {
+            var glow = ShieldStrength;
+            shield.Color = new Color(0.55f, 0.85f, 1f, glow * 0.7f);
+            if (shield.Owner.ActiveSelf != glow > 0.005f) shield.Owner.SetActive(glow > 0.005f);
         }
 
         for (var i = 0; i < ArrowImages.Length; i++)

@@ -118,7 +118,10 @@ internal static class PlayHud
         layer.AddComponent(new RectTransform()).Stretch();
         var edge = Decor(layer, "HurtEdge", Vector2.Zero, Vector2.Zero, new Color(0.85f, 0.02f, 0.02f, 0f), Pictures.HurtEdge);
         edge.Owner.GetComponent<RectTransform>()!.Stretch();
-        var combat = layer.AddComponent(new CombatHud { Edge = edge });
+        var shield = Decor(layer, "ReviveGlow", Vector2.Zero, Vector2.Zero, new Color(0.55f, 0.85f, 1f, 0f), Pictures.HurtEdge);
+        shield.Owner.GetComponent<RectTransform>()!.Stretch();
+        shield.Owner.SetActive(false);
+        var combat = layer.AddComponent(new CombatHud { Edge = edge, Shield = shield });
         for (var i = 0; i < combat.ArrowImages.Length; i++)
         {
             combat.ArrowImages[i] = Decor(layer, "HurtArrow" + i, new Vector2(0, CombatHud.ArrowRadius), new Vector2(84, 64), new Color(1f, 0.12f, 0.08f, 0f), Pictures.HurtArrow);

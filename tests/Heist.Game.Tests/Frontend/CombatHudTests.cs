@@ -89,6 +89,15 @@ public sealed class CombatHudTests
     }
 
     [Fact]
+    public void The_arrow_follows_the_view_where_the_camera_turns_without_the_body()
+    {
+        var f = new Fixture();
+        f.World.Do(() => new SceneObject("Eyes", f.Player.Owner).AddComponent(new Camera()).Owner.LocalRotation = Angles.Euler(0f, 90f, 0f));
+        f.Hit(2f, f.Shooter(new Vec3(5f, 0f, 0f)));
+        Assert.Equal(0f, f.Hud.ArrowAt(0).Degrees, 1);
+    }
+
+    [Fact]
     public void An_arrow_fades_in_about_a_second_and_a_second_shooter_gets_his_own()
     {
         var f = new Fixture();
@@ -140,6 +149,21 @@ public sealed class CombatHudTests
         f.World.Do(() => f.Player.Revive(100f));
         f.World.Seconds(2f);
         Assert.Equal(0, f.Hud.RegenLinesShown);
+    }
+
+    [Fact]
+    public void A_revived_player_glows_pale_while_nothing_can_hurt_him()
+    {
+        var f = new Fixture();
+        f.Hit(100f);
+        Assert.Equal(0f, f.Hud.ShieldStrength);
+        f.World.Do(() => f.Player.Revive(100f));
+        f.World.Frames(1);
+        Assert.True(f.Hud.ShieldStrength > 0.4f);
+        Assert.True(f.Hud.Shield!.Owner.ActiveSelf);
+        f.World.Seconds(FirstPersonPlayer.ReviveProtectionSeconds + 0.1f);
+        Assert.Equal(0f, f.Hud.ShieldStrength);
+        Assert.False(f.Hud.Shield.Owner.ActiveSelf);
     }
 
     [Fact]

@@ -312,8 +312,12 @@ public sealed class SoldierHitsTests(ITestOutputHelper output)
     [InlineData(6, 140f, 5, 3)]
     [InlineData(6, 160f, 6, 3)] // level 6's
     [InlineData(7, 100f, 3, 2)] // the AK47
+    [InlineData(7, 120f, 3, 2)]
+    [InlineData(7, 140f, 4, 2)]
     [InlineData(7, 160f, 4, 2)]
     [InlineData(8, 100f, 3, 2)] // the M4
+    [InlineData(8, 120f, 4, 2)]
+    [InlineData(8, 140f, 5, 3)]
     [InlineData(8, 160f, 5, 3)]
     public void A_soldier_falls_to_so_many_hits_on_the_body_and_fewer_on_the_head(int weapon, float hitPoints, int bodyHits, int headHits)
     {

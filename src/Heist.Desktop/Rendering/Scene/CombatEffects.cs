@@ -16,7 +16,7 @@ internal sealed class CombatEffects
     public const float FlashSeconds = 0.07f;
     public const float PlayerFlashSeconds = 0.05f;
     public const float TracerSpeed = 75f;
-    public const float TracerLength = 3f;
+    public const float TracerLength = 4f;
     public const float PuffSeconds = 0.45f;
     public const float BlastLightSeconds = 0.7f;
     public const float StruckSeconds = 0.15f;
@@ -105,7 +105,7 @@ internal sealed class CombatEffects
         }
 
         if (glow <= 0f) return lighting;
-        var warm = new Vector3(1.3f, 0.75f, 0.3f) * glow;
+        var warm = new Vector3(1.1f, 0.65f, 0.28f) * glow;
         return lighting with { Ambient = lighting.Ambient + warm, LightColor = lighting.LightColor + (warm * 0.5f) };
     }
 
@@ -135,11 +135,11 @@ internal sealed class CombatEffects
             if (t is < 0f or >= 1f) continue;
             var d = Vector3.Distance(eye, f.From);
             // An opponent's flash stays a few pixels across however far he stands.
-            var size = f.Player ? 0.05f : MathF.Max(0.2f, d * 0.018f);
+            var size = f.Player ? 0.05f : MathF.Max(0.22f, d * 0.024f);
             var fade = 1f - (t * 0.6f);
             var at = Matrix4x4.CreateTranslation(f.From);
             list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * (0.8f + (0.4f * t))) * at, FlashCore, d - 0.01f);
-            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * 1.9f) * at, FlashHalo with { W = FlashHalo.W * fade }, d);
+            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * (f.Player ? 1.5f : 2f)) * at, FlashHalo with { W = FlashHalo.W * fade }, d);
             var turn = (float)(f.Time * 37.0 % (Math.PI / 2));
             for (var k = 0; k < 2; k++)
             {
@@ -168,7 +168,7 @@ internal sealed class CombatEffects
             if (length < 0.01f) continue;
             var mid = (a + b) / 2f;
             var d = Vector3.Distance(eye, mid);
-            var width = MathF.Max(0.025f, d * 0.0035f);
+            var width = MathF.Max(0.03f, d * 0.0055f);
             var world = Matrix4x4.CreateScale(width, width, length) * Along(dir) * Matrix4x4.CreateTranslation(mid);
             list.AddEffect(MeshShape.Box, world, TracerColour, d);
         }
@@ -218,15 +218,19 @@ internal sealed class CombatEffects
 
             var share = body.HealthFraction;
             if (!body.IsHurt) continue;
-            var top = o.Position + new Vector3(0f, 1.22f, 0f);
-            var d = Vector3.Distance(eye, top);
-            if (d > 35f) continue;
-            const float Width = 0.62f, Height = 0.075f;
-            list.AddEffect(MeshShape.Box, Matrix4x4.CreateScale(Width + 0.04f, Height + 0.04f, 0.005f) * bill * Matrix4x4.CreateTranslation(top), BarBack, d);
-            var fill = Width * share;
-            var centre = top - (right * ((Width - fill) / 2f));
+            var d = Vector3.Distance(eye, o.Position);
+            if (d > 40f) continue;
+            // Just over the head (under a soldier's alert mark), as wide on screen as at seven metres however far he stands.
+            var grow = MathF.Max(1f, d / 7f);
+            var top = o.Position + new Vector3(0f, 1.03f + (0.05f * grow), 0f);
+            var width = 0.62f * grow;
+            var height = 0.075f * grow;
+            var rim = 0.03f * grow;
+            list.AddEffect(MeshShape.Box, Matrix4x4.CreateScale(width + rim, height + rim, 0.005f) * bill * Matrix4x4.CreateTranslation(top), BarBack, d);
+            var fill = width * share;
+            var centre = top - (right * ((width - fill) / 2f));
             var colour = share > 0.5f ? new Vector4(0.35f, 0.85f, 0.3f, 0.97f) : share > 0.25f ? new Vector4(0.95f, 0.75f, 0.15f, 0.97f) : new Vector4(0.95f, 0.2f, 0.12f, 0.97f);
-            if (fill > 0.005f) list.AddEffect(MeshShape.Box, Matrix4x4.CreateScale(fill, Height, 0.006f) * bill * Matrix4x4.CreateTranslation(centre), colour, d - 0.02f);
+            if (fill > 0.005f) list.AddEffect(MeshShape.Box, Matrix4x4.CreateScale(fill, height, 0.006f) * bill * Matrix4x4.CreateTranslation(centre), colour, d - 0.02f);
         }
     }
 
