@@ -47,14 +47,14 @@ public static class BankShell
 
     private static void Lighting(Engine engine)
     {
-        // Warm, even light from the ceiling panels: mostly ambient, a little from above so walls and floors differ.
-        engine.RenderSettings.Ambient = new Color(0.74f, 0.72f, 0.68f);
+        // The rooms are lit by their ceiling panels (baked by the renderer); a soft fill keeps the corners readable.
+        engine.RenderSettings.Ambient = new Color(0.5f, 0.49f, 0.47f);
         engine.RenderSettings.Fog = true;
         engine.RenderSettings.FogColor = new Color(0.45f, 0.42f, 0.38f);
         engine.RenderSettings.FogStart = 40f;
         engine.RenderSettings.FogEnd = 110f;
         var light = new SceneObject(engine, "Ceiling Light") { EulerAngles = new Vec3(55f, 35f, 0f) };
-        light.AddComponent(new Light { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.4f });
+        light.AddComponent(new Light { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.22f });
     }
 
     /// <summary>Outer walls through every floor, the slabs between floors with the stair wells left open, the roof.</summary>
