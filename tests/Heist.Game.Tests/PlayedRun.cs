@@ -270,14 +270,13 @@ internal sealed class PlayedRun
     /// <summary>The shown object of that name.</summary>
     public SceneObject Named(string name) => Engine.Objects.First(o => o.Name == name && o.ActiveInHierarchy && !o.IsDestroyed);
 
-    /// <summary>Saves the recording as NAME.rec under $HEIST_RECORDINGS (else the temp folder) and gives its path.</summary>
-    public string Save(string name)
+    /// <summary>Saves the recording as NAME.rec in this test run's own folder and gives its path; unless
+    /// <paramref name="watch"/> is false, a copy goes beside the recordings to watch (see <see cref="Recordings"/>).</summary>
+    public string Save(string name, bool watch = true)
     {
-        var folder = Environment.GetEnvironmentVariable("HEIST_RECORDINGS") is { Length: > 0 } chosen
-            ? chosen
-            : Path.Combine(Path.GetTempPath(), "heist-recordings");
-        var path = Path.Combine(folder, name + ".rec");
+        var path = Recordings.PathFor(name);
         Run.Save(path);
+        if (watch) Recordings.Publish(path);
         return path;
     }
 }

@@ -54,7 +54,7 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
     [
         ("Enter", DirectKeys.Enter), ("Backspace", DirectKeys.Backspace),
         ("Up", DirectKeys.Up), ("Down", DirectKeys.Down), ("Left", DirectKeys.Left), ("Right", DirectKeys.Right),
-        ("P", DirectKeys.P),
+        ("P", DirectKeys.P), ("PageUp", DirectKeys.PageUp), ("PageDown", DirectKeys.PageDown),
         ("One", DirectKeys.One), ("Two", DirectKeys.Two), ("Three", DirectKeys.Three), ("Four", DirectKeys.Four),
     ];
 

@@ -154,7 +154,7 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
     /// <summary>The gamepad's buttons, as the list names them.</summary>
     public static readonly (string Key, string What)[] PadKeys =
     [
-        ("Sticks", "Move · look"),
+        ("Sticks", "Gamepad: move · look"),
         ("A / B / X / Y", "Jump / crouch / use / car"),
         ("RT · LB", "Fire · run"),
         ("D-pad", "Gun · hands · shop · menus"),

@@ -122,7 +122,7 @@ internal static class CityBank
         kit.Solid(hall, "Hall Floor", new Vec3(1145f, floor / 2f, -385.85f), new Vec3(14f, floor, 11.7f), Palette.Stone);
         kit.Decor(hall, "Marble", new Vec3(1145f, floor + 0.01f, -386f), new Vec3(13.8f, 0.02f, 11.2f), Palette.Marble);
         kit.Solid(hall, "Counter", new Vec3(1140f, floor + 0.55f, -384f), new Vec3(1.2f, 1.1f, 6f), Palette.Wood);
-        kit.Decor(hall, "Lamp", new Vec3(1145f, floor + 3.75f, -386f), new Vec3(6f, 0.06f, 0.6f), Palette.LightPanel, glow: true);
+        kit.Lamp(hall, "Lamp", new Vec3(1145f, floor + 3.75f, -386f), new Vec3(6f, 0.06f, 0.6f));
         kit.Stairs(hall, "Stairs Up", new Vec3(1149f, Landing, -384.5f), Vec3.UnitZ, 2.4f, 12, 0.3f, 0.35f, Landing, Palette.Marble, link: false);
         var blocker = kit.Group("Upstair Way Blocker", new Vec3(1149f, Landing, -385.4f), hall);
         kit.Name(CityPlaces.UpstairWayBlocker, blocker);

@@ -50,7 +50,7 @@ internal static class CityHouse
         kit.Decor(rooms, "Ceiling", new Vec3((X0 + X1) / 2f, Height - 0.01f, (Z0 + Z1) / 2f), new Vec3(X1 - X0 - 0.6f, 0.02f, Z1 - Z0 - 0.6f), Palette.Ceiling);
         foreach (var z in new[] { -390f, -410f, DoorZ })
         {
-            kit.Decor(rooms, "Ceiling Lamp", new Vec3(1546f, Height - 0.05f, z), new Vec3(1.2f, 0.06f, 1.2f), Palette.LightPanel, glow: true);
+            kit.Lamp(rooms, "Ceiling Lamp", new Vec3(1546f, Height - 0.05f, z), new Vec3(1.2f, 0.06f, 1.2f));
         }
 
         Garden(kit, house);

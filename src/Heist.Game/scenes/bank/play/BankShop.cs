@@ -33,6 +33,7 @@ internal static class BankShop
         r.canvas3D.SetActive(false);
         var panel = Ui.Full(canvas, "WeaponPanel");
         panel.AddComponent(new Image { Color = Back });
+        panel.AddComponent(new ShopTabsByShoulder());
         r.weaponPanel = panel;
         Caption(panel, "Title", "WEAPON SHOP", new Vector2(0, 460), new Vector2(900, 100), 72f, Gold, bold: true);
         var coins = CoinCounter(panel, new Vector2(760, 460));
@@ -44,7 +45,7 @@ internal static class BankShop
         var confirm = Confirmation(panel, r);
         r.totalCoinsTxt = [.. r.totalCoinsTxt, coins, confirm];
         Preview(engine, r, card);
-        r.gunSprites = [GunPistol, GunAK47, GunM4];
+        r.gunSprites = [.. ShopItems.All.Where(i => i.Tab == ShopItems.Guns).Select(i => i.Picture!)];
         r.bodyArmorImg = BodyArmor;
         r.grenadeImg = KitPictures.Grenade;
         panel.SetActive(false);

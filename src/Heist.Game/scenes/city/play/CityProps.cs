@@ -252,6 +252,7 @@ internal static class CityProps
     {
         var o = new SceneObject(name, root) { Position = at + new Vec3(0f, 0.7f, 0f), Rotation = Angles.Euler(0f, yaw, 0f) };
         o.AddComponent(new BoxCollider { Size = new Vec3(2f, 1.3f, 4.6f) });
+        o.AddComponent(new GroundShadow { Shape = ShadowShape.Box, Size = new Vector2(1.25f, 2.6f), Darkness = 0.6f, Reach = 2.5f });
         Part(o, "Body", MeshShape.Box, Vec3.Zero, new Vec3(2f, 0.7f, 4.6f), new Color(0.92f, 0.92f, 0.95f));
         Part(o, "Cabin", MeshShape.Box, new Vec3(0f, 0.55f, -0.3f), new Vec3(1.7f, 0.5f, 2.2f), new Color(0.08f, 0.1f, 0.18f));
         Part(o, "Stripe", MeshShape.Box, new Vec3(0f, 0f, 0f), new Vec3(2.02f, 0.2f, 4.2f), new Color(0.1f, 0.2f, 0.6f));
