@@ -247,7 +247,7 @@ internal sealed class SceneDrawList
     /// <summary>An effect's shape (a flash, a tracer, a mark): unlit, see-through, sorted with the rest by its distance.</summary>
     public void AddEffect(MeshShape shape, in Matrix4x4 world, Vector4 colour, float distance)
     {
-        Group(shape, ShapeDetail.Medium, DrawPass.Transparent).Add(new DrawItem { World = world, Colour = colour, Unlit = true, Distance = distance });
+        Group(shape, shape is MeshShape.Box or MeshShape.Plane ? ShapeDetail.Fine : ShapeDetail.Medium, DrawPass.Transparent).Add(new DrawItem { World = world, Colour = colour, Unlit = true, Distance = distance });
         Items++;
     }
 
