@@ -60,8 +60,12 @@ internal sealed class PlayedRun
             if (RefusesInputBehindOverlays && Covered && HasInput)
                 Assert.Fail($"Input behind an overlay at step {Run.StepCount} (scene {Engine.Scenes.ActiveSceneIndex}): answer it first.");
             Run.Step(Frame);
+            AfterStep?.Invoke();
         }
     }
+
+    /// <summary>Called after every step: what a player watching the screen takes in.</summary>
+    public Action? AfterStep { get; set; }
 
     /// <summary>Steps until a condition holds; false on time-out.</summary>
     public bool Until(Func<bool> done, float seconds)
