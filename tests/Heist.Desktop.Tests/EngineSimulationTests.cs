@@ -179,6 +179,8 @@ public sealed class EngineSimulationTests : IDisposable
     private static void Click(EngineSimulation simulation, string button)
     {
         var rect = simulation.Engine.Objects.First(o => o.Name == button && !o.IsDestroyed).GetComponent<RectTransform>()!;
+        while (rect.Owner.GetComponent<Button>() is { } b && simulation.Engine.Clock.UnscaledTime - b.ShownAt < UiSystem.PressGrace)
+            simulation.Step(1 / 60f, new InputFrame());
         var corners = rect.CanvasCorners();
         var engine = rect.Canvas!.CanvasToScreen((corners[0] + corners[2]) / 2f);
         var at = new Vector2(engine.X, simulation.WindowSize.Y - engine.Y);

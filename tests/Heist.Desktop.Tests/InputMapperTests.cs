@@ -59,6 +59,22 @@ public sealed class InputMapperTests
     }
 
     [Fact]
+    public void The_locks_jump_to_the_middle_arriving_a_frame_late_does_not_turn_the_view()
+    {
+        var mapper = new InputMapper(raw, Preferences.Default);
+        raw.MousePosition = new Vector2(100, 80);
+        _ = mapper.Read(0.016f);
+        mapper.PointerLocked = true;
+        raw.MouseDelta = Vector2.Zero;
+        Assert.Equal(Vector2.Zero, mapper.Read(0.016f).Look);
+        // The window system's warp to the middle shows up now, as a movement from the click to the centre.
+        raw.MouseDelta = new Vector2(540, 280);
+        Assert.Equal(Vector2.Zero, mapper.Read(0.016f).Look);
+        raw.MouseDelta = new Vector2(6, 0);
+        Assert.Equal(new Vector2(6, 0) * InputMapper.DegreesPerPixel, mapper.Read(0.016f).Look);
+    }
+
+    [Fact]
     public void Sensitivity_and_invert_apply_to_the_look()
     {
         var mapper = new InputMapper(raw, Preferences.Default with { MouseSensitivity = 2f, InvertLook = true }) { PointerLocked = true };
@@ -71,7 +87,8 @@ public sealed class InputMapperTests
     [Fact]
     public void Gamepad_sticks_move_and_look_past_the_dead_zone()
     {
-        var mapper = new InputMapper(raw, Preferences.Default);
+        var mapper = new InputMapper(raw, Preferences.Default) { PointerLocked = true };
+        _ = mapper.Read(0.016f);
         raw.Gamepad = new GamepadState(new Vector2(0.05f, -0.1f), Vector2.Zero, GamepadButtons.South, GamepadButtons.South);
         var resting = mapper.Read(0.5f);
         Assert.Equal(Vector2.Zero, resting.Move);
@@ -107,5 +124,39 @@ public sealed class InputMapperTests
         Assert.Equal(PointerButtons.None, next.PointerPressed);
         Assert.Equal(Vector2.Zero, next.Look);
         Assert.Equal("", next.Typed);
+    }
+
+    [Fact]
+    public void On_a_panel_the_gamepad_works_the_buttons_and_in_play_it_plays()
+    {
+        var mapper = new InputMapper(raw, Preferences.Default);
+        raw.Gamepad = new GamepadState(Vector2.Zero, Vector2.Zero, GamepadButtons.South | GamepadButtons.DpadDown | GamepadButtons.RightShoulder, GamepadButtons.South | GamepadButtons.DpadDown | GamepadButtons.RightShoulder);
+        var panel = mapper.Read(0.016f);
+        Assert.Equal(DirectKeys.Enter | DirectKeys.Down | DirectKeys.PageDown, panel.DirectPressed);
+        Assert.False(panel.WasPressed(InputAction.Jump));
+        Assert.True(panel.GamepadLast);
+        raw.Gamepad = new GamepadState(Vector2.Zero, Vector2.Zero, GamepadButtons.East, GamepadButtons.East);
+        Assert.True(mapper.Read(0.016f).WasPressed(InputAction.Pause));
+
+        // The left stick steps the focus once as it leans, then again only while it stays leant.
+        raw.Gamepad = new GamepadState(new Vector2(1f, 0f), Vector2.Zero, GamepadButtons.None, GamepadButtons.None);
+        var steps = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            if ((mapper.Read(0.01f).DirectPressed & DirectKeys.Right) != 0)
+                steps++;
+        }
+        Assert.Equal(1 + (int)((0.6f - InputMapper.StickFirstRepeat) / InputMapper.StickRepeat) + 1, steps);
+
+        mapper.PointerLocked = true;
+        raw.Gamepad = new GamepadState(Vector2.Zero, Vector2.Zero, GamepadButtons.South | GamepadButtons.DpadRight, GamepadButtons.South | GamepadButtons.DpadRight);
+        var play = mapper.Read(0.016f);
+        Assert.True(play.WasPressed(InputAction.Jump));
+        Assert.True(play.WasPressed(InputAction.Shop));
+
+        // A key makes the keyboard the last device again.
+        raw.Gamepad = new GamepadState(Vector2.Zero, Vector2.Zero, GamepadButtons.None, GamepadButtons.None);
+        raw.JustPressed.Add("E");
+        Assert.False(mapper.Read(0.016f).GamepadLast);
     }
 }

@@ -21,6 +21,8 @@ internal enum SoundClipId
     CardSwipe,
     WireCut,
     AlertCall,
+    SoldierShot,
+    Heartbeat,
 
     // The phone calls' recorded lines (assets/voice), silent when missing.
     Voice0,

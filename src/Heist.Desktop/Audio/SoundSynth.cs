@@ -25,6 +25,8 @@ internal static class SoundSynth
         SoundClipId.CardSwipe => Swipe(),
         SoundClipId.WireCut => Snip(),
         SoundClipId.AlertCall => Radio(),
+        SoundClipId.SoldierShot => RifleShot(),
+        SoundClipId.Heartbeat => Heartbeat(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, null),
     };
 
@@ -97,6 +99,26 @@ internal static class SoundSynth
         b.Noise(0, 0.5f, 0.5f, 700, ref noise, attack: 0.001f, decay: 0.15f);
         b.Sweep(0, 0.25f, 180, 50, 0.7f, 0.06f);
         return SynthBuffer.Normalise(b.Samples, 0.9f);
+    }
+
+    // An opponent's rifle: a harder crack and a longer tail than the player's pistol, told apart by ear.
+    private static float[] RifleShot()
+    {
+        var b = New(0.6f);
+        var noise = new NoiseSource(61);
+        b.Noise(0, 0.6f, 1f, 7000, ref noise, attack: 0.0003f, decay: 0.035f);
+        b.Noise(0, 0.6f, 0.55f, 450, ref noise, attack: 0.001f, decay: 0.22f);
+        b.Sweep(0, 0.3f, 140, 40, 0.6f, 0.08f);
+        return SynthBuffer.Normalise(b.Samples, 0.85f);
+    }
+
+    // Low on health: two dull thumps, the second softer.
+    private static float[] Heartbeat()
+    {
+        var b = New(0.55f);
+        b.Sweep(0, 0.16f, 70, 40, 1f, 0.05f);
+        b.Sweep(0.24f, 0.16f, 62, 36, 0.7f, 0.05f);
+        return SynthBuffer.Normalise(b.Samples, 0.75f);
     }
 
     private static float[] Punch()

@@ -18,6 +18,7 @@ internal static class EngineInputCopy
         (InputAction.MoveForward, Key.W), (InputAction.MoveBack, Key.S), (InputAction.MoveLeft, Key.A), (InputAction.MoveRight, Key.D),
         (InputAction.Use, Key.E), (InputAction.Run, Key.LeftShift), (InputAction.Crouch, Key.C), (InputAction.Jump, Key.Space),
         (InputAction.Car, Key.F), (InputAction.Tools, Key.Tab), (InputAction.Pause, Key.Escape),
+        (InputAction.Shop, Key.M), (InputAction.GunOut, Key.Q), (InputAction.Hands, Key.R),
     ];
 
     private static readonly (DirectKeys Direct, Key Key)[] DirectKeyMap =
@@ -26,13 +27,14 @@ internal static class EngineInputCopy
         (DirectKeys.Up, Key.Up), (DirectKeys.Down, Key.Down), (DirectKeys.Left, Key.Left), (DirectKeys.Right, Key.Right),
         (DirectKeys.Q, Key.Q), (DirectKeys.R, Key.R), (DirectKeys.M, Key.M), (DirectKeys.P, Key.P),
         (DirectKeys.One, Key.Alpha1), (DirectKeys.Two, Key.Alpha2), (DirectKeys.Three, Key.Alpha3), (DirectKeys.Four, Key.Alpha4),
+        (DirectKeys.PageUp, Key.PageUp), (DirectKeys.PageDown, Key.PageDown),
     ];
 
     /// <summary>Copies <paramref name="frame"/> into <paramref name="input"/> for a window of <paramref name="screen"/> pixels.</summary>
     public static void Apply(InputState input, in InputFrame frame, Vector2 screen, bool pointerButtonsToGame = true)
     {
         input.ScreenSize = screen;
-        Span<bool> held = stackalloc bool[(int)Key.Alpha4 + 1];
+        Span<bool> held = stackalloc bool[InputState.KeyCount];
         foreach (var (action, key) in ActionKeys)
             held[(int)key] |= frame.IsHeld(action);
         foreach (var (direct, key) in DirectKeyMap)
@@ -52,7 +54,8 @@ internal static class EngineInputCopy
             input.AddLook(frame.StickLook);
 
         var buttons = pointerButtonsToGame ? frame.PointerHeld : PointerButtons.None;
-        input.SetPointerButton(0, (buttons & PointerButtons.Left) != 0 || (pointerButtonsToGame && frame.IsHeld(InputAction.Fire)));
+        // Fire bound elsewhere than the mouse fires in play only: on a panel it would click wherever the pointer is.
+        input.SetPointerButton(0, (buttons & PointerButtons.Left) != 0 || (pointerButtonsToGame && frame.PointerLocked && frame.IsHeld(InputAction.Fire)));
         input.SetPointerButton(1, (buttons & PointerButtons.Right) != 0);
         input.SetPointerButton(2, (buttons & PointerButtons.Middle) != 0);
         if (pointerButtonsToGame && frame.Wheel != 0)

@@ -108,6 +108,7 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
         }
         else
         {
+            Heist.Platform.Kits.TouchControls.Of(Engine).Mode = this.input.Preferences.OnScreenControls;
             EngineInputCopy.Apply(Engine.Input, input, WindowSize);
             Run.Step(dt, actions);
         }
@@ -133,8 +134,30 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
     /// <summary>Locks the pointer while the game wants it locked and owns it; shows or hides it as the game says.</summary>
     public void FollowPointer()
     {
+        var wasLocked = this.input.PointerLocked;
         this.input.PointerLocked = GameOwnsPointer && Engine.Input.PointerLocked;
         this.input.CursorVisible = !GameOwnsPointer || Engine.Input.CursorVisible;
+        // The window puts a freed pointer back in its middle, where a panel's main button often is: it comes
+        // out away from the buttons instead, so a click meant for the game does not land on one.
+        if (wasLocked && !this.input.PointerLocked && FreeSpot(Engine, WindowSize) is { } spot)
+            this.input.MovePointer(spot);
+    }
+
+    /// <summary>A window point (pixels, origin top-left) over no button, looked for low in the middle first.</summary>
+    public static Vector2? FreeSpot(Engine engine, Vector2 window)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.FindSystem<UiSystem>() is not { } ui)
+            return null;
+        ReadOnlySpan<Vector2> spots = [new(0.5f, 0.94f), new(0.06f, 0.5f), new(0.94f, 0.5f), new(0.5f, 0.06f), new(0.06f, 0.94f), new(0.94f, 0.94f)];
+        foreach (var s in spots)
+        {
+            var point = s * window;
+            var hit = ui.RaycastScreen(new Vector2(point.X, window.Y - point.Y))?.Owner;
+            if (hit is null || (hit.GetComponentInParent<Button>() is null && hit.GetComponent<Button>() is null))
+                return point;
+        }
+        return null;
     }
 
     /// <summary>What the game asked of the host during the last steps; quitting wins over settings.</summary>
@@ -154,6 +177,8 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
         if (disposed)
             return;
         disposed = true;
+        // A line still repeating at the end gets its count.
+        Engine.Log.Flush();
         files.Dispose();
         Store.Dispose();
     }

@@ -23,6 +23,7 @@ internal sealed class GameDrawing : IDisposable
         this.scene = new SceneRenderer(meshes, text, textures, logger);
         ui = new UiPainter(text, textures);
         Overlays = new OverlayPainter(text);
+        Hint = new ActionHint(text);
         saveWarning = new SaveWarning(text);
     }
 
@@ -31,6 +32,9 @@ internal sealed class GameDrawing : IDisposable
     {
         set => this.scene.PlayerFieldOfView = value;
     }
+
+    /// <summary>The note by the crosshair naming the key of what can be done now.</summary>
+    public ActionHint Hint { get; }
 
     /// <summary>The overlay painter, whose rectangles the host hit-tests clicks against.</summary>
     public OverlayPainter Overlays { get; }
@@ -46,6 +50,8 @@ internal sealed class GameDrawing : IDisposable
         this.scene.Draw(engine, width, height, sight.Cover is not null);
         FrameParts.Mark(FramePart.Scene);
         ui.Draw(engine, width, height, sight);
+        if (sight.Cover is null)
+            Hint.Draw(engine, width, height);
         FrameParts.Mark(FramePart.Interface);
         Overlays.Draw(engine, width, height);
         renderers = engine.FindSystem<RenderWorld>()?.Count ?? 0;

@@ -45,6 +45,7 @@ internal sealed class GameSession(
             return;
         }
         var input = afterMenu.Filter(frame);
+        drawing.Hint.Gamepad = frame.GamepadLast;
 
         // While a recording plays, the overlays answer as they did when it was made.
         var covered = simulation.IsReplaying ? OverlayInput.IsShowing(Engine) : overlays.Handle(Engine, input, width, height, actions);

@@ -41,6 +41,11 @@ internal interface IRawInput
 
     /// <summary>Hides and captures the mouse pointer, or gives it back.</summary>
     void SetPointerLocked(bool locked);
+
+    /// <summary>Moves the pointer to a window point (pixels, origin top-left).</summary>
+    void SetPointerPosition(Vector2 position)
+    {
+    }
 }
 
 /// <summary>One gamepad read: sticks in -1..1 (y down positive, as raylib reports) and the buttons the game uses.</summary>
@@ -60,4 +65,9 @@ internal enum GamepadButtons
     LeftStickPress = 64,
     Start = 128,
     Select = 256,
+    DpadUp = 512,
+    DpadDown = 1024,
+    DpadLeft = 2048,
+    DpadRight = 4096,
+    RightShoulder = 8192,
 }

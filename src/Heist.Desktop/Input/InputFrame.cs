@@ -19,6 +19,9 @@ internal enum ActionButtons
     Car = 1 << (int)InputAction.Car,
     Tools = 1 << (int)InputAction.Tools,
     Pause = 1 << (int)InputAction.Pause,
+    Shop = 1 << (int)InputAction.Shop,
+    GunOut = 1 << (int)InputAction.GunOut,
+    Hands = 1 << (int)InputAction.Hands,
 }
 
 /// <summary>Keys handed to the game as they are, outside the rebindable actions (menu shortcuts, numbers).</summary>
@@ -40,6 +43,8 @@ internal enum DirectKeys
     Two = 2048,
     Three = 4096,
     Four = 8192,
+    PageUp = 16384,
+    PageDown = 32768,
 }
 
 /// <summary>Mouse buttons as seen by the interface (clicks on buttons, drags on the map).</summary>
@@ -79,6 +84,8 @@ internal readonly record struct InputFrame
     public DirectKeys DirectPressed { get; init; }
     /// <summary>The first key or mouse button pressed this frame by its binding name, for rebinding; null if none.</summary>
     public string? KeyPressed { get; init; }
+    /// <summary>The gamepad was the last device used (for the key names the screen shows).</summary>
+    public bool GamepadLast { get; init; }
 
     public bool IsHeld(InputAction action) => (Held & ToButton(action)) != 0;
 

@@ -13,6 +13,8 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
     /// <summary>Degrees per second of turn with a stick fully over at sensitivity 1.</summary>
     public const float StickDegreesPerSecond = 160f;
     public const float StickDeadZone = 0.18f;
+    /// <summary>Pointer movement in one frame, shortly after a lock change, that is taken for the lock's own jump.</summary>
+    public const float LockJumpPixels = 40f;
 
     // Read every frame: one array, not a new one from Enum.GetValues each time.
     private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
@@ -28,20 +30,42 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
         (GamepadButtons.RightTrigger, InputAction.Fire),
         (GamepadButtons.Select, InputAction.Tools),
         (GamepadButtons.Start, InputAction.Pause),
+        // The d-pad reaches the bank's own keys: gun out, hands, the weapon shop.
+        (GamepadButtons.DpadUp, InputAction.GunOut),
+        (GamepadButtons.DpadDown, InputAction.Hands),
+        (GamepadButtons.DpadRight, InputAction.Shop),
     ];
+
+    private static readonly (GamepadButtons Pad, DirectKeys Key)[] PadKeysInPlay = [];
+
+    // On a panel the pad works the buttons: the d-pad moves the focus, A presses, the shoulders turn tabs.
+    private static readonly (GamepadButtons Pad, DirectKeys Key)[] PadKeysOnPanels =
+    [
+        (GamepadButtons.DpadUp, DirectKeys.Up), (GamepadButtons.DpadDown, DirectKeys.Down),
+        (GamepadButtons.DpadLeft, DirectKeys.Left), (GamepadButtons.DpadRight, DirectKeys.Right),
+        (GamepadButtons.South, DirectKeys.Enter),
+        (GamepadButtons.LeftShoulder, DirectKeys.PageUp), (GamepadButtons.RightShoulder, DirectKeys.PageDown),
+    ];
+
+    /// <summary>How far the left stick must lean to step the focus, and how soon a held lean steps again.</summary>
+    public const float StickStep = 0.6f, StickFirstRepeat = 0.4f, StickRepeat = 0.15f;
 
     private static readonly (string Key, DirectKeys Direct)[] Direct =
     [
         ("Enter", DirectKeys.Enter), ("Backspace", DirectKeys.Backspace),
         ("Up", DirectKeys.Up), ("Down", DirectKeys.Down), ("Left", DirectKeys.Left), ("Right", DirectKeys.Right),
-        ("Q", DirectKeys.Q), ("R", DirectKeys.R), ("M", DirectKeys.M), ("P", DirectKeys.P),
+        ("P", DirectKeys.P), ("PageUp", DirectKeys.PageUp), ("PageDown", DirectKeys.PageDown),
         ("One", DirectKeys.One), ("Two", DirectKeys.Two), ("Three", DirectKeys.Three), ("Four", DirectKeys.Four),
     ];
 
     private bool locked;
     private bool dropNextDelta;
+    private int jumpWatch;
     private PointerButtons pointerHeldBefore;
     private bool cursorVisible = true;
+    private DirectKeys stickHeld;
+    private float stickRepeat;
+    private bool gamepadLast;
 
     public Preferences Preferences { get; set; } = preferences;
 
@@ -55,8 +79,16 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
                 return;
             this.locked = value;
             dropNextDelta = true;
+            jumpWatch = 3;
             raw.SetPointerLocked(value);
         }
+    }
+
+    /// <summary>Puts the free pointer at a window point; its jump is not a movement of the player's.</summary>
+    public void MovePointer(Vector2 position)
+    {
+        raw.SetPointerPosition(position);
+        dropNextDelta = true;
     }
 
     /// <summary>Whether the pointer shows over the window while it is free.</summary>
@@ -87,23 +119,49 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
         }
 
         var pad = raw.Gamepad;
+        var padDirect = DirectKeys.None;
+        var padDirectPressed = DirectKeys.None;
         if (pad is { } p)
         {
-            foreach (var (button, action) in PadButtons)
+            if (this.locked)
+            {
+                foreach (var (button, action) in PadButtons)
+                {
+                    if ((p.Held & button) != 0)
+                        held |= InputFrame.ToButton(action);
+                    if ((p.Pressed & button) != 0)
+                        pressed |= InputFrame.ToButton(action);
+                }
+            }
+            else
+            {
+                // B backs out as Esc does; Start pauses.
+                if ((p.Held & (GamepadButtons.East | GamepadButtons.Start)) != 0)
+                    held |= ActionButtons.Pause;
+                if ((p.Pressed & (GamepadButtons.East | GamepadButtons.Start)) != 0)
+                    pressed |= ActionButtons.Pause;
+            }
+            foreach (var (button, key) in this.locked ? PadKeysInPlay : PadKeysOnPanels)
             {
                 if ((p.Held & button) != 0)
-                    held |= InputFrame.ToButton(action);
+                    padDirect |= key;
                 if ((p.Pressed & button) != 0)
-                    pressed |= InputFrame.ToButton(action);
+                    padDirectPressed |= key;
             }
+            if (!this.locked)
+                padDirectPressed |= StickSteps(DeadZone(p.LeftStick), dt);
+            if (p.Pressed != GamepadButtons.None || DeadZone(p.LeftStick) != Vector2.Zero || DeadZone(p.RightStick) != Vector2.Zero)
+                gamepadLast = true;
         }
+        if (pressed != ActionButtons.None && pad is not { Pressed: not GamepadButtons.None })
+            gamepadLast = false;
 
         // A key let go within the frame it went down in still counts as held for this frame, so the game sees
         // its press now and its release next frame.
         held |= pressed;
 
         var move = new Vector2(Axis(held, ActionButtons.MoveRight, ActionButtons.MoveLeft), Axis(held, ActionButtons.MoveForward, ActionButtons.MoveBack));
-        if (pad is { } stick)
+        if (pad is { } stick && this.locked)
         {
             var left = DeadZone(stick.LeftStick);
             move += new Vector2(left.X, -left.Y);
@@ -123,10 +181,16 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
             if (raw.IsPressed(key))
                 directPressed |= bit;
         }
+        if (directPressed != DirectKeys.None)
+            gamepadLast = false;
+        direct |= padDirect | padDirectPressed;
+        directPressed |= padDirectPressed;
         direct |= directPressed;
 
         // A click inside one frame is held for this frame and released in the next.
         var pointerPressed = raw.MousePressed;
+        if (pointerPressed != PointerButtons.None || raw.MouseDelta != Vector2.Zero || raw.Wheel != 0f)
+            gamepadLast = false;
         var pointerHeld = raw.MouseHeld | pointerPressed;
         var pointerReleased = raw.MouseReleased | (this.pointerHeldBefore & ~pointerHeld);
         this.pointerHeldBefore = pointerHeld;
@@ -137,6 +201,14 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
         {
             dropNextDelta = false;
             delta = Vector2.Zero;
+        }
+        else if (jumpWatch > 0)
+        {
+            // The window system may deliver the pointer's jump to the window's middle a frame or two late; a jump
+            // that big so soon after locking is that, not the player's hand.
+            jumpWatch--;
+            if (delta.Length() > LockJumpPixels)
+                delta = Vector2.Zero;
         }
         if (this.locked)
             look = new Vector2(delta.X, -delta.Y) * DegreesPerPixel;
@@ -168,7 +240,34 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
             DirectHeld = direct,
             DirectPressed = directPressed,
             KeyPressed = raw.TakeKeyPressed(),
+            GamepadLast = gamepadLast,
         };
+    }
+
+    /// <summary>The left stick on a panel steps like the arrows: once as it leans past <see cref="StickStep"/>, then
+    /// again while it is held there.</summary>
+    private DirectKeys StickSteps(Vector2 stick, float dt)
+    {
+        var way = DirectKeys.None;
+        if (MathF.Abs(stick.X) >= StickStep || MathF.Abs(stick.Y) >= StickStep)
+        {
+            way = MathF.Abs(stick.X) > MathF.Abs(stick.Y)
+                ? (stick.X > 0 ? DirectKeys.Right : DirectKeys.Left)
+                : (stick.Y > 0 ? DirectKeys.Down : DirectKeys.Up);
+        }
+        if (way != stickHeld)
+        {
+            stickHeld = way;
+            stickRepeat = StickFirstRepeat;
+            return way;
+        }
+        if (way == DirectKeys.None)
+            return DirectKeys.None;
+        stickRepeat -= dt;
+        if (stickRepeat > 0f)
+            return DirectKeys.None;
+        stickRepeat = StickRepeat;
+        return way;
     }
 
     /// <summary>The player's sensitivity and invert-look preferences, alike for mouse and stick.</summary>

@@ -17,6 +17,11 @@ internal sealed class RaylibInput : IRawInput
         (GamepadButton.LeftThumb, GamepadButtons.LeftStickPress),
         (GamepadButton.MiddleRight, GamepadButtons.Start),
         (GamepadButton.MiddleLeft, GamepadButtons.Select),
+        (GamepadButton.LeftFaceUp, GamepadButtons.DpadUp),
+        (GamepadButton.LeftFaceDown, GamepadButtons.DpadDown),
+        (GamepadButton.LeftFaceLeft, GamepadButtons.DpadLeft),
+        (GamepadButton.LeftFaceRight, GamepadButtons.DpadRight),
+        (GamepadButton.RightTrigger1, GamepadButtons.RightShoulder),
     ];
 
     private readonly Dictionary<string, (KeyboardKey? Key, MouseButton? Mouse)> bindings = new(StringComparer.OrdinalIgnoreCase);
@@ -108,6 +113,8 @@ internal sealed class RaylibInput : IRawInput
                 pressed);
         }
     }
+
+    public void SetPointerPosition(Vector2 position) => Raylib.SetMousePosition((int)position.X, (int)position.Y);
 
     public void SetPointerLocked(bool locked)
     {

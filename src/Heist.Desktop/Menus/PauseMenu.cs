@@ -77,6 +77,7 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
         }
         else
         {
+            ui.BeginFocus(enabled: false);
             DrawMain(width, height);
         }
         ui.Input.Handled();
@@ -91,9 +92,9 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
         }
         var u = theme.U(1);
         var menuW = 380 * u;
-        var controlsW = 420 * u;
+        var controlsW = 480 * u;
         var gap = 24 * u;
-        var panelH = 520 * u;
+        var panelH = 640 * u;
         var left = (width - (menuW + gap + controlsW)) / 2;
         var top = (height - panelH) / 2;
 
@@ -104,7 +105,7 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
 
         // Arrow keys (or W/S) move a focus over the buttons; Enter presses the focused one.
         var count = this.offerMainMenu ? 4 : 3;
-        this.focus = NextFocus(this.focus, count, ui.Input.KeyPressed);
+        this.focus = NextFocus(this.focus, count, ui.Input.NavKey);
         var button = new Rectangle(left + 40 * u, top + 140 * u, menuW - 80 * u, 64 * u);
         if (ui.Button(button, "Resume", primary: true, size: 28, focused: this.focus == 0))
             Choose(PauseCommand.Resume);
@@ -117,7 +118,7 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
             Choose(PauseCommand.MainMenu);
         if (ui.Button(Below(button, count - 1), "Quit", size: 26, focused: this.focus == count - 1))
             Choose(PauseCommand.Quit);
-        theme.DrawCentred("Esc to resume", menu with { Y = top + panelH - 50 * u, Height = 30 * u }, 18, MenuTheme.Muted);
+        theme.DrawCentred("Esc or B to resume", menu with { Y = top + panelH - 50 * u, Height = 30 * u }, 18, MenuTheme.Muted);
 
         DrawControls(new Rectangle(left + menuW + gap, top, controlsW, panelH));
     }
@@ -137,23 +138,56 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
 
     private Rectangle Below(Rectangle first, int n) => first with { Y = first.Y + n * (first.Height + theme.U(18)) };
 
+    /// <summary>The keys the play screens' own buttons answer to, which are not rebound: the tool and tab numbers,
+    /// the shop's arrows, Enter, the game's own pause and the mouse.</summary>
+    public static readonly (string Key, string What)[] FixedKeys =
+    [
+        ("Mouse", "Look around"),
+        ("1 2 3 4", "Pick a tool · shop tabs"),
+        ("← →", "Browse the shop · steer"),
+        ("↑ ↓", "Drive · move on menus"),
+        ("Enter", "Choose · skip a cut-scene"),
+        ("P", "The game's own pause"),
+        ("Esc", "Back · pause"),
+    ];
+
+    /// <summary>The gamepad's buttons, as the list names them.</summary>
+    public static readonly (string Key, string What)[] PadKeys =
+    [
+        ("Sticks", "Gamepad: move · look"),
+        ("A / B / X / Y", "Jump / crouch / use / car"),
+        ("RT · LB", "Fire · run"),
+        ("D-pad", "Gun · hands · shop · menus"),
+        ("Back · Start", "Tools · pause"),
+    ];
+
     private void DrawControls(Rectangle box)
     {
         var u = theme.U(1);
         theme.PanelAt(box);
-        theme.Draw("Controls", new Vector2(box.X + 28 * u, box.Y + 24 * u), 30, MenuTheme.Text, bold: true);
+        theme.Draw("Controls", new Vector2(box.X + 28 * u, box.Y + 20 * u), 30, MenuTheme.Text, bold: true);
         var current = preferences.Current;
-        var row = new Rectangle(box.X + 28 * u, box.Y + 80 * u, box.Width - 56 * u, 29 * u);
+        var row = new Rectangle(box.X + 28 * u, box.Y + 66 * u, box.Width - 56 * u, 20 * u);
         foreach (var action in Enum.GetValues<InputAction>())
         {
-            theme.DrawLeft(KeyRebinding.ActionName(action), row, 19, MenuTheme.Muted);
             var key = action == InputAction.Pause ? "Esc" : KeyRebinding.Label(current.KeyFor(action));
-            theme.DrawRight(key, row, 19, MenuTheme.Text, bold: true);
-            row.Y += row.Height + 2 * u;
+            if (action == InputAction.Pause)
+                continue;
+            ControlRow(ref row, KeyRebinding.ActionName(action), key);
         }
-        // The fixed keys the play screens' own buttons answer to.
-        theme.Draw("Mouse: look around    1-4: tools    Enter: choose", new Vector2(box.X + 28 * u, box.Y + box.Height - 60 * u), 15, MenuTheme.Muted);
-        theme.Draw("P: the game's pause    Gamepad: sticks, Start pauses", new Vector2(box.X + 28 * u, box.Y + box.Height - 36 * u), 15, MenuTheme.Muted);
+        row.Y += 6 * u;
+        foreach (var (key, what) in FixedKeys)
+            ControlRow(ref row, what, key);
+        row.Y += 6 * u;
+        foreach (var (key, what) in PadKeys)
+            ControlRow(ref row, what, key, MenuTheme.Accent);
+    }
+
+    private void ControlRow(ref Rectangle row, string what, string key, Color? keyColour = null)
+    {
+        theme.DrawLeft(what, row, 16, MenuTheme.Muted);
+        theme.DrawRight(key, row, 16, keyColour ?? MenuTheme.Text, bold: true);
+        row.Y += row.Height + theme.U(1);
     }
 
     private void Choose(PauseCommand command)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Heist.Desktop.Settings;
+using Heist.Platform.Kits;
 using Raylib_cs;
 
 namespace Heist.Desktop.Menus;
@@ -38,9 +39,10 @@ internal sealed class SettingsScreen(LivePreferences preferences)
             return true;
         }
 
+        ui.BeginFocus();
         var t = ui.Theme;
         var u = t.U(1);
-        var panel = new Rectangle((width - 940 * u) / 2, (height - 680 * u) / 2, 940 * u, 680 * u);
+        var panel = new Rectangle((width - 940 * u) / 2, (height - 700 * u) / 2, 940 * u, 700 * u);
         t.PanelAt(panel);
         t.Draw("Settings", new Vector2(panel.X + 36 * u, panel.Y + 26 * u), 42, MenuTheme.Text, bold: true);
         var leave = ui.Button(new Rectangle(panel.X + panel.Width - 176 * u, panel.Y + 30 * u, 140 * u, 52 * u), "Back", primary: true, size: 24);
@@ -65,8 +67,11 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         t.Draw("Anti-aliasing (from the next start)", new Vector2(left.X, left.Y + 98 * u), 17, MenuTheme.Accent, bold: true);
         p = SmoothingChoices(ui, new Rectangle(left.X, left.Y + 126 * u, left.Width, 44 * u), p);
 
-        t.Draw("Changes are saved at once · Esc to go back", new Vector2(left.X, panel.Y + panel.Height - 52 * u), 15, MenuTheme.Muted);
-        DrawKeys(ui, new Rectangle(panel.X + 516 * u, panel.Y + 98 * u, 388 * u, 470 * u));
+        t.Draw("Changes are saved at once · Esc or B to go back", new Vector2(left.X, panel.Y + panel.Height - 52 * u), 15, MenuTheme.Muted);
+        var keys = new Rectangle(panel.X + 516 * u, panel.Y + 98 * u, 388 * u, 500 * u);
+        DrawKeys(ui, keys);
+        t.Draw("On-screen touch controls", new Vector2(keys.X, keys.Y + keys.Height + 6 * u), 17, MenuTheme.Accent, bold: true);
+        p = ControlsChoices(ui, new Rectangle(keys.X, keys.Y + keys.Height + 32 * u, keys.Width, 40 * u), p);
 
         if (p != preferences.Current)
         {
@@ -92,7 +97,7 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         else
             this.dragged.Remove(id);
         row.Y += row.Height + 4 * ui.Theme.U(1);
-        return ui.IsDragging(id) ? min + moved * (max - min) : value;
+        return ui.IsDragging(id) || ui.Nudged == id ? min + moved * (max - min) : value;
     }
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100)).ToString(CultureInfo.InvariantCulture) + "%";
@@ -136,13 +141,28 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         return p;
     }
 
+    /// <summary>Auto draws the touch controls only while the player plays by touch.</summary>
+    private static Preferences ControlsChoices(MenuWidgets ui, Rectangle row, Preferences p)
+    {
+        var u = ui.Theme.U(1);
+        var w = (row.Width - 2 * 10 * u) / 3;
+        var box = row with { Width = w };
+        foreach (var choice in Enum.GetValues<TouchControlsMode>())
+        {
+            if (ui.Button(box, choice.ToString(), selected: p.OnScreenControls == choice, size: 17))
+                p = p with { OnScreenControls = choice };
+            box.X += w + 10 * u;
+        }
+        return p;
+    }
+
     private void DrawKeys(MenuWidgets ui, Rectangle box)
     {
         var t = ui.Theme;
         var u = t.U(1);
         t.Draw("Keys", new Vector2(box.X, box.Y), 17, MenuTheme.Accent, bold: true);
-        t.Draw("Click an action, then press its new key. Esc cancels.", new Vector2(box.X, box.Y + 22 * u), 14, MenuTheme.Muted);
-        var row = new Rectangle(box.X, box.Y + 48 * u, box.Width, 34 * u);
+        t.Draw("Click an action (or Enter on it), then press its new key. Esc cancels.", new Vector2(box.X, box.Y + 22 * u), 14, MenuTheme.Muted);
+        var row = new Rectangle(box.X, box.Y + 48 * u, box.Width, 29 * u);
         foreach (var action in KeyRebinding.Rebindable)
         {
             var waiting = this.waiting == action;

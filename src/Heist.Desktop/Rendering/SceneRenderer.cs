@@ -22,9 +22,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstancedShapes? shapes;
     private readonly TextPainter text;
     private readonly SceneDrawList list = new();
+    private readonly LampLight lamps = new();
+    private readonly CombatEffects effects = new();
     private readonly List<Platform.Camera> targets = [];
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
     private static readonly ShapeDetail[] Details = Enum.GetValues<ShapeDetail>();
+    private static readonly ShaderVariant[] LitVariants = [ShaderVariant.Plain, ShaderVariant.Surface, ShaderVariant.Lamps, ShaderVariant.SurfaceLamps];
 
     // See-through shapes blend over what is behind them, so the coarse (far) ones go first.
     private static readonly ShapeDetail[] FarDetailsFirst = [.. Details.Reverse()];
@@ -57,6 +60,7 @@ internal sealed class SceneRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         var world = engine.GetSystem<RenderWorld>();
         var lighting = LightingOf(engine);
+        lamps.Update(engine);
         var cameras = world.Cameras;
         foreach (var camera in CameraChoice.Targets(cameras, targets))
         {
@@ -88,13 +92,35 @@ internal sealed class SceneRenderer : IDisposable
         else if (main is not null)
         {
             var (eye, look) = engine.Motion.DrawPose(main.Owner);
-            Render(engine, main, eye, look, width, height, lighting);
+            effects.Update(engine);
+            // What the player holds is drawn over the world, so a gun held against a wall never sinks into it.
+            var hands = (main.CullingMask & Layers.Mask(Layers.Player)) != 0;
+            Render(engine, main, eye, look, width, height, effects.Light(lighting, eye), hands ? Layers.AllExcept(Layers.Player) : -1, fight: true);
+            var counts = (list.Considered, list.Visible, draws);
             WorldTexts.Draw(engine, this.text, eye, lastViewProjection, width, height, main.CullingMask);
+            if (hands)
+            {
+                var worldView = lastViewProjection;
+                ClearDepth();
+                Render(engine, main, eye, look, width, height, effects.Light(lighting, eye), Layers.Mask(Layers.Player));
+                lastViewProjection = worldView;
+                LastCounts = (counts.Considered + list.Considered, counts.Visible + list.Visible, counts.draws + draws);
+                return;
+            }
         }
         LastCounts = (list.Considered, list.Visible, draws);
     }
 
-    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting, int mask = -1)
+    /// <summary>Forgets the depths drawn so far and keeps the colours.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting, int mask = -1, bool fight = false)
     {
         if (this.shapes is null || width <= 0 || height <= 0)
             return;
@@ -113,11 +139,16 @@ internal sealed class SceneRenderer : IDisposable
         var pixelsPerUnit = orthographic
             ? height / (2f * MathF.Max(camera!.OrthographicSize, 1e-3f))
             : height / (2f * MathF.Tan(float.DegreesToRadians(Math.Clamp(camera?.FieldOfView ?? 60f, 1f, 179f)) / 2f));
-        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic));
+        list.LampBounds = lamps.Boxes;
+        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), fight ? effects : null, rotation);
         draws = 0;
 
-        this.shapes.Begin(viewProjection, eye, lighting);
+        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grid);
         Rlgl.EnableDepthTest();
+        // The sky is seen from inside its dome, behind everything else.
+        Rlgl.DisableDepthMask();
+        Rlgl.SetCullFace(CullGlBack);
+        DrawGroups(DrawPass.Sky);
         Rlgl.EnableDepthMask();
         // The mirrored view turns the winding round: the faces facing us are GL's back faces.
         Rlgl.SetCullFace(CullGlFront);
@@ -126,6 +157,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawGroups(DrawPass.Outline);
         Rlgl.SetCullFace(CullGlFront);
         Rlgl.DisableDepthMask();
+        DrawGroups(DrawPass.Shadow);
         DrawGroups(DrawPass.Transparent);
         DrawGroups(DrawPass.Glow);
         Rlgl.EnableDepthMask();
@@ -140,13 +172,24 @@ internal sealed class SceneRenderer : IDisposable
         {
             foreach (var detail in pass is DrawPass.Transparent or DrawPass.Glow ? FarDetailsFirst : Details)
             {
-                var group = list.Group(shape, detail, pass);
-                if (group.Count == 0)
+                if (pass is DrawPass.Sky or DrawPass.Shadow)
+                {
+                    DrawGroup(shape, detail, pass, SceneDrawList.DefaultVariant(pass));
                     continue;
-                this.shapes!.Draw(shape, detail, pass, group);
-                draws++;
+                }
+                foreach (var variant in LitVariants)
+                    DrawGroup(shape, detail, pass, variant);
             }
         }
+    }
+
+    private void DrawGroup(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant)
+    {
+        var group = list.Group(shape, detail, pass, variant);
+        if (group.Count == 0)
+            return;
+        this.shapes!.Draw(shape, detail, pass, variant, group);
+        draws++;
     }
 
     /// <summary>Cinema bars over the cutscene with its caption in the lower one.</summary>
@@ -182,5 +225,9 @@ internal sealed class SceneRenderer : IDisposable
             settings.Fog ? settings.FogEnd : 2e9f);
     }
 
-    public void Dispose() => this.shapes?.Dispose();
+    public void Dispose()
+    {
+        this.shapes?.Dispose();
+        lamps.Dispose();
+    }
 }

@@ -14,6 +14,15 @@ internal enum AntiAliasing
 /// (every pixel shaded on the processor), so it is off there and 4× on a graphics card.</summary>
 internal static class AntiAliasingChoice
 {
+    /// <summary>Samples the window itself is made with. Auto makes a plain window: what it smooths with is only
+    /// known once the window says which renderer it got (<see cref="AutoSamples"/>).</summary>
+    public static int WindowSamples(AntiAliasing setting) => setting == AntiAliasing.Msaa4 ? 4 : 0;
+
+    /// <summary>Auto's samples once the window is open: off on a software renderer, 4× on a graphics card; where the
+    /// renderer's name cannot be read, what the environment or the last start said.</summary>
+    public static int AutoSamples(string? renderer, bool softwareOtherwise) =>
+        renderer is { Length: > 0 } ? (IsSoftware(renderer) ? 0 : 4) : softwareOtherwise ? 0 : 4;
+
     /// <summary>Samples per pixel the window is made with (0 = none).</summary>
     public static int Samples(AntiAliasing setting, bool softwareRenderer) => setting switch
     {

@@ -15,6 +15,9 @@ internal enum InputAction
     Car,
     Tools,
     Pause,
+    Shop,
+    GunOut,
+    Hands,
 }
 
 /// <summary>Default keys. Names are raylib key names, or Mouse* for mouse buttons.</summary>
@@ -34,5 +37,8 @@ internal static class DefaultBindings
         [InputAction.Car] = "F",
         [InputAction.Tools] = "Tab",
         [InputAction.Pause] = "Escape",
+        [InputAction.Shop] = "M",
+        [InputAction.GunOut] = "Q",
+        [InputAction.Hands] = "R",
     };
 }

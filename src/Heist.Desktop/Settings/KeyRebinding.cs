@@ -38,6 +38,10 @@ internal static class KeyRebinding
         "RightControl" => "Right Ctrl",
         "LeftAlt" => "Left Alt",
         "RightAlt" => "Right Alt",
+        "Up" => "↑",
+        "Down" => "↓",
+        "Left" => "←",
+        "Right" => "→",
         "Zero" => "0",
         "One" => "1",
         "Two" => "2",
@@ -66,6 +70,9 @@ internal static class KeyRebinding
         InputAction.Car => "Get in / out of the car",
         InputAction.Tools => "Tools",
         InputAction.Pause => "Pause",
+        InputAction.Shop => "Weapon shop (bank)",
+        InputAction.GunOut => "Gun out (bank)",
+        InputAction.Hands => "Hands (bank) / reset the car",
         _ => action.ToString(),
     };
 }

@@ -16,6 +16,9 @@ internal sealed record Preferences
     public bool Fullscreen { get; init; }
     public AntiAliasing AntiAliasing { get; init; }
 
+    /// <summary>When the on-screen touch controls are drawn: Auto while the player plays by touch.</summary>
+    public Heist.Platform.Kits.TouchControlsMode OnScreenControls { get; init; }
+
     /// <summary>The last start found a software renderer, so Auto anti-aliasing starts off.</summary>
     public bool SoftwareRenderer { get; init; }
     [JsonConverter(typeof(BindingsJsonConverter))]
@@ -58,6 +61,7 @@ internal sealed record Preferences
             WindowHeight = height,
             Bindings = bindings,
             AntiAliasing = Enum.IsDefined(AntiAliasing) ? AntiAliasing : AntiAliasing.Auto,
+            OnScreenControls = Enum.IsDefined(OnScreenControls) ? OnScreenControls : Heist.Platform.Kits.TouchControlsMode.Auto,
         };
     }
 

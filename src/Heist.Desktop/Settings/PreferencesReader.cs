@@ -27,6 +27,7 @@ internal static class PreferencesReader
                 "WINDOWHEIGHT" => Whole(value) is { } i ? p with { WindowHeight = i } : null,
                 "FULLSCREEN" => Flag(value) is { } b ? p with { Fullscreen = b } : null,
                 "ANTIALIASING" => Smoothing(value) is { } a ? p with { AntiAliasing = a } : null,
+                "ONSCREENCONTROLS" => Controls(value) is { } c ? p with { OnScreenControls = c } : null,
                 "SOFTWARERENDERER" => Flag(value) is { } b ? p with { SoftwareRenderer = b } : null,
                 "BINDINGS" => value.ValueKind == JsonValueKind.Object ? p with { Bindings = Bindings(value, ignored) } : null,
                 _ => null,
@@ -56,6 +57,10 @@ internal static class PreferencesReader
     private static AntiAliasing? Smoothing(JsonElement value) =>
         value.ValueKind == JsonValueKind.String && Enum.TryParse<AntiAliasing>(value.GetString(), ignoreCase: true, out var a)
             && Enum.IsDefined(a) && !char.IsAsciiDigit(value.GetString()![0]) ? a : null;
+
+    private static Heist.Platform.Kits.TouchControlsMode? Controls(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String && Enum.TryParse<Heist.Platform.Kits.TouchControlsMode>(value.GetString(), ignoreCase: true, out var c)
+            && Enum.IsDefined(c) && !char.IsAsciiDigit(value.GetString()![0]) ? c : null;
 
     private static float? Number(JsonElement value) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && double.IsFinite(d) ? (float)d : null;

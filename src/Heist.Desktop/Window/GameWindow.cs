@@ -36,8 +36,7 @@ internal static class GameWindow
         // Timed --frames runs go as fast as they can: the frame time report must not measure the cap.
         var timed = options.Frames is not null;
         var software = preferences.SoftwareRenderer || AntiAliasingChoice.SoftwareRequested(Environment.GetEnvironmentVariable);
-        Samples = AntiAliasingChoice.Samples(preferences.AntiAliasing, software);
-        var asked = Samples;
+        Samples = AntiAliasingChoice.WindowSamples(preferences.AntiAliasing);
         var flags = ConfigFlags.ResizableWindow | (Samples == 4 ? ConfigFlags.Msaa4xHint : 0) | (timed ? 0 : ConfigFlags.VSyncHint);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, Title);
@@ -59,20 +58,28 @@ internal static class GameWindow
             Raylib.ToggleBorderlessWindowed();
         else if (!options.SizeGiven)
             FitMonitor();
-        if (Samples == 2)
+        Renderer = GraphicsProbe.Renderer();
+        // Auto is settled by the renderer this window really got, so even a first start on a software renderer
+        // draws without smoothing; 2× and Auto's 4× are drawn into a buffer of their own and resolved.
+        var offscreen = preferences.AntiAliasing switch
         {
-            // The window library only makes 4× windows; 2× is drawn into a buffer of its own and resolved.
-            if (SampledFrame.TryStart(2, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) is { } why)
+            AntiAliasing.Msaa2 => 2,
+            AntiAliasing.Auto => AntiAliasingChoice.AutoSamples(Renderer, software),
+            _ => 0,
+        };
+        var asked = offscreen > 0 ? offscreen : Samples;
+        if (offscreen > 0)
+        {
+            if (SampledFrame.TryStart(offscreen, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) is { } why)
             {
                 Samples = 0;
-                logger.LogWarning("No 2x anti-aliasing: {Why}; drawing without it.", why);
+                logger.LogWarning("No {Samples}x anti-aliasing: {Why}; drawing without it.", offscreen, why);
             }
             else
             {
                 Samples = SampledFrame.Active!.Samples;
             }
         }
-        Renderer = GraphicsProbe.Renderer();
         logger.LogInformation("Window open at {Width}x{Height}{Full} ({Gl}, {Renderer}, anti-aliasing {Aa}).", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
             fullscreen ? ", full screen" : "", Rlgl.GetVersion(), Renderer ?? "renderer unknown", SmoothingText(asked, Samples));
         return true;

@@ -13,6 +13,10 @@ public static class Pictures
     public const string Coin = "Coin"; // gold coin seen face-on with a stamped "c" and a bright rim
     public const string SwipeHint = "SwipeHint"; // small white double-headed arrow (left-right) with a finger dot in the middle
 
+    // Play screen
+    public const string ObjectiveLeft = "ObjectiveLeft"; // big gold arrowhead pointing left with a dark edge, nudging left: the objective lies that way
+    public const string ObjectiveRight = "ObjectiveRight"; // the same pointing right
+
     // Level selection map
     public const string MapPanelBack = "MapPanelBack"; // deep navy panel with a faint blueprint grid
     public const string TopBar = "TopBar"; // dark strip across the top of the screen with a thin gold lower edge
@@ -47,6 +51,11 @@ public static class Pictures
 
     // Placeholder scenes
     public const string ComingSoon = "ComingSoon"; // full screen: dark navy with yellow-black hazard stripes along the top and bottom
+
+    // Fights
+    public const string HurtEdge = "HurtEdge"; // red glow along all four screen edges, clear in the middle (the player is hit)
+    public const string HurtArrow = "HurtArrow"; // red arrowhead pointing up with a dark rim: the way the hit came from
+    public const string HitMark = "HitMark"; // four short white strokes in an X around the crosshair's centre: a shot landed
 
     /// <summary>The unlocked picture of each level pin, in story order.</summary>
     public static readonly string[] LevelPins = [LevelToolShop, LevelGarage, LevelRoof, LevelKeycard, LevelGuards, LevelWires, LevelVault, LevelEscape];

@@ -38,7 +38,13 @@ public sealed class PlayerEnterdInBank : Script
 /// <summary>The city bank's security system: damaging it ends the game.</summary>
 public sealed class BankSecuritySystem : Script
 {
-    public void ApplyDamage(float amount) => References.Instance?.GameOverPanel.SetActive(true);
+    // The game-over panel comes up the way every loss brings it: the game paused behind it and the loss
+    // reported, so its revive and replay buttons work; a panel over a running game would not.
+    public void ApplyDamage(float amount)
+    {
+        if (LevelManager.Instance is { } director) director.GameOver();
+        else References.Instance?.GameOverPanel.SetActive(true);
+    }
 }
 
 /// <summary>The city bank's area.</summary>

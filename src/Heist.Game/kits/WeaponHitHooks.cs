@@ -22,6 +22,7 @@ public static class WeaponHitHooks
         new("guard hit zone", OnCharacters, BankWeaponHits.HitZone),
         new("house owner", OnCharacters, o => o.GetComponentInParent<HouseOwnerNew>()?.TakingPunch()),
         new("guard", OnCharacters, o => o.GetComponentInParent<Guard>()?.Hypnotize()),
+        new("bank security system", o => o.GetComponentInParent<BankSecuritySystem>() is not null, o => o.GetComponentInParent<BankSecuritySystem>()!.ApplyDamage(100f)),
     ];
 
     /// <summary>Answers the weapons' hit event.</summary>

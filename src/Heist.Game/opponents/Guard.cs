@@ -122,6 +122,7 @@ public sealed class Guard : Script
     public void EnablePlayerChasing()
     {
         if (ishypnotized) return;
+        if (!isPlayerDetected) CombatFeed.Of(Engine).Alert(Owner);
         isPlayerDetected = true;
         if (agent is not null)
         {
@@ -149,5 +150,5 @@ public sealed class Guard : Script
         anim?.SetTrigger("hyonotized");
     }
 
-    private void Hurt(float amount) => player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(amount, Owner, true);
+    private void Hurt(float amount) => player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(amount, Owner, false);
 }

@@ -30,10 +30,17 @@ public static class GuardAnimations
             .Transition("Shoot", "Run", p => p.GetBool("runNow"), afterNormalizedTime: 1f)
             .Transition("Shoot", "Walk", p => !p.GetBool("runNow"), afterNormalizedTime: 1f);
 
-    /// <summary>A patrolling soldier of the kit: it walks until it dies, then falls (its "Die" trigger).</summary>
+    /// <summary>How far (a share of the fall) a struck soldier reels back before he steadies.</summary>
+    public const float FlinchLean = 0.09f;
+
+    /// <summary>A patrolling soldier of the kit: it walks until it dies, then falls (its "Die" trigger); a hit
+    /// that does not kill makes him reel back a moment (its "Hit" trigger).</summary>
     public static AnimatorController Soldier() =>
         new AnimatorController("Soldier")
             .State("Walk", 1f)
+            .State("Flinch", 0.3f, loop: false, pose: t => FlinchLean * PoseCurves.Pulse(t))
             .State("Dead", 0.8f, loop: false, pose: PoseCurves.Rise)
-            .AnyStateTransition("Dead", p => p.GetTrigger("Die"));
+            .AnyStateTransition("Dead", p => p.GetTrigger("Die"))
+            .AnyStateTransition("Flinch", p => p.GetTrigger("Hit"), allowSelf: true)
+            .Transition("Flinch", "Walk", null, afterNormalizedTime: 1f);
 }

@@ -48,7 +48,7 @@ public sealed class HouseOwner : Script
 
     public void ApplyDamageP()
     {
-        Player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(damage, Owner, true);
+        Player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(damage, Owner, false);
         totalDamage += damage;
         if (totalDamage < 100) return;
         anim?.SetBool("playerDead", true);

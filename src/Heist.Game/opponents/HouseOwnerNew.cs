@@ -60,6 +60,7 @@ public sealed class HouseOwnerNew : Script
             agent.speed = 2.5f;
         }
 
+        if (!isPlayerDetected) CombatFeed.Of(Engine).Alert(Owner);
         isPlayerDetected = true;
         anim?.SetBool("attack", false);
         anim?.SetBool("run", true);
@@ -98,7 +99,7 @@ public sealed class HouseOwnerNew : Script
 
     public void ApplyDamageP()
     {
-        Player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(damage, Owner, true);
+        Player?.GetComponent<FirstPersonPlayer>()?.ApplyDamage(damage, Owner, false);
         totalDamage += damage;
         if (totalDamage < 100) return;
         anim?.SetBool("playerDead", true);

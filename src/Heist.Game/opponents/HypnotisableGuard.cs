@@ -119,6 +119,7 @@ public abstract class HypnotisableGuard : Script
         {
             LogInfo("playerDetected");
             Play(AlertCall);
+            CombatFeed.Of(Engine).Alert(Owner);
             OnAware();
             if (agent is not null) agent.speed = AwareSpeed;
             detectedPlayer = true;

@@ -105,7 +105,7 @@ public sealed class Machanic : Script
         if (isDie || Player is not { } player) return;
         if (Vec3.Distance(Owner.Position, player.Position) < 3f)
         {
-            player.GetComponent<FirstPersonPlayer>()?.ApplyDamage(100f, Owner, true);
+            player.GetComponent<FirstPersonPlayer>()?.ApplyDamage(100f, Owner, false);
             return;
         }
 

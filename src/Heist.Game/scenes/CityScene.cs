@@ -22,11 +22,13 @@ public static class CityScene
         var r = new References();
         var canvas = Ui.Canvas(engine, "PlayCanvas");
         var panels = Ui.Canvas(engine, "PanelCanvas", sortOrder: 10);
+        var beacon = ObjectiveHud.Beacon(canvas);
         r.mainUICanvac = Ui.Full(canvas, "MainUI");
         Rigs(engine, site, r);
         CityHud.Build(r, site);
         CityPanels.Build(panels, r);
         CityProps.Build(engine, site, r);
+        CityMap.Guide(beacon, r);
         CityChase.Build(r);
         CityCutscenes.Build(engine, site, panels, r);
         r.voice = CityVoices.Clips(engine);
@@ -77,6 +79,8 @@ public static class CityScene
         {
             new SceneObject(item, r.handPickUpItemsParent).SetActive(false);
         }
+
+        SceneKit.OnLayer(onFoot.WeaponView, Layers.Player);
 
         var park = site.Anchor(Progress.Level(engine.Settings, Keys.CurrentLevel) == 1 ? CityPlaces.Level1Car : CityPlaces.Level2Car);
         var car = CarRig.Build(engine, park.Position + new Vec3(0f, 0.7f, 0f), park.Yaw, r.mainUICanvac);

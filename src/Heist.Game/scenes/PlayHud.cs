@@ -38,18 +38,33 @@ internal static class PlayHud
         return icon.Owner;
     }
 
+    /// <summary>A place's name on the minimap, upright over the place while it is on the map and on the player's floor.</summary>
+    public static SceneObject MapLabel(SceneObject view, string name, string text, Vec3 at, float fontSize = 17f)
+    {
+        var label = Caption(view, name, text, Vector2.Zero, new Vector2(170, 26), fontSize, new Color(1f, 1f, 1f, 0.95f), bold: true);
+        label.OutlineColor = new Color(0f, 0f, 0f, 0.9f);
+        label.Owner.AddComponent(new MapItem { WorldPosition = at, IsLabel = true, Dims = false, BorderDistance = 20f });
+        return label.Owner;
+    }
+
     /// <summary>A mission's bar: its label and one slot per level, each with a hidden tick; only the slots of
     /// levels <paramref name="first"/> to <paramref name="last"/> show.</summary>
+    /// <summary>The task pill's width for its dots: the label, the dots, and room for the last dot clear of the
+    /// pill's round end.</summary>
+    public static float TaskBarWidth(int dots) => 124 + (dots * 46);
+
     public static SceneObject TaskBar(SceneObject parent, string name, string label, Vector2 position, int first, int last, out SceneObject[] slots)
     {
         var count = last - first + 1;
-        var bar = Decor(parent, name, position, new Vector2(110 + (count * 46), 56), Pill, null);
+        var width = TaskBarWidth(count);
+        var left = -width / 2f;
+        var bar = Decor(parent, name, position, new Vector2(width, 56), Pill, null);
         bar.CornerRadius = 28f;
-        Caption(bar.Owner, "Label", label, new Vector2(-((count * 46) / 2f) + 5, 0), new Vector2(100, 50), 24f, Gold, bold: true);
+        Caption(bar.Owner, "Label", label, new Vector2(left + 60, 0), new Vector2(100, 50), 24f, Gold, bold: true);
         slots = new SceneObject[Levels.Count];
         for (var i = 0; i < Levels.Count; i++)
         {
-            var x = 55 - ((count * 46) / 2f) + ((i - first) * 46) + 23;
+            var x = left + 133 + ((i - first) * 46);
             var slot = Decor(bar.Owner, "Slot" + i, new Vector2(x, 0), new Vector2(36, 36), SlotEmpty, null);
             slot.CornerRadius = 18f;
             slot.Type = ImageType.Filled;
@@ -72,13 +87,56 @@ internal static class PlayHud
     {
         var frame = Pin(Decor(hud, "HealthBar", new Vector2(-770, 95), new Vector2(330, 30), Pill, null), TopLeft);
         frame.CornerRadius = 15f;
-        var fill = Decor(frame.Owner, "HealthFill", Vector2.Zero, new Vector2(318, 20), new Color(0.85f, 0.16f, 0.14f), null);
+        // The stepped fill of the bar's own rules stays, unseen; what shows is the player's health, gliding.
+        var fill = Decor(frame.Owner, "HealthFill", Vector2.Zero, new Vector2(318, 20), new Color(0.85f, 0.16f, 0.14f, 0f), null);
         fill.CornerRadius = 10f;
         fill.Type = ImageType.Filled;
         fill.FillAmount = 1f;
         fill.Owner.AddComponent<HealthBar>();
+        var lost = BarFill(frame.Owner, "HealthLost", new Color(1f, 0.85f, 0.55f, 0.9f));
+        var shown = BarFill(frame.Owner, "HealthShown", new Color(0.85f, 0.16f, 0.14f));
+        frame.Owner.AddComponent(new HealthBarMotion { Fill = shown, Lost = lost });
         Caption(frame.Owner, "Label", "HEALTH", Vector2.Zero, new Vector2(318, 28), 20f, Color.White, bold: true);
         return frame.Owner;
+    }
+
+    private static Image BarFill(SceneObject frame, string name, Color colour)
+    {
+        var fill = Decor(frame, name, Vector2.Zero, new Vector2(318, 20), colour, null);
+        fill.CornerRadius = 10f;
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 1f;
+        return fill;
+    }
+
+    /// <summary>What the player feels of a fight, over the whole play screen and under the rest of it: the red
+    /// edge, the arrows towards whoever hits him, the hit mark on the crosshair and the line that his health
+    /// comes back. Call it before the rest of the screen is laid out.</summary>
+    public static CombatHud Combat(SceneObject hud)
+    {
+        var layer = new SceneObject("CombatLayer", hud);
+        layer.AddComponent(new RectTransform()).Stretch();
+        var edge = Decor(layer, "HurtEdge", Vector2.Zero, Vector2.Zero, new Color(0.85f, 0.02f, 0.02f, 0f), Pictures.HurtEdge);
+        edge.Owner.GetComponent<RectTransform>()!.Stretch();
+        var shield = Decor(layer, "ReviveGlow", Vector2.Zero, Vector2.Zero, new Color(0.55f, 0.85f, 1f, 0f), Pictures.HurtEdge);
+        shield.Owner.GetComponent<RectTransform>()!.Stretch();
+        shield.Owner.SetActive(false);
+        var combat = layer.AddComponent(new CombatHud { Edge = edge, Shield = shield });
+        for (var i = 0; i < combat.ArrowImages.Length; i++)
+        {
+            combat.ArrowImages[i] = Decor(layer, "HurtArrow" + i, new Vector2(0, CombatHud.ArrowRadius), new Vector2(84, 64), new Color(1f, 0.12f, 0.08f, 0f), Pictures.HurtArrow);
+            combat.ArrowImages[i]!.Owner.SetActive(false);
+        }
+
+        combat.Mark = Decor(layer, "HitMark", Vector2.Zero, new Vector2(64, 64), new Color(1f, 1f, 1f, 0f), Pictures.HitMark);
+        combat.Mark.Owner.SetActive(false);
+        var pill = Decor(layer, "RegenLine", new Vector2(0, -230), new Vector2(760, 64), Pill, null);
+        pill.CornerRadius = 32f;
+        Caption(pill.Owner, "Text", CombatHud.RegenLine, Vector2.Zero, new Vector2(740, 56), 32f, Color.White, bold: true);
+        pill.Owner.SetActive(false);
+        combat.Line = pill.Owner;
+        combat.Heart = Sfx.Source(layer, "Heartbeat");
+        return combat;
     }
 
     /// <summary>The instruction line top centre with the distance at its end, and the countdown under it (the
@@ -105,11 +163,19 @@ internal static class PlayHud
     /// <summary>The arrows at the screen's sides that say which way to turn (hidden).</summary>
     public static (SceneObject Left, SceneObject Right) SteerHints(SceneObject hud)
     {
-        var left = Pin(Decor(hud, "NavigationLeft", new Vector2(-900, 0), new Vector2(60, 120), Gold, KitPictures.SteerLeft), new Vector2(0f, 0.5f)).Owner;
-        var right = Pin(Decor(hud, "NavigationRight", new Vector2(900, 0), new Vector2(60, 120), Gold, KitPictures.SteerRight), new Vector2(1f, 0.5f)).Owner;
+        var left = EdgeArrow(hud, "NavigationLeft", -1f, Pictures.ObjectiveLeft);
+        var right = EdgeArrow(hud, "NavigationRight", 1f, Pictures.ObjectiveRight);
         left.SetActive(false);
         right.SetActive(false);
         return (left, right);
+    }
+
+    /// <summary>An edge arrow, its point towards the screen's side, with the word under it.</summary>
+    private static SceneObject EdgeArrow(SceneObject hud, string name, float side, string sprite)
+    {
+        var arrow = Pin(Decor(hud, name, new Vector2(side * 850, 0), new Vector2(110, 150), Color.White, sprite), new Vector2((side + 1f) / 2f, 0.5f));
+        Caption(arrow.Owner, "Label", "OBJECTIVE", new Vector2(-side * 10, -100), new Vector2(180, 36), 24f, Gold, bold: true);
+        return arrow.Owner;
     }
 
     /// <summary>A tool's action button in the fire button's place, fired by the left mouse button (hidden until the

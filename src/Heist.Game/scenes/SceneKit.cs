@@ -28,6 +28,14 @@ internal static class SceneKit
         return t;
     }
 
+    /// <summary>Puts an object and everything under it on a layer (what the player holds goes on his own, drawn
+    /// over the world).</summary>
+    public static void OnLayer(SceneObject root, int layer)
+    {
+        root.Layer = layer;
+        for (var i = 0; i < root.ChildCount; i++) OnLayer(root.GetChild(i), layer);
+    }
+
     /// <summary>A picture that lets the pointer through.</summary>
     public static Image Decor(SceneObject parent, string name, Vector2 position, Vector2 size, Color color, string? sprite)
     {

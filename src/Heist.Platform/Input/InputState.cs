@@ -21,6 +21,9 @@ public enum Key
     Up, Down, Left, Right,
     Space, LeftShift, Tab, Escape, Enter, Backspace,
     Alpha1, Alpha2, Alpha3, Alpha4,
+
+    /// <summary>A panel's previous and next tab (a gamepad's shoulder buttons).</summary>
+    PageUp, PageDown,
 }
 
 /// <summary>The input model the host fills each frame: touches, keys, pointer, wheel.
@@ -30,7 +33,8 @@ public sealed class InputState
     /// <summary>Degrees of turn per pixel of pointer movement at sensitivity 1 (the look pad and the host share it).</summary>
     public const float DegreesPerPixel = 0.12f;
 
-    private const int KeyCount = (int)Key.Alpha4 + 1;
+    /// <summary>How many keys there are, <see cref="Key.None"/> included.</summary>
+    public const int KeyCount = (int)Key.PageDown + 1;
     private readonly bool[] keys = new bool[KeyCount];
     private readonly bool[] keysLast = new bool[KeyCount];
     private readonly bool[] buttons = new bool[3];
@@ -74,6 +78,20 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => keys[(int)key] && !keysLast[(int)key];
 
     public bool GetKeyUp(Key key) => !keys[(int)key] && keysLast[(int)key];
+
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var i = 1; i < KeyCount; i++)
+            {
+                if (keys[i] && !keysLast[i]) return true;
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Pointer button 0 left, 1 right, 2 middle is held.</summary>
     public bool GetPointerButton(int button) => button is >= 0 and < 3 && buttons[button];

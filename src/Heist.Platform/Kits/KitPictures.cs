@@ -30,4 +30,7 @@ public static class KitPictures
     public const string MapCar = "MapCar"; // blue car seen from above
     public const string MapMarker = "MapMarker"; // round gold marker with a dark dot
     public const string MapHighlight = "MapHighlight"; // soft gold ring pulsing around a marker
+    public const string MapChevronUp = "MapChevronUp"; // small gold chevron pointing up with a dark edge: a marker on a floor above
+    public const string MapChevronDown = "MapChevronDown"; // the same pointing down: a marker on a floor below
+    public const string ObjectivePointer = "ObjectivePointer"; // gold downward pointer with a dark edge: where the objective is, seen through walls
 }

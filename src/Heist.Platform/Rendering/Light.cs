@@ -1,11 +1,15 @@
 namespace Heist.Platform;
 
-/// <summary>The scene's directional light, shining along its object's forward axis.</summary>
+/// <summary>The scene's directional light, shining along its object's forward axis; with a range, a lamp
+/// hanging at its object's position that lights what is below it within that range.</summary>
 public sealed class Light : Component
 {
     public Color Color { get; set; } = Color.White;
 
     public float Intensity { get; set; } = 1f;
+
+    /// <summary>How far a lamp's light reaches, in metres; 0 makes it the sun.</summary>
+    public float Range { get; set; }
 
     protected internal override void OnSystemEnable() => Engine.GetSystem<RenderWorld>().Add(this);
 
@@ -24,4 +28,7 @@ public sealed class RenderSettings
     public float FogEnd { get; set; } = 400f;
 
     public bool Fog { get; set; } = true;
+
+    /// <summary>An open sky over the scene (a gradient with the sun and clouds) instead of the camera's plain background.</summary>
+    public bool Sky { get; set; }
 }

@@ -10,6 +10,25 @@ public enum MeshShape
     Plane,
 }
 
+/// <summary>What a shape's face is made of: the renderer lays a matching pattern over its colour.</summary>
+public enum Surface
+{
+    /// <summary>Plain paint: the colour alone.</summary>
+    Plain,
+    Brick,
+    Plaster,
+    Concrete,
+    Asphalt,
+    Paving,
+    Roof,
+    Wood,
+    Tiles,
+    Marble,
+    Carpet,
+    Metal,
+    Grass,
+}
+
 /// <summary>A material: a colour and named shader properties (such as a glow's "_Color").</summary>
 public sealed class Material(string name, Color color)
 {
@@ -69,6 +88,9 @@ public sealed class MeshRenderer : Component
             else Materials[0].Color = value;
         }
     }
+
+    /// <summary>What the faces are made of (plain paint unless set).</summary>
+    public Surface Surface { get; set; }
 
     /// <summary>Draw an outline around the object (usable objects).</summary>
     public bool Outline { get; set; }

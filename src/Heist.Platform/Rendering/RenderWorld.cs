@@ -14,6 +14,8 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
     private readonly List<TextMesh> texts = [];
+    private readonly List<Light> lamps = [];
+    private readonly List<GroundShadow> shadows = [];
     private readonly List<RenderCell> cells = [];
     private readonly Dictionary<(int X, int Z), RenderCell> cellAt = [];
     private readonly List<MeshRenderer> unbounded = [];
@@ -28,8 +30,17 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Active, enabled cameras in creation order.</summary>
     public ListView<Camera> Cameras => new(cameras);
 
-    /// <summary>Active, enabled lights in creation order.</summary>
+    /// <summary>Active, enabled directional lights in creation order.</summary>
     public ListView<Light> Lights => new(lights);
+
+    /// <summary>Active, enabled lamps (lights with a range) in creation order.</summary>
+    public ListView<Light> Lamps => new(lamps);
+
+    /// <summary>Lamps switched on or off since the renderer last looked (it bakes their light once).</summary>
+    public int LampVersion { get; private set; }
+
+    /// <summary>Active, enabled ground shadows in creation order.</summary>
+    public ListView<GroundShadow> Shadows => new(shadows);
 
     /// <summary>Active, enabled texts standing in the world, in creation order.</summary>
     public ListView<TextMesh> Texts => new(texts);
@@ -43,7 +54,7 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Active, enabled renderers in the index.</summary>
     public int Count => count;
 
-    /// <summary>The sun: the first active, enabled light, or null.</summary>
+    /// <summary>The sun: the first active, enabled directional light, or null.</summary>
     public Light? Sun => lights.Count > 0 ? lights[0] : null;
 
     /// <summary>Files every renderer moved or changed since the last call (the renderer calls it before it looks).</summary>
@@ -94,9 +105,29 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Remove(Camera camera) => cameras.Remove(camera);
 
-    internal void Add(Light light) => InsertById(lights, light);
+    internal void Add(Light light)
+    {
+        if (light.Range > 0f)
+        {
+            InsertById(lamps, light);
+            LampVersion++;
+        }
+        else
+        {
+            InsertById(lights, light);
+        }
+    }
 
-    internal void Remove(Light light) => lights.Remove(light);
+    internal void Remove(Light light)
+    {
+        if (lamps.Remove(light))
+            LampVersion++;
+        lights.Remove(light);
+    }
+
+    internal void Add(GroundShadow shadow) => InsertById(shadows, shadow);
+
+    internal void Remove(GroundShadow shadow) => shadows.Remove(shadow);
 
     internal void Add(TextMesh text) => InsertById(texts, text);
 

@@ -47,6 +47,9 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     /// <summary>Key shown beside the button and that presses it (set by the host's key map), if any.</summary>
     public string? Hotkey { get; set; }
 
+    /// <summary>Unscaled engine time it last came into view (presses count only a moment after).</summary>
+    public double ShownAt { get; private set; } = double.NegativeInfinity;
+
     /// <summary>The tint for the current state.</summary>
     public Color CurrentTint => !interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
 
@@ -72,9 +75,16 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
         IsPressed = false;
     }
 
+    protected internal override void OnSystemEnable()
+    {
+        ShownAt = Engine.Clock.UnscaledTime;
+        Engine.GetSystem<UiSystem>().Focus.Add(this);
+    }
+
     protected internal override void OnSystemDisable()
     {
         IsHovered = false;
         IsPressed = false;
+        Engine.GetSystem<UiSystem>().Focus.Remove(this);
     }
 }

@@ -6,13 +6,13 @@ namespace Heist.Platform;
 public static class HotkeyButtons
 {
     // Key names made once: players steer with these keys, so a key press must not build strings.
-    private static readonly string[] KeyNames = [.. Enumerable.Range(0, (int)Key.Alpha4 + 1).Select(k => ((Key)k).ToString())];
+    private static readonly string[] KeyNames = [.. Enumerable.Range(0, InputState.KeyCount).Select(k => ((Key)k).ToString())];
 
     /// <summary>The showing, usable, uncovered button for a key, or null; the last made one when several qualify.</summary>
     public static Button? Find(Engine engine, Key key)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var name = key is >= 0 and <= Key.Alpha4 ? KeyNames[(int)key] : key.ToString();
+        var name = key is >= 0 and < (Key)InputState.KeyCount ? KeyNames[(int)key] : key.ToString();
         Button? found = null;
         // Walked in place rather than gathered into a list: this runs on every key press.
         foreach (var o in engine.Objects)
@@ -32,15 +32,17 @@ public static class HotkeyButtons
     public static void PressFor(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        for (var k = Key.None + 1; k <= Key.Alpha4; k++)
+        // Enter goes to the button the focus ring is on, when the player has moved it there.
+        var focus = engine.GetSystem<UiSystem>().Focus;
+        for (var k = Key.None + 1; k < (Key)InputState.KeyCount; k++)
         {
-            if (engine.Input.GetKeyDown(k))
+            if (engine.Input.GetKeyDown(k) && !(k == Key.Enter && focus.ClaimEnter()))
                 Find(engine, k)?.Click();
         }
     }
 
     /// <summary>True when the topmost thing under the button's centre is the button or a part of it.</summary>
-    private static bool IsOnTop(Engine engine, Button button)
+    internal static bool IsOnTop(Engine engine, Button button)
     {
         var rect = button.Owner.GetComponent<RectTransform>();
         if (rect?.Canvas is not { } canvas)

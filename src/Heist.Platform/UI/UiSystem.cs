@@ -6,10 +6,19 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
     /// <summary>Movement in pixels before a press turns into a drag.</summary>
     public const float DragThreshold = 10f;
 
+    /// <summary>Seconds a button must have been showing before a press on it counts: a click already on its way
+    /// (the fire tapped as the player died) does not land on the panel that just came up.</summary>
+    public const float PressGrace = 0.3f;
+
     private readonly List<Canvas> canvases = [];
     private readonly Dictionary<int, PointerState> pointers = [];
     private readonly List<int> seen = [];
     private readonly List<int> gone = [];
+
+    /// <summary>The keyboard and gamepad focus over the buttons.</summary>
+    public UiFocus Focus => focus ??= new UiFocus(Engine);
+
+    private UiFocus? focus;
 
     /// <summary>Canvases by sort order, lowest first (drawing order).</summary>
     public ListView<Canvas> Canvases => new(canvases);
@@ -34,16 +43,18 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
             if (!canvas.IsActiveAndEnabled) continue;
             var point = canvas.ScreenToCanvas(screen);
             Graphic? top = null;
-            Walk(canvas.Owner, point, ref top);
+            Walk(canvas.Owner, point, !Kits.TouchControls.Of(Engine).Shown, ref top);
             if (top is not null) return top;
         }
 
         return null;
     }
 
-    private static void Walk(SceneObject o, Vector2 point, ref Graphic? top)
+    private static void Walk(SceneObject o, Vector2 point, bool skipControls, ref Graphic? top)
     {
         if (!o.ActiveInHierarchy) return;
+        // On-screen controls that are not drawn take no clicks either.
+        if (skipControls && Kits.TouchControls.IsControl(o)) return;
         var rect = o.GetComponent<RectTransform>();
         if (rect is not null && o.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && !rect.ContainsCanvasPoint(point)) return;
         foreach (var c in o.Components)
@@ -54,12 +65,13 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
             }
         }
 
-        for (var i = 0; i < o.ChildCount; i++) Walk(o.GetChild(i), point, ref top);
+        for (var i = 0; i < o.ChildCount; i++) Walk(o.GetChild(i), point, skipControls, ref top);
     }
 
     public override void EarlyUpdate(float dt)
     {
         var input = Engine.Input;
+        Kits.TouchControls.Of(Engine).Follow(input);
         seen.Clear();
         if (!input.PointerLocked)
         {
@@ -82,9 +94,14 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
         }
 
         foreach (var id in gone) Release(id);
+        Focus.Step(input);
     }
 
-    public override void SceneUnloaded() => pointers.Clear();
+    public override void SceneUnloaded()
+    {
+        pointers.Clear();
+        focus?.Clear();
+    }
 
     private void Handle(int id, Vector2 position, bool down, bool held, bool up, float wheel)
     {
@@ -118,9 +135,10 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
             data.PressPosition = position;
             data.PressedObject = hit;
             data.Dragging = false;
-            p.PressTarget = hit is null ? null : Handler<IPointerDownHandler>(hit);
-            p.ClickTarget = hit is null ? null : Handler<IPointerClickHandler>(hit);
-            p.DragTarget = hit is null ? null : Handler<IDragHandler>(hit);
+            var target = hit is not null && !JustShown(hit) ? hit : null;
+            p.PressTarget = target is null ? null : Handler<IPointerDownHandler>(target);
+            p.ClickTarget = target is null ? null : Handler<IPointerClickHandler>(target);
+            p.DragTarget = target is null ? null : Handler<IDragHandler>(target);
             if (p.PressTarget is not null) Send<IPointerDownHandler>(p.PressTarget, data, static (h, d) => h.OnPointerDown(d));
             p.Pressed = true;
         }
@@ -164,6 +182,10 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
         data.Dragging = false;
         p.PressTarget = p.ClickTarget = p.DragTarget = null;
     }
+
+    /// <summary>A button under the press came up too recently for the press to be meant for it.</summary>
+    private bool JustShown(SceneObject hit) =>
+        Handler<IPointerClickHandler>(hit)?.GetComponent<Button>() is { } button && Engine.Clock.UnscaledTime - button.ShownAt < PressGrace;
 
     /// <summary>The object on the way up from o whose components handle T.</summary>
     private static SceneObject? Handler<T>(SceneObject o)

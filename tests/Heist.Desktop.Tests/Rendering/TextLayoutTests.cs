@@ -83,3 +83,36 @@ public sealed class TextLayoutTests
         Assert.True(fitted.Width <= 200f);
     }
 }
+
+public sealed class BalancedWrapTests
+{
+    private sealed class FixedWidth : ITextMeasure
+    {
+        public float Width(string text, float size, bool bold) => text.Length * size * 0.5f;
+    }
+
+    private static string[] Fit(string text, float width, bool bestFit = false, float height = 1000f) =>
+        [.. TextLayout.Fit(RichText.Parse(text, true), 10f, false, new Vector2(width, height), wrap: true, bestFit, 1f, new FixedWidth())
+            .Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text)))];
+
+    [Theory]
+    [InlineData("Go to security room to disable security cameras (Ground floor)", 300f, false)]
+    [InlineData("Go to security room to disable security cameras (Ground floor)", 300f, true)]
+    [InlineData("Find the manager's room and take his key card from the drawer", 200f, false)]
+    [InlineData("one two three four five six seven eight nine ten eleven", 140f, false)]
+    public void Wrapped_lines_come_out_even_and_no_line_holds_one_short_word_alone(string text, float width, bool bestFit)
+    {
+        var lines = Fit(text, width, bestFit);
+        Assert.True(lines.Length >= 2, "the text wraps");
+        Assert.All(lines, l => Assert.Contains(' ', l));
+        var longest = lines.Max(l => l.Length);
+        Assert.All(lines, l => Assert.True(l.Length * 2 >= longest, $"\"{l}\" is less than half of the longest line in [{string.Join(" | ", lines)}]"));
+        Assert.Equal(text, string.Join(" ", lines));
+    }
+
+    [Theory]
+    [InlineData("short text", 300f, new[] { "short text" })]
+    [InlineData("one\ntwo three", 300f, new[] { "one", "two three" })]
+    public void A_text_that_fits_or_breaks_only_where_it_says_is_left_as_it_is(string text, float width, string[] expected) =>
+        Assert.Equal(expected, Fit(text, width));
+}

@@ -224,4 +224,29 @@ public sealed class BankShopTests
         Assert.Equal(60, w.Settings.GetInt(Keys.CoinsSum));
         Assert.Equal("60c", w.Refs.totalCoinsTxt[0].text);
     }
+
+    [Fact]
+    public void The_guns_bars_tell_the_truth_the_power_bar_follows_the_damage_and_the_fire_rate_bar_the_rate()
+    {
+        var w = InShop(0);
+        var rows = w.Refs.gunDescriptions.Select(f => f.Owner.Parent!.Find("Label")!.GetComponent<Text>()!.text).ToList();
+        var power = rows.IndexOf("POWER");
+        var rate = rows.IndexOf("FIRE RATE");
+        var guns = new[] { Weapons.Pistol, Weapons.AK47, Weapons.M4 }.Select(n => w.Rig.Weapons.WeaponAt(n)!).ToArray();
+        var bars = new float[3][];
+        for (var g = 0; g < 3; g++)
+        {
+            bars[g] = w.Refs.gunDescriptions.Select(f => f.FillAmount).ToArray();
+            w.Do(w.Director.ShowNextWeapon);
+        }
+
+        for (var a = 0; a < 3; a++)
+        {
+            for (var b = 0; b < 3; b++)
+            {
+                if (guns[a].Damage > guns[b].Damage) Assert.True(bars[a][power] > bars[b][power], $"power of gun {a} against {b}");
+                if (guns[a].FireInterval < guns[b].FireInterval) Assert.True(bars[a][rate] > bars[b][rate], $"fire rate of gun {a} against {b}");
+            }
+        }
+    }
 }

@@ -82,3 +82,40 @@ public sealed class PlayScreenTests
         Assert.InRange(crowbar.X, bar.X - (barSize.X / 2f), bar.X + (barSize.X / 2f));
     }
 }
+
+/// <summary>The task pills of both story scenes hold every dot clear of their round ends.</summary>
+public sealed class TaskPillTests
+{
+    public static TheoryData<string> Bars => new() { "Mission1Bar", "Mission2Bar", "Mission2TaskBar" };
+
+    [Theory]
+    [MemberData(nameof(Bars))]
+    public void Every_dot_of_a_task_pill_sits_inside_it_clear_of_its_round_end(string bar)
+    {
+        var run = PlayedRun.At(bar == "Mission2TaskBar" ? Scenes.Bank : Scenes.City, (Keys.CurrentLevel, 3), (Keys.level0AtStart, 2), (Keys.level2AtStart, 1), (Keys.IsFirstTimeStart, 1));
+        run.Frames(2);
+        var pill = run.Engine.Objects.First(o => o.Name == bar && !o.IsDestroyed);
+        var (low, high) = Box(pill);
+        var radius = pill.GetComponent<Image>()!.CornerRadius;
+        var dots = pill.Children.Where(c => c.Name.StartsWith("Slot", StringComparison.Ordinal) && c.ActiveSelf).ToList();
+        Assert.NotEmpty(dots);
+        foreach (var dot in dots)
+        {
+            var (dl, dh) = Box(dot);
+            var centre = (dl + dh) / 2f;
+            Assert.InRange(dl.X, low.X + 8f, high.X);
+            Assert.InRange(dh.Y, low.Y, high.Y);
+            // Inside the round end's circle, not only its box.
+            var end = new Vector2(high.X - radius, (low.Y + high.Y) / 2f);
+            Assert.True(centre.X <= end.X || Vector2.Distance(centre, end) + ((dh.X - dl.X) / 2f) <= radius, $"{dot.Name} reaches into the pill's round end");
+            // At least as much room at the pill's end as above and below its dots.
+            Assert.True(high.X - dh.X >= high.Y - dh.Y - 0.01f, $"{dot.Name} is {high.X - dh.X} from the pill's end");
+        }
+    }
+
+    private static (Vector2 Low, Vector2 High) Box(SceneObject o)
+    {
+        var c = o.GetComponent<RectTransform>()!.CanvasCorners();
+        return (Vector2.Min(c[0], c[2]), Vector2.Max(c[0], c[2]));
+    }
+}

@@ -46,6 +46,7 @@ internal sealed class MenuWorld
     /// <summary>Clicks with the mouse in the middle of an interface element, as a player would.</summary>
     public void Click(SceneObject element)
     {
+        PlayedRun.WaitToSee(Engine, element, () => Frames(1));
         var rect = element.GetComponent<RectTransform>()!;
         var corners = rect.CanvasCorners();
         var centre = (corners[0] + corners[2]) / 2f;

@@ -11,11 +11,11 @@ namespace Heist.Game.Tests.Story;
 /// </summary>
 internal sealed class StoryPlayer : IDisposable
 {
-    public StoryPlayer()
+    public StoryPlayer(PlayDevice device = PlayDevice.KeyboardAndMouse)
     {
         Folder = Directory.CreateTempSubdirectory("heist-story-").FullName;
         Store = new SqliteSettingsStore(ProgressPath, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
-        Play = new PlayedRun(GameRun.From(Store, Scenes.Menu), Store, Folder) { RefusesInputBehindOverlays = true };
+        Play = new PlayedRun(GameRun.From(Store, Scenes.Menu), Store, Folder) { RefusesInputBehindOverlays = true, Device = device };
     }
 
     public string Folder { get; }

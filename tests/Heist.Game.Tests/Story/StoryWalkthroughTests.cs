@@ -12,9 +12,26 @@ public sealed class StoryWalkthroughTests
     private const int CoinsAtTheEnd = 60 + 90 + 90 + 120 + 150 + 180 + 210 + 240 - 300;
 
     [Fact]
-    public void A_fresh_install_plays_the_whole_story_from_the_menu_through_levels_0_to_7_until_the_game_is_completed()
+    public void A_fresh_install_plays_the_whole_story_from_the_menu_through_levels_0_to_7_until_the_game_is_completed() =>
+        PlayTheStory(PlayDevice.KeyboardAndMouse, "story");
+
+    /// <summary>The same story with a gamepad alone: sticks and buttons, no mouse and no keyboard; panels by the
+    /// focus ring. Its recording is <c>story-gamepad.rec</c>.</summary>
+    [Fact]
+    public void A_gamepad_alone_plays_the_whole_story_from_the_menu_to_the_game_completed() =>
+        PlayTheStory(PlayDevice.Gamepad, "story-gamepad");
+
+    /// <summary>The same story with every menu and panel worked from the keyboard alone (arrows, Enter, Esc, the
+    /// numbers): the main menu, the map and its briefings, the reward choices, the next tasks and the weapon shop.
+    /// Only the walking turns the view with the mouse, as a keyboard player does. Its recording is
+    /// <c>story-keyboard.rec</c>.</summary>
+    [Fact]
+    public void The_keyboard_alone_works_every_panel_of_the_whole_story() =>
+        PlayTheStory(PlayDevice.Keyboard, "story-keyboard");
+
+    private static void PlayTheStory(PlayDevice device, string recording)
     {
-        using var s = new StoryPlayer();
+        using var s = new StoryPlayer(device);
 
         // The main menu; PLAY on a fresh installation goes straight into the story (behind an advertisement).
         s.Play.Seconds(1.5f);
@@ -87,6 +104,6 @@ public sealed class StoryWalkthroughTests
         // Kept on disk as the window keeps it, and the recording replays to the same end.
         var disk = s.OnDisk();
         Assert.All(end, kv => Assert.Equal(kv.Item2, disk[kv.Item1]));
-        s.ReplaysToTheSameEnd(s.Play.Save("story"));
+        s.ReplaysToTheSameEnd(s.Play.Save(recording));
     }
 }

@@ -35,17 +35,24 @@ public sealed class SoldierRulesTests(ITestOutputHelper output)
         var f = new KitFixture();
         var soldier = Soldier(f, new Vec3(0f, 0f, 8f), 180f);
         var shots = ShotTimes(f, soldier);
+        var feed = CombatFeed.Of(f.Engine);
+        var cursor = feed.Written;
         f.Frames(1);
         var seen = f.Engine.Clock.Time;
 
         Assert.True(soldier.Alerted);
         Assert.True(soldier.AlertMarkLeft > 0f);
-        Assert.True(soldier.Owner.Find("AlertMark")!.ActiveSelf, "the mark over his head shows");
+        Assert.True(feed.TryRead(ref cursor, out var alert), "the alert goes out for the mark over his head");
+        Assert.Equal(CombatEventKind.Alert, alert.Kind);
+        Assert.Same(soldier.Owner, alert.Source);
         f.World.Seconds(soldier.AlertMarkSeconds + 0.1f);
 
         Assert.NotEmpty(shots);
         Assert.True(shots[0] - seen >= soldier.ReactionDelay - 1e-3, $"first shot {shots[0] - seen:0.00} s after first sight");
-        Assert.False(soldier.Owner.Find("AlertMark")!.ActiveSelf, "the mark is gone once the fight is on");
+        Assert.Equal(0f, soldier.AlertMarkLeft);
+        var alerts = 0;
+        while (feed.TryRead(ref cursor, out var e)) alerts += e.Kind == CombatEventKind.Alert ? 1 : 0;
+        Assert.Equal(0, alerts);
     }
 
     [Theory]
@@ -305,8 +312,12 @@ public sealed class SoldierHitsTests(ITestOutputHelper output)
     [InlineData(6, 140f, 5, 3)]
     [InlineData(6, 160f, 6, 3)] // level 6's
     [InlineData(7, 100f, 3, 2)] // the AK47
+    [InlineData(7, 120f, 3, 2)]
+    [InlineData(7, 140f, 4, 2)]
     [InlineData(7, 160f, 4, 2)]
     [InlineData(8, 100f, 3, 2)] // the M4
+    [InlineData(8, 120f, 4, 2)]
+    [InlineData(8, 140f, 5, 3)]
     [InlineData(8, 160f, 5, 3)]
     public void A_soldier_falls_to_so_many_hits_on_the_body_and_fewer_on_the_head(int weapon, float hitPoints, int bodyHits, int headHits)
     {
@@ -422,5 +433,63 @@ public sealed class ReviveProtectionTests
         Assert.False(life.IsProtected);
         Assert.Equal(0f, life.ProtectionLeft);
         Assert.True(life.HitPoints < 100f, "after the protection the fire hurts again");
+    }
+}
+
+/// <summary>A player with a person's limits (a 0.35 s reaction, 1.5° of aim error a shot, the pistol) against
+/// two alerted soldiers 10 m off: the fight must be one he can win.</summary>
+public sealed class FairFightTests(ITestOutputHelper output)
+{
+    private static float HealthLeft(ulong seed, float damage, float hitPoints)
+    {
+        var f = new KitFixture();
+        f.Engine.Random.Reseed(seed);
+        var aimDice = new GameRandom(seed * 7919UL);
+        f.Engine.Navigation = new NavGridBuilder().AddLayer(0f, new Vector2(-30f, -30f), new Vector2(30f, 30f), 0.25f).Bake(0.3f);
+        var soldiers = new List<CharacterDamage>();
+        for (var i = 0; i < 2; i++)
+        {
+            var o = new SceneObject(f.Engine, "Soldier" + i) { Position = new Vec3((i * 3f) - 1.5f, 0f, 10f), Rotation = Angles.Euler(0f, 180f, 0f), Layer = Layers.Characters };
+            o.AddComponent(new NavAgent { enabled = false });
+            o.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vec3(0f, 0.9f, 0f) });
+            var body = o.AddComponent(new CharacterDamage { HeadFrom = 1.45f });
+            body.Reset(hitPoints);
+            o.AddComponent(new NpcAttack { DamagePerAttack = damage });
+            o.AddComponent(new NpcSoldier());
+            soldiers.Add(body);
+        }
+
+        f.Rig.Weapons.SelectWeapon(6);
+        // He reacts once they are in view, then fires a pistol shot each time it is ready, at the chest,
+        // off by up to about 1.5 degrees.
+        f.World.Seconds(0.35f);
+        while (!f.Rig.Life.IsDead && soldiers.Any(s => !s.IsDead) && f.Engine.Clock.Time < 60d)
+        {
+            var target = soldiers.First(s => !s.IsDead).Owner;
+            var chest = target.Position + new Vec3(0f, 1.15f, 0f);
+            var eye = f.Rig.CameraObject.Position;
+            var to = Vector3.Normalize(chest - eye);
+            var yaw = (MathF.Atan2(to.X, to.Z) * Angles.Rad2Deg) + aimDice.Range(-1.5f, 1.5f);
+            var pitch = (-MathF.Asin(to.Y) * Angles.Rad2Deg) + aimDice.Range(-1.5f, 1.5f);
+            f.Rig.Player.Rotation = Angles.Euler(0f, yaw, 0f);
+            f.Rig.CameraObject.LocalRotation = Angles.Euler(pitch, 0f, 0f);
+            f.Rig.Look.SyncFromTransform();
+            f.Input.SetPointerButton(0, true);
+            f.Frames(1);
+            f.Input.SetPointerButton(0, false);
+            f.World.Seconds(0.36f);
+        }
+
+        return f.Rig.Life.IsDead ? 0f : f.Rig.Life.HitPoints;
+    }
+
+    [Theory]
+    [InlineData(1.4f, 100f)]
+    [InlineData(2.0f, 160f)]
+    public void A_player_with_a_persons_aim_and_the_pistol_beats_two_alerted_soldiers_in_the_open(float damage, float hitPoints)
+    {
+        var left = new[] { 1UL, 2UL, 3UL, 4UL, 5UL }.Select(s => HealthLeft(s, damage, hitPoints)).ToArray();
+        output.WriteLine($"{damage} a hit, {hitPoints} hit points: health left {string.Join(", ", left.Select(h => h.ToString("0")))}");
+        Assert.All(left, h => Assert.True(h > 0f, "he wins"));
     }
 }

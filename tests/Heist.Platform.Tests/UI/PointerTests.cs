@@ -25,6 +25,7 @@ public sealed class PointerTests
         var clicks = new List<string>();
         var under = Ui.Button(canvas, "under", "Under", new Vector2(0, -200), new Vector2(400, 100), () => clicks.Add("under"));
         var over = Ui.Button(canvas, "over", "Over", new Vector2(0, -200), new Vector2(200, 100), () => clicks.Add("over"));
+        w.Seconds(UiSystem.PressGrace);
 
         Press(w, Screen(new Vector2(0, -200)), true);
         Assert.True(over.IsPressed);
@@ -46,6 +47,7 @@ public sealed class PointerTests
         var (w, canvas) = World();
         var clicks = 0;
         Ui.Button(canvas, "b", "B", Vector2.Zero, new Vector2(200, 100), () => clicks++);
+        w.Seconds(UiSystem.PressGrace);
         Press(w, Screen(Vector2.Zero), true);
         Press(w, Screen(new Vector2(500, 0)), true);
         Press(w, Screen(new Vector2(500, 0)), false);

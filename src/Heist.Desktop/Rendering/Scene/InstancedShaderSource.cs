@@ -1,11 +1,26 @@
 namespace Heist.Desktop.Rendering.Scene;
 
 /// <summary>The lit look of the scene with the model matrix, colour and flags per instance, so one draw
-/// shows every shape of a kind: sun, sky-tinted ambient, fog. The light is worked out per vertex (the
-/// shapes' faces are flat or finely divided, so it looks the same) and the fog per pixel from the true
-/// distance, which keeps the work per pixel small on a software renderer.</summary>
+/// shows every shape of a kind: sun, sky-tinted ambient, the ceiling lamps' baked light, the surface
+/// patterns of the atlas, fog. The sun is worked out per vertex (the shapes' faces are flat or finely
+/// divided, so it looks the same); the lamps, the pattern and the fog per pixel. The same program draws
+/// the soft shadows under things (a flat patch whose darkness fades to its rim) and the sky dome.</summary>
+internal enum ShaderVariant
+{
+    Plain,
+    Surface,
+    Lamps,
+    SurfaceLamps,
+    Sky,
+    Shadow,
+}
+
 internal static class InstancedShaderSource
 {
+    /// <summary>The fourth flag of a ground shadow's instance: round or a soft box.</summary>
+    public const float StyleRoundShadow = 1f;
+    public const float StyleBoxShadow = 2f;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -21,8 +36,11 @@ internal static class InstancedShaderSource
         uniform vec3 lightColor;
         uniform vec3 ambient;
         out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec3 fragLocal;
         out vec4 fragColour;
-        out float fragFog;
+        out vec3 fragLight;
+        flat out vec4 fragFlags;
         void main()
         {
             mat4 model = mat4(instRow0, instRow1, instRow2, instRow3);
@@ -33,28 +51,131 @@ internal static class InstancedShaderSource
             vec3 n = normalize(m * (vertexNormal / s2));
             float sun = max(dot(n, -normalize(lightDir)), 0.0);
             float hemi = 0.5 + 0.5 * n.y;
-            vec3 lit = instColour.rgb * (ambient * (0.7 + 0.3 * hemi) + lightColor * sun);
-            fragColour = vec4(mix(lit, instColour.rgb, instFlags.x), instColour.a);
+            fragLight = ambient * (0.7 + 0.3 * hemi) + lightColor * sun;
+            fragColour = instColour;
+            fragFlags = instFlags;
             fragPosition = world.xyz;
-            fragFog = instFlags.y;
+            fragNormal = n;
+            fragLocal = vertexPosition;
             gl_Position = viewProj * world;
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The fragment program for one kind of draw: the sky, the ground shadows, or lit shapes with or
+    /// without the surface pattern and the lamps' light. Each is its own program, so a pixel runs only what its
+    /// shape needs (a software renderer runs both sides of a branch).</summary>
+    public static string Fragment(ShaderVariant variant) =>
+        "#version 330\n" + (variant switch
+        {
+            ShaderVariant.Sky => "#define SKY\n",
+            ShaderVariant.Shadow => "#define SHADOW\n",
+            ShaderVariant.Surface => "#define SURFACE\n",
+            ShaderVariant.Lamps => "#define LAMPS\n",
+            ShaderVariant.SurfaceLamps => "#define SURFACE\n#define LAMPS\n",
+            _ => string.Empty,
+        }) + FragmentBody;
+
+    private const string FragmentBody = """
         in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec3 fragLocal;
         in vec4 fragColour;
-        in float fragFog;
+        in vec3 fragLight;
+        flat in vec4 fragFlags;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform sampler2D atlas;
+        uniform vec4 atlasGrid;
+        uniform float cloudSquare;
+        uniform float tileScale[16];
+        uniform sampler2D lampGrid;
+        uniform vec4 lampOrigin;
+        uniform vec3 lampCells;
         out vec4 finalColor;
+
+        #ifdef SKY
+        vec3 sky(vec3 dir)
+        {
+            float up = clamp(dir.y, 0.0, 1.0);
+            vec3 zenith = vec3(0.27, 0.47, 0.82);
+            vec3 c = mix(fogColor, zenith, pow(up, 0.55));
+            vec3 toSun = -normalize(lightDir);
+            float s = max(dot(dir, toSun), 0.0);
+            c += lightColor * (pow(s, 900.0) * 3.0 + pow(s, 12.0) * 0.18);
+            // Clouds from the atlas's cloud square, spread over a flat sky above the town.
+            vec2 p = dir.xz / (dir.y + 0.1) * 0.35;
+            vec2 cloudCell = vec2(mod(cloudSquare, atlasGrid.x), floor(cloudSquare / atlasGrid.x));
+            float cover = textureLod(atlas, (fract(p) + cloudCell) / atlasGrid.xy, 1.0).a;
+            c = mix(c, vec3(0.97, 0.97, 0.96), cover * smoothstep(0.02, 0.2, dir.y) * 0.9);
+            return c;
+        }
+        #endif
+
+        #ifdef LAMPS
+        vec3 lamps(vec3 p)
+        {
+            // The baked light is a stack of horizontal slices, one above the other in the texture.
+            vec3 g = (p - lampOrigin.xyz) / lampOrigin.w;
+            float y = clamp(g.y - 0.5, 0.0, lampCells.y - 1.0);
+            float y0 = floor(y);
+            float y1 = min(y0 + 1.0, lampCells.y - 1.0);
+            float z = clamp(g.z, 0.5, lampCells.z - 0.5);
+            float rows = lampCells.z * lampCells.y;
+            vec3 a = texture(lampGrid, vec2(g.x / lampCells.x, (z + y0 * lampCells.z) / rows)).rgb;
+            vec3 b = texture(lampGrid, vec2(g.x / lampCells.x, (z + y1 * lampCells.z) / rows)).rgb;
+            return mix(a, b, y - y0) * 2.0;
+        }
+        #endif
+
+        #ifdef SURFACE
+        vec3 pattern(float surface, vec3 p, vec3 n, inout vec3 albedo)
+        {
+            // Laid on the face by its main axis, in metres, so the pattern keeps its size on every shape.
+            vec3 an = abs(n);
+            vec2 uv = an.y > max(an.x, an.z) ? p.xz : (an.x > an.z ? vec2(p.z, p.y) : vec2(p.x, p.y));
+            float tile = surface - 1.0;
+            vec2 cell = vec2(mod(tile, atlasGrid.x), floor(tile / atlasGrid.x));
+            uv *= tileScale[int(tile + 0.5)];
+            vec2 inTile = (fract(uv) * atlasGrid.w + (1.0 - atlasGrid.w) * 0.5 + cell) / atlasGrid.xy;
+            // The level of detail from the unbroken coordinates, so the seams of the repeat do not show.
+            vec2 texels = uv * atlasGrid.w * atlasGrid.z;
+            vec2 dx = dFdx(texels);
+            vec2 dy = dFdy(texels);
+            float lod = 0.5 * log2(max(dot(dx, dx), dot(dy, dy)));
+            vec4 t = textureLod(atlas, inTile, lod);
+            // rgb shades the paint around mid grey; alpha blends towards the light mortar or grout.
+            albedo = mix(albedo * t.rgb * 2.0, vec3(0.78, 0.77, 0.74) * t.rgb * 2.0, t.a);
+            return albedo;
+        }
+        #endif
+
         void main()
         {
             float dist = length(viewPos - fragPosition);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fragFog;
-            finalColor = vec4(mix(fragColour.rgb, fogColor, fog), fragColour.a);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        #if defined(SKY)
+            finalColor = vec4(sky(normalize(fragPosition - viewPos)), 1.0);
+        #elif defined(SHADOW)
+            vec2 q = abs(fragLocal.xz) / 5.0;
+            float edge = fragFlags.w < 1.5
+                ? 1.0 - smoothstep(0.25, 1.0, length(q))
+                : (1.0 - smoothstep(0.45, 1.0, q.x)) * (1.0 - smoothstep(0.45, 1.0, q.y));
+            finalColor = vec4(0.0, 0.0, 0.0, fragColour.a * edge * (1.0 - fog));
+        #else
+            vec3 albedo = fragColour.rgb;
+        #ifdef SURFACE
+            pattern(fragFlags.z, fragPosition, normalize(fragNormal), albedo);
+        #endif
+            vec3 light = fragLight;
+        #ifdef LAMPS
+            light += lamps(fragPosition + fragNormal * 0.2);
+        #endif
+            vec3 c = mix(albedo * light, albedo, fragFlags.x);
+            finalColor = vec4(mix(c, fogColor, fog * fragFlags.y), fragColour.a);
+        #endif
         }
         """;
 }

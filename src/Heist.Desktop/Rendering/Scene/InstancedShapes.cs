@@ -7,8 +7,8 @@ namespace Heist.Desktop.Rendering.Scene;
 
 /// <summary>
 /// Draws a group of same-shaped items in one instanced call: each item's matrix, colour and flags go to a
-/// per-instance buffer on the shape's vertex array. One buffer per shape and pass, so no buffer is rewritten
-/// while an earlier draw of the frame still reads it.
+/// per-instance buffer on the shape's vertex array. One buffer per shape, pass and program, so no buffer is
+/// rewritten while an earlier draw of the frame still reads it.
 /// </summary>
 internal sealed unsafe class InstancedShapes : IDisposable
 {
@@ -17,64 +17,128 @@ internal sealed unsafe class InstancedShapes : IDisposable
     private const int GlFloat = 0x1406;
 
     private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
+    private static readonly int VariantCount = Enum.GetValues<ShaderVariant>().Length;
 
     private readonly PrimitiveMeshes meshes;
-    private readonly Shader shader;
-    private readonly int[] attributes;
-    private readonly int viewProj, lightDir, lightColor, ambient, fogColor, fogRange, viewPos;
+    private readonly Program[] programs;
+    private readonly Texture2D atlas;
+    private readonly float[] tileScales = new float[16];
     private readonly uint[] buffers;
     private readonly int[] capacity;
     private float[] scratch = new float[FloatsPerInstance * 256];
+    private uint lampTexture;
+    private int current = -1;
 
-    private InstancedShapes(PrimitiveMeshes meshes, Shader shader)
+    private InstancedShapes(PrimitiveMeshes meshes, Program[] programs)
     {
         this.meshes = meshes;
-        this.shader = shader;
-        attributes = [.. new[] { "instRow0", "instRow1", "instRow2", "instRow3", "instColour", "instFlags" }.Select(n => Raylib.GetShaderLocationAttrib(shader, n))];
-        this.viewProj = Raylib.GetShaderLocation(shader, "viewProj");
-        this.lightDir = Raylib.GetShaderLocation(shader, "lightDir");
-        this.lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        this.ambient = Raylib.GetShaderLocation(shader, "ambient");
-        this.fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        this.fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        this.viewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        var slots = Enum.GetValues<MeshShape>().Length * ShapeDetails.Count * PassCount;
+        this.programs = programs;
+        atlas = LoadAtlas();
+        foreach (var surface in Enum.GetValues<Surface>())
+        {
+            if (surface != Surface.Plain)
+                tileScales[(int)surface - 1] = SurfaceAtlas.RepeatsPerMetre(surface);
+        }
+        var slots = Enum.GetValues<MeshShape>().Length * ShapeDetails.Count * PassCount * VariantCount;
         buffers = new uint[slots];
         capacity = new int[slots];
     }
 
-    /// <summary>Compiles the instanced shader; null (and a warning) when the driver refuses it.</summary>
+    /// <summary>Compiles the scene's programs; null (and a warning) when the driver refuses one.</summary>
     public static InstancedShapes? Create(PrimitiveMeshes meshes, ILogger logger)
     {
-        var shader = Raylib.LoadShaderFromMemory(InstancedShaderSource.Vertex, InstancedShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        var programs = new Program[VariantCount];
+        for (var v = 0; v < VariantCount; v++)
         {
-            logger.LogWarning("Instanced scene shader did not compile; the 3D view stays empty.");
-            return null;
+            var shader = Raylib.LoadShaderFromMemory(InstancedShaderSource.Vertex, InstancedShaderSource.Fragment((ShaderVariant)v));
+            if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                logger.LogWarning("Instanced scene shader {Variant} did not compile; the 3D view stays empty.", (ShaderVariant)v);
+                for (var i = 0; i < v; i++)
+                    Raylib.UnloadShader(programs[i].Shader);
+                return null;
+            }
+            programs[v] = new Program(shader);
         }
-        return new InstancedShapes(meshes, shader);
+        return new InstancedShapes(meshes, programs);
     }
 
-    /// <summary>Sets the camera and light for the passes that follow.</summary>
-    public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting)
+    private static Texture2D LoadAtlas()
+    {
+        var pixels = SurfaceAtlas.Paint();
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = SurfaceAtlas.Side, Height = SurfaceAtlas.Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>Sets the camera and light for the passes that follow; <paramref name="lampTexture"/> is the baked
+    /// lamp light (0 when the scene has none).</summary>
+    public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, uint lampTexture, in (Vector4 Origin, Vector3 Cells) lamps)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(this.shader.Id);
-        Rlgl.SetUniformMatrix(this.viewProj, Matrix4x4.Transpose(viewProjection));
-        SetVec3(this.lightDir, lighting.LightDirection);
-        SetVec3(this.lightColor, lighting.LightColor);
-        SetVec3(this.ambient, lighting.Ambient);
-        SetVec3(this.fogColor, lighting.FogColor);
+        this.lampTexture = lampTexture;
+        var transposed = Matrix4x4.Transpose(viewProjection);
+        var grid = new Vector4(SurfaceAtlas.Columns, SurfaceAtlas.Rows, SurfaceAtlas.Square, SurfaceAtlas.InnerShare);
         var range = new Vector2(lighting.FogStart, lighting.FogEnd);
-        Rlgl.SetUniform(this.fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
-        SetVec3(this.viewPos, eye);
+        var origin = lamps.Origin;
+        var cells = lamps.Cells;
+        var atlasSlot = 1;
+        var clouds = (float)SurfaceAtlas.CloudSquare;
+        var lampSlot = 2;
+        foreach (var p in programs)
+        {
+            Rlgl.EnableShader(p.Shader.Id);
+            Rlgl.SetUniformMatrix(p.ViewProj, transposed);
+            SetVec3(p.LightDir, lighting.LightDirection);
+            SetVec3(p.LightColor, lighting.LightColor);
+            SetVec3(p.Ambient, lighting.Ambient);
+            SetVec3(p.FogColor, lighting.FogColor);
+            Rlgl.SetUniform(p.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+            SetVec3(p.ViewPos, eye);
+            if (p.Atlas >= 0)
+            {
+                Rlgl.SetUniform(p.AtlasGrid, &grid, (int)ShaderUniformDataType.Vec4, 1);
+                fixed (float* scales = tileScales)
+                    Rlgl.SetUniform(p.TileScale, scales, (int)ShaderUniformDataType.Float, tileScales.Length);
+                Rlgl.SetUniform(p.Atlas, &atlasSlot, (int)ShaderUniformDataType.Int, 1);
+                Rlgl.SetUniform(p.CloudSquare, &clouds, (int)ShaderUniformDataType.Float, 1);
+            }
+            if (p.LampGrid >= 0)
+            {
+                Rlgl.SetUniform(p.LampGrid, &lampSlot, (int)ShaderUniformDataType.Int, 1);
+                Rlgl.SetUniform(p.LampOrigin, &origin, (int)ShaderUniformDataType.Vec4, 1);
+                Rlgl.SetUniform(p.LampCells, &cells, (int)ShaderUniformDataType.Vec3, 1);
+            }
+        }
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(atlas.Id);
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.EnableTexture(lampTexture == 0 ? atlas.Id : lampTexture);
+        Rlgl.ActiveTextureSlot(0);
+        current = -1;
     }
 
-    /// <summary>Draws one group of items of a shape in one call.</summary>
-    public void Draw(MeshShape shape, ShapeDetail detail, DrawPass pass, List<DrawItem> items)
+    /// <summary>Whether the lamps' light is baked for this view (the lamp programs have something to read).</summary>
+    public bool HasLamps => lampTexture != 0;
+
+    /// <summary>Draws one group of items of a shape in one call with the program of its kind.</summary>
+    public void Draw(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant, List<DrawItem> items)
     {
         if (items.Count == 0)
             return;
+        if (current != (int)variant)
+        {
+            current = (int)variant;
+            Rlgl.EnableShader(programs[current].Shader.Id);
+        }
+        var attributes = programs[current].Attributes;
         var kind = ShapeGeometry.Kind(shape);
         var mesh = this.meshes[kind, detail];
         var baseTransform = this.meshes.BaseTransform(kind);
@@ -94,13 +158,14 @@ internal sealed unsafe class InstancedShapes : IDisposable
             scratch[o + 19] = item.Colour.W;
             // x: lighting off; y: fog on. Emissive shapes skip both, rims and shells keep the fog.
             scratch[o + 20] = item.Unlit ? 1f : 0f;
-            scratch[o + 21] = item.Unlit && pass is DrawPass.Opaque or DrawPass.Transparent ? 0f : 1f;
-            scratch[o + 22] = 0f;
-            scratch[o + 23] = 0f;
+            scratch[o + 21] = item.Unlit && pass is DrawPass.Opaque or DrawPass.Transparent or DrawPass.Sky ? 0f : 1f;
+            // z: the surface pattern; w: the ground shadow's shape.
+            scratch[o + 22] = item.Surface;
+            scratch[o + 23] = item.Style;
         }
 
         Rlgl.EnableVertexArray(mesh.VaoId);
-        var slot = ((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass;
+        var slot = (((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant);
         var bytes = floats * sizeof(float);
         fixed (float* data = scratch)
         {
@@ -132,9 +197,17 @@ internal sealed unsafe class InstancedShapes : IDisposable
     }
 
     /// <summary>Gives the GL state back to raylib's batch.</summary>
-    public static void End() => Rlgl.DisableShader();
+    public static void End()
+    {
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableShader();
+    }
 
-    private void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+    private static void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
     public void Dispose()
     {
@@ -143,6 +216,64 @@ internal sealed unsafe class InstancedShapes : IDisposable
             if (buffer != 0)
                 Rlgl.UnloadVertexBuffer(buffer);
         }
-        Raylib.UnloadShader(this.shader);
+        Raylib.UnloadTexture(atlas);
+        foreach (var p in programs)
+            Raylib.UnloadShader(p.Shader);
+    }
+
+    /// <summary>One compiled program with the places of its inputs.</summary>
+    private sealed class Program
+    {
+        public Program(Shader shader)
+        {
+            Shader = shader;
+            Attributes = [.. new[] { "instRow0", "instRow1", "instRow2", "instRow3", "instColour", "instFlags" }.Select(n => Raylib.GetShaderLocationAttrib(shader, n))];
+            ViewProj = Raylib.GetShaderLocation(shader, "viewProj");
+            LightDir = Raylib.GetShaderLocation(shader, "lightDir");
+            LightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            Ambient = Raylib.GetShaderLocation(shader, "ambient");
+            FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            FogRange = Raylib.GetShaderLocation(shader, "fogRange");
+            ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            Atlas = Raylib.GetShaderLocation(shader, "atlas");
+            AtlasGrid = Raylib.GetShaderLocation(shader, "atlasGrid");
+            TileScale = Raylib.GetShaderLocation(shader, "tileScale");
+            CloudSquare = Raylib.GetShaderLocation(shader, "cloudSquare");
+            LampGrid = Raylib.GetShaderLocation(shader, "lampGrid");
+            LampOrigin = Raylib.GetShaderLocation(shader, "lampOrigin");
+            LampCells = Raylib.GetShaderLocation(shader, "lampCells");
+        }
+
+        public Shader Shader { get; }
+
+        public int[] Attributes { get; }
+
+        public int ViewProj { get; }
+
+        public int LightDir { get; }
+
+        public int LightColor { get; }
+
+        public int Ambient { get; }
+
+        public int FogColor { get; }
+
+        public int FogRange { get; }
+
+        public int ViewPos { get; }
+
+        public int Atlas { get; }
+
+        public int AtlasGrid { get; }
+
+        public int TileScale { get; }
+
+        public int CloudSquare { get; }
+
+        public int LampGrid { get; }
+
+        public int LampOrigin { get; }
+
+        public int LampCells { get; }
     }
 }

@@ -10,6 +10,12 @@ internal enum DrawPass
     Transparent,
     Outline,
     Glow,
+
+    /// <summary>Soft shadows on the ground, over the solids and under the see-through.</summary>
+    Shadow,
+
+    /// <summary>The sky dome round the eye, drawn before everything.</summary>
+    Sky,
 }
 
 /// <summary>One shape to draw: its world matrix, colour and whether it ignores the light.</summary>
@@ -19,6 +25,12 @@ internal struct DrawItem
     public Vector4 Colour;
     public bool Unlit;
     public float Distance;
+
+    /// <summary>The atlas pattern laid over the colour (0 none).</summary>
+    public float Surface;
+
+    /// <summary>What the shader draws: lit shape, soft shadow, sky (see InstancedShaderSource).</summary>
+    public float Style;
 }
 
 /// <summary>What a camera sees: where it stands, its view-projection, how far it draws and its layer mask, and
@@ -53,6 +65,7 @@ internal sealed class SceneDrawList
 
     private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
     private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
+    private static readonly int VariantCount = Enum.GetValues<ShaderVariant>().Length;
 
     private readonly List<DrawItem>[] groups;
     private MotionSmoothing? motion;
@@ -60,7 +73,7 @@ internal sealed class SceneDrawList
 
     public SceneDrawList()
     {
-        groups = new List<DrawItem>[ShapeCount * ShapeDetails.Count * PassCount];
+        groups = new List<DrawItem>[ShapeCount * ShapeDetails.Count * PassCount * VariantCount];
         for (var i = 0; i < groups.Length; i++)
             groups[i] = [];
     }
@@ -77,10 +90,26 @@ internal sealed class SceneDrawList
     /// <summary>The items of a shape and pass at full detail (boxes and planes have no other).</summary>
     public List<DrawItem> Group(MeshShape shape, DrawPass pass) => Group(shape, ShapeDetail.Fine, pass);
 
-    public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass) =>
-        groups[((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass];
+    public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass) => Group(shape, detail, pass, DefaultVariant(pass));
 
-    public void Collect(Engine engine, in SceneView view)
+    /// <summary>The items of a shape, detail and pass that one program draws.</summary>
+    public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant) =>
+        groups[((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant];
+
+    /// <summary>The program a pass draws with when its items ask for nothing more.</summary>
+    public static ShaderVariant DefaultVariant(DrawPass pass) => pass switch
+    {
+        DrawPass.Sky => ShaderVariant.Sky,
+        DrawPass.Shadow => ShaderVariant.Shadow,
+        _ => ShaderVariant.Plain,
+    };
+
+    /// <summary>The boxes the lamps' baked light covers: shapes touching one are drawn with it.</summary>
+    public List<(Vector3 Min, Vector3 Max)>? LampBounds { get; set; }
+
+    /// <summary>Gathers what the view sees; <paramref name="effects"/> adds the fight's flashes and marks, seen
+    /// from a view turned by <paramref name="rotation"/>.</summary>
+    public void Collect(Engine engine, in SceneView view, CombatEffects? effects = null, Quaternion rotation = default)
     {
         motion = engine.Motion;
         this.view = view;
@@ -95,6 +124,10 @@ internal sealed class SceneDrawList
         var frustum = new ViewFrustum(view.ViewProjection);
         foreach (var renderer in world.Unbounded)
             Consider(renderer, frustum, view);
+        if (!view.Orthographic && engine.RenderSettings.Sky)
+            AddSky(view);
+        if (!view.Orthographic && engine.FindSystem<PhysicsWorld>() is { } physics)
+            AddShadows(world, physics, frustum, view);
         foreach (var cell in world.Cells)
         {
             var members = cell.Renderers;
@@ -108,18 +141,22 @@ internal sealed class SceneDrawList
             foreach (var renderer in members)
                 Consider(renderer, frustum, view);
         }
+        effects?.AddTo(this, view.Eye, rotation);
         for (var shape = 0; shape < ShapeCount; shape++)
         {
             for (var detail = 0; detail < ShapeDetails.Count; detail++)
             {
-                // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
-                var group = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Transparent);
-                if (group.Count > 1)
-                    CollectionsMarshal.AsSpan(group).Sort(FarFirst);
-                // Solids near to far: what stands behind fails the depth test before it is shaded.
-                var solids = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Opaque);
-                if (solids.Count > 1)
-                    CollectionsMarshal.AsSpan(solids).Sort(NearFirst);
+                for (var variant = 0; variant < (int)ShaderVariant.Sky; variant++)
+                {
+                    // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
+                    var group = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Transparent, (ShaderVariant)variant);
+                    if (group.Count > 1)
+                        CollectionsMarshal.AsSpan(group).Sort(FarFirst);
+                    // Solids near to far: what stands behind fails the depth test before it is shaded.
+                    var solids = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Opaque, (ShaderVariant)variant);
+                    if (solids.Count > 1)
+                        CollectionsMarshal.AsSpan(solids).Sort(NearFirst);
+                }
             }
         }
         foreach (var group in groups)
@@ -150,12 +187,79 @@ internal sealed class SceneDrawList
             colour.W *= InsideFade(distance, renderer.BoundsRadius);
         if (colour.W <= 0.002f && !renderer.Outline && GlowOf(renderer) is null)
             return;
-        var item = new DrawItem { World = world, Colour = colour, Unlit = renderer.Unlit, Distance = distance };
+        var item = new DrawItem { World = world, Colour = colour, Unlit = renderer.Unlit, Distance = distance, Surface = (float)renderer.Surface };
         var detail = ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic);
         if (colour.W > 0.002f)
-            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque).Add(item);
+            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, VariantOf(renderer)).Add(item);
         if (renderer.Outline || GlowOf(renderer) is not null)
             AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius), detail);
+    }
+
+    /// <summary>Ground shadows are drawn this far from the eye at most; past it they are too small to see.</summary>
+    public const float ShadowDistance = 70f;
+
+    private const float ShadowLift = 0.025f;
+    private static readonly int GroundMask = Layers.AllExcept(Layers.Characters) & Layers.AllExcept(Layers.Player) & Layers.AllExcept(Layers.MiniMap);
+
+    private void AddSky(in SceneView view)
+    {
+        // Any size between the near and far planes will do: it is drawn first, behind everything.
+        var world = Matrix4x4.CreateScale(20f) * Matrix4x4.CreateTranslation(view.Eye);
+        Group(MeshShape.Sphere, ShapeDetail.Coarse, DrawPass.Sky).Add(new DrawItem { World = world, Colour = Vector4.One, Unlit = true });
+    }
+
+    private void AddShadows(RenderWorld world, PhysicsWorld physics, in ViewFrustum frustum, in SceneView view)
+    {
+        var group = Group(MeshShape.Plane, DrawPass.Shadow);
+        var shadows = world.Shadows;
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var shadow = shadows[i];
+            var o = shadow.Owner;
+            if ((view.CullingMask & (1 << (o.Layer & 31))) == 0)
+                continue;
+            var from = motion?.DrawMatrix(o).Translation ?? o.Position;
+            var reach = MathF.Max(shadow.Size.X, shadow.Size.Y);
+            var distance = Vector3.Distance(from, view.Eye);
+            if (distance - reach > MathF.Min(ShadowDistance, view.MaxDistance) || !frustum.Intersects(from, reach + shadow.Reach))
+                continue;
+            if (!(Vector3.DistanceSquared(from, shadow.LastFrom) < 1e-6f))
+            {
+                // Found again only when the thing has moved: a still crate casts one ray in all.
+                shadow.LastFrom = from;
+                shadow.GroundY = physics.Raycast(from + new Vector3(0f, 0.05f, 0f), -Vector3.UnitY, out var hit, shadow.Reach, GroundMask) ? hit.Point.Y : float.NaN;
+            }
+            if (float.IsNaN(shadow.GroundY))
+                continue;
+            var height = from.Y - shadow.GroundY;
+            var strength = shadow.Darkness * Math.Clamp(1f - (height / (shadow.Reach + 0.5f)), 0f, 1f);
+            if (strength <= 0.01f)
+                continue;
+            var forward = o.Forward;
+            var yaw = MathF.Atan2(forward.X, forward.Z);
+            var placed = Matrix4x4.CreateScale(shadow.Size.X / 5f, 1f, shadow.Size.Y / 5f) * Matrix4x4.CreateRotationY(yaw)
+                * Matrix4x4.CreateTranslation(from.X, shadow.GroundY + ShadowLift, from.Z);
+            var style = shadow.Shape == ShadowShape.Round ? InstancedShaderSource.StyleRoundShadow : InstancedShaderSource.StyleBoxShadow;
+            group.Add(new DrawItem { World = placed, Colour = new Vector4(0f, 0f, 0f, strength), Unlit = true, Distance = distance, Style = style });
+        }
+    }
+
+    /// <summary>An effect's shape (a flash, a tracer, a mark): unlit, see-through, sorted with the rest by its distance.</summary>
+    public void AddEffect(MeshShape shape, in Matrix4x4 world, Vector4 colour, float distance)
+    {
+        Group(shape, shape is MeshShape.Box or MeshShape.Plane ? ShapeDetail.Fine : ShapeDetail.Medium, DrawPass.Transparent).Add(new DrawItem { World = world, Colour = colour, Unlit = true, Distance = distance });
+        Items++;
+    }
+
+    /// <summary>A see-through shell a margin off a renderer's surface (a struck opponent's flash).</summary>
+    public void AddShell(MeshRenderer renderer, Vector4 colour, float margin)
+    {
+        var o = renderer.Owner;
+        var world = motion?.DrawMatrix(o) ?? o.WorldMatrix;
+        var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, o.LossyScale, margin));
+        var distance = Vector3.Distance(renderer.BoundsCentre, view.Eye);
+        Group(renderer.Shape, ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic), DrawPass.Transparent)
+            .Add(new DrawItem { World = grow * world, Colour = colour, Unlit = true, Distance = distance - 0.01f });
     }
 
     /// <summary>How much of a see-through glowing volume (an objective marker) is drawn with the eye this far
@@ -172,7 +276,7 @@ internal sealed class SceneDrawList
         if (renderer.Outline)
         {
             var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, OutlineWidth * share));
-            Group(renderer.Shape, detail, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true });
+            Group(renderer.Shape, detail, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true, Surface = 0f });
         }
         if (GlowOf(renderer) is { } glow && glow.A > 0.002f)
         {
@@ -182,12 +286,12 @@ internal sealed class SceneDrawList
             var fade = MathF.Sqrt(share);
             if (renderer.Shape != MeshShape.Box)
             {
-                Group(renderer.Shape, detail, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * fade }, Unlit = true });
+                Group(renderer.Shape, detail, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * fade }, Unlit = true, Surface = 0f });
                 return;
             }
 
             // A box glows along its edges over a faint wash, so a door or a panel stays what it is under it.
-            Group(MeshShape.Box, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * GlowWash * fade }, Unlit = true });
+            Group(MeshShape.Box, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * GlowWash * fade }, Unlit = true, Surface = 0f });
             AddGlowEdges(item, scale, colour with { W = MathF.Min(1f, 0.2f + (colour.W * 1.6f)) * fade }, GlowEdge * share);
         }
     }
@@ -210,9 +314,35 @@ internal sealed class SceneDrawList
                     _ => (new Vector3(a, b, 0f), new Vector3(t.X, t.Y, 1f + t.Z)),
                 };
                 var edge = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * item.World;
-                group.Add(item with { World = edge, Colour = colour, Unlit = true });
+                group.Add(item with { World = edge, Colour = colour, Unlit = true, Surface = 0f });
             }
         }
+    }
+
+    private ShaderVariant VariantOf(MeshRenderer renderer)
+    {
+        if (renderer.Unlit)
+            return ShaderVariant.Plain;
+        var surface = renderer.Surface != Surface.Plain;
+        var lit = false;
+        if (LampBounds is { } boxes)
+        {
+            for (var i = 0; i < boxes.Count && !lit; i++)
+                lit = Touches(boxes[i], renderer.BoundsCentre, renderer.BoundsRadius);
+        }
+        return (surface, lit) switch
+        {
+            (true, true) => ShaderVariant.SurfaceLamps,
+            (true, false) => ShaderVariant.Surface,
+            (false, true) => ShaderVariant.Lamps,
+            _ => ShaderVariant.Plain,
+        };
+    }
+
+    private static bool Touches((Vector3 Min, Vector3 Max) box, Vector3 centre, float radius)
+    {
+        var nearest = Vector3.Clamp(centre, box.Min, box.Max);
+        return Vector3.DistanceSquared(nearest, centre) <= radius * radius;
     }
 
     private static Platform.Color? GlowOf(MeshRenderer renderer)

@@ -39,10 +39,17 @@ internal static partial class PictureBook
             ["MapCar"] = MapCar,
             ["MapMarker"] = MapMarker,
             ["MapHighlight"] = MapHighlight,
+            ["MapChevronUp"] = c => MapChevron(c, 1f),
+            ["MapChevronDown"] = c => MapChevron(c, -1f),
+            ["ObjectivePointer"] = ObjectivePointer,
+            ["ObjectiveLeft"] = c => EdgeArrow(c, -1f),
+            ["ObjectiveRight"] = c => EdgeArrow(c, 1f),
         };
         foreach (var (name, draw) in kits)
             Pictures[name] = draw;
         foreach (var (name, draw) in ShopPictures)
+            Pictures[name] = draw;
+        foreach (var (name, draw) in FightPictures)
             Pictures[name] = draw;
     }
 
@@ -292,5 +299,62 @@ internal static partial class PictureBook
         var r = c.Radius;
         var pulse = 0.55f + (0.45f * MathF.Sin(c.Time * 4f));
         P.Ring(c.Frame, c.Centre, r * 0.6f, r, c.Fade(new Color(255, 204, 56, 200), pulse), c.Fade(new Color(255, 204, 56, 0)));
+    }
+
+    /// <summary>A thick chevron, dark-edged so it reads on the plan: up (1) or down (-1).</summary>
+    private static void MapChevron(PictureContext c, float up)
+    {
+        var edge = c.Fade(Ink);
+        var gold = c.Fade(new Color(255, 204, 56, 255));
+        ChevronArms(c, up, 0.5f, edge);
+        ChevronArms(c, up, 0.28f, gold);
+    }
+
+    private static void ChevronArms(PictureContext c, float up, float thickness, Color colour)
+    {
+        var tip = c.Unit(0f, 0.55f * up);
+        var tipIn = c.Unit(0f, (0.55f - (thickness * 1.4f)) * up);
+        var left = c.Unit(-0.85f, -0.35f * up);
+        var right = c.Unit(0.85f, -0.35f * up);
+        var lift = new Vector2(0f, thickness * c.Radius * up);
+        P.Polygon(c.Frame, [left, left + lift, tip, tipIn], colour);
+        P.Polygon(c.Frame, [tipIn, tip, right + lift, right], colour);
+    }
+
+    /// <summary>The objective's pointer in the view: a gold pin pointing down at the place, dark-edged.</summary>
+    private static void ObjectivePointer(PictureContext c)
+    {
+        var r = c.Radius;
+        var pulse = 0.75f + (0.25f * MathF.Sin(c.Time * 4f));
+        P.Circle(c.Frame, c.Unit(0f, 0.2f), r * 0.72f, c.Fade(Ink, 0.85f));
+        P.Polygon(c.Frame, [c.Unit(-0.5f, -0.15f), c.Unit(0.5f, -0.15f), c.Unit(0f, -1f)], c.Fade(Ink, 0.85f));
+        var gold = c.Fade(new Color(255, 204, 56, 255));
+        P.Circle(c.Frame, c.Unit(0f, 0.2f), r * 0.58f, gold);
+        P.Polygon(c.Frame, [c.Unit(-0.38f, -0.12f), c.Unit(0.38f, -0.12f), c.Unit(0f, -0.86f)], gold);
+        P.Circle(c.Frame, c.Unit(0f, 0.2f), r * 0.24f * pulse, c.Fade(Ink));
+    }
+
+    /// <summary>The screen-edge arrow to an objective off screen: a gold arrowhead, dark-edged, nudging outwards.</summary>
+    private static void EdgeArrow(PictureContext c, float side)
+    {
+        var h = c.Size.Y / 2f;
+        var w = c.Size.X / 2f;
+        var nudge = side * w * 0.12f * (0.5f + (0.5f * MathF.Sin(c.Time * 6f)));
+        var centre = c.Centre + new Vector2(nudge, 0f);
+        var tip = centre + new Vector2(side * w * 0.95f, 0f);
+        var back = centre - new Vector2(side * w * 0.75f, 0f);
+        var notch = centre - new Vector2(side * w * 0.2f, 0f);
+        var edge = c.Fade(Ink, 0.85f);
+        var gold = c.Fade(new Color(255, 204, 56, 255));
+        Arrowhead(c.Frame, tip + new Vector2(side * w * 0.08f, 0f), back + new Vector2(-side * w * 0.1f, 0f), notch, h * 1f, edge);
+        Arrowhead(c.Frame, tip, back, notch, h * 0.8f, gold);
+    }
+
+    private static void Arrowhead(in LocalFrame frame, Vector2 tip, Vector2 back, Vector2 notch, float half, Color colour)
+    {
+        var up = back + new Vector2(0f, half);
+        var down = back - new Vector2(0f, half);
+        P.Polygon(frame, [tip, up, notch], colour);
+        P.Polygon(frame, [tip, notch, down], colour);
     }
 }

@@ -129,15 +129,72 @@ internal static class TextLayout
     {
         var maxWidth = wrap ? MathF.Max(box.X, 1f) : float.PositiveInfinity;
         if (!bestFit)
-            return Layout(runs, size, bold, maxWidth, lineSpacing, measure);
+            return Balanced(Layout(runs, size, bold, maxWidth, lineSpacing, measure), runs, size, bold, maxWidth, lineSpacing, measure);
         TextBlock block = null!;
         for (var factor = 1f; factor >= MinFitFactor; factor *= 0.95f)
         {
             block = Layout(runs, size, bold, maxWidth, lineSpacing, measure, factor);
             if (block.Height <= box.Y + 0.01f && block.Width <= box.X + 0.01f)
-                return block;
+                break;
         }
-        return block;
+        return Balanced(block, runs, size, bold, maxWidth, lineSpacing, measure);
+    }
+
+    /// <summary>
+    /// A wrapped text laid out again at the narrowest width that still takes as many lines, so its lines come out
+    /// about even and none is left holding one short word ("floor)" alone under a full line).
+    /// </summary>
+    public static TextBlock Balanced(TextBlock block, IReadOnlyList<TextRun> runs, float size, bool bold, float maxWidth, float lineSpacing, ITextMeasure measure)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        var count = block.Lines.Count;
+        if (count < 2 || float.IsInfinity(maxWidth) || WrapCount(block, runs) == 0)
+            return block;
+        // Never narrower than the widest word, which would then break between its letters.
+        var low = MathF.Max(WidestWord(runs, size, bold, block.Factor, measure), block.Width / count);
+        var high = block.Width;
+        var best = block;
+        for (var i = 0; i < 10 && high - low > 1f; i++)
+        {
+            var mid = (low + high) / 2f;
+            var tried = Layout(runs, size, bold, mid, lineSpacing, measure, block.Factor);
+            if (tried.Lines.Count <= count)
+            {
+                best = tried;
+                high = mid;
+            }
+            else
+            {
+                low = mid;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>How many of the block's line ends are wraps rather than the text's own new lines.</summary>
+    private static int WrapCount(TextBlock block, IReadOnlyList<TextRun> runs)
+    {
+        var hard = 0;
+        foreach (var run in runs)
+        {
+            foreach (var c in run.Text)
+            {
+                if (c == '\n')
+                    hard++;
+            }
+        }
+        return block.Lines.Count - 1 - hard;
+    }
+
+    private static float WidestWord(IReadOnlyList<TextRun> runs, float size, bool bold, float factor, ITextMeasure measure)
+    {
+        var widest = 0f;
+        foreach (var run in runs)
+        {
+            foreach (var word in run.Text.Split([' ', '\t', '\n'], StringSplitOptions.RemoveEmptyEntries))
+                widest = MathF.Max(widest, measure.Width(word, RunSize(run, size, factor), run.Bold || bold));
+        }
+        return widest;
     }
 
     // The pieces of the word being read, kept from one layout to the next: texts are laid out on the frame thread only.

@@ -30,6 +30,7 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
     private bool beforeOccluder;
     private CanvasSpace space;
     private float time;
+    private bool controlsShown;
 
     /// <summary>What of the window the interface hides: its whole-window cover (so the 3D view need not be drawn)
     /// and the box an opaque picture paints over.</summary>
@@ -58,6 +59,8 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         occluder = sight.Occluder;
         hole = sight.Hole;
         beforeOccluder = occluder is not null;
+        // On the desktop the on-screen controls are drawn only while the player plays by touch.
+        controlsShown = Heist.Platform.Kits.TouchControls.Of(engine).Shown;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -67,13 +70,39 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
                 Walk(canvas.Owner);
         }
         Painter2D.Flush();
+        DrawFocusRing(ui.Focus);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>The ring round the button the keys or the gamepad have the focus on: gold, a little outside the
+    /// button, breathing so it catches the eye.</summary>
+    private void DrawFocusRing(UiFocus focus)
+    {
+        if (!focus.Visible || focus.Focused?.Owner.GetComponent<RectTransform>() is not { } rect)
+            return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.CanvasCorners(corners);
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = space.ToScreen(c);
+            low = Vector2.Min(low, p);
+            high = Vector2.Max(high, p);
+        }
+        var pad = MathF.Max(4f, 10f * space.Scale);
+        var box = new Rectangle(low.X - pad, low.Y - pad, high.X - low.X + (2 * pad), high.Y - low.Y + (2 * pad));
+        var pulse = 0.75f + (0.25f * MathF.Sin(time * 6f));
+        var thick = MathF.Max(3f, 7f * space.Scale);
+        var round = MathF.Min(1f, 2f * MathF.Max(12f, 26f * space.Scale) / MathF.Max(1f, MathF.Min(box.Width, box.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(box, round, 12, thick + 2f, new RColor(0, 0, 0, (int)(150 * pulse)));
+        Raylib.DrawRectangleRoundedLinesEx(box, round, 12, thick, new RColor(255, 214, 74, (int)(255 * pulse)));
+    }
+
     private void Walk(SceneObject o)
     {
-        if (!o.ActiveInHierarchy)
+        if (!o.ActiveInHierarchy || (!controlsShown && Heist.Platform.Kits.TouchControls.IsControl(o)))
             return;
         var rect = o.GetComponent<RectTransform>();
         var masked = false;

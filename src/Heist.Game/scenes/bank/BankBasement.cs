@@ -9,8 +9,8 @@ internal static class BankBasement
     private const float Y = BankShell.Basement, H = 3f, T = 0.25f;
     private const float MainDoorZ0 = 19.76f, MainDoorZ1 = 21.56f, VaultDoorZ0 = 20.1f, VaultDoorZ1 = 21.9f;
 
-    private static readonly Color Block = new(0.72f, 0.72f, 0.7f);
-    private static readonly Color Steel = new(0.55f, 0.57f, 0.6f);
+    internal static readonly Color Block = new(0.72f, 0.72f, 0.7f);
+    internal static readonly Color Steel = new(0.55f, 0.57f, 0.6f);
 
     public static void Build(WorldKit kit)
     {
@@ -59,7 +59,7 @@ internal static class BankBasement
             for (var y = 0.55f; y <= 2.3f; y += 0.55f) kit.Decor(b, "Locker Seam", new Vec3(-11.35f, y, z + (z > 20f ? -0.03f : 0.03f)), new Vec3(8.3f, 0.03f, 0.02f), seam);
         }
 
-        kit.Decor(b, "Vault Light", new Vec3(-11f, H - 0.02f, 22f), new Vec3(0.5f, 0.04f, 10f), Palette.LightPanel, glow: true);
+        kit.Lamp(b, "Vault Light", new Vec3(-11f, H - 0.02f, 22f), new Vec3(0.5f, 0.04f, 10f), strength: 0.7f);
 
         // The hall: the electric box with its conduits, crates, pipes under the ceiling, strip lights.
         kit.Decor(b, "Electric Box", new Vec3(9f, 1.3f, 29.6f), new Vec3(1f, 1.3f, 0.2f), new Color(0.5f, 0.52f, 0.45f));
@@ -73,7 +73,7 @@ internal static class BankBasement
 
         foreach (var (x, z) in new[] { (3f, 18f), (10f, 18f), (3f, 27f), (10f, 27f), (-4f, 22f), (-4f, 17f) })
         {
-            kit.Decor(b, "Strip Light", new Vec3(x, H - 0.02f, z), new Vec3(2.4f, 0.04f, 0.3f), Palette.LightPanel, glow: true);
+            kit.Lamp(b, "Strip Light", new Vec3(x, H - 0.02f, z), new Vec3(2.4f, 0.04f, 0.3f), strength: 0.6f);
         }
 
         kit.Place(BankPlaces.ElectricBox, new Vec3(9f, Y + 1.3f, 29.45f), 180f);
@@ -95,6 +95,6 @@ internal static class BankBasement
             [.. watch, new Vec3(11f, Y, 26.8f), new Vec3(3f, Y, 27f), new Vec3(3f, Y, 16f), new Vec3(13f, Y, 15.5f)]);
 
         void Floor(string name, float x0, float z0, float x1, float z1, Color c) =>
-            kit.Decor(b, name, new Vec3((x0 + x1) / 2f, 0.01f, (z0 + z1) / 2f), new Vec3(x1 - x0, 0.02f, z1 - z0), c);
+            kit.Decor(b, name, new Vec3((x0 + x1) / 2f, 0.01f, (z0 + z1) / 2f), new Vec3(x1 - x0, 0.02f, z1 - z0), c).GetComponent<MeshRenderer>()!.Surface = WorldKit.FloorSurface(name, c);
     }
 }

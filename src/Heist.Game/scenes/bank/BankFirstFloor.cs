@@ -8,7 +8,7 @@ internal static class BankFirstFloor
 {
     private const float Y = BankShell.First, H = 3.4f, T = 0.2f;
 
-    private static readonly Color Partition = new(0.8f, 0.8f, 0.76f);
+    internal static readonly Color Partition = new(0.8f, 0.8f, 0.76f);
 
     public static void Build(WorldKit kit)
     {
@@ -40,7 +40,7 @@ internal static class BankFirstFloor
 
         foreach (var (x, z) in new[] { (3f, 5f), (3f, 15f), (10f, 15f), (3f, 24f), (10f, 27f), (-9f, 5f), (-9f, 15f), (-9f, 25f), (16f, 4f), (18.5f, 27f) })
         {
-            kit.Decor(ff, "Light Panel", new Vec3(x, H - 0.02f, z), new Vec3(2.4f, 0.04f, 0.6f), Palette.LightPanel, glow: true);
+            kit.Lamp(ff, "Light Panel", new Vec3(x, H - 0.02f, z), new Vec3(2.4f, 0.04f, 0.6f));
         }
 
         WeaponShop(kit, ff);
@@ -51,7 +51,7 @@ internal static class BankFirstFloor
             new Vec3(-1.2f, Y, 1.4f), new Vec3(5f, Y, 1.4f), new Vec3(10.5f, Y, 1.8f), new Vec3(17f, Y, 3.5f));
 
         void Floor(string name, float x0, float z0, float x1, float z1, Color c) =>
-            kit.Decor(ff, name, new Vec3((x0 + x1) / 2f, 0.01f, (z0 + z1) / 2f), new Vec3(x1 - x0, 0.02f, z1 - z0), c);
+            kit.Decor(ff, name, new Vec3((x0 + x1) / 2f, 0.01f, (z0 + z1) / 2f), new Vec3(x1 - x0, 0.02f, z1 - z0), c).GetComponent<MeshRenderer>()!.Surface = WorldKit.FloorSurface(name, c);
     }
 
     /// <summary>The weapon-shop corner: a counter, racks of guns on the wall, a vest on a stand, a lit sign.</summary>

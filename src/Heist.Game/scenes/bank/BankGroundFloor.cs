@@ -8,8 +8,8 @@ internal static class BankGroundFloor
 {
     private const float Y = BankShell.Ground, H = 3.3f, T = 0.2f;
 
-    private static readonly Color Panel = new(0.9f, 0.84f, 0.72f);
-    private static readonly Color Office = new(0.92f, 0.9f, 0.84f);
+    internal static readonly Color Panel = new(0.9f, 0.84f, 0.72f);
+    internal static readonly Color Office = new(0.92f, 0.9f, 0.84f);
     private static readonly Color Inlay = new(0.45f, 0.38f, 0.3f);
 
     public static void Build(WorldKit kit)
@@ -57,11 +57,11 @@ internal static class BankGroundFloor
         // Ceiling lights over every room.
         foreach (var (x, z) in new[] { (3f, 4f), (3f, 10f), (3f, 17f), (10f, 17f), (3f, 25f), (10f, 25f), (13f, 7f), (-7f, 17f), (-9f, 22.5f), (-9f, 27f), (-9f, 6f), (17f, 15.5f), (17f, 27f) })
         {
-            kit.Decor(gf, "Light Panel", new Vec3(x, H - 0.02f, z), new Vec3(2.4f, 0.04f, 0.6f), Palette.LightPanel, glow: true);
+            kit.Lamp(gf, "Light Panel", new Vec3(x, H - 0.02f, z), new Vec3(2.4f, 0.04f, 0.6f));
         }
 
         void Floor(string name, float x0, float z0, float x1, float z1, Color c) =>
-            kit.Decor(gf, name, new Vec3((x0 + x1) / 2f, 0.01f, (z0 + z1) / 2f), new Vec3(x1 - x0, 0.02f, z1 - z0), c);
+            kit.Decor(gf, name, new Vec3((x0 + x1) / 2f, 0.01f, (z0 + z1) / 2f), new Vec3(x1 - x0, 0.02f, z1 - z0), c).GetComponent<MeshRenderer>()!.Surface = WorldKit.FloorSurface(name, c);
     }
 
     private static void Walls(WorldKit kit, SceneObject gf)
@@ -125,7 +125,8 @@ internal static class BankGroundFloor
         kit.Place(BankPlaces.SecurityGuard1, new Vec3(11f, Y, 6f), 0f);
         kit.Place(BankPlaces.SecurityGuard2, new Vec3(16.5f, Y, 8f), -90f);
         kit.Place(BankPlaces.HackingWire, new Vec3(19.5f, Y + 0.9f, 6f), -90f);
-        kit.Place(BankPlaces.SecurityMonitors, new Vec3(14f, Y + 1.2f, 1.8f), 180f);
+        // Over the two rows of screens behind the desk, where a shot at them lands.
+        kit.Place(BankPlaces.SecurityMonitors, new Vec3(14f, Y + 1.72f, 0.6f), new Vec3(8f, 1.9f, 0.45f), 180f);
     }
 
     /// <summary>The lobby: the tellers' counter, the glass front doors, benches and a round desk in the hall.</summary>

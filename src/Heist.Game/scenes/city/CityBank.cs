@@ -37,12 +37,19 @@ internal static class CityBank
         // when they run at him he sees them come round the corner.
         kit.Place(CityPlaces.Guard1Post, new Vec3(1182.6f, G, -370.5f), 180f);
         kit.Place(CityPlaces.Guard2Post, new Vec3(1183.2f, G, -374.6f), 180f);
+        // Before the escape they stand on the forecourt either side of the main doors, facing the avenue.
+        kit.Place(CityPlaces.Guard1Forecourt, new Vec3(1150.5f, G, -351.5f), 0f);
+        kit.Place(CityPlaces.Guard2Forecourt, new Vec3(1159.5f, G, -351.5f), 0f);
         kit.Route(CityPlaces.GuardPatrol,
             new Vec3(1132f, G, -352f), new Vec3(1178f, G, -352f), new Vec3(1184f, G, -358f), new Vec3(1184f, G, -386f), new Vec3(1184f, G, -358f), new Vec3(1178f, G, -352f));
         kit.Place(CityPlaces.BankBackDoorFront, new Vec3(X1 + 2f, G, -372f), -90f);
         kit.Place(CityPlaces.BankExitZone, new Vec3(1157f, G + 1f, -396.5f), new Vec3(3f, 2f, 4f));
         // Inside the shaft under the roof window: only a player going down through it gets there.
         kit.Place(CityPlaces.BankEntryZone, new Vec3(WindowX, Roof - 3.5f, WindowZ), new Vec3(2.6f, 3f, 2.6f));
+        // The top of the shaft, just under the window: the first step into the bank.
+        kit.Place(CityPlaces.BankShaftTop, new Vec3(WindowX, Roof - 1f, WindowZ), new Vec3(2.6f, 1.4f, 2.6f));
+        // The hall's cash counter, behind the side exit.
+        kit.Place(CityPlaces.BankCashRoom, new Vec3(1141.8f, Landing + 1f, -384f), new Vec3(2.4f, 2f, 6f));
         kit.Place(CityPlaces.RoofWindow, new Vec3(WindowX, Roof, WindowZ), new Vec3(2f * WindowHalf, 0.04f, 2f * WindowHalf));
         kit.Place(CityPlaces.RoofWindowEdge, new Vec3(WindowX, Roof, WindowZ - WindowHalf - 0.4f));
         kit.Place(CityPlaces.FlagTop, new Vec3(1165f, 232f, -380f));
@@ -115,7 +122,7 @@ internal static class CityBank
         kit.Solid(hall, "Hall Floor", new Vec3(1145f, floor / 2f, -385.85f), new Vec3(14f, floor, 11.7f), Palette.Stone);
         kit.Decor(hall, "Marble", new Vec3(1145f, floor + 0.01f, -386f), new Vec3(13.8f, 0.02f, 11.2f), Palette.Marble);
         kit.Solid(hall, "Counter", new Vec3(1140f, floor + 0.55f, -384f), new Vec3(1.2f, 1.1f, 6f), Palette.Wood);
-        kit.Decor(hall, "Lamp", new Vec3(1145f, floor + 3.75f, -386f), new Vec3(6f, 0.06f, 0.6f), Palette.LightPanel, glow: true);
+        kit.Lamp(hall, "Lamp", new Vec3(1145f, floor + 3.75f, -386f), new Vec3(6f, 0.06f, 0.6f));
         kit.Stairs(hall, "Stairs Up", new Vec3(1149f, Landing, -384.5f), Vec3.UnitZ, 2.4f, 12, 0.3f, 0.35f, Landing, Palette.Marble, link: false);
         var blocker = kit.Group("Upstair Way Blocker", new Vec3(1149f, Landing, -385.4f), hall);
         kit.Name(CityPlaces.UpstairWayBlocker, blocker);
@@ -173,6 +180,11 @@ internal static class CityBank
         kit.Decor(windows, "Light", new Vec3(0f, 0.24f, 0f), new Vec3(2f * WindowHalf, 0.01f, 2f * WindowHalf), new Color(0.75f, 0.9f, 1f, 0.5f), glow: true);
 
         kit.Solid(roof, "Stair Hut", new Vec3(1170f, 1.5f, -362f), new Vec3(5f, 3f, 4f), StoneWall);
+        // The alarm's control box on the hut's front, its lamp lit: a blow to it sets the alarm off.
+        var panel = kit.Solid(roof, "Security Panel", new Vec3(1171.6f, 1.4f, -364.1f), new Vec3(0.7f, 0.9f, 0.18f), Palette.DarkMetal);
+        kit.Name(CityPlaces.BankSecurityPanel, panel);
+        kit.Decor(roof, "Security Lamp", new Vec3(1171.6f, 1.7f, -364.2f), new Vec3(0.14f, 0.14f, 0.04f), new Color(1f, 0.15f, 0.1f), glow: true);
+        kit.Decor(roof, "Security Keys", new Vec3(1171.6f, 1.3f, -364.2f), new Vec3(0.4f, 0.3f, 0.02f), Palette.Metal);
         kit.Decor(roof, "Hut Door", new Vec3(1170f, 1.1f, -364.03f), new Vec3(1f, 2.1f, 0.05f), Palette.Metal);
         foreach (var (x, z) in new[] { (1138f, -365f), (1143f, -365f), (1172f, -386f) })
         {

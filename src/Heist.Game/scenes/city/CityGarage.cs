@@ -72,8 +72,8 @@ internal static class CityGarage
         }
 
         kit.Decor(g, "Ceiling", new Vec3((X0 + X1) / 2f, Height - 0.01f, (Z0 + Z1) / 2f), new Vec3(X1 - X0 - 0.6f, 0.02f, Z1 - Z0 - 0.6f), new Color(0.7f, 0.7f, 0.68f));
-        kit.Decor(g, "Lamp", new Vec3(1684f, Height - 0.1f, -422f), new Vec3(6f, 0.08f, 0.4f), Palette.LightPanel, glow: true);
-        kit.Decor(g, "Lamp", new Vec3(1673f, Height - 0.1f, -428f), new Vec3(4f, 0.08f, 0.4f), Palette.LightPanel, glow: true);
+        kit.Lamp(g, "Lamp", new Vec3(1684f, Height - 0.1f, -422f), new Vec3(6f, 0.08f, 0.4f));
+        kit.Lamp(g, "Lamp", new Vec3(1673f, Height - 0.1f, -428f), new Vec3(4f, 0.08f, 0.4f));
 
         var y0 = CityTown.Ground;
         kit.Place(CityPlaces.GarageDoorFront, new Vec3(1684f, y0, Z1 + 2f), 180f);

@@ -50,7 +50,7 @@ internal static class CityHouse
         kit.Decor(rooms, "Ceiling", new Vec3((X0 + X1) / 2f, Height - 0.01f, (Z0 + Z1) / 2f), new Vec3(X1 - X0 - 0.6f, 0.02f, Z1 - Z0 - 0.6f), Palette.Ceiling);
         foreach (var z in new[] { -390f, -410f, DoorZ })
         {
-            kit.Decor(rooms, "Ceiling Lamp", new Vec3(1546f, Height - 0.05f, z), new Vec3(1.2f, 0.06f, 1.2f), Palette.LightPanel, glow: true);
+            kit.Lamp(rooms, "Ceiling Lamp", new Vec3(1546f, Height - 0.05f, z), new Vec3(1.2f, 0.06f, 1.2f));
         }
 
         Garden(kit, house);
@@ -59,6 +59,10 @@ internal static class CityHouse
         kit.Place(CityPlaces.Bedroom1, new Vec3(1552f, y, -390f));
         kit.Place(CityPlaces.Bedroom2, new Vec3(1552f, y, -410f));
         kit.Place(CityPlaces.BriefCase, new Vec3(1555.5f, y + 0.02f, -392.6f));
+        // The robbery's steps: the path up to the front door, the hall inside it, the reach of the briefcase.
+        kit.Place(CityPlaces.HouseApproach, new Vec3(1565.5f, y + 1f, DoorZ), new Vec3(3f, 2f, 5f));
+        kit.Place(CityPlaces.HouseHall, new Vec3(1557.6f, y + 1f, DoorZ), new Vec3(1.8f, 2f, 2.2f));
+        kit.Place(CityPlaces.BriefCaseReach, new Vec3(1555.5f, y + 1f, -392.6f), new Vec3(2.4f, 2f, 2.4f));
         // Robert's round: the hall short of the bedroom doors, back, into the kitchen and out again.
         kit.Place(CityPlaces.HouseOwner, new Vec3(1540f, y, DoorZ), 90f);
         kit.Route(CityPlaces.OwnerPatrol,

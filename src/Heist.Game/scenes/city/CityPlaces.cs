@@ -66,6 +66,15 @@ public static class CityPlaces
     public const string GuardArea = "GuardArea";
     public const string Guard1Post = "Guard1Post";
     public const string Guard2Post = "Guard2Post";
+    public const string Guard1Forecourt = "Guard1Forecourt";
+    public const string Guard2Forecourt = "Guard2Forecourt";
+    public const string BankShaftTop = "BankShaftTop";
+    public const string BankCashRoom = "BankCashRoom";
+    public const string BankSecurityPanel = "BankSecurityPanel";
+    public const string HouseApproach = "HouseApproach";
+    public const string HouseHall = "HouseHall";
+    public const string BriefCaseReach = "BriefCaseReach";
+    public const string ShopSignFront = "ShopSignFront";
     public const string StairsFoot = "StairsFoot";
     public const string NeighbourRoof = "NeighbourRoof";
     public const string ArrowGunZone = "ArrowGunZone";

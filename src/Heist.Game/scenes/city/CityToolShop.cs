@@ -51,7 +51,7 @@ internal static class CityToolShop
         kit.Decor(inside, "Ceiling", new Vec3((X0 + X1) / 2f, Height - 0.01f, (Z0 + Z1) / 2f), new Vec3(X1 - X0 - 0.6f, 0.02f, Z1 - Z0 - 0.6f), Palette.Ceiling);
         kit.Decor(inside, "Window Light", new Vec3(1717.5f, 1.6f, Z0 + 0.32f), new Vec3(7f, 1.8f, 0.04f), Palette.Daylight, glow: true);
         kit.Decor(inside, "Window Light", new Vec3(1732.5f, 1.6f, Z0 + 0.32f), new Vec3(7f, 1.8f, 0.04f), Palette.Daylight, glow: true);
-        kit.Decor(inside, "Ceiling Light", new Vec3(DoorX, Height - 0.05f, -287f), new Vec3(8f, 0.06f, 0.5f), Palette.LightPanel, glow: true);
+        kit.Lamp(inside, "Ceiling Light", new Vec3(DoorX, Height - 0.05f, -287f), new Vec3(8f, 0.06f, 0.5f));
         Paint(kit, inside, t);
         foreach (var x in new[] { X0 + 0.9f, X1 - 0.9f })
         {
@@ -77,6 +77,7 @@ internal static class CityToolShop
         kit.Place(CityPlaces.ToolShopDoor, new Vec3(DoorX, CityTown.Ground, Z0 - 1f), 180f);
         kit.Place(CityPlaces.ToolShopApproach, new Vec3(DoorX, CityTown.Ground + 1f, Z0 + 2f), new Vec3(4f, 2f, 3f));
         kit.Place(CityPlaces.ToolShopSign, new Vec3(DoorX, CityTown.Ground + 1.6f, -280.4f), 180f);
+        kit.Place(CityPlaces.ShopSignFront, new Vec3(DoorX, CityTown.Ground + 1f, -283f), new Vec3(4f, 2f, 3f));
         kit.Place(CityPlaces.GiftBag, new Vec3(DoorX - 3f, CityTown.Ground + 1.06f, -281.35f), 180f);
     }
 

@@ -39,6 +39,7 @@ public static class CityTown
         engine.RenderSettings.FogColor = new Color(0.7f, 0.78f, 0.88f);
         engine.RenderSettings.FogStart = 80f;
         engine.RenderSettings.FogEnd = 340f;
+        engine.RenderSettings.Sky = true;
         var sun = new SceneObject(engine, "Sun") { EulerAngles = new Vec3(60f, 155f, 0f) };
         sun.AddComponent(new Light { Color = new Color(1f, 0.96f, 0.86f), Intensity = 0.8f });
     }

@@ -14,6 +14,7 @@ internal static class Figure
     public static void Dress(SceneObject o, Color jacket, Color skin, Color? trousers = null)
     {
         var e = o.Engine;
+        o.AddComponent(new GroundShadow { Size = new Vector2(0.42f, 0.42f), Darkness = 0.5f, Reach = 2.6f });
         var legs = trousers ?? WorldKit.Shade(jacket, 0.55f);
         foreach (var side in new[] { -1f, 1f })
         {

@@ -9,6 +9,7 @@ internal static class Props
     public static SceneObject Car(WorldKit kit, string name, Vec3 ground, bool alongX, Color paint)
     {
         var car = kit.Group(name, ground);
+        car.AddComponent(new GroundShadow { Shape = ShadowShape.Box, Size = alongX ? new Vector2(2.5f, 1.2f) : new Vector2(1.2f, 2.5f), Darkness = 0.55f, Reach = 1.5f });
         Vec3 Size(float length, float height, float width) => alongX ? new Vec3(length, height, width) : new Vec3(width, height, length);
         Vec3 At(float along, float up, float side) => alongX ? new Vec3(along, up, side) : new Vec3(side, up, along);
         kit.Solid(car, "Body", At(0f, 0.62f, 0f), Size(4.2f, 0.7f, 1.8f), paint);

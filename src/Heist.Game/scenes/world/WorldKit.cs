@@ -38,6 +38,9 @@ internal sealed class WorldKit
     {
         var o = Shape(parent, name, centre, size, color, shape, unlit: false);
         o.AddComponent<BoxCollider>().Size = new Vec3(1f, size.Y / o.LocalScale.Y, 1f);
+        // Crates, furniture and counters stand in their own soft shadow; walls and slabs need none.
+        if (size.Y is > 0.25f and < 2.6f && MathF.Max(size.X, size.Z) < 3.2f && MathF.Min(size.X, size.Z) > 0.15f)
+            o.AddComponent(new GroundShadow { Shape = ShadowShape.Box, Size = new Vector2((size.X / 2f) + 0.25f, (size.Z / 2f) + 0.25f), Darkness = 0.45f, Reach = (size.Y / 2f) + 0.6f });
         var box = WorldBox(o, size);
         Nav.AddObstacle(box.Min, box.Max);
         parts.Add(new WorldPart(PartKind.Solid, o, box));
@@ -49,6 +52,15 @@ internal sealed class WorldKit
     {
         var o = Shape(parent, name, centre, size, color, shape, glow);
         parts.Add(new WorldPart(PartKind.Decor, o, WorldBox(o, size)));
+        return o;
+    }
+
+    /// <summary>A ceiling light: a glowing panel that also lights the room below it, <paramref name="strength"/>
+    /// as bright as a full one (the basement's strips are dimmer than the lobby's panels).</summary>
+    public SceneObject Lamp(SceneObject parent, string name, Vec3 centre, Vec3 size, float strength = 1f, float range = 6.5f)
+    {
+        var o = Decor(parent, name, centre, size, Palette.LightPanel, glow: true);
+        o.AddComponent(new Light { Color = new Color(1f, 0.93f, 0.8f), Intensity = strength, Range = range });
         return o;
     }
 
@@ -158,7 +170,55 @@ internal sealed class WorldKit
         // Cylinders and capsules are two units tall at scale 1; boxes and spheres one.
         var scale = shape is MeshShape.Cylinder or MeshShape.Capsule ? size with { Y = size.Y / 2f } : size;
         var o = new SceneObject(Engine, name, parent) { LocalPosition = centre, LocalScale = scale };
-        o.AddComponent(new MeshRenderer { Shape = shape, Color = color, Unlit = unlit });
+        o.AddComponent(new MeshRenderer { Shape = shape, Color = color, Unlit = unlit, Surface = unlit ? Surface.Plain : SurfaceOf(color) });
         return o;
+    }
+
+    /// <summary>What a piece painted in one of the town's and the bank's colours is made of.</summary>
+    public static Surface SurfaceOf(Color color) => Surfaces.GetValueOrDefault(color, Surface.Plain);
+
+    /// <summary>What a floor is laid with, by its name where its paint does not say.</summary>
+    public static Surface FloorSurface(string name, Color color) =>
+        name.Contains("Carpet", StringComparison.Ordinal) ? Surface.Carpet
+        : name.Contains("Lobby", StringComparison.Ordinal) || name.Contains("Hall", StringComparison.Ordinal) || name.Contains("Landing", StringComparison.Ordinal) ? Surface.Marble
+        : SurfaceOf(color) is var s && s != Surface.Plain ? s : Surface.Concrete;
+
+    private static readonly Dictionary<Color, Surface> Surfaces = BuildSurfaces();
+
+    private static Dictionary<Color, Surface> BuildSurfaces()
+    {
+        var map = new Dictionary<Color, Surface>
+        {
+            [Palette.Asphalt] = Surface.Asphalt,
+            [Palette.Pavement] = Surface.Paving,
+            [Palette.Kerb] = Surface.Concrete,
+            [Palette.Grass] = Surface.Grass,
+            [Palette.Roof] = Surface.Roof,
+            [Palette.DoorWood] = Surface.Wood,
+            [Palette.Wood] = Surface.Wood,
+            [Palette.Trunk] = Surface.Wood,
+            [Palette.Metal] = Surface.Metal,
+            [Palette.DarkMetal] = Surface.Metal,
+            [Palette.Stone] = Surface.Concrete,
+            [Palette.Marble] = Surface.Marble,
+            [Palette.Plaster] = Surface.Plaster,
+            [Palette.Carpet] = Surface.Carpet,
+            [Palette.Concrete] = Surface.Concrete,
+            [Palette.Tile] = Surface.Tiles,
+            [Palette.Ceiling] = Surface.Plaster,
+            [BankShell.Stone] = Surface.Concrete,
+            [BankBasement.Block] = Surface.Brick,
+            [BankBasement.Steel] = Surface.Metal,
+            [BankFirstFloor.Partition] = Surface.Plaster,
+            [BankGroundFloor.Panel] = Surface.Plaster,
+            [BankGroundFloor.Office] = Surface.Plaster,
+        };
+        // The town's plain buildings: the warm paints are brick, the rest render or concrete.
+        for (var i = 0; i < Palette.Facades.Length; i++)
+        {
+            var c = Palette.Facades[i];
+            map.TryAdd(c, c.R > c.B + 0.12f ? Surface.Brick : i % 2 == 0 ? Surface.Plaster : Surface.Concrete);
+        }
+        return map;
     }
 }

@@ -20,6 +20,9 @@ public enum CombatEventKind : byte
 
     /// <summary>A grenade burst at <see cref="CombatEvent.Point"/>, reaching <see cref="CombatEvent.Amount"/> units.</summary>
     Blast,
+
+    /// <summary>The opponent <see cref="CombatEvent.Source"/> noticed the player.</summary>
+    Alert,
 }
 
 /// <summary>One moment of a fight, for what is seen and heard of it (flashes, tracers, red edges, hit marks).</summary>
@@ -83,6 +86,10 @@ public sealed class CombatFeed : EngineSystem
     /// <summary>A grenade's burst.</summary>
     public void Blast(Vec3 point, float radius) =>
         Raise(new CombatEvent(CombatEventKind.Blast, Now, null, null, point, point, Vec3.UnitY, radius, false, false, false));
+
+    /// <summary>An opponent noticed the player (the mark over its head).</summary>
+    public void Alert(SceneObject opponent) =>
+        Raise(new CombatEvent(CombatEventKind.Alert, Now, opponent, null, opponent.Position, opponent.Position, Vec3.Zero, 0f, false, false, true));
 
     /// <summary>The next event after the cursor, moving the cursor past it; false when the reader is up to date.</summary>
     public bool TryRead(ref long cursor, out CombatEvent e)

@@ -22,7 +22,9 @@ internal static class KitSound
     {
         var sound = carrier.Engine.GetSystem<AudioSystem>().Library.Get(clip);
         if (sound is null) return;
-        var source = carrier.GetComponent<AudioSource>() ?? carrier.AddComponent(new AudioSource { PlayOnAwake = false });
+        // Heard from where it happens: the player's own sounds stay flat, everyone else's come from their place.
+        var source = carrier.GetComponent<AudioSource>()
+            ?? carrier.AddComponent(new AudioSource { PlayOnAwake = false, Spatial = carrier.GetComponentInParent<FirstPersonPlayer>() is null, MinDistance = 3f, MaxDistance = 60f });
         source.PlayOneShot(sound);
     }
 }

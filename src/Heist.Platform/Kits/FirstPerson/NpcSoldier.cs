@@ -24,7 +24,6 @@ public sealed class NpcSoldier : Script
     private double lastSeenAt = double.NegativeInfinity;
     private double readyAt;
     private double markAt = double.NegativeInfinity;
-    private SceneObject? mark;
     private CharacterDamage? body;
 
     /// <summary>Whose children are the waypoints, walked in order and then from the first again.</summary>
@@ -87,8 +86,9 @@ public sealed class NpcSoldier : Script
     /// <summary>Seconds a hit on the soldier holds its next shot back.</summary>
     public float FlinchDelay { get; set; } = 0.35f;
 
-    /// <summary>Seconds the alert mark shows over the head after the soldier notices the player.</summary>
-    public float AlertMarkSeconds { get; set; } = 3f;
+    /// <summary>Seconds the soldier counts as just alerted after it notices the player (the renderer's mark
+    /// over its head comes from the combat feed's alert).</summary>
+    public float AlertMarkSeconds { get; set; } = 2f;
 
     /// <summary>Walking speed on patrol; running at the player is <see cref="ChaseSpeed"/>.</summary>
     public float PatrolSpeed { get; set; } = 1.5f;
@@ -157,14 +157,9 @@ public sealed class NpcSoldier : Script
         AttackTime = -16f;
         lastSeenAt = double.NegativeInfinity;
         markAt = double.NegativeInfinity;
-        ShowMark(false);
     }
 
-    protected internal override void Awake()
-    {
-        mark = MakeMark();
-        nextInterval = AttackInterval;
-    }
+    protected internal override void Awake() => nextInterval = AttackInterval;
 
     protected internal override void Start()
     {
@@ -187,7 +182,6 @@ public sealed class NpcSoldier : Script
     protected internal override void Update()
     {
         if (IsDead) return;
-        ShowMark(AlertMarkLeft > 0f);
         Target ??= FindPlayer();
         if (Target is null || Target.GetComponent<FirstPersonPlayer>() is { IsDead: true })
         {
@@ -228,7 +222,7 @@ public sealed class NpcSoldier : Script
         Alerted = true;
         readyAt = Math.Max(readyAt, now + delay);
         markAt = now;
-        ShowMark(true);
+        CombatFeed.Of(Engine).Alert(Owner);
         KitSound.PlayAt(Owner, "AlertCall");
         Noticed?.Invoke(this);
     }
@@ -237,7 +231,7 @@ public sealed class NpcSoldier : Script
     {
         readyAt = Math.Max(readyAt, now + ReacquireDelay);
         markAt = now;
-        ShowMark(true);
+        CombatFeed.Of(Engine).Alert(Owner);
     }
 
     private void OnBodyDamaged(CharacterDamage damaged, DamageInfo blow)
@@ -248,6 +242,7 @@ public sealed class NpcSoldier : Script
         if (!Alerted) Notice(now, ReactionDelay);
         FollowPlayer = true;
         readyAt = Math.Max(readyAt, now + FlinchDelay);
+        GetComponent<Animator>()?.SetTrigger("Hit");
     }
 
     private void OnBodyDied(CharacterDamage damaged)
@@ -256,7 +251,6 @@ public sealed class NpcSoldier : Script
         IsDead = true;
         FollowPlayer = false;
         TargetVisible = false;
-        ShowMark(false);
         if (Agent is { } agent)
         {
             if (agent.enabled) agent.ResetPath();
@@ -379,24 +373,6 @@ public sealed class NpcSoldier : Script
     {
         var flat = new Vec3(point.X, Owner.Position.Y, point.Z);
         if (Vec3.DistanceSquared(flat, Owner.Position) > 1e-6f) Owner.LookAt(flat);
-    }
-
-    /// <summary>The "!" over the head: a bar and a dot, lit by themselves so they read in a dark room.</summary>
-    private SceneObject MakeMark()
-    {
-        var colour = new Color(1f, 0.32f, 0.08f);
-        var root = new SceneObject(Engine, "AlertMark", Owner) { LocalPosition = new Vec3(0f, EyeHeight + 0.55f, 0f) };
-        var bar = new SceneObject(Engine, "Bar", root) { LocalPosition = new Vec3(0f, 0.16f, 0f), LocalScale = new Vec3(0.12f, 0.34f, 0.12f) };
-        bar.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = colour, Unlit = true });
-        var dot = new SceneObject(Engine, "Dot", root) { LocalPosition = new Vec3(0f, -0.1f, 0f), LocalScale = new Vec3(0.13f) };
-        dot.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Color = colour, Unlit = true });
-        root.SetActive(false);
-        return root;
-    }
-
-    private void ShowMark(bool show)
-    {
-        if (mark is not null && mark.ActiveSelf != show) mark.SetActive(show);
     }
 
     private Vec3 Eye => Owner.Position + new Vec3(0f, EyeHeight, 0f);

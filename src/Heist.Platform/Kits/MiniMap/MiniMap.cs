@@ -19,6 +19,21 @@ public sealed class MiniMap : Script
     /// <summary>Whether the map turns with the target's heading (up is where he faces).</summary>
     public bool RotateWithTarget { get; set; } = true;
 
+    /// <summary>The current objective's marker: drawn larger and pulsing while the others dim; null for none.</summary>
+    public MapItem? Objective { get; set; }
+
+    /// <summary>Height from which a marker counts as on another floor (a chevron up or down); 0 for one level.</summary>
+    public float FloorHeight { get; set; }
+
+    /// <summary>How much larger the objective's marker is drawn.</summary>
+    public float ObjectiveScale { get; set; } = 1.6f;
+
+    /// <summary>A dimmed marker's share of its own opacity.</summary>
+    public float DimmedAlpha { get; set; } = 0.35f;
+
+    /// <summary>A chevron's size in canvas units.</summary>
+    public float ChevronPixels { get; set; } = 30f;
+
     /// <summary>Sets follow target <paramref name="index"/> (0 the one followed).</summary>
     public void SetTarget(int index, SceneObject? target)
     {
@@ -70,7 +85,8 @@ public sealed class MiniMap : Script
         var unitsPerWorld = half.Y / MathF.Max(0.01f, MapCamera.OrthographicSize);
         items.Clear();
         Collect(Owner);
-        foreach (var item in items) Place(item, centre, heading, unitsPerWorld, half);
+        var pulse = 1f + (0.12f * MathF.Sin((float)Time.UnscaledTime * 5f));
+        foreach (var item in items) Place(item, target, heading, unitsPerWorld, half, pulse);
     }
 
     private void Collect(SceneObject o)
@@ -84,11 +100,13 @@ public sealed class MiniMap : Script
         }
     }
 
-    private void Place(MapItem item, Vec3 centre, float heading, float unitsPerWorld, Vector2 half)
+    private void Place(MapItem item, SceneObject followed, float heading, float unitsPerWorld, Vector2 half, float pulse)
     {
+        var centre = followed.Position;
         var r = item.Owner.GetComponent<RectTransform>();
         if (r is null) return;
-        var p = MapOffset(item.MarkedPosition, centre, heading, unitsPerWorld);
+        var marked = item.MarkedPosition;
+        var p = MapOffset(marked, centre, heading, unitsPerWorld);
         var size = item.Size;
         var inner = half - new Vector2(item.BorderDistance);
         var off = MathF.Abs(p.X) > inner.X || MathF.Abs(p.Y) > inner.Y;
@@ -101,7 +119,61 @@ public sealed class MiniMap : Script
         }
 
         r.AnchoredPosition = p;
-        var px = MathF.Max(item.MinimumPixels, size * unitsPerWorld);
+        // What the map follows sits at its centre as it is, never dimmed.
+        var look = ReferenceEquals(item.Target, followed) ? MapItemLook.Plain : LookOf(item, marked.Y - centre.Y, off);
+        Show(item, look);
+        if (item.IsLabel) return;
+        var px = look switch
+        {
+            MapItemLook.Above or MapItemLook.Below => ChevronPixels,
+            MapItemLook.Objective => MathF.Max(item.MinimumPixels, size * unitsPerWorld) * ObjectiveScale * pulse,
+            _ => MathF.Max(item.MinimumPixels, size * unitsPerWorld),
+        };
         r.SizeDelta = new Vector2(px, px);
+    }
+
+    private MapItemLook LookOf(MapItem item, float rise, bool off)
+    {
+        var otherFloor = FloorHeight > 0f && MathF.Abs(rise) > FloorHeight;
+        if (item.IsLabel) return off || otherFloor ? MapItemLook.Hidden : MapItemLook.Plain;
+        if (otherFloor && item.Dims) return rise > 0f ? MapItemLook.Above : MapItemLook.Below;
+        if (Objective is null || !item.Dims) return MapItemLook.Plain;
+        return ReferenceEquals(item, Objective) ? MapItemLook.Objective : MapItemLook.Dimmed;
+    }
+
+    /// <summary>Puts the look on the item's picture and its highlight, keeping what they were given at rest.</summary>
+    private void Show(MapItem item, MapItemLook look)
+    {
+        var graphic = item.Owner.GetComponent<Graphic>();
+        var image = graphic as Image;
+        var glow = item.Highlight?.GetComponent<Graphic>();
+        if (!item.Rested)
+        {
+            item.Rested = true;
+            item.RestSprite = image?.Sprite;
+            item.RestColour = graphic?.Color ?? Color.White;
+            item.RestHighlightColour = glow?.Color ?? Color.White;
+        }
+
+        item.Look = look;
+        if (graphic is not null) graphic.Enabled = look != MapItemLook.Hidden;
+        if (image is not null)
+        {
+            image.Sprite = look switch
+            {
+                MapItemLook.Above => KitPictures.MapChevronUp,
+                MapItemLook.Below => KitPictures.MapChevronDown,
+                _ => item.RestSprite,
+            };
+        }
+
+        var rest = item.RestColour;
+        if (graphic is not null) graphic.Color = look == MapItemLook.Dimmed ? rest with { A = rest.A * DimmedAlpha } : rest;
+        if (glow is not null)
+        {
+            // The ring says "not reached yet": only the objective's shows while one is set.
+            glow.Enabled = look is MapItemLook.Plain or MapItemLook.Objective;
+            glow.Color = item.RestHighlightColour;
+        }
     }
 }

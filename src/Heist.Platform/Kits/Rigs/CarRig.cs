@@ -45,6 +45,7 @@ public sealed class CarRig
         var car = new SceneObject(engine, "PlayerCar") { Tag = "Car", Position = position, Rotation = Angles.Euler(0f, yaw, 0f) };
         var body = car.AddComponent(new Rigidbody { mass = 1200f });
         var box = car.AddComponent(new BoxCollider { Size = new Vec3(2f, 1.2f, 4.4f) });
+        car.AddComponent(new GroundShadow { Shape = ShadowShape.Box, Size = new Vector2(1.25f, 2.5f), Darkness = 0.6f, Reach = 2.5f });
         Part(car, "Body", MeshShape.Box, new Vec3(0f, -0.05f, 0f), new Vec3(2f, 0.6f, 4.4f), Paint);
         Part(car, "Bonnet", MeshShape.Box, new Vec3(0f, 0.22f, 1.3f), new Vec3(1.9f, 0.12f, 1.6f), Paint);
         Part(car, "Cabin", MeshShape.Box, new Vec3(0f, 0.5f, -0.35f), new Vec3(1.7f, 0.55f, 2f), Glass);

@@ -75,7 +75,7 @@ public sealed class FirstPersonRig
         var walker = player.AddComponent<FirstPersonWalker>();
 
         var camObj = new SceneObject("FirstPersonCamera", player) { LocalPosition = new Vec3(0f, 0.65f, 0f), Layer = Layers.Player };
-        var camera = camObj.AddComponent(new Camera { FieldOfView = 60f, NearClip = 0.05f, Depth = 0f, UsesPlayerFieldOfView = true, CullingMask = Layers.AllExcept(Layers.MiniMap) });
+        var camera = camObj.AddComponent(new Camera { FieldOfView = 60f, NearClip = 0.1f, Depth = 0f, UsesPlayerFieldOfView = true, CullingMask = Layers.AllExcept(Layers.MiniMap) });
         var look = camObj.AddComponent(new SmoothMouseLook { Body = player, rotationX = yaw });
         var use = camObj.AddComponent<UseAction>();
 

@@ -16,6 +16,7 @@ internal static class WeaponModels
         var o = new SceneObject(name, holder) { Layer = Layers.Player, LocalPosition = new Vec3(0.26f, -0.26f, 0.5f) };
         var weapon = o.AddComponent(Stats(index));
         Model(o, index);
+        if (MuzzleAt(index) is { } muzzle) new SceneObject(CombatFeed.MuzzleName, o) { Layer = Layers.Player, LocalPosition = muzzle };
         if (weapon.Kind == WeaponKind.Melee) MeleeBlow.AddTo(o);
     }
 
@@ -31,6 +32,14 @@ internal static class WeaponModels
         9 => new Weapon { Kind = WeaponKind.Melee, Damage = 50f, Range = 2.3f, FireInterval = 0.6f, FireSound = "Punch" },
         10 => new Weapon { Kind = WeaponKind.Grenade, Damage = 200f, FireInterval = 1f, UsesAmmo = true, Ammo = 0, Fuse = 1.6f, BlastRadius = 6f, ThrowSpeed = 14f },
         _ => new Weapon { Kind = WeaponKind.None },
+    };
+
+    /// <summary>Where a gun's shots leave it (its flash shows there): the pistol's coil, the rifles' barrel end.</summary>
+    private static Vec3? MuzzleAt(int index) => index switch
+    {
+        6 => new Vec3(0f, 0.03f, 0.23f),
+        7 or 8 => new Vec3(0f, 0.015f, 0.44f),
+        _ => null,
     };
 
     private static void Model(SceneObject o, int index)

@@ -1,9 +1,59 @@
 namespace Heist.Platform.Kits;
 
+/// <summary>When the on-screen controls are drawn and take the pointer: while the player plays by touch (a touch
+/// shows them, a key or the mouse hides them again), always, or never. Their objects show and hide as the game says
+/// whatever the choice; keys read them all the same.</summary>
+public enum TouchControlsMode
+{
+    Auto,
+    Always,
+    Never,
+}
+
 /// <summary>The on-screen controls of the running engine, found by their control name. A control counts only
 /// while its object is active, so hiding a panel freezes whatever reads it.</summary>
 public sealed class TouchControls
 {
+    /// <summary>When they are drawn (the player's setting on the desktop).</summary>
+    public TouchControlsMode Mode { get; set; }
+
+    /// <summary>The last input was a touch (what Auto follows).</summary>
+    public bool PlayingByTouch { get; private set; }
+
+    /// <summary>Whether the on-screen controls are drawn and catch the pointer now.</summary>
+    public bool Shown => Mode == TouchControlsMode.Always || (Mode == TouchControlsMode.Auto && PlayingByTouch);
+
+    /// <summary>Follows the device last used: a finger shows the controls, a key or a moved or clicked mouse hides
+    /// them again. Called once a frame before the interface looks for the pointer's target.</summary>
+    public void Follow(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        foreach (var t in input.Touches)
+        {
+            if (t.Phase == TouchPhase.Began)
+            {
+                PlayingByTouch = true;
+                return;
+            }
+        }
+
+        if (input.TouchCount > 0) return;
+        if (input.PointerDelta != Vector2.Zero || input.GetPointerButtonDown(0) || input.Move != Vector2.Zero || input.Look != Vector2.Zero || input.AnyKeyDown)
+            PlayingByTouch = false;
+    }
+
+    /// <summary>True for an object that is one of the on-screen controls (a joystick, a look pad, a round button).</summary>
+    public static bool IsControl(SceneObject o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        foreach (var c in o.Components)
+        {
+            if (c is TouchButton or TouchJoystick or TouchLookPad) return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Names the player and the car read.</summary>
     public const string Move = "Move", Look = "Look", Run = "Run", Jump = "Jump", Crouch = "Crouch", Fire = "Fire", Use = "Use";
 

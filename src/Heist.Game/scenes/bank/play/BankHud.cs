@@ -25,8 +25,9 @@ internal static class BankHud
     public static void Build(SceneObject canvas, BankReferences r, Site site)
     {
         var hud = r.fpsUICanvas;
+        PlayHud.Combat(hud);
         BankMap.Build(hud, r, site);
-        r.mission2TaskBar = Pin(TaskBar(hud, "Mission2TaskBar", "TASKS", new Vector2(-935 + ((110 + (6 * 46)) / 2f), 150), out var slots).GetComponent<Image>()!, TopLeft).Owner;
+        r.mission2TaskBar = Pin(TaskBar(hud, "Mission2TaskBar", "TASKS", new Vector2(-935 + (PlayHud.TaskBarWidth(6) / 2f), 150), out var slots).GetComponent<Image>()!, TopLeft).Owner;
         r.task2Images = slots;
         Health(hud, r);
         Stairs(hud, r);

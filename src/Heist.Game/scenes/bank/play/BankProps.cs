@@ -162,9 +162,11 @@ internal static partial class BankProps
         var room = site.Anchor(BankPlaces.SecurityRoom).Position with { Y = 0f };
         Hypnotisable(r.guard1, [site.Point(BankPlaces.SecurityGuard1), room + new Vec3(-2f, 0f, 2f)]);
         Hypnotisable(r.guard2, [site.Point(BankPlaces.SecurityGuard2), room + new Vec3(3f, 0f, -3f)]);
-        var monitors = new SceneObject(engine, "SecurityMonitors", root) { Position = site.Point(BankPlaces.SecurityMonitors) };
+        // The screens' hit box sits on the screens themselves, behind the desk: shots reach it, walkers never do.
+        var screens = site.Anchor(BankPlaces.SecurityMonitors);
+        var monitors = new SceneObject(engine, "SecurityMonitors", root) { Position = screens.Position };
         monitors.Tag = "SecurityRoom";
-        monitors.AddComponent(new BoxCollider { Size = new Vec3(8f, 2f, 0.4f) });
+        monitors.AddComponent(new BoxCollider { Size = screens.Size });
         r.level5CmpTrigger = Zone(root, "Level5CmpTrigger", new Anchor(site.Point(BankPlaces.StairsBasement), 0f), active: false);
     }
 
@@ -277,6 +279,7 @@ internal static partial class BankProps
             g.AddComponent(new NpcAttack());
             g.AddComponent(Falling(g, GuardAnimations.Soldier()));
             g.AddComponent(new NpcSoldier { WaypointGroup = points, FirstWaypoint = first, EyeHeight = SoldierEyes });
+            Rifle(g.Find(FigureName)!);
             g.SetActive(false);
         }
 
@@ -367,14 +370,15 @@ internal static partial class BankProps
         var o = new SceneObject("Marker" + id, group) { Position = at + new Vec3(0f, 1f, 0f) };
         o.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(1.6f, 2f, 1.6f) });
         o.AddComponent(new particleAtGarage { id = id });
-        SceneKit.Shape(group.Engine, "Ring", o, MeshShape.Cylinder, new Vec3(0f, -0.97f, 0f), new Vec3(1.4f, 0.02f, 1.4f), MarkerGreen, unlit: true);
+        // The ring lies clear of the carpets and tiles, so they never fight for the same depth.
+        SceneKit.Shape(group.Engine, "Ring", o, MeshShape.Cylinder, new Vec3(0f, -0.93f, 0f), new Vec3(1.4f, 0.02f, 1.4f), MarkerGreen, unlit: true);
         return o;
     }
 
     /// <summary>A marker effect: a soft green column standing on the floor, hidden until the level shows it.</summary>
     private static SceneObject Particle(SceneObject root, string name, Vec3 floor)
     {
-        var o = SceneKit.Shape(root.Engine, name, root, MeshShape.Cylinder, floor + new Vec3(0f, 1f, 0f), new Vec3(0.9f, 1f, 0.9f), MarkerGreen, unlit: true);
+        var o = SceneKit.Shape(root.Engine, name, root, MeshShape.Cylinder, floor + new Vec3(0f, 1.04f, 0f), new Vec3(0.9f, 1f, 0.9f), MarkerGreen, unlit: true);
         o.SetActive(false);
         return o;
     }
@@ -419,6 +423,16 @@ internal static partial class BankProps
 
     private const string FigureName = "Figure";
 
+    /// <summary>A soldier's rifle held at the hip, pointing ahead, with the point its shots and flashes leave from.</summary>
+    private static void Rifle(SceneObject figure)
+    {
+        var e = figure.Engine;
+        var metal = new Color(0.08f, 0.08f, 0.09f);
+        SceneKit.Shape(e, "Rifle", figure, MeshShape.Box, new Vec3(0.24f, 0.12f, 0.3f), new Vec3(0.07f, 0.1f, 0.62f), metal);
+        SceneKit.Shape(e, "RifleMagazine", figure, MeshShape.Box, new Vec3(0.24f, 0.02f, 0.36f), new Vec3(0.05f, 0.14f, 0.07f), metal);
+        new SceneObject(CombatFeed.MuzzleName, figure) { LocalPosition = new Vec3(0.24f, 0.13f, 0.64f) };
+    }
+
     /// <summary>An animator whose posed states (asleep, dead) lay the person's figure on the floor, face up.</summary>
     private static Animator Falling(SceneObject person, AnimatorController controller) => new()
     {
@@ -442,7 +456,7 @@ internal static partial class BankProps
         g.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
         g.AddComponent(new SphereCollider { Radius = 6f, IsTrigger = true });
         g.AddComponent(Falling(g, GuardAnimations.Hypnotisable()));
-        g.AddComponent(new AudioSource { PlayOnAwake = false });
+        g.AddComponent(new AudioSource { PlayOnAwake = false, Spatial = true, MinDistance = 3f, MaxDistance = 60f });
         g.AddComponent(new NavAgent { speed = 1.2f, autoBraking = false, baseOffset = Hip });
         var gun = SceneKit.Shape(engine, "Gun", g, MeshShape.Box, new Vec3(0.3f, 0.05f, 0.35f), new Vec3(0.06f, 0.1f, 0.35f), new Color(0.08f, 0.08f, 0.09f));
         gun.SetActive(false);

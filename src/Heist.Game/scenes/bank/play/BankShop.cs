@@ -33,6 +33,7 @@ internal static class BankShop
         r.canvas3D.SetActive(false);
         var panel = Ui.Full(canvas, "WeaponPanel");
         panel.AddComponent(new Image { Color = Back });
+        panel.AddComponent(new ShopTabsByShoulder());
         r.weaponPanel = panel;
         Caption(panel, "Title", "WEAPON SHOP", new Vector2(0, 460), new Vector2(900, 100), 72f, Gold, bold: true);
         var coins = CoinCounter(panel, new Vector2(760, 460));
@@ -44,7 +45,7 @@ internal static class BankShop
         var confirm = Confirmation(panel, r);
         r.totalCoinsTxt = [.. r.totalCoinsTxt, coins, confirm];
         Preview(engine, r, card);
-        r.gunSprites = [GunPistol, GunAK47, GunM4];
+        r.gunSprites = [.. ShopItems.All.Where(i => i.Tab == ShopItems.Guns).Select(i => i.Picture!)];
         r.bodyArmorImg = BodyArmor;
         r.grenadeImg = KitPictures.Grenade;
         panel.SetActive(false);
@@ -87,7 +88,8 @@ internal static class BankShop
         var name = Caption(panel, "GunName", "Pistol/P18C", new Vector2(470, 230), new Vector2(560, 100), 58f, Color.White, bold: true, TextAnchor.MiddleLeft);
         name.BestFit = true;
         r.gunNameTxt = [name];
-        var stats = new[] { "POWER", "ACCURACY", "FIRE RATE" };
+        // Read against the guns' feel: the AK47 hits hardest, the M4 fires fastest and steadiest, the pistol least.
+        var stats = new[] { "ACCURACY", "FIRE RATE", "POWER" };
         var pistol = new[] { 0.7f, 0.3f, 0.46f };
         r.gunDescriptions = new Image[stats.Length];
         for (var i = 0; i < stats.Length; i++)

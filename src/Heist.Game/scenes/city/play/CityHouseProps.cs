@@ -40,6 +40,23 @@ internal static class CityHouseProps
         r.particleAtHouse.AddComponent(new particleAtGarage { id = 40 });
         r.lvl1Cmpparticle.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(0.7f, 1.4f, 0.7f) });
         r.lvl1Cmpparticle.AddComponent(new particleAtGarage { id = 36 });
+        Markers(root, site);
+    }
+
+    /// <summary>The robbery's steps through the house, there only for the robbery: the front door's way in, the
+    /// hall where he is told to search the bedrooms, and the briefcase's reach, where its lid comes open.</summary>
+    private static void Markers(SceneObject root, Site site)
+    {
+        var steps = new SceneObject("HouseSteps", root);
+        foreach (var (id, place) in new[] { (5, CityPlaces.HouseApproach), (7, CityPlaces.HouseHall), (9, CityPlaces.BriefCaseReach) })
+        {
+            var at = site.Anchor(place);
+            var o = new SceneObject("Marker" + id, steps) { Position = at.Position };
+            o.AddComponent(new BoxCollider { IsTrigger = true, Size = at.Size });
+            o.AddComponent(new particleAtGarage { id = id });
+        }
+
+        steps.SetActive(Progress.Level(root.Engine.Settings, Keys.CurrentLevel) == 3);
     }
 
     /// <summary>The briefcase: the bedroom's steal with its lid, held in the hand as hand item 0.</summary>
@@ -71,7 +88,7 @@ internal static class CityHouseProps
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
         o.AddComponent(new SphereCollider { IsTrigger = true, Radius = Sight });
         o.AddComponent(new NavAgent { baseOffset = 0.9f, speed = 1.5f, stoppingDistance = 0.2f });
-        o.AddComponent(new AudioSource { PlayOnAwake = false });
+        o.AddComponent(new AudioSource { PlayOnAwake = false, Spatial = true, MinDistance = 3f, MaxDistance = 60f });
         var model = new SceneObject("Model", o);
         // At home in a cardigan and slacks, his grey hair on top.
         Figure.Dress(model, new Color(0.55f, 0.36f, 0.22f), new Color(0.85f, 0.66f, 0.52f), new Color(0.22f, 0.22f, 0.26f));

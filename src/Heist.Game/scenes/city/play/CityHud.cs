@@ -22,6 +22,7 @@ internal static class CityHud
     public static void Build(References r, Site site)
     {
         var hud = r.mainUICanvac;
+        PlayHud.Combat(hud);
         MiniMap(hud, r, site);
         TaskBars(hud, r);
         Health(hud, r);
@@ -53,9 +54,9 @@ internal static class CityHud
     private static void TaskBars(SceneObject hud, References r)
     {
         // Both bars start at the map's left edge, under it.
-        r.tas1kBarAtScreen = Pin(TaskBar(hud, "Mission1Bar", "TASKS", new Vector2(-935 + ((110 + (2 * 46)) / 2f), 150), 0, 1, out var one).GetComponent<Image>()!, TopLeft).Owner;
+        r.tas1kBarAtScreen = Pin(TaskBar(hud, "Mission1Bar", "TASKS", new Vector2(-935 + (PlayHud.TaskBarWidth(2) / 2f), 150), 0, 1, out var one).GetComponent<Image>()!, TopLeft).Owner;
         r.task1ATScreen = one;
-        r.task2BarAtScreen = Pin(TaskBar(hud, "Mission2Bar", "TASKS", new Vector2(-935 + ((110 + (6 * 46)) / 2f), 150), 2, 7, out var two).GetComponent<Image>()!, TopLeft).Owner;
+        r.task2BarAtScreen = Pin(TaskBar(hud, "Mission2Bar", "TASKS", new Vector2(-935 + (PlayHud.TaskBarWidth(6) / 2f), 150), 2, 7, out var two).GetComponent<Image>()!, TopLeft).Owner;
         r.task2AtScreen = two;
     }
 

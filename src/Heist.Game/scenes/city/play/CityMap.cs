@@ -41,12 +41,42 @@ internal static class CityMap
         r.handOnMap = Decor(view, "HandOnMap", new Vector2(60, -60), new Vector2(80, 80), Color.White, Pictures.HandTap).Owner;
         r.handOnMap.SetActive(false);
         r.tutorialPanelMap = r.handOnMap;
+        Labels(view);
         var me = Icon(view, "PlayerIcon", Vec3.Zero, KitPictures.MapPlayer, Color.White, highlight: false);
         me.GetComponent<MapItem>()!.Target = r.player;
         me.GetComponent<MapItem>()!.Size = 8f;
+        me.GetComponent<MapItem>()!.Dims = false;
         foreach (var o in new[] { r.bankMapIcon, r.briefCaseMapIcon }) o.SetActive(false);
         // Level 0 leads to the shop: its icon large until the player walks in (the other levels have no use for it).
         r.toolShopMapIcon.SetActive(Progress.Level(engine.Settings, Keys.CurrentLevel) == 0);
+    }
+
+    /// <summary>The places the texts name, over their buildings.</summary>
+    private static void Labels(SceneObject view)
+    {
+        PlayHud.MapLabel(view, "ToolShopLabel", "Tool shop", new Vec3(1725f, 0f, -288f), 20f);
+        PlayHud.MapLabel(view, "GarageLabel", "Tommy's garage", new Vec3(1684f, 0f, -422f), 20f);
+        PlayHud.MapLabel(view, "HouseLabel", "Robert's house", new Vec3(1544f, 0f, -402f), 20f);
+        PlayHud.MapLabel(view, "BankLabel", "Bank", new Vec3(1155f, 0f, -373f), 20f);
+    }
+
+    /// <summary>
+    /// The objective on the map and in the view: the first icon, in the order the levels lead, that shows and is
+    /// not yet reached (the roof's way one marker at a time, the tool shop, the briefcase, the bank, the car).
+    /// </summary>
+    public static ObjectiveGuide Guide(ObjectivePointer beacon, References r)
+    {
+        var map = r.mapCanvac.GetComponentInChildren<MiniMap>(includeInactive: true) ?? r.mapCanvac.GetComponent<MiniMap>()!;
+        var guide = ObjectiveHud.Guide(beacon, map, r.player, bank: false, r.fpsCamera.GetComponent<Camera>()!, r.carCamera.GetComponent<Camera>()!);
+        var roof = r.player.Engine.FindObjectsOfType<NextPlaceOnMap>(includeInactive: true);
+        // The escape's garage has an icon while its zone waits for the car.
+        var escape = Icon(map.Owner, "EscapeIcon", r.policeEscapePoint.Position, KitPictures.MapMarker, Gold, highlight: true);
+        escape.SetActive(false);
+        new SceneObject(r.player.Engine, "EscapeMapIcon").AddComponent(new NextPlaceOnMap { places = [r.policeEscapePoint], icons = [escape] });
+        guide.icons = [.. roof.SelectMany(n => n.icons), r.toolShopMapIcon, r.briefCaseMapIcon, r.bankMapIcon, escape, r.carPointerInMap];
+        var label = r.distanceTxt.GetComponent<Text>() ?? r.distanceTxt.GetComponentInChildren<Text>(true);
+        r.distanceTxt.AddComponent(new ObjectiveDistance { guide = guide, label = label });
+        return guide;
     }
 
     /// <summary>A map icon: first child its highlight (the large marker), shown where its target or point is.</summary>

@@ -29,6 +29,7 @@ internal static class CityProps
         CityHouseProps.Build(root, site, r);
         CityRoofProps.Build(root, site, r);
         Beacons(r);
+        BankInside(root, site, r);
         var unused = new SceneObject("Unused", root);
         unused.SetActive(false);
         r.distanceArrow = new SceneObject("DistanceArrow", unused);
@@ -52,6 +53,15 @@ internal static class CityProps
         ObjectiveBeacon.Add(r.policeEscapePoint.Find("EscapeGlow")!, 4f, bank: false);
         ObjectiveBeacon.Add(r.particlesAtStairs, 3f, bank: false);
         foreach (var name in new[] { "ArrowGunPoint", "RoofWindowMarker" }) ObjectiveBeacon.Add(r.particleAtBankRoof.Find(name)!, 2.5f, bank: false);
+    }
+
+    /// <summary>The city bank's own triggers: the first step down its roof shaft, its cash counter (the hall is
+    /// open only for the escape), and its alarm box on the roof.</summary>
+    private static void BankInside(SceneObject root, Site site, References r)
+    {
+        Zone(root, "BankEnteringTrigger", site.Anchor(CityPlaces.BankShaftTop), active: true).AddComponent<BankEnteringTrigger>();
+        Zone(r.bankGroundFloor, "BankCashRoomEntryPoint", site.Anchor(CityPlaces.BankCashRoom), active: true).AddComponent<BankCashRoomEntryPoint>();
+        site.Object(CityPlaces.BankSecurityPanel).AddComponent<BankSecuritySystem>();
     }
 
     private static void Buildings(Site site, References r)
@@ -89,6 +99,7 @@ internal static class CityProps
     {
         r.blackMarketTrigger = Zone(root, "BlackMarketTrigger", site.Anchor(CityPlaces.ToolShopApproach), active: true);
         r.guardDetectionPoint = Zone(root, "GuardDetectionPoint", site.Anchor(CityPlaces.GuardArea), active: true);
+        r.guardDetectionPoint.AddComponent<GuardDetectionPoint>();
         r.bankExitCollider = Zone(root, "BankExitCollider", site.Anchor(CityPlaces.BankExitZone), active: true);
         r.bankExitCollider.GetComponent<BoxCollider>()!.Enabled = false;
         r.policeEscapePoint = Zone(root, "PoliceEscapePoint", site.Anchor(CityPlaces.EscapePoint), active: false);
@@ -104,8 +115,13 @@ internal static class CityProps
 
     private static void People(SceneObject root, Site site, References r)
     {
-        r.guard = Armed(Person(root, "Guard", site.Anchor(CityPlaces.Guard1Post), Uniform), r);
-        r.guard1 = Armed(Person(root, "Guard1", site.Anchor(CityPlaces.Guard2Post), Uniform), r);
+        // Level 1 finds them on guard outside the bank (a player lingering on the forecourt is set upon); level 6
+        // in the hall behind the side exit, which the director shows them in.
+        var outside = Progress.Level(root.Engine.Settings, Keys.CurrentLevel) == 1;
+        r.guard = Armed(Person(root, "Guard", site.Anchor(outside ? CityPlaces.Guard1Forecourt : CityPlaces.Guard1Post), Uniform), r);
+        r.guard1 = Armed(Person(root, "Guard1", site.Anchor(outside ? CityPlaces.Guard2Forecourt : CityPlaces.Guard2Post), Uniform), r);
+        r.guard.SetActive(outside);
+        r.guard1.SetActive(outside);
         r.briefCase = Box(root, "BriefCase", site.Point(CityPlaces.BriefCase) + new Vec3(0f, 0.2f, 0f), new Vec3(0.5f, 0.38f, 0.14f), new Color(0.3f, 0.18f, 0.08f));
         r.briefCase.Tag = "Usable";
         r.briefCase.AddComponent(new BoxCollider { IsTrigger = true });
@@ -182,9 +198,13 @@ internal static class CityProps
         return parent;
     }
 
+    /// <summary>How far a marker's glow stands off the floor under it.</summary>
+    internal const float FloorClearance = 0.04f;
+
     internal static SceneObject Marker(SceneObject root, string name, Vec3 at, Color colour, float radius = 1.2f)
     {
-        var o = new SceneObject(name, root) { Position = at + new Vec3(0f, 1.5f, 0f), LocalScale = new Vec3(radius * 2f, 1.5f, radius * 2f) };
+        // Its foot stands a little above the ground, so the two never fight for the same depth.
+        var o = new SceneObject(name, root) { Position = at + new Vec3(0f, 1.5f + FloorClearance, 0f), LocalScale = new Vec3(radius * 2f, 1.5f, radius * 2f) };
         o.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = colour, Unlit = true });
         o.SetActive(false);
         return o;
@@ -232,6 +252,7 @@ internal static class CityProps
     {
         var o = new SceneObject(name, root) { Position = at + new Vec3(0f, 0.7f, 0f), Rotation = Angles.Euler(0f, yaw, 0f) };
         o.AddComponent(new BoxCollider { Size = new Vec3(2f, 1.3f, 4.6f) });
+        o.AddComponent(new GroundShadow { Shape = ShadowShape.Box, Size = new Vector2(1.25f, 2.6f), Darkness = 0.6f, Reach = 2.5f });
         Part(o, "Body", MeshShape.Box, Vec3.Zero, new Vec3(2f, 0.7f, 4.6f), new Color(0.92f, 0.92f, 0.95f));
         Part(o, "Cabin", MeshShape.Box, new Vec3(0f, 0.55f, -0.3f), new Vec3(1.7f, 0.5f, 2.2f), new Color(0.08f, 0.1f, 0.18f));
         Part(o, "Stripe", MeshShape.Box, new Vec3(0f, 0f, 0f), new Vec3(2.02f, 0.2f, 4.2f), new Color(0.1f, 0.2f, 0.6f));

@@ -109,7 +109,7 @@ internal static class CityRoofProps
     private static void Glow(SceneObject zone, Color colour, float radius, float height = 1.5f)
     {
         var size = zone.GetComponent<BoxCollider>()!.Size;
-        var glow = new SceneObject("Glow", zone) { LocalPosition = new Vec3(0f, (-size.Y / 2f) + (height / 2f), 0f), LocalScale = new Vec3(radius * 2f, height, radius * 2f) };
+        var glow = new SceneObject("Glow", zone) { LocalPosition = new Vec3(0f, (-size.Y / 2f) + (height / 2f) + CityProps.FloorClearance, 0f), LocalScale = new Vec3(radius * 2f, height, radius * 2f) };
         glow.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = colour, Unlit = true });
     }
 }

@@ -42,6 +42,11 @@ internal static class CityShop
         approach.AddComponent<PawnShopTrigger>();
         var inside = new SceneObject("PawnShopInside", root) { Position = site.Point(CityPlaces.GiftBag) + new Vec3(3f, 0f, -6f) };
         inside.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vec3(24f, 3f, 16f) });
+        // Before the sign on a first run: the hint for the action button.
+        var front = site.Anchor(CityPlaces.ShopSignFront);
+        var hint = new SceneObject("Marker44", r.toolShop) { Position = front.Position };
+        hint.AddComponent(new BoxCollider { IsTrigger = true, Size = front.Size });
+        hint.AddComponent(new particleAtGarage { id = 44 });
         // Level 0's marker at the door, shown with the shop's inside and gone once the player walks in.
         var atShop = CityProps.Marker(r.toolShop, "ParticlAtShop", site.Point(CityPlaces.ToolShopDoor) + new Vec3(0f, 0f, -1.5f), new Color(1f, 0.78f, 0.2f, 0.45f));
         atShop.SetActive(true);

@@ -1,0 +1,376 @@
+using Heist.Platform;
+using Heist.Platform.Kits;
+
+namespace Heist.Desktop.Rendering.Scene;
+
+/// <summary>
+/// What a fight looks like in the world, read from the engine's combat feed: a flash at every muzzle, a short
+/// tracer flying from each opponent's gun, a puff of dust where a shot strikes a wall or floor, a warm light
+/// over the room when a grenade bursts, a struck opponent flashing white, a small health bar over an opponent
+/// once it is hurt and a mark over one that has just noticed the player (a kit soldier carries its own mark, in
+/// the same colour). Everything is a few more shapes in
+/// the scene's own instanced groups, kept in fixed pools, so the frame makes no extra draw and no garbage.
+/// </summary>
+internal sealed class CombatEffects
+{
+    public const float FlashSeconds = 0.07f;
+    public const float PlayerFlashSeconds = 0.05f;
+    public const float TracerSpeed = 75f;
+    public const float TracerLength = 4f;
+    public const float TracerClearance = 2.5f;
+    public const float PuffSeconds = 0.6f;
+    public const float BlastLightSeconds = 0.7f;
+    public const float StruckSeconds = 0.15f;
+    public const float AlertSeconds = 1.6f;
+
+    private static readonly Vector4 FlashCore = new(1f, 0.95f, 0.7f, 0.97f);
+    private static readonly Vector4 FlashHalo = new(1f, 0.62f, 0.18f, 0.45f);
+    private static readonly Vector4 TracerColour = new(1f, 0.86f, 0.4f, 0.92f);
+    private static readonly Vector4 Dust = new(0.86f, 0.82f, 0.74f, 0.75f);
+    private static readonly Vector4 Spark = new(1f, 0.8f, 0.4f, 0.95f);
+    private static readonly Vector4 BarBack = new(0.05f, 0.05f, 0.06f, 0.75f);
+    private static readonly Vector4 AlertColour = new(1f, 0.32f, 0.08f, 0.97f);
+    private static readonly Vector4 AlertRim = new(0.15f, 0.05f, 0f, 0.85f);
+
+    private readonly Shot[] flashes = new Shot[24];
+    private readonly Shot[] tracers = new Shot[24];
+    private readonly Mark[] puffs = new Mark[32];
+    private readonly Mark[] blasts = new Mark[4];
+    private readonly Who[] struck = new Who[12];
+    private readonly Who[] alerts = new Who[12];
+    private readonly CharacterDamage?[] hurt = new CharacterDamage?[16];
+    private readonly Dictionary<SceneObject, MeshRenderer[]> renderersOf = [];
+    private Engine? engine;
+    private long cursor;
+    private double now;
+
+    /// <summary>Reads what the fight did since the last frame.</summary>
+    public void Update(Engine e)
+    {
+        var feed = e.FindSystem<CombatFeed>();
+        if (feed is null) return;
+        if (!ReferenceEquals(engine, e))
+        {
+            engine = e;
+            cursor = feed.Written;
+            Clear();
+        }
+
+        now = e.Clock.Time;
+        while (feed.TryRead(ref cursor, out var ev))
+        {
+            switch (ev.Kind)
+            {
+                case CombatEventKind.Shot:
+                    var player = ev.Source?.GetComponentInParent<FirstPersonPlayer>() is not null;
+                    Put(flashes, new Shot(ev.Point, ev.End, ev.Time, player));
+                    if (!player) Put(tracers, new Shot(ev.Point, TracerEnd(ev), ev.Time, false));
+                    break;
+                case CombatEventKind.Impact:
+                    Put(puffs, new Mark(ev.Point + (ev.Normal * 0.04f), ev.Normal, ev.Time, 0f));
+                    break;
+                case CombatEventKind.Blast:
+                    Put(blasts, new Mark(ev.Point, Vector3.UnitY, ev.Time, ev.Amount));
+                    break;
+                case CombatEventKind.OpponentHit when ev.Target is { } target:
+                    Put(struck, new Who(target, ev.Time));
+                    if (target.GetComponentInParent<CharacterDamage>() is { } body) Remember(body);
+                    break;
+                case CombatEventKind.Alert when ev.Source is { } who:
+                    Put(alerts, new Who(who, ev.Time));
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Where a tracer stops: a shot that struck the player stops short of his eyes, so it is seen
+    /// flying in rather than flashing across the whole view.</summary>
+    private static Vector3 TracerEnd(in CombatEvent e)
+    {
+        var path = e.End - e.Point;
+        var length = path.Length();
+        if (!e.Hit || length < 0.1f) return e.End;
+        return e.Point + (path * (MathF.Max(0.05f, length - 1.6f) / length));
+    }
+
+    /// <summary>The scene's light with a burst's glow on it: warm and strong near the eye, gone in under a second.</summary>
+    public SceneLighting Light(in SceneLighting lighting, Vector3 eye)
+    {
+        var glow = 0f;
+        foreach (var b in blasts)
+        {
+            var t = Age(b.Time) / BlastLightSeconds;
+            if (t is < 0f or >= 1f) continue;
+            var reach = MathF.Max(b.Size * 3f, 12f);
+            glow = MathF.Max(glow, (1f - t) * (1f - t) * Math.Clamp(1f - (Vector3.Distance(eye, b.At) / reach), 0f, 1f));
+        }
+
+        if (glow <= 0f) return lighting;
+        var warm = new Vector3(1.1f, 0.65f, 0.28f) * glow;
+        return lighting with { Ambient = lighting.Ambient + warm, LightColor = lighting.LightColor + (warm * 0.5f) };
+    }
+
+    /// <summary>Adds this frame's effects to the draw list's see-through groups, seen from a view turned by <paramref name="rotation"/>.</summary>
+    public void AddTo(SceneDrawList list, Vector3 eye, Quaternion rotation)
+    {
+        if (engine is null) return;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var bill = Basis(right, up, forward);
+        AddFlashes(list, eye, bill);
+        AddTracers(list, eye);
+        AddPuffs(list, eye);
+        AddStruck(list);
+        AddBars(list, eye, bill, right);
+        AddAlerts(list, eye, bill, up);
+    }
+
+    /// <summary>A flash is a hot core in a warm glow with four spikes round it, turned a little each shot.</summary>
+    private void AddFlashes(SceneDrawList list, Vector3 eye, in Matrix4x4 bill)
+    {
+        foreach (var f in flashes)
+        {
+            var life = f.Player ? PlayerFlashSeconds : FlashSeconds;
+            var t = Age(f.Time) / life;
+            if (t is < 0f or >= 1f) continue;
+            var d = Vector3.Distance(eye, f.From);
+            // An opponent's flash stays a few pixels across however far he stands.
+            var size = f.Player ? 0.05f : MathF.Max(0.22f, d * 0.024f);
+            var fade = 1f - (t * 0.6f);
+            var at = Matrix4x4.CreateTranslation(f.From);
+            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * (0.8f + (0.4f * t))) * at, FlashCore, d - 0.01f);
+            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * (f.Player ? 1.5f : 2f)) * at, FlashHalo with { W = FlashHalo.W * fade }, d);
+            var turn = (float)(f.Time * 37.0 % (Math.PI / 2));
+            for (var k = 0; k < 2; k++)
+            {
+                var spike = Matrix4x4.CreateScale(size * 0.22f, size * 3.4f, 0.002f) * Matrix4x4.CreateRotationZ(turn + (k * MathF.PI / 2f)) * bill * at;
+                list.AddEffect(MeshShape.Box, spike, FlashCore with { W = 0.85f * fade }, d - 0.005f);
+            }
+        }
+    }
+
+    private void AddTracers(SceneDrawList list, Vector3 eye)
+    {
+        foreach (var s in tracers)
+        {
+            var age = Age(s.Time);
+            if (age < 0f) continue;
+            var path = s.To - s.From;
+            var total = path.Length();
+            if (total < 0.05f) continue;
+            var dir = path / total;
+            total = MathF.Min(total, ReachBeforeEye(s.From, dir, eye));
+            if (total < 0.05f) continue;
+            var head = MathF.Min(age * TracerSpeed, total);
+            var tail = MathF.Max(0f, (age * TracerSpeed) - TracerLength);
+            if (tail >= total) continue;
+            var a = s.From + (dir * tail);
+            var b = s.From + (dir * head);
+            var length = Vector3.Distance(a, b);
+            if (length < 0.01f) continue;
+            var mid = (a + b) / 2f;
+            var d = Vector3.Distance(eye, mid);
+            var width = MathF.Max(0.03f, d * 0.0055f);
+            var world = Matrix4x4.CreateScale(width, width, length) * Along(dir) * Matrix4x4.CreateTranslation(mid);
+            list.AddEffect(MeshShape.Box, world, TracerColour, d);
+        }
+    }
+
+    /// <summary>How far a tracer may fly before it comes within <see cref="TracerClearance"/> of the eye: one that
+    /// passes close by ends there, rather than sweeping a bright band across the whole view.</summary>
+    public static float ReachBeforeEye(Vector3 from, Vector3 dir, Vector3 eye)
+    {
+        var to = eye - from;
+        var along = Vector3.Dot(to, dir);
+        var miss2 = to.LengthSquared() - (along * along);
+        var r2 = TracerClearance * TracerClearance;
+        if (miss2 >= r2) return float.PositiveInfinity;
+        return MathF.Max(0f, along - MathF.Sqrt(r2 - miss2));
+    }
+
+    private void AddPuffs(SceneDrawList list, Vector3 eye)
+    {
+        foreach (var p in puffs)
+        {
+            var t = Age(p.Time) / PuffSeconds;
+            if (t is < 0f or >= 1f) continue;
+            var d = Vector3.Distance(eye, p.At);
+            // Seen across a hall: past a few metres the puff keeps its size on screen.
+            var far = MathF.Max(1f, d / 6f);
+            var grow = (0.14f + (0.5f * MathF.Sqrt(t))) * far;
+            var at = p.At + (p.Normal * grow * 0.4f);
+            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(at), Dust with { W = Dust.W * (1f - (t * t)) }, d);
+            if (t < 0.2f) list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(0.09f * far) * Matrix4x4.CreateTranslation(p.At + (p.Normal * 0.03f)), Spark, d - 0.02f);
+        }
+    }
+
+    /// <summary>A struck opponent's every part gets a white shell that fades in a sixth of a second.</summary>
+    private void AddStruck(SceneDrawList list)
+    {
+        foreach (var s in struck)
+        {
+            if (s.Object is not { ActiveInHierarchy: true } o) continue;
+            var t = Age(s.Time) / StruckSeconds;
+            if (t is < 0f or >= 1f) continue;
+            var colour = new Vector4(1f, 0.96f, 0.9f, 0.6f * (1f - t));
+            foreach (var r in RenderersOf(o))
+            {
+                if (!r.IsActiveAndEnabled) continue;
+                list.AddShell(r, colour, 0.015f);
+            }
+        }
+    }
+
+    private void AddBars(SceneDrawList list, Vector3 eye, in Matrix4x4 bill, Vector3 right)
+    {
+        for (var i = 0; i < hurt.Length; i++)
+        {
+            if (hurt[i] is not { } body) continue;
+            if (body.IsDead || body.Owner is not { ActiveInHierarchy: true } o)
+            {
+                hurt[i] = null;
+                continue;
+            }
+
+            var share = body.HealthFraction;
+            if (!body.IsHurt) continue;
+            var d = Vector3.Distance(eye, o.Position);
+            if (d > 40f) continue;
+            // Just over the head (under a soldier's alert mark), as wide on screen as at seven metres however far he stands.
+            var grow = MathF.Max(1f, d / 7f);
+            var top = o.Position + new Vector3(0f, 1.03f + (0.05f * grow), 0f);
+            var width = 0.62f * grow;
+            var height = 0.075f * grow;
+            var rim = 0.03f * grow;
+            list.AddEffect(MeshShape.Box, Matrix4x4.CreateScale(width + rim, height + rim, 0.005f) * bill * Matrix4x4.CreateTranslation(top), BarBack, d);
+            var fill = width * share;
+            var centre = top - (right * ((width - fill) / 2f));
+            var colour = share > 0.5f ? new Vector4(0.35f, 0.85f, 0.3f, 0.97f) : share > 0.25f ? new Vector4(0.95f, 0.75f, 0.15f, 0.97f) : new Vector4(0.95f, 0.2f, 0.12f, 0.97f);
+            if (fill > 0.005f) list.AddEffect(MeshShape.Box, Matrix4x4.CreateScale(fill, height, 0.006f) * bill * Matrix4x4.CreateTranslation(centre), colour, d - 0.02f);
+        }
+    }
+
+    /// <summary>A yellow "!" over an opponent that has just noticed the player: it pops up, holds, then fades.</summary>
+    private void AddAlerts(SceneDrawList list, Vector3 eye, in Matrix4x4 bill, Vector3 up)
+    {
+        foreach (var a in alerts)
+        {
+            if (a.Object is not { ActiveInHierarchy: true } o) continue;
+            var age = Age(a.Time);
+            if (age < 0f || age >= AlertSeconds) continue;
+            var pop = MathF.Min(1f, age / 0.12f);
+            var fade = age > AlertSeconds - 0.4f ? (AlertSeconds - age) / 0.4f : 1f;
+            var at = o.Position + new Vector3(0f, 1.55f, 0f);
+            var d = Vector3.Distance(eye, at);
+            // Readable from across a hall: it grows with the distance past a few metres.
+            var s = pop * MathF.Max(1f, d / 8f);
+            var bar = at + (up * 0.08f * s);
+            var dot = at - (up * 0.17f * s);
+            list.AddEffect(MeshShape.Box, Matrix4x4.CreateScale(0.13f * s, 0.32f * s, 0.005f) * bill * Matrix4x4.CreateTranslation(bar), AlertRim with { W = AlertRim.W * fade }, d);
+            list.AddEffect(MeshShape.Box, Matrix4x4.CreateScale(0.13f * s, 0.13f * s, 0.005f) * bill * Matrix4x4.CreateTranslation(dot), AlertRim with { W = AlertRim.W * fade }, d);
+            list.AddEffect(MeshShape.Box, Matrix4x4.CreateScale(0.08f * s, 0.27f * s, 0.006f) * bill * Matrix4x4.CreateTranslation(bar), AlertColour with { W = AlertColour.W * fade }, d - 0.02f);
+            list.AddEffect(MeshShape.Box, Matrix4x4.CreateScale(0.08f * s, 0.08f * s, 0.006f) * bill * Matrix4x4.CreateTranslation(dot), AlertColour with { W = AlertColour.W * fade }, d - 0.02f);
+        }
+    }
+
+    private MeshRenderer[] RenderersOf(SceneObject o)
+    {
+        if (renderersOf.TryGetValue(o, out var list)) return list;
+        // Kept per opponent: found once, on its first hit.
+        if (renderersOf.Count > 64) renderersOf.Clear();
+        list = [.. o.GetComponentsInChildren<MeshRenderer>()];
+        renderersOf[o] = list;
+        return list;
+    }
+
+    private void Remember(CharacterDamage body)
+    {
+        var free = -1;
+        for (var i = 0; i < hurt.Length; i++)
+        {
+            if (ReferenceEquals(hurt[i], body)) return;
+            if (hurt[i] is null && free < 0) free = i;
+        }
+
+        if (free >= 0) hurt[free] = body;
+    }
+
+    private float Age(double time) => (float)(now - time);
+
+    private void Clear()
+    {
+        Array.Clear(flashes);
+        Array.Clear(tracers);
+        Array.Clear(puffs);
+        Array.Clear(blasts);
+        Array.Clear(struck);
+        Array.Clear(alerts);
+        Array.Clear(hurt);
+        renderersOf.Clear();
+        for (var i = 0; i < flashes.Length; i++) flashes[i].Time = double.NegativeInfinity;
+        for (var i = 0; i < tracers.Length; i++) tracers[i].Time = double.NegativeInfinity;
+        for (var i = 0; i < puffs.Length; i++) puffs[i].Time = double.NegativeInfinity;
+        for (var i = 0; i < blasts.Length; i++) blasts[i].Time = double.NegativeInfinity;
+        for (var i = 0; i < struck.Length; i++) struck[i].Time = double.NegativeInfinity;
+        for (var i = 0; i < alerts.Length; i++) alerts[i].Time = double.NegativeInfinity;
+    }
+
+    /// <summary>Puts an effect in the pool slot that started longest ago.</summary>
+    private static void Put<T>(T[] pool, in T item)
+        where T : struct, ITimed
+    {
+        var oldest = 0;
+        for (var i = 1; i < pool.Length; i++)
+        {
+            if (pool[i].Time < pool[oldest].Time) oldest = i;
+        }
+
+        pool[oldest] = item;
+    }
+
+    /// <summary>A rotation turning +z onto a direction.</summary>
+    private static Matrix4x4 Along(Vector3 z)
+    {
+        var side = MathF.Abs(z.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY;
+        var x = Vector3.Normalize(Vector3.Cross(side, z));
+        var y = Vector3.Cross(z, x);
+        return Basis(x, y, z);
+    }
+
+    private static Matrix4x4 Basis(Vector3 x, Vector3 y, Vector3 z) => new(
+        x.X, x.Y, x.Z, 0f,
+        y.X, y.Y, y.Z, 0f,
+        z.X, z.Y, z.Z, 0f,
+        0f, 0f, 0f, 1f);
+
+    private interface ITimed
+    {
+        double Time { get; }
+    }
+
+    private struct Shot(Vector3 from, Vector3 to, double time, bool player) : ITimed
+    {
+        public Vector3 From = from;
+        public Vector3 To = to;
+        public bool Player = player;
+
+        public double Time { readonly get; set; } = time;
+    }
+
+    private struct Mark(Vector3 at, Vector3 normal, double time, float size) : ITimed
+    {
+        public Vector3 At = at;
+        public Vector3 Normal = normal;
+        public float Size = size;
+
+        public double Time { readonly get; set; } = time;
+    }
+
+    private struct Who(SceneObject? o, double time) : ITimed
+    {
+        public SceneObject? Object = o;
+
+        public double Time { readonly get; set; } = time;
+    }
+}

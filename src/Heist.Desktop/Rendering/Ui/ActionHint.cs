@@ -1,0 +1,87 @@
+using Heist.Desktop.Settings;
+using Heist.Platform;
+using Heist.Platform.Kits;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Heist.Desktop.Rendering.Ui;
+
+/// <summary>
+/// Where the touch buttons would be, a small note by the crosshair names the key (or gamepad button) of what can
+/// be done right now: "E  Use" while something usable is aimed at, "F  Get in" by the car, "LMB  Fire" with a gun
+/// or tool in hand. It shows in play only, and not while the touch controls are drawn.
+/// </summary>
+internal sealed class ActionHint(TextPainter text)
+{
+    private readonly List<(string Key, string What)> lines = [];
+    private PlayerWeapons? weapons;
+    private long weaponsLookedFor = -1000;
+
+    /// <summary>The gamepad was used last, so its buttons are named.</summary>
+    public bool Gamepad { get; set; }
+
+    public Preferences Keys { get; set; } = Preferences.Default;
+
+    /// <summary>What the note says now, top line first (empty when it shows nothing).</summary>
+    public IReadOnlyList<(string Key, string What)> Lines(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        lines.Clear();
+        var controls = TouchControls.Of(engine);
+        if (!engine.Input.PointerLocked || controls.Shown)
+            return lines;
+        if (controls.Button(TouchControls.Use) is not null)
+            lines.Add((Name(InputAction.Use, "X"), "Use"));
+        if (controls.Button("GetInOut") is not null)
+            lines.Add((Name(InputAction.Car, "Y"), controls.Button(TouchControls.Gas) is not null ? "Get out" : "Get in"));
+        if (controls.Button(TouchControls.Fire) is not null && Armed(engine))
+            lines.Add((Name(InputAction.Fire, "RT"), "Fire"));
+        return lines;
+    }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        var shown = Lines(engine);
+        if (shown.Count == 0)
+            return;
+        Painter2D.Flush();
+        var scale = Platform.Canvas.ScaleFor(new Vector2(width, height));
+        var size = MathF.Max(14f, 30f * scale);
+        var at = new Vector2((width / 2f) + (46f * scale), (height / 2f) + (22f * scale));
+        foreach (var (key, what) in shown)
+        {
+            var keyWidth = text.MeasurePlain(key, size, bold: true);
+            var pad = size * 0.35f;
+            var cap = new Rectangle(at.X, at.Y, keyWidth + (2 * pad), size * 1.3f);
+            Raylib.DrawRectangleRounded(cap, 0.35f, 6, new Color(255, 214, 74, 235));
+            text.DrawPlain(key, new Vector2(cap.X + pad, cap.Y + (size * 0.15f)), size, true, new Color(20, 20, 26, 255));
+            var label = new Vector2(cap.X + cap.Width + (size * 0.4f), cap.Y + (size * 0.15f));
+            text.DrawPlain(what, label + new Vector2(1.5f, 1.5f), size, true, new Color(0, 0, 0, 170));
+            text.DrawPlain(what, label, size, true, Color.White);
+            at.Y += cap.Height + (size * 0.3f);
+        }
+    }
+
+    /// <summary>The key an action is on (its short name), or the gamepad button.</summary>
+    private string Name(InputAction action, string pad) =>
+        Gamepad ? pad : Keys.KeyFor(action) switch
+        {
+            "MouseLeft" => "LMB",
+            "MouseRight" => "RMB",
+            "MouseMiddle" => "MMB",
+            var key => KeyRebinding.Label(key),
+        };
+
+    /// <summary>A gun or tool is in hand (not the empty hands). The player's weapons are looked up now and then,
+    /// not every frame.</summary>
+    private bool Armed(Engine engine)
+    {
+        var frame = engine.Clock.FrameCount;
+        if ((weapons is null || weapons.IsDestroyed || weapons.Engine != engine) && Math.Abs(frame - weaponsLookedFor) > 120)
+        {
+            weapons = engine.FindFirstObjectOfType<PlayerWeapons>();
+            weaponsLookedFor = frame;
+        }
+        return weapons is { IsActiveAndEnabled: true, CurrentIndex: > 0 };
+    }
+}

@@ -1,0 +1,87 @@
+using Heist.Platform;
+
+namespace Heist.Game;
+
+/// <summary>
+/// The objective's beacon in the view: a pin drawn over the world where the objective (or the stairs to its floor)
+/// lies, seen through walls at any distance, with its distance in metres under it. It shows only while one of the
+/// player's own cameras fills the window, and not behind him or off the screen, where the edge arrows take over.
+/// </summary>
+public sealed class ObjectivePointer : Script
+{
+    private static readonly string[] MetreTexts = new string[1000];
+
+    public ObjectiveGuide? guide;
+    public Camera[] views = [];
+    public Image? pin;
+    public Text? distanceLabel;
+
+    /// <summary>How far above the place the pin stands, and how near the player must come for it to go.</summary>
+    public float lift = 1.4f;
+    public float hideWithin = 1.8f;
+
+    private int shownMetres = -1;
+
+    protected override void Update()
+    {
+        var shown = Place();
+        if (pin is not null && pin.Enabled != shown) pin.Enabled = shown;
+        if (distanceLabel is not null && distanceLabel.Enabled != shown) distanceLabel.Enabled = shown;
+    }
+
+    private bool Place()
+    {
+        if (guide is not { hasObjective: true } || WindowCamera() is not { } camera || !Mine(camera)) return false;
+        var eye = camera.Owner.Position;
+        var at = guide.point + new Vec3(0f, lift, 0f);
+        var metres = Vec3.Distance(eye, guide.point);
+        if (metres < hideWithin) return false;
+        var size = Engine.Input.ScreenSize;
+        var aspect = size.X > 0f && size.Y > 0f ? size.X / size.Y : 16f / 9f;
+        var clip = Vector4.Transform(new Vector4(at, 1f), CameraView.ViewProjection(camera, aspect));
+        if (clip.W < 0.05f) return false;
+        var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+        if (MathF.Abs(ndc.X) > 1f || MathF.Abs(ndc.Y) > 1f) return false;
+        var canvas = Owner.GetComponentInParent<Canvas>();
+        var half = (canvas?.Size ?? Canvas.ReferenceSize) / 2f;
+        // Kept clear of the screen's edges, where the bars and the arrows are.
+        var p = new Vector2(Math.Clamp(ndc.X * half.X, -half.X + 120f, half.X - 120f), Math.Clamp(ndc.Y * half.Y, -half.Y + 90f, half.Y - 160f));
+        if (Owner.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = p;
+        var whole = (int)MathF.Round(metres);
+        if (distanceLabel is not null && whole != shownMetres)
+        {
+            shownMetres = whole;
+            distanceLabel.text = Metres(whole);
+        }
+
+        return true;
+    }
+
+    /// <summary>"12 m", made once per value.</summary>
+    public static string Metres(int metres)
+    {
+        if (metres < 0 || metres >= MetreTexts.Length) return metres + " m";
+        return MetreTexts[metres] ??= metres + " m";
+    }
+
+    private bool Mine(Camera camera)
+    {
+        foreach (var view in views)
+        {
+            if (ReferenceEquals(view, camera)) return true;
+        }
+
+        return false;
+    }
+
+    private Camera? WindowCamera()
+    {
+        Camera? best = null;
+        foreach (var camera in Engine.GetSystem<RenderWorld>().Cameras)
+        {
+            if (camera.IsActiveAndEnabled && string.IsNullOrEmpty(camera.TargetTexture) && (best is null || camera.Depth > best.Depth)) best = camera;
+        }
+
+        return best;
+    }
+}

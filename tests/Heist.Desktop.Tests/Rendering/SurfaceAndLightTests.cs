@@ -1,0 +1,90 @@
+using Heist.Desktop.Rendering.Scene;
+using Heist.Platform;
+
+namespace Heist.Desktop.Tests.Rendering;
+
+public sealed class SurfaceAndLightTests
+{
+    private static SceneView View() =>
+        new(new Vector3(0f, 1.7f, 0f), WorldView.View(new Vector3(0f, 1.7f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f)) * WorldView.Perspective(60f, 16f / 9f, 0.1f, 1000f), 500f, -1);
+
+    [Fact]
+    public void The_atlas_comes_out_the_same_every_time_with_a_pattern_in_every_surface_square()
+    {
+        var first = SurfaceAtlas.Paint();
+        Assert.Equal(first, SurfaceAtlas.Paint());
+        foreach (var surface in Enum.GetValues<Surface>().Where(s => s != Surface.Plain))
+        {
+            var tile = (int)surface - 1;
+            var (ox, oy) = (tile % SurfaceAtlas.Columns * SurfaceAtlas.Square, tile / SurfaceAtlas.Columns * SurfaceAtlas.Square);
+            var shades = new HashSet<byte>();
+            for (var y = 0; y < SurfaceAtlas.Square; y += 7)
+            {
+                for (var x = 0; x < SurfaceAtlas.Square; x += 7)
+                    shades.Add(first[((((oy + y) * SurfaceAtlas.Side) + ox + x) * 4)]);
+            }
+            Assert.True(shades.Count > 4, $"{surface} is flat");
+        }
+    }
+
+    [Fact]
+    public void A_pattern_square_repeats_without_a_seam_across_its_border()
+    {
+        var pixels = SurfaceAtlas.Paint();
+        const int border = (SurfaceAtlas.Square - SurfaceAtlas.Inner) / 2;
+        // Brick: the column just left of the inner square is the inner square's last column.
+        for (var y = 0; y < SurfaceAtlas.Square; y += 5)
+        {
+            var row = y * SurfaceAtlas.Side;
+            Assert.Equal(pixels[(row + border - 1) * 4], pixels[(row + border + SurfaceAtlas.Inner - 1) * 4]);
+        }
+    }
+
+    [Fact]
+    public void A_lamp_lights_below_it_most_and_nothing_under_its_floor_or_out_of_reach()
+    {
+        var lamp = (At: new Vector3(0f, 3f, 0f), Colour: Vector3.One, Range: 5f, Floor: -0.5f);
+        var (origin, cells, pixels) = LampLight.Bake([lamp], 0.5f)!.Value;
+        float Light(Vector3 p)
+        {
+            var g = (p - new Vector3(origin.X, origin.Y, origin.Z)) / origin.W;
+            var (x, y, z) = ((int)g.X, (int)g.Y, (int)g.Z);
+            if (x < 0 || y < 0 || z < 0 || x >= cells.X || y >= cells.Y || z >= cells.Z)
+                return 0f;
+            return pixels[((((y * (int)cells.Z) + z) * (int)cells.X) + x) * 4] / 255f * 2f;
+        }
+
+        var under = Light(new Vector3(0f, 0.2f, 0f));
+        Assert.True(under > 0.1f);
+        Assert.True(Light(new Vector3(3f, 0.2f, 0f)) < under);
+        Assert.Equal(0f, Light(new Vector3(0f, -1.5f, 0f)));
+        Assert.Equal(0f, Light(new Vector3(5.6f, 2.5f, 0f)));
+    }
+
+    [Fact]
+    public void Lamps_whose_reach_overlaps_share_one_box_and_a_lamp_far_away_has_its_own()
+    {
+        (Vector3, Vector3, float, float) Lamp(float x) => (new Vector3(x, 3f, 0f), Vector3.One, 4f, 0f);
+        var boxes = LampLight.Reaches([Lamp(0f), Lamp(6f), Lamp(100f)]);
+        Assert.Equal(2, boxes.Count);
+        Assert.Contains(boxes, b => b.Min.X == -4f && b.Max.X == 10f);
+    }
+
+    [Fact]
+    public void A_shadow_lies_on_the_floor_under_its_thing_and_is_dropped_with_nothing_below()
+    {
+        var engine = new Engine();
+        var floor = new SceneObject(engine, "Floor") { Position = new Vector3(0f, -0.5f, 8f), LocalScale = new Vector3(20f, 1f, 20f) };
+        floor.AddComponent<BoxCollider>();
+        var person = new SceneObject(engine, "Person") { Position = new Vector3(0f, 0.9f, 8f) };
+        person.AddComponent(new GroundShadow { Reach = 2f });
+        var flying = new SceneObject(engine, "Bird") { Position = new Vector3(30f, 0.9f, 8f) };
+        flying.AddComponent(new GroundShadow { Reach = 2f });
+        var list = new SceneDrawList();
+        list.Collect(engine, View());
+        var shadow = Assert.Single(list.Group(MeshShape.Plane, ShapeDetail.Fine, DrawPass.Shadow));
+        Assert.InRange(shadow.World.Translation.Y, 0f, 0.05f);
+        Assert.Equal(8f, shadow.World.Translation.Z, 3);
+        Assert.Equal(InstancedShaderSource.StyleRoundShadow, shadow.Style);
+    }
+}
