@@ -124,9 +124,11 @@ internal sealed class SceneDrawList
         var frustum = new ViewFrustum(view.ViewProjection);
         foreach (var renderer in world.Unbounded)
             Consider(renderer, frustum, view);
-        if (!view.Orthographic && engine.RenderSettings.Sky)
+        // The sky and the ground's shadows belong to a view of the world, not to one of the player's own hands.
+        var seesWorld = !view.Orthographic && (view.CullingMask & Layers.AllExcept(Layers.Player)) != 0;
+        if (seesWorld && engine.RenderSettings.Sky)
             AddSky(view);
-        if (!view.Orthographic && engine.FindSystem<PhysicsWorld>() is { } physics)
+        if (seesWorld && engine.FindSystem<PhysicsWorld>() is { } physics)
             AddShadows(world, physics, frustum, view);
         foreach (var cell in world.Cells)
         {
