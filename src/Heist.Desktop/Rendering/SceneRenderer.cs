@@ -150,7 +150,7 @@ internal sealed class SceneRenderer : IDisposable
         list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), fight ? effects : null, rotation);
         draws = 0;
 
-        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grid);
+        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);
         Rlgl.EnableDepthTest();
         // The sky is seen from inside its dome, behind everything else.
         Rlgl.DisableDepthMask();

@@ -40,6 +40,9 @@ public sealed class WeaponSway : Script
             speed = MathF.Sqrt((v.X * v.X) + (v.Z * v.Z)) / MathF.Max(w.RunSpeed, 0.1f);
             phase = w.StrideDistance / MathF.Max(w.StrideLength, 0.1f) * MathF.PI;
         }
+        // A step of no time reports no velocity worth trusting.
+        if (!float.IsFinite(speed)) speed = 0f;
+        if (!float.IsFinite(phase)) phase = 0f;
         amount += (Math.Clamp(speed, 0f, 1f) - amount) * Math.Clamp(dt * 8f, 0f, 1f);
         var kick = Weapons?.CurrentWeapon?.Kick ?? 0f;
         var side = MathF.Sin(phase) * amount;
