@@ -35,17 +35,17 @@ internal static class IndexedArrays
         [(typeof(BankReferences), nameof(BankReferences.weaponTypeButtons))] = ShopItems.LastItem + 1, // one tab per kind
         [(typeof(BankReferences), nameof(BankReferences.coinsImage))] = 1,
         [(typeof(BankReferences), nameof(BankReferences.gunDescriptions))] = 3, // a gun's power, accuracy, fire rate
-        [(typeof(BankReferences), nameof(BankReferences.gunSprites))] = ShopItems.GunNames.Length, // by gun on show
+        [(typeof(BankReferences), nameof(BankReferences.gunSprites))] = ShopItems.ItemsPerTab, // by gun on show
         [(typeof(BankReferences), nameof(BankReferences.gunImages))] = 2, // 0 and 1 by name
-        [(typeof(BankReferences), nameof(BankReferences.bodyArmors))] = ShopItems.BodyArmourNames.Length, // by armour on show
+        [(typeof(BankReferences), nameof(BankReferences.bodyArmors))] = ShopItems.ItemsPerTab, // by armour on show
         [(typeof(BankReferences), nameof(BankReferences.task2Images))] = 7, // by level: the bank's levels 3 to 6
         [(typeof(BankReferences), nameof(BankReferences.task2ImagesATScreen))] = 7,
         [(typeof(BankReferences), nameof(BankReferences.guardForMission6))] = 1, // every basement guard
         [(typeof(BankRobberyLevelManager), nameof(BankRobberyLevelManager.levelsCheckPoints))] = 4, // levels 4 and 6 read 1 and 3
         // Item 0 of each tab is free; items 1 and 2 read prices 0 and 1.
-        [(typeof(BankRobberyLevelManager), nameof(BankRobberyLevelManager.gunPrice))] = ShopItems.GunNames.Length - 1,
-        [(typeof(BankRobberyLevelManager), nameof(BankRobberyLevelManager.bodyArmorPrice))] = ShopItems.BodyArmourNames.Length - 1,
-        [(typeof(BankRobberyLevelManager), nameof(BankRobberyLevelManager.grenadePrice))] = ShopItems.GrenadeNames.Length - 1,
+        [(typeof(BankRobberyLevelManager), nameof(BankRobberyLevelManager.gunPrice))] = ShopItems.ItemsPerTab - 1,
+        [(typeof(BankRobberyLevelManager), nameof(BankRobberyLevelManager.bodyArmorPrice))] = ShopItems.ItemsPerTab - 1,
+        [(typeof(BankRobberyLevelManager), nameof(BankRobberyLevelManager.grenadePrice))] = ShopItems.ItemsPerTab - 1,
     };
 
     private static readonly HashSet<Type> Checked = [.. Needed.Keys.Select(k => k.Script)];

@@ -69,10 +69,13 @@ public sealed class SceneLintTests
             "guard 'OffLayerGuard' has no collider on the characters' layer (13)",
             "hit zone 'OffLayerZone' is not a collider on the characters' layer (13)",
             "hypnotisable guard 'Sleeper' has no hit zone on the characters' layer (13)",
+            "solid 'Desk/HitBox' (8 x 2 x 0.4 m) is not drawn",
         ];
         Assert.All(expected, e => Assert.Contains(e, problems, StringComparison.Ordinal));
         Assert.DoesNotContain("optional", problems, StringComparison.Ordinal);
         Assert.DoesNotContain("'Fine'", problems, StringComparison.Ordinal);
+        Assert.DoesNotContain("'Desk'", problems, StringComparison.Ordinal);
+        Assert.DoesNotContain("'Slab'", problems, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -136,6 +139,16 @@ public sealed class SceneLintTests
         var zone = new SceneObject("OffLayerZone", sleeper);
         zone.AddComponent(new BoxCollider { IsTrigger = true });
         zone.AddComponent(new ActiveGuardBodyCollider { guard = sleeper, isHead = true });
+
+        // A drawn desk with its own collider, and a box a metre in front of it that nothing draws; a flat slab
+        // of ground nothing draws either, which is what the player stands on.
+        var desk = new SceneObject(engine, "Desk") { Position = new Vec3(0f, 0.4f, 20f), LocalScale = new Vec3(8f, 0.8f, 1.2f) };
+        desk.AddComponent(new MeshRenderer { Shape = MeshShape.Box });
+        desk.AddComponent(new BoxCollider());
+        var hit = new SceneObject(engine, "HitBox", desk) { Position = new Vec3(0f, 1.2f, 20.7f), LocalScale = Vec3.One };
+        hit.LocalScale = new Vec3(1f / 8f, 1f / 0.8f, 1f / 1.2f);
+        hit.AddComponent(new BoxCollider { Size = new Vec3(8f, 2f, 0.4f) });
+        new SceneObject(engine, "Slab") { Position = new Vec3(0f, -0.5f, 40f) }.AddComponent(new BoxCollider { Size = new Vec3(50f, 1f, 50f) });
     }
 
     /// <summary>Runs the loaded scene for three seconds and lists every problem found.</summary>
@@ -146,6 +159,7 @@ public sealed class SceneLintTests
         CheckReferences(run.Engine, problems);
         IndexedArrays.Check(run.Engine, problems);
         HitZoneLayers.Check(run.Engine, problems);
+        InvisibleSolids.Check(run.Engine, problems);
         CheckAnimationEvents(run.Engine, problems);
         for (var i = 0; i < 180; i++)
         {

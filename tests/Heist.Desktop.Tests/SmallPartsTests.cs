@@ -291,3 +291,27 @@ public sealed class AntiAliasingChoiceTests
         Assert.Equal(0, AntiAliasingChoice.WindowSamples(AntiAliasing.Auto));
     }
 }
+
+public sealed class MenuFocusTests
+{
+    // Settings' Back top right, two rows of controls on the left, a key list on the right (window pixels, y down).
+    private static readonly Raylib_cs.Rectangle[] Places =
+    [
+        new(800, 20, 140, 50), // 0 Back
+        new(40, 100, 440, 44), // 1 slider
+        new(40, 150, 440, 44), // 2 toggle
+        new(520, 100, 380, 30), // 3 first key
+        new(520, 133, 380, 30), // 4 second key
+    ];
+
+    [Theory]
+    [InlineData(1, 0f, 1f, 2)]
+    [InlineData(2, 0f, -1f, 1)]
+    [InlineData(1, 1f, 0f, 3)]
+    [InlineData(3, 0f, 1f, 4)]
+    [InlineData(0, 0f, 1f, 3)]
+    [InlineData(4, 0f, 1f, 4)]
+    [InlineData(3, -1f, 0f, 1)]
+    public void The_arrows_move_the_menus_focus_to_the_nearest_control_that_way(int from, float x, float y, int to) =>
+        Assert.Equal(to, Heist.Desktop.Menus.MenuWidgets.Nearest(Places, from, new Vector2(x, y)));
+}

@@ -24,6 +24,41 @@ public sealed class StopSignalTests
     public void A_stop_signal_saves_everything_logs_one_line_and_exits_0(string signal)
     {
         using var temp = new TempDir();
+        var (process, log, config, output, errors) = StartGame(temp);
+        using (process)
+        {
+            using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+                kill.WaitForExit();
+            Assert.True(process.WaitForExit(30_000), "the game did not stop on the signal");
+
+            Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {output.Result} {errors.Result}");
+            Assert.Single(ReadShared(log).Split('\n'), l => l.Contains($"Stopped by SIG{signal}: progress and preferences saved.", StringComparison.Ordinal));
+            Assert.True(File.Exists(Path.Combine(config, "heist", "preferences.json")));
+        }
+    }
+
+    [DisplayFact]
+    public void A_window_closed_from_its_title_bar_saves_everything_logs_one_line_and_exits_0()
+    {
+        using var temp = new TempDir();
+        var (process, log, config, output, errors) = StartGame(temp);
+        using (process)
+        {
+            // What the title bar's close button sends: the desktop asks the window to delete itself.
+            Assert.True(TitleBarClose.Send(process.Id), "the game's window was not found");
+            Assert.True(process.WaitForExit(30_000), "the game did not stop when its window was closed");
+
+            Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {output.Result} {errors.Result}");
+            Assert.Single(ReadShared(log).Split('\n'), l => l.Contains("Window closed: progress and preferences saved.", StringComparison.Ordinal));
+            Assert.DoesNotContain("Stopped by", ReadShared(log), StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(config, "heist", "preferences.json")));
+        }
+    }
+
+    /// <summary>The game in a small window at level 3, its log and preferences in a folder of their own; returns
+    /// once its window is open.</summary>
+    private static (Process Process, string Log, string Config, Task<string> Output, Task<string> Errors) StartGame(TempDir temp)
+    {
         var data = Path.Combine(temp.Path, "data");
         var config = Path.Combine(temp.Path, "config");
         // A test run started from a background shell ignores SIGINT, and the game inherits that (as a
@@ -41,21 +76,14 @@ public sealed class StopSignalTests
         foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "heist.dll"), "--data-dir", data, "--size", "640x360", "--level", "3", "--ads", "off" })
             start.ArgumentList.Add(argument);
         start.Environment["XDG_CONFIG_HOME"] = config;
-        using var process = Process.Start(start)!;
+        var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         var log = Path.Combine(data, "heist.log");
         var waited = Stopwatch.StartNew();
         while (!(File.Exists(log) && ReadShared(log).Contains("Window open", StringComparison.Ordinal)) && waited.Elapsed < TimeSpan.FromSeconds(60) && !process.HasExited)
             Thread.Sleep(100);
-
-        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            kill.WaitForExit();
-        Assert.True(process.WaitForExit(30_000), "the game did not stop on the signal");
-
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {output.Result} {errors.Result}");
-        Assert.Single(ReadShared(log).Split('\n'), l => l.Contains($"Stopped by SIG{signal}: progress and preferences saved.", StringComparison.Ordinal));
-        Assert.True(File.Exists(Path.Combine(config, "heist", "preferences.json")));
+        return (process, log, config, output, errors);
     }
 
     /// <summary>True when this process has SIGINT ignored (bit 2 of the ignored-signal mask Linux shows).</summary>

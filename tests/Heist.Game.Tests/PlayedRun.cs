@@ -11,8 +11,8 @@ namespace Heist.Game.Tests;
 internal sealed class PlayedRun
 {
     /// <summary>Keys a gamepad gives in play: its buttons as the window maps them (X use, B crouch, A jump, Y car,
-    /// Back tools, Start pause, LB run, the d-pad's gun, hands and shop).</summary>
-    private static readonly Key[] PadKeysInPlay = [Key.E, Key.C, Key.Space, Key.F, Key.Tab, Key.Escape, Key.LeftShift, Key.Q, Key.R, Key.M];
+    /// Back tools, Start pause, LB run, RB the next tool, the d-pad's gun, hands and shop).</summary>
+    private static readonly Key[] PadKeysInPlay = [Key.E, Key.C, Key.Space, Key.F, Key.Tab, Key.Escape, Key.LeftShift, Key.Q, Key.R, Key.M, Key.PageDown];
 
     /// <summary>Keys a gamepad gives on a panel: the d-pad's arrows, A's Enter, B's Esc, the shoulders' tabs.</summary>
     private static readonly Key[] PadKeysOnPanels = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Escape, Key.PageUp, Key.PageDown];
@@ -270,14 +270,13 @@ internal sealed class PlayedRun
     /// <summary>The shown object of that name.</summary>
     public SceneObject Named(string name) => Engine.Objects.First(o => o.Name == name && o.ActiveInHierarchy && !o.IsDestroyed);
 
-    /// <summary>Saves the recording as NAME.rec under $HEIST_RECORDINGS (else the temp folder) and gives its path.</summary>
-    public string Save(string name)
+    /// <summary>Saves the recording as NAME.rec in this test run's own folder and gives its path; unless
+    /// <paramref name="watch"/> is false, a copy goes beside the recordings to watch (see <see cref="Recordings"/>).</summary>
+    public string Save(string name, bool watch = true)
     {
-        var folder = Environment.GetEnvironmentVariable("HEIST_RECORDINGS") is { Length: > 0 } chosen
-            ? chosen
-            : Path.Combine(Path.GetTempPath(), "heist-recordings");
-        var path = Path.Combine(folder, name + ".rec");
+        var path = Recordings.PathFor(name);
         Run.Save(path);
+        if (watch) Recordings.Publish(path);
         return path;
     }
 }

@@ -25,6 +25,9 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
     /// <summary>Checked every frame: true ends the loop as a quit would (a stop signal).</summary>
     public Func<bool> StopRequested { get; init; } = static () => false;
 
+    /// <summary>The loop ended because the window was closed from its title bar (or by the desktop).</summary>
+    public bool ClosedByWindow { get; private set; }
+
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run(IGameSimulation simulation, IFrameDrawer drawer)
     {
@@ -75,6 +78,7 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
                 break;
         }
 
+        ClosedByWindow = !quit && !StopRequested() && Raylib.WindowShouldClose();
         if (options.Frames is not null)
         {
             logger.LogInformation("{Report}", stats.Report($"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));

@@ -177,6 +177,8 @@ internal sealed class EngineSimulation : IGameSimulation, IDisposable
         if (disposed)
             return;
         disposed = true;
+        // A line still repeating at the end gets its count.
+        Engine.Log.Flush();
         files.Dispose();
         Store.Dispose();
     }

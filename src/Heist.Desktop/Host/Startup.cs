@@ -99,14 +99,17 @@ internal static class Startup
             MouseTaps.Install(logger);
             try
             {
-                var exitCode = CrashGuard.Run(() => RunWindow(options, simulation, input, bank, preferences, logs, logger, stop), simulation.Flush, logger);
+                var closedByWindow = false;
+                var exitCode = CrashGuard.Run(() => RunWindow(options, simulation, input, bank, preferences, logs, logger, stop, () => closedByWindow = true), simulation.Flush, logger);
                 simulation.Flush();
                 simulation.SaveRecording(options.RecordPath);
                 var kept = GameWindow.WithWindowKept(preferences.Current, options);
-                if (kept != preferences.Current || stop.Requested)
+                if (kept != preferences.Current || stop.Requested || closedByWindow)
                     preferences.Save(kept);
                 if (stop.Signal is { } signal)
                     logger.LogInformation("Stopped by {Signal}: progress and preferences saved.", signal);
+                else if (closedByWindow)
+                    logger.LogInformation("Window closed: progress and preferences saved.");
                 return exitCode;
             }
             finally
@@ -118,7 +121,7 @@ internal static class Startup
     }
 
     private static int RunWindow(LaunchOptions options, EngineSimulation simulation, InputMapper input, SoundBank bank,
-        LivePreferences preferences, ILoggerFactory logs, ILogger logger, StopSignals stop)
+        LivePreferences preferences, ILoggerFactory logs, ILogger logger, StopSignals stop, Action closedByWindow)
     {
         using var fonts = GameFonts.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), logger);
         using var sound = SoundOutput.Open(preferences.Current, bank, logs.CreateLogger("Sound"));
@@ -136,6 +139,9 @@ internal static class Startup
         var pause = new PauseMenu(new MenuTheme(fonts), preferences, () => sound.Play(SoundClipId.ButtonClick));
         var session = new GameSession(simulation, drawing, pause, new OverlayInput(new PainterOverlayHits(drawing.Overlays)),
             new SoundBridge(sound, logs.CreateLogger("Sound")), sound, host.RequestQuit, () => Raylib.IsWindowFocused());
-        return host.Run(session, session);
+        var exitCode = host.Run(session, session);
+        if (host.ClosedByWindow)
+            closedByWindow();
+        return exitCode;
     }
 }

@@ -65,9 +65,11 @@ internal sealed class MenuWidgets(MenuTheme theme)
                 continue;
             var d = Centre(places[i]) - c;
             var along = Vector2.Dot(d, way);
-            if (along < 1f)
+            var across = MathF.Abs((d.X * way.Y) - (d.Y * way.X));
+            // Only what lies that way: a control far off to the side is not "below".
+            if (along < 1f || across > along * 2.5f)
                 continue;
-            var score = along + (2f * MathF.Abs((d.X * way.Y) - (d.Y * way.X)));
+            var score = along + (2f * across);
             if (score < bestScore)
             {
                 bestScore = score;

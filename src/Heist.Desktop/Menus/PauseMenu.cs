@@ -154,9 +154,9 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
     /// <summary>The gamepad's buttons, as the list names them.</summary>
     public static readonly (string Key, string What)[] PadKeys =
     [
-        ("Sticks", "Move · look"),
+        ("Sticks", "Gamepad: move · look"),
         ("A / B / X / Y", "Jump / crouch / use / car"),
-        ("RT · LB", "Fire · run"),
+        ("RT · LB · RB", "Fire · run · next tool"),
         ("D-pad", "Gun · hands · shop · menus"),
         ("Back · Start", "Tools · pause"),
     ];

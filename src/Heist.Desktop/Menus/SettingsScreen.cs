@@ -42,7 +42,7 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         ui.BeginFocus();
         var t = ui.Theme;
         var u = t.U(1);
-        var panel = new Rectangle((width - 940 * u) / 2, (height - 780 * u) / 2, 940 * u, 780 * u);
+        var panel = new Rectangle((width - 940 * u) / 2, (height - 700 * u) / 2, 940 * u, 700 * u);
         t.PanelAt(panel);
         t.Draw("Settings", new Vector2(panel.X + 36 * u, panel.Y + 26 * u), 42, MenuTheme.Text, bold: true);
         var leave = ui.Button(new Rectangle(panel.X + panel.Width - 176 * u, panel.Y + 30 * u, 140 * u, 52 * u), "Back", primary: true, size: 24);
@@ -66,11 +66,12 @@ internal sealed class SettingsScreen(LivePreferences preferences)
             FittingSizes(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), (width, height));
         t.Draw("Anti-aliasing (from the next start)", new Vector2(left.X, left.Y + 98 * u), 17, MenuTheme.Accent, bold: true);
         p = SmoothingChoices(ui, new Rectangle(left.X, left.Y + 126 * u, left.Width, 44 * u), p);
-        t.Draw("On-screen controls", new Vector2(left.X, left.Y + 188 * u), 17, MenuTheme.Accent, bold: true);
-        p = ControlsChoices(ui, new Rectangle(left.X, left.Y + 216 * u, left.Width, 44 * u), p);
 
         t.Draw("Changes are saved at once · Esc or B to go back", new Vector2(left.X, panel.Y + panel.Height - 52 * u), 15, MenuTheme.Muted);
-        DrawKeys(ui, new Rectangle(panel.X + 516 * u, panel.Y + 98 * u, 388 * u, 560 * u));
+        var keys = new Rectangle(panel.X + 516 * u, panel.Y + 98 * u, 388 * u, 500 * u);
+        DrawKeys(ui, keys);
+        t.Draw("On-screen touch controls", new Vector2(keys.X, keys.Y + keys.Height + 6 * u), 17, MenuTheme.Accent, bold: true);
+        p = ControlsChoices(ui, new Rectangle(keys.X, keys.Y + keys.Height + 32 * u, keys.Width, 40 * u), p);
 
         if (p != preferences.Current)
         {
@@ -160,8 +161,8 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         var t = ui.Theme;
         var u = t.U(1);
         t.Draw("Keys", new Vector2(box.X, box.Y), 17, MenuTheme.Accent, bold: true);
-        t.Draw("Click an action, then press its new key. Esc cancels.", new Vector2(box.X, box.Y + 22 * u), 14, MenuTheme.Muted);
-        var row = new Rectangle(box.X, box.Y + 48 * u, box.Width, 31 * u);
+        t.Draw("Click an action (or Enter on it), then press its new key. Esc cancels.", new Vector2(box.X, box.Y + 22 * u), 14, MenuTheme.Muted);
+        var row = new Rectangle(box.X, box.Y + 48 * u, box.Width, 29 * u);
         foreach (var action in KeyRebinding.Rebindable)
         {
             var waiting = this.waiting == action;

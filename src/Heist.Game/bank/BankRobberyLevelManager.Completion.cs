@@ -22,7 +22,7 @@ public sealed partial class BankRobberyLevelManager
         Report(Enum_Plugins.Level_Complete_Event);
         PanelSoundController.instance?.LevelCompleted();
         currentCheckPoints = 0;
-        Refs.taskCoins.text = (currentLevel * 30 + 30) + "c";
+        Refs.taskCoins.text = Levels.Tuning(currentLevel).Reward + "c";
         if (currentLevel is >= 3 and <= 5)
         {
             lvlNumberForNextTask = currentLevel;
@@ -81,7 +81,8 @@ public sealed partial class BankRobberyLevelManager
         // A second press of a reward button would book the next level as won too.
         if (rewardPaid || !isLevelComplete) return;
         rewardPaid = true;
-        AddCoinOnTaskCmp(2, currentLevel - 1);
+        var won = Levels.Tuning(currentLevel);
+        AddCoinOnTaskCmp(won.Mission, won.Task);
         adManager.Instance?.AND_Review_Request();
     }
 
@@ -93,13 +94,13 @@ public sealed partial class BankRobberyLevelManager
         int reward;
         if (ads is { rewardedVideo2XWatched: true })
         {
-            reward = (missionNum + taskNum) * 60;
+            reward = LevelTuning.RewardFor(missionNum, taskNum, doubled: true);
             Refs.taskCoins.text = reward + "c";
             ads.rewardedVideo2XWatched = false;
         }
         else
         {
-            reward = (missionNum + taskNum) * 30;
+            reward = LevelTuning.RewardFor(missionNum, taskNum, doubled: false);
         }
 
         coinsSum = c + reward;

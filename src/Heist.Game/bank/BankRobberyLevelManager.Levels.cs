@@ -147,8 +147,8 @@ public sealed partial class BankRobberyLevelManager
     public void SetNextTaskText(int lvlNum)
     {
         Refs.nextTaskTxt.text = "";
-        var next = BankTexts.NextTask(lvlNum);
-        if (next is var (label, _)) Refs.taskNumber.text = label;
+        var next = Levels.Tuning(lvlNum).TaskIn(Scenes.Bank, atStart: false);
+        if (next is not null) Refs.taskNumber.text = next.Label;
         StartCoroutine(TypeText(next?.Text ?? ""));
     }
 

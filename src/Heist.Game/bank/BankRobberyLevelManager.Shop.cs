@@ -34,7 +34,7 @@ public sealed partial class BankRobberyLevelManager
             case ShopItems.BodyArmour:
                 bodyArmorNumber = 0;
                 ShowStatRows(false);
-                SetItemName(ShopItems.BodyArmourNames[0]);
+                SetItemName(ShopItems.Of(ShopItems.BodyArmour, 0).Name);
                 ShowReadyForFreeItem();
                 ShowOnlyArmour(0);
                 Refs.gunImages[1].Sprite = Refs.bodyArmorImg;
@@ -53,7 +53,7 @@ public sealed partial class BankRobberyLevelManager
                 ShowStatRows(true);
                 // Back on the pistol, its own bars (not those of the last gun browsed).
                 ShowGunStats(0);
-                SetItemName(ShopItems.GunNames[0]);
+                SetItemName(ShopItems.Of(ShopItems.Guns, 0).Name);
                 ShowReadyForFreeItem();
                 foreach (var image in Refs.gunImages)
                 {
@@ -75,8 +75,8 @@ public sealed partial class BankRobberyLevelManager
                 gunSelectionNumber = Weapons.Grenades;
                 ShowStatRows(false);
                 foreach (var image in Refs.gunImages) image.Sprite = Refs.grenadeImg;
-                SetItemName(ShopItems.GrenadeNames[0]);
-                BankKit.SetGrenades(Refs.grenadeWeapon, ShopItems.GrenadeCount(0));
+                SetItemName(ShopItems.Of(ShopItems.Grenades, 0).Name);
+                BankKit.SetGrenades(Refs.grenadeWeapon, ShopItems.Of(ShopItems.Grenades, 0).Grenades);
                 ShowReadyForFreeItem();
                 SetPanelBackground(true);
                 Refs.gunImages[0].Enabled = true;
@@ -133,13 +133,13 @@ public sealed partial class BankRobberyLevelManager
                 bodyArmorNumber = Step(bodyArmorNumber);
                 ShowOnlyArmour(bodyArmorNumber);
                 Refs.gunImages[1].Sprite = Refs.bodyArmorImg;
-                ShowItem(bodyArmorNumber, ShopItems.BodyArmourNames, ShopItems.BodyArmourKeys, bodyArmorPrice);
+                ShowItem(ShopItems.Of(ShopItems.BodyArmour, bodyArmorNumber), bodyArmorPrice);
                 break;
             case ShopItems.Guns:
                 gunNumber = Step(gunNumber);
                 foreach (var image in Refs.gunImages) image.Sprite = Refs.gunSprites[gunNumber];
-                gunSelectionNumber = ShopItems.GunWeapons[gunNumber];
-                ShowItem(gunNumber, ShopItems.GunNames, ShopItems.GunKeys, gunPrice);
+                gunSelectionNumber = ShopItems.Of(ShopItems.Guns, gunNumber).Weapon;
+                ShowItem(ShopItems.Of(ShopItems.Guns, gunNumber), gunPrice);
                 ShowGunStats(gunNumber);
                 break;
             default:
@@ -147,8 +147,9 @@ public sealed partial class BankRobberyLevelManager
                 foreach (var image in Refs.gunImages) image.Sprite = Refs.grenadeImg;
                 gunSelectionNumber = Weapons.Grenades;
                 // The pack on show is the one the grenade weapon carries, bought or not.
-                BankKit.SetGrenades(Refs.grenadeWeapon, ShopItems.GrenadeCount(grenadeNumber));
-                ShowItem(grenadeNumber, ShopItems.GrenadeNames, ShopItems.GrenadeKeys, grenadePrice);
+                var pack = ShopItems.Of(ShopItems.Grenades, grenadeNumber);
+                BankKit.SetGrenades(Refs.grenadeWeapon, pack.Grenades);
+                ShowItem(pack, grenadePrice);
                 break;
         }
     }
@@ -157,21 +158,21 @@ public sealed partial class BankRobberyLevelManager
     private int Step(int item) => isNextWeapon ? Math.Min(item + 1, ShopItems.LastItem) : Math.Max(item - 1, 0);
 
     /// <summary>Ready for a free or owned item, buy with its price line otherwise.</summary>
-    private void ShowItem(int item, string[] names, string[] keys, int[] prices)
+    private void ShowItem(ShopItem item, int[] prices)
     {
-        if (item == 0)
+        if (item.OwnedKey is not { } key)
         {
             ShowReadyForFreeItem();
         }
         else
         {
-            var owned = Settings.GetInt(keys[item]) != 0;
+            var owned = Settings.GetInt(key) != 0;
             Refs.readyBtn.SetActive(owned);
             Refs.buyBtn.SetActive(!owned);
-            ShowPrice(PriceOf(prices, item));
+            ShowPrice(PriceOf(prices, item.Number));
         }
 
-        SetItemName(names[item]);
+        SetItemName(item.Name);
     }
 
     /// <summary>The shop's buy button: the confirmation with the price; a free item is taken at once.</summary>
@@ -215,7 +216,7 @@ public sealed partial class BankRobberyLevelManager
         }
 
         MinusCoins(price);
-        Settings.SetInt(ShownKeys[item], 1);
+        if (ShopItems.Of(weaponTypeNum, item).OwnedKey is { } key) Settings.SetInt(key, 1);
         TakeShownItem();
     }
 
@@ -369,13 +370,6 @@ public sealed partial class BankRobberyLevelManager
         _ => grenadePrice,
     };
 
-    private string[] ShownKeys => weaponTypeNum switch
-    {
-        ShopItems.Guns => ShopItems.GunKeys,
-        ShopItems.BodyArmour => ShopItems.BodyArmourKeys,
-        _ => ShopItems.GrenadeKeys,
-    };
-
     /// <summary>Priced items 1 and 2 cost the scene's entries 0 and 1.</summary>
     private static int PriceOf(int[] prices, int item) => item - 1 < prices.Length ? prices[item - 1] : 0;
 
@@ -398,8 +392,8 @@ public sealed partial class BankRobberyLevelManager
 
     private static void ShowGunStats(int gun)
     {
-        var stats = ShopItems.GunStats[gun];
-        for (var i = 0; i < Refs.gunDescriptions.Length && i < stats.Length; i++) Refs.gunDescriptions[i].FillAmount = stats[i];
+        var stats = ShopItems.Of(ShopItems.Guns, gun).Stats;
+        for (var i = 0; i < Refs.gunDescriptions.Length && i < stats.Count; i++) Refs.gunDescriptions[i].FillAmount = stats[i];
     }
 
     private static void ShowStatRows(bool show)

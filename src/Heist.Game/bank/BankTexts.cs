@@ -1,6 +1,6 @@
 namespace Heist.Game;
 
-/// <summary>The bank's instruction lines and the objectives typed after a level.</summary>
+/// <summary>The bank's instruction lines (the objectives typed after a level are in its <see cref="LevelTuning"/>).</summary>
 public static class BankTexts
 {
     public static readonly IReadOnlyList<string> Instructions =
@@ -30,13 +30,4 @@ public static class BankTexts
         "Kill the guards walking near you.",
         "Break locker main door with grenade.",
     ];
-
-    /// <summary>The objective label and typed text after completing a level; null for levels without one.</summary>
-    public static (string Label, string Text)? NextTask(int level) => level switch
-    {
-        3 => ("Objective 3:", "Kill the guards. Go to security room and disable security cameras."),
-        4 => ("Objective 4:", "Find the electric box and cut off its security wire."),
-        5 => ("Objective 5:", "Get inside the locker room and collect all money."),
-        _ => null,
-    };
 }

@@ -7,7 +7,7 @@ public sealed class CoinManager : Script
 {
     public int totalCoins;
 
-    public void AddCoinOnTaskCmp(int missionNum, int taskNum) => Store(Settings.GetInt(Keys.CoinsSum) + (30 * (missionNum + taskNum)) + 60);
+    public void AddCoinOnTaskCmp(int missionNum, int taskNum) => Store(Settings.GetInt(Keys.CoinsSum) + LevelTuning.RewardFor(missionNum, taskNum, doubled: false) + 60);
 
     public void AddCoinOnRewaredVideo() => Store(Settings.GetInt(Keys.CoinsSum) + 50);
 

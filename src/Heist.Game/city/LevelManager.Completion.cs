@@ -25,8 +25,7 @@ public sealed partial class LevelManager
         Report(Enum_Plugins.Level_Complete_Event, currentLevel);
         PanelSoundController.instance?.LevelCompleted();
         currentCheckPoints = 0;
-        var (mission, task) = MissionTask(currentLevel);
-        r.taskcoins.text = Coins(30 * (mission + task));
+        r.taskcoins.text = Coins(Levels.Tuning(currentLevel).Reward);
         switch (currentLevel)
         {
             case 0:
@@ -60,7 +59,6 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Mission and task of a level: levels 0 and 1 are mission 1, the rest mission 2.</summary>
-    private static (int Mission, int Task) MissionTask(int level) => level <= 1 ? (1, level + 1) : (2, level - 1);
 
     private static string Coins(int amount) => amount.ToString(CultureInfo.InvariantCulture) + "c";
 
@@ -85,8 +83,8 @@ public sealed partial class LevelManager
 
     public void StartAddingCoins()
     {
-        var (mission, task) = MissionTask(currentLevel);
-        AddCoinOnTaskCmp(mission, task);
+        var won = Levels.Tuning(currentLevel);
+        AddCoinOnTaskCmp(won.Mission, won.Task);
         if (currentLevel == 7) Settings.SetInt(Keys.isGameCompleted, 1);
         else if (currentLevel == 6) Settings.SetInt(Keys.isGameCompleted, 0);
         Ads?.AND_Review_Request();
@@ -103,13 +101,13 @@ public sealed partial class LevelManager
         int reward;
         if (Ads is { rewardedVideo2XWatched: true } ads)
         {
-            reward = 60 * (missionNum + taskNum);
+            reward = LevelTuning.RewardFor(missionNum, taskNum, doubled: true);
             r.taskcoins.text = Coins(reward);
             ads.rewardedVideo2XWatched = false;
         }
         else
         {
-            reward = 30 * (missionNum + taskNum);
+            reward = LevelTuning.RewardFor(missionNum, taskNum, doubled: false);
         }
 
         if (Ads is { } manager) manager.isRewardedVideoFor2X = false;

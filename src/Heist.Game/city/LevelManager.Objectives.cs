@@ -31,16 +31,9 @@ public sealed partial class LevelManager
         var r = R;
         isMissionStart = isStart;
         r.nextTaskTxt.text = "";
-        var (header, objective) = (lvlNum, isStart) switch
-        {
-            (0, true) => ("Objective 1:", "Go to Tool Shop and collect gifts Black Shark has sent them to Rob the Bank."),
-            (0, false) => ("Objective 2:", "Go to Tommy's Garage and get the car, follow the Map."),
-            (2, true) => ("Objective 1:", "Get inside the bank through its roof."),
-            (2, false) => ("Objective 2:", "Go to Manager's room and get his keycard."),
-            (6, _) => ("Objective 6:", "Reach to the Tommy's garage before police caches you."),
-            _ => ((string?)null, ""),
-        };
-        if (header is not null) r.taskNumber.text = header;
+        var task = Levels.Tuning(lvlNum).TaskIn(Scenes.City, isStart);
+        if (task is not null) r.taskNumber.text = task.Label;
+        var objective = task?.Text ?? "";
         // One objective types at a time: a second start would interleave its letters with the first.
         StopCoroutine(typing);
         typing = StartCoroutine(TypeText(objective));

@@ -44,14 +44,64 @@ public static class Levels
     };
 
     /// <summary>Objective shown when a level starts.</summary>
-    public static string Objective(int level) => level switch
-    {
-        0 => "Go to Tool Shop.",
-        1 => "Go to Tommy's garage and get his sports car. (See Map)",
-        2 => "Enter into the bank through its roof.",
-        3 => "Go to Manager's room and get his keycard.",
-        6 => "Escape the bank! Move to your car and drive away before guards catch you",
-        7 => "Drive to the car garage before you caught by police.",
-        _ => "",
-    };
+    public static string Objective(int level) => Tuning(level).Objective;
+
+    /// <summary>The level's record; a level outside 0 to 7 has no reward and no texts.</summary>
+    public static LevelTuning Tuning(int level) => level is >= First and <= Last ? LevelTuning.All[level] : LevelTuning.None;
+}
+
+/// <summary>An objective typed on the next-task panel: its label ("Objective 1:") and its text.</summary>
+public sealed record TypedObjective(string Label, string Text);
+
+/// <summary>
+/// One story level, written once: the mission and task its reward is counted from, the objective it starts
+/// with, and the objectives the next-task panel types at its start and after it is won (in the scene whose
+/// director shows them). Both directors and the level selection read it.
+/// </summary>
+public sealed record LevelTuning(int Level, int Mission, int Task, string Objective)
+{
+    private static readonly TypedObjective ToGarage = new("Objective 6:", "Reach to the Tommy's garage before police caches you.");
+    private static readonly TypedObjective ToManager = new("Objective 2:", "Go to Manager's room and get his keycard.");
+
+    public static readonly LevelTuning None = new(-1, 0, 0, "");
+
+    public static readonly IReadOnlyList<LevelTuning> All =
+    [
+        new(0, 1, 1, Instructions.Text(6)!)
+        {
+            StartTask = new("Objective 1:", "Go to Tool Shop and collect gifts Black Shark has sent them to Rob the Bank."),
+            NextTask = new("Objective 2:", "Go to Tommy's Garage and get the car, follow the Map."),
+        },
+        new(1, 1, 2, Instructions.Text(20)!),
+        new(2, 2, 1, Instructions.Text(8)!) { StartTask = new("Objective 1:", "Get inside the bank through its roof."), NextTask = ToManager },
+        new(3, 2, 2, ToManager.Text)
+        {
+            NextTask = new("Objective 3:", "Kill the guards. Go to security room and disable security cameras."),
+            NextTaskScene = Scenes.Bank,
+        },
+        new(4, 2, 3, "") { NextTask = new("Objective 4:", "Find the electric box and cut off its security wire."), NextTaskScene = Scenes.Bank },
+        new(5, 2, 4, "") { NextTask = new("Objective 5:", "Get inside the locker room and collect all money."), NextTaskScene = Scenes.Bank },
+        new(6, 2, 5, Instructions.Text(24)!) { StartTask = ToGarage, NextTask = ToGarage },
+        new(7, 2, 6, Instructions.Text(33)!),
+    ];
+
+    /// <summary>Typed when the level starts.</summary>
+    public TypedObjective? StartTask { get; init; }
+
+    /// <summary>Typed once the level is won, by the director of <see cref="NextTaskScene"/>.</summary>
+    public TypedObjective? NextTask { get; init; }
+
+    public int NextTaskScene { get; init; } = Scenes.City;
+
+    /// <summary>Coins for winning the level.</summary>
+    public int Reward => RewardFor(Mission, Task, doubled: false);
+
+    /// <summary>Coins for winning it with the double-coins video watched.</summary>
+    public int DoubledReward => RewardFor(Mission, Task, doubled: true);
+
+    /// <summary>The reward rule: 30 coins a step of mission and task, twice that after a double-coins video.</summary>
+    public static int RewardFor(int mission, int task, bool doubled) => (doubled ? 60 : 30) * (mission + task);
+
+    /// <summary>The objective the scene's director types: at the level's start or after it is won.</summary>
+    public TypedObjective? TaskIn(int scene, bool atStart) => atStart ? StartTask : NextTaskScene == scene ? NextTask : null;
 }

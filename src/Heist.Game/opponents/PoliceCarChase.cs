@@ -1,4 +1,3 @@
-using System.Collections;
 using Heist.Platform;
 using Heist.Platform.Kits;
 
@@ -28,7 +27,13 @@ public sealed class PoliceCarChase : Script
     // Where the car was when the path was last planned: the chase plans again once the car has moved on by a
     // tenth of the distance between them (two metres at the least), not on every frame.
     private Vec3 plannedTo;
-    private Coroutine? countdown;
+
+    // The running countdowns, oldest first: a new one starts in every frame the car is in sight, so they run side
+    // by side. Each is its start (game time) and the seconds it has counted; the arrays grow, never shrink.
+    private double[] countStarts = new double[64];
+    private int[] countTicks = new int[64];
+    private int countFirst;
+    private int countLength;
 
     protected override void Start()
     {
@@ -52,7 +57,11 @@ public sealed class PoliceCarChase : Script
         if (playerCarPos is null) return;
         distancePlayerNGuard = Vec3.Distance(Owner.Position, playerCarPos.Position);
         if (isAlert) ChasePlayer();
+        CountDown();
     }
+
+    // A countdown belongs to the car being out on the road: one taken off it stops them all.
+    protected override void OnDisable() => countLength = 0;
 
     public void ChasePlayer()
     {
@@ -96,21 +105,58 @@ public sealed class PoliceCarChase : Script
         isChasing = false;
         if (agent is not null) agent.enabled = false;
         isNearPlayer = true;
-        // One count at a time, however many frames the car stays in sight.
-        if (countdown is not { IsDone: false }) countdown = StartCoroutine(CheckForPlayerStay());
+        CheckForPlayerStay();
     }
 
-    public IEnumerator CheckForPlayerStay()
+    /// <summary>Starts one more three-second countdown beside those running; each resets the shown count to 3.</summary>
+    public void CheckForPlayerStay()
     {
         timmer = 3;
-        for (var i = 0; i < 3; i++)
+        if (countLength == countStarts.Length) Grow();
+        var slot = (countFirst + countLength) % countStarts.Length;
+        countStarts[slot] = Time.Time;
+        countTicks[slot] = 0;
+        countLength++;
+    }
+
+    /// <summary>Each running countdown lowers the shared count once a second of game time; the third second
+    /// catches the player if the police car is still near him. The label stops at "00:0".</summary>
+    private void CountDown()
+    {
+        var now = Time.Time;
+        for (var i = 0; i < countLength; i++)
         {
-            yield return Wait.Seconds(1f);
-            timmer--;
-            if (References.Instance is { } r) r.timer.text = TimeLeftText.For(timmer);
+            var slot = (countFirst + i) % countStarts.Length;
+            while (countTicks[slot] < 3 && now >= countStarts[slot] + countTicks[slot] + 1)
+            {
+                countTicks[slot]++;
+                timmer--;
+                if (References.Instance is { } r) r.timer.text = TimeLeftText.For(Math.Max(0, timmer));
+                if (countTicks[slot] == 3 && isNearPlayer) ShootIt();
+            }
         }
 
-        if (isNearPlayer) ShootIt();
+        // The ended ones are the oldest.
+        while (countLength > 0 && countTicks[countFirst] >= 3)
+        {
+            countFirst = (countFirst + 1) % countStarts.Length;
+            countLength--;
+        }
+    }
+
+    private void Grow()
+    {
+        var starts = new double[countStarts.Length * 2];
+        var ticks = new int[countStarts.Length * 2];
+        for (var i = 0; i < countLength; i++)
+        {
+            starts[i] = countStarts[(countFirst + i) % countStarts.Length];
+            ticks[i] = countTicks[(countFirst + i) % countStarts.Length];
+        }
+
+        countStarts = starts;
+        countTicks = ticks;
+        countFirst = 0;
     }
 
     public void ShootIt()

@@ -13,14 +13,6 @@ public static class BankScene
     /// locker guard, money, exit), levels 3 and 5 end on one flag.</summary>
     public static readonly int[] CheckPoints = [1, 3, 1, 3];
 
-    /// <summary>Prices in coins: the AK47 and the M4, Kevlar and the Ballistic Vest, 3 and 4 grenades. Levels 0
-    /// to 3 pay 360 coins, enough for the AK47 in level 4's upgrade lesson.</summary>
-    public static readonly int[] GunPrice = [300, 600];
-
-    public static readonly int[] BodyArmorPrice = [200, 400];
-
-    public static readonly int[] GrenadePrice = [100, 200];
-
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -101,9 +93,10 @@ public static class BankScene
         o.AddComponent(new BankRobberyLevelManager
         {
             levelsCheckPoints = [.. CheckPoints],
-            gunPrice = [.. GunPrice],
-            bodyArmorPrice = [.. BodyArmorPrice],
-            grenadePrice = [.. GrenadePrice],
+            // The shop's price arrays, from its items' records.
+            gunPrice = ShopItems.Prices(ShopItems.Guns),
+            bodyArmorPrice = ShopItems.Prices(ShopItems.BodyArmour),
+            grenadePrice = ShopItems.Prices(ShopItems.Grenades),
         });
     }
 }

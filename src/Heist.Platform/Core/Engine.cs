@@ -36,9 +36,9 @@ public sealed class Engine
     {
         options ??= new EngineOptions();
         LoggerFactory = options.LoggerFactory ?? NullLoggerFactory.Instance;
-        Log = new GameLog(LoggerFactory.CreateLogger("Heist"));
         ThrowOnScriptError = options.ThrowOnScriptError;
         Clock = new GameClock();
+        Log = new GameLog(LoggerFactory.CreateLogger("Heist"), () => Clock.FrameCount);
         Lifecycle = new Lifecycle(this);
         Scripts = new ScriptRunner(this);
         Invoker = new Invoker(this);

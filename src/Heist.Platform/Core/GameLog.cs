@@ -3,18 +3,67 @@ using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Heist.Platform;
 
-/// <summary>The game log: one plain line per event.</summary>
-public sealed partial class GameLog(ILogger logger)
+/// <summary>The game log: one plain line per event. An information line written frame after frame (a state
+/// reported every frame) is written once; when the run ends, its length follows in one line. The same line
+/// again after a quiet frame or more is a new event and is written.</summary>
+public sealed partial class GameLog(ILogger logger, Func<long>? frame = null)
 {
+    private readonly Lock gate = new();
+    private string? last;
+    private long lastFrame;
+    private int repeats;
+
     public ILogger Logger { get; } = logger;
 
     public static GameLog Null { get; } = new(NullLogger.Instance);
 
-    public void Info(string line) => LogInfo(Logger, line);
+    public void Info(string line)
+    {
+        var now = frame?.Invoke() ?? 0;
+        lock (gate)
+        {
+            var again = line == last && now - lastFrame <= 1;
+            lastFrame = now;
+            if (again)
+            {
+                repeats++;
+                return;
+            }
 
-    public void Warn(string line) => LogWarn(Logger, line);
+            EndRun();
+            last = line;
+        }
 
-    public void Error(string line) => LogError(Logger, line);
+        LogInfo(Logger, line);
+    }
+
+    /// <summary>Writes how often the last line came in a row, if it came more than once.</summary>
+    public void Flush()
+    {
+        lock (gate) EndRun();
+    }
+
+    private void EndRun()
+    {
+        if (repeats > 0) LogRepeated(Logger, last!, repeats + 1);
+        repeats = 0;
+        last = null;
+    }
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "{Line} ({Count} times in a row)")]
+    private static partial void LogRepeated(ILogger logger, string line, int count);
+
+    public void Warn(string line)
+    {
+        Flush();
+        LogWarn(Logger, line);
+    }
+
+    public void Error(string line)
+    {
+        Flush();
+        LogError(Logger, line);
+    }
 
     [LoggerMessage(Level = LogLevel.Information, Message = "{Line}")]
     private static partial void LogInfo(ILogger logger, string line);

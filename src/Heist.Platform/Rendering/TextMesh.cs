@@ -12,6 +12,9 @@ public sealed class TextMesh : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Beyond this many world units the text is not drawn (too small to read).</summary>
+    public float ReadingDistance { get; set; } = 12f;
+
     protected internal override void OnSystemEnable() => Engine.GetSystem<RenderWorld>().Add(this);
 
     protected internal override void OnSystemDisable() => Engine.FindSystem<RenderWorld>()?.Remove(this);

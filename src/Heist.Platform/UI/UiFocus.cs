@@ -180,8 +180,9 @@ public sealed class UiFocus
             if (ReferenceEquals(b, from) || !Usable(b)) continue;
             var d = Centre(b) - origin;
             var along = Vector2.Dot(d, direction);
-            if (along < 1f) continue;
             var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            // Only what lies that way: a button far off to the side is not "below".
+            if (along < 1f || across > along * 2.5f) continue;
             var score = along + (across * 2f);
             if (score < bestScore)
             {

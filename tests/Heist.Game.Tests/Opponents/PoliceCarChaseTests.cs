@@ -42,14 +42,48 @@ public sealed class PoliceCarChaseTests
     }
 
     [Fact]
-    public void With_the_car_in_sight_it_counts_the_three_seconds_down_once_however_long_it_stays()
+    public void A_car_that_stays_in_sight_is_caught_three_seconds_after_the_first_sight_and_the_label_stops_at_zero()
     {
         var (world, _, police, _) = Chase(10f);
         Assert.True(police.isNearPlayer);
-        world.Seconds(1.05f);
-        Assert.Equal("Time left\n00:2", world.Get(() => References.Instance!.timer.text));
+        var labels = new HashSet<string>();
+        for (var i = 0; i < 2.9f / GameWorld.Frame; i++)
+        {
+            world.Frames(1);
+            labels.Add(world.Get(() => References.Instance!.timer.text));
+        }
+
+        Assert.Equal(0, police.num);
+        world.Seconds(0.2f);
+        Assert.Equal(1, police.num);
+        // Every frame in sight starts a countdown of its own; the shared count they lower is shown no lower than 0.
+        Assert.All(labels, l => Assert.Matches(@"^(|Time left\n00:[0-3])$", l));
+    }
+
+    [Fact]
+    public void A_car_that_slips_out_of_range_as_the_first_count_ends_and_comes_back_is_caught_by_a_count_begun_later()
+    {
+        var (world, car, police, _) = Chase(10f);
+        world.Seconds(2.8f);
+        car.Position += new Vec3(30f, 0f, 0f);
+        world.Seconds(0.4f);
+        Assert.False(police.isNearPlayer);
+        Assert.Equal(0, police.num);
+
+        // Back in sight 3.2 s after the first: the counts begun from 0.2 s on still run, and the next to end catches him.
+        car.Position = police.Owner.Position + new Vec3(10f, 0.7f - police.Owner.Position.Y, 0f);
+        world.Seconds(0.3f);
+        Assert.Equal(1, police.num);
+    }
+
+    [Fact]
+    public void Out_of_range_before_the_first_count_ends_he_gets_away()
+    {
+        var (world, car, police, _) = Chase(10f);
         world.Seconds(1f);
-        Assert.Equal(1, world.Engine.Coroutines.Count);
-        Assert.Equal(1, police.timmer);
+        car.Position += new Vec3(60f, 0f, 0f);
+        world.Seconds(5f);
+        Assert.Equal(0, police.num);
+        Assert.True(police.isChasing);
     }
 }

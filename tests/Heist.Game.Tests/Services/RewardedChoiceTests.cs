@@ -86,28 +86,38 @@ public sealed class RewardedChoiceTests
         Assert.Equal(before, play.Engine.Clock.Time);
     }
 
-    [Fact]
-    public void With_no_video_to_show_the_double_coins_button_keeps_the_reward_choice_paused_until_no_thanks()
+    [Theory]
+    [InlineData(Scenes.City)]
+    [InlineData(Scenes.Bank)]
+    public void With_no_video_to_show_the_double_coins_button_keeps_the_reward_choice_paused_until_collect(int scene)
     {
-        var play = Start(Scenes.Bank, BankLevel3, AdsMode.NoFill);
-        var r = play.Engine.Within(() => BankReferences.instance!);
-        var d = play.Engine.Within(() => BankRobberyLevelManager.instance!);
-        // The key card taken: the level is won and the reward choice comes up, paused.
-        play.Engine.Within(() => d.isPlayerPickedKeyCard = true);
-        Assert.True(play.Until(() => r.noThanksBtn.ActiveInHierarchy, 10f));
+        var city = scene == Scenes.City;
+        var play = Start(scene, city ? CityLevel2 : BankLevel3, AdsMode.NoFill);
+        var (video2X, collect, noVideo) = city
+            ? play.Engine.Within(() => References.Instance!) is var c ? (c.video2XBtn, c.noThanksBtn, c.noRewardedVideoPanel) : default
+            : play.Engine.Within(() => BankReferences.instance!) is var b ? (b.video2XBtn, b.noThanksBtn, b.noRewardedVideoPanel) : default;
+        var coins = play.Engine.Settings.GetInt(Keys.CoinsSum);
+        // The level won as its last step wins it: the reward choice comes up, paused.
+        play.Engine.Within(() =>
+        {
+            if (city) LevelManager.Instance!.CompleteLevel();
+            else BankRobberyLevelManager.instance!.isPlayerPickedKeyCard = true;
+        });
+        Assert.True(play.Until(() => collect.ActiveInHierarchy, 10f));
         Assert.Equal(0f, play.Engine.Clock.TimeScale);
         var before = play.Engine.Clock.Time;
 
-        play.Click(r.video2XBtn);
-        Assert.True(r.noRewardedVideoPanel.ActiveInHierarchy);
+        play.Click(video2X);
+        Assert.True(noVideo.ActiveInHierarchy);
         play.Seconds(1.5f);
-        play.Click(r.noRewardedVideoPanel.GetComponentInChildren<Button>()!.Owner);
+        play.Click(noVideo.GetComponentInChildren<Button>()!.Owner);
         play.Seconds(1.5f);
         Assert.Equal(0f, play.Engine.Clock.TimeScale);
         Assert.Equal(before, play.Engine.Clock.Time);
 
-        play.Click(r.noThanksBtn);
+        play.Click(collect);
         Assert.Equal(1f, play.Engine.Clock.TimeScale);
-        Assert.True(play.Until(() => play.Engine.Settings.GetInt(Keys.CoinsSum) == 240 + 120, 10f), "the single reward is paid");
+        var reward = city ? 90 : 120;
+        Assert.True(play.Until(() => play.Engine.Settings.GetInt(Keys.CoinsSum) == coins + reward, 10f), "the single reward is paid");
     }
 }

@@ -79,8 +79,9 @@ public sealed class TestbedWalkthroughTests
         Assert.Null(run.Rig.Player.Parent);
 
         // Saved, the run can be watched with --replay; played back headless from the file it ends the same.
-        var path = Path.Combine(AppContext.BaseDirectory, "recordings", "testbed-walkthrough.rec");
+        var path = Recordings.PathFor("testbed-walkthrough");
         run.Run.Save(path);
+        Recordings.Publish(path);
         var replay = new TestbedRun(GameRun.Replay(InputRecording.Load(path), new GameRunOptions { ThrowOnScriptError = true }));
         Assert.Equal(State(run), State(replay));
     }

@@ -10,9 +10,6 @@ namespace Heist.Desktop.Rendering.Scene;
 /// </summary>
 internal static class WorldTexts
 {
-    /// <summary>Beyond this a world text is too small to be worth drawing.</summary>
-    public const float ReadingDistance = 12f;
-
     // Local text units per metre: the layout measures in these, the frame maps them to pixels.
     private const float UnitsPerMetre = 1000f;
 
@@ -32,7 +29,7 @@ internal static class WorldTexts
             var toText = at - eye;
             var distance = toText.Length();
             // Read from in front only: the eye looks along the text's forward axis.
-            if (distance > ReadingDistance || distance < 1e-3f || Vector3.Dot(toText, o.Forward) <= 0f)
+            if (distance > mesh.ReadingDistance || distance < 1e-3f || Vector3.Dot(toText, o.Forward) <= 0f)
                 continue;
             if (physics.Raycast(eye, toText / distance, distance - 0.02f, Layers.AllExcept(Layers.Player)))
                 continue;

@@ -125,7 +125,8 @@ internal static class BankGroundFloor
         kit.Place(BankPlaces.SecurityGuard1, new Vec3(11f, Y, 6f), 0f);
         kit.Place(BankPlaces.SecurityGuard2, new Vec3(16.5f, Y, 8f), -90f);
         kit.Place(BankPlaces.HackingWire, new Vec3(19.5f, Y + 0.9f, 6f), -90f);
-        kit.Place(BankPlaces.SecurityMonitors, new Vec3(14f, Y + 1.2f, 1.8f), 180f);
+        // Over the two rows of screens behind the desk, where a shot at them lands.
+        kit.Place(BankPlaces.SecurityMonitors, new Vec3(14f, Y + 1.72f, 0.6f), new Vec3(8f, 1.9f, 0.45f), 180f);
     }
 
     /// <summary>The lobby: the tellers' counter, the glass front doors, benches and a round desk in the hall.</summary>

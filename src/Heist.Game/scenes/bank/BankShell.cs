@@ -20,6 +20,9 @@ public static class BankShell
     // The staircase: the up flight east of the down flight, both starting from the ground-floor landing.
     public const float UpX0 = 17.3f, UpX1 = X1 - Wall, DownX0 = 14.9f, DownX1 = 17.1f, FlightZ0 = 18.3f;
 
+    /// <summary>Where the first floor's side way onto the flight's top steps begins (it runs to the head).</summary>
+    public const float SideOpeningZ = 22.1f;
+
     public static readonly Color Stone = new(0.82f, 0.8f, 0.74f);
 
     public static Site Build(Engine engine)
@@ -101,15 +104,67 @@ public static class BankShell
         kit.Decor(stairs, "Handrail", new Vec3(DownX0 - 0.05f, 1.03f, (FlightZ0 + downFoot) / 2f), new Vec3(0.14f, 0.06f, downFoot - FlightZ0), Palette.Brass);
         kit.Solid(stairs, "Rail", new Vec3(DownX0 - 0.1f, Basement + 1.5f, (FlightZ0 + downFoot) / 2f), new Vec3(0.2f, 3f, downFoot - FlightZ0), Stone);
         kit.Solid(stairs, "Rail", new Vec3((UpX0 + UpX1) / 2f, First + 0.5f, FlightZ0 - 0.05f), new Vec3(UpX1 - UpX0, 1f, 0.1f), rail);
-        kit.Solid(stairs, "Rail", new Vec3(UpX0 - 0.05f, First + 0.5f, (FlightZ0 + 23.7f) / 2f), new Vec3(0.1f, 1f, 23.7f - FlightZ0), rail);
+        // The well's west rail stops short of the top: walking east from the rope, the way down opens ahead.
+        kit.Solid(stairs, "Rail", new Vec3(UpX0 - 0.05f, First + 0.5f, (FlightZ0 + SideOpeningZ) / 2f), new Vec3(0.1f, 1f, SideOpeningZ - FlightZ0), rail);
         kit.Void(new Vec3(DownX0, Ground + 0.3f, FlightZ0), new Vec3(DownX1, Ground + 1.5f, downFoot));
         kit.Void(new Vec3(UpX0, First + 0.3f, FlightZ0), new Vec3(UpX1, First + 1.5f, 23.7f));
-        kit.Decor(stairs, "Stairs Sign", new Vec3(16f, 2.6f, FlightZ0 - 0.35f), new Vec3(2.6f, 0.4f, 0.05f), new Color(0.15f, 0.5f, 0.25f), glow: true);
+        Signs(kit, stairs);
 
         kit.Place(BankPlaces.GateFirstFloor, new Vec3((UpX0 + UpX1) / 2f, 2.8f, (FlightZ0 + 23.7f) / 2f), new Vec3(UpX1 - UpX0, 5.6f, 23.7f - FlightZ0 - 0.2f));
         kit.Place(BankPlaces.GateBasement, new Vec3((DownX0 + DownX1) / 2f, -0.65f, (FlightZ0 + downFoot) / 2f), new Vec3(DownX1 - DownX0, 5.3f, downFoot - FlightZ0 - 0.2f));
         kit.Place(BankPlaces.StairsGround, new Vec3(16.5f, Ground, 17f));
         kit.Place(BankPlaces.StairsFirst, up.Head + new Vec3(0f, 0f, 0.6f));
         kit.Place(BankPlaces.StairsBasement, down.Foot + new Vec3(0f, 0f, 0.6f));
+    }
+
+    /// <summary>
+    /// A sign over each flight, lit and lettered with where it goes, and an arrow on the floor leading from the
+    /// landing onto it: on the ground floor both flights, on the first floor the way down, in the basement the way up.
+    /// </summary>
+    private static void Signs(WorldKit kit, SceneObject stairs)
+    {
+        var down = (DownX0 + DownX1) / 2f;
+        var up = (UpX0 + UpX1) / 2f;
+        // Ground floor: read from the landing, looking north into the flights.
+        Sign(kit, stairs, "↓ Basement", new Vec3(down, 2.55f, FlightZ0 - 0.3f), 0f, BasementBlue);
+        Sign(kit, stairs, "↑ First floor", new Vec3(up, 2.55f, FlightZ0 - 0.3f), 0f, FirstGreen);
+        FloorArrow(kit, stairs, new Vec3(down, Ground, FlightZ0 - 1.6f), 0f, BasementBlue);
+        FloorArrow(kit, stairs, new Vec3(up, Ground, FlightZ0 - 1.6f), 0f, FirstGreen);
+        // First floor: over the side way, read from the west, and over the head, read from the north.
+        Sign(kit, stairs, "↓ Ground floor", new Vec3(UpX0 - 0.1f, First + 2.45f, (SideOpeningZ + 23.7f) / 2f), 90f, GroundAmber);
+        Sign(kit, stairs, "↓ Ground floor", new Vec3(up, First + 2.45f, 23.7f + 0.3f), 180f, GroundAmber);
+        FloorArrow(kit, stairs, new Vec3(UpX0 - 1.6f, First, (SideOpeningZ + 23.7f) / 2f), 90f, GroundAmber);
+        FloorArrow(kit, stairs, new Vec3(up, First, 23.7f + 1.6f), 180f, GroundAmber);
+        // Basement: at the foot of the flight, read from the north.
+        const float foot = FlightZ0 + (17 * 0.3f);
+        Sign(kit, stairs, "↑ Ground floor", new Vec3(down, Basement + 2.25f, foot + 0.4f), 180f, GroundAmber);
+        FloorArrow(kit, stairs, new Vec3(down, Basement, foot + 1.6f), 180f, GroundAmber);
+    }
+
+    private static readonly Color BasementBlue = new(0.12f, 0.32f, 0.62f);
+    private static readonly Color FirstGreen = new(0.12f, 0.48f, 0.26f);
+    private static readonly Color GroundAmber = new(0.75f, 0.48f, 0.08f);
+
+    /// <summary>A lit board facing along <paramref name="yaw"/> (the way the reader looks), its words in white.</summary>
+    private static void Sign(WorldKit kit, SceneObject parent, string words, Vec3 at, float yaw, Color colour)
+    {
+        var turn = Angles.Euler(0f, yaw, 0f);
+        kit.Decor(parent, "Stairs Sign", at, new Vec3(2.5f, 0.5f, 0.05f), colour, glow: true).LocalEulerAngles = new Vec3(0f, yaw, 0f);
+        var face = at - Vec3.Transform(new Vec3(0f, 0f, 0.04f), turn);
+        var text = new SceneObject(kit.Engine, "Stairs Sign Words", parent) { Position = face, Rotation = turn };
+        text.AddComponent(new TextMesh { text = words, CharacterSize = 0.24f, Color = Color.White, ReadingDistance = 30f });
+    }
+
+    /// <summary>An arrow painted on the floor pointing along <paramref name="yaw"/>, standing clear of the floor.</summary>
+    private static void FloorArrow(WorldKit kit, SceneObject parent, Vec3 floor, float yaw, Color colour)
+    {
+        var turn = Angles.Euler(0f, yaw, 0f);
+        var lift = new Vec3(0f, 0.035f, 0f);
+        Vec3 Along(float x, float z) => floor + lift + Vec3.Transform(new Vec3(x, 0f, z), turn);
+        kit.Decor(parent, "Floor Arrow", Along(0f, -0.35f), new Vec3(0.35f, 0.01f, 1.3f), colour, glow: true).LocalEulerAngles = new Vec3(0f, yaw, 0f);
+        var left = kit.Decor(parent, "Floor Arrow", Along(-0.28f, 0.45f), new Vec3(0.3f, 0.01f, 0.9f), colour, glow: true);
+        left.LocalEulerAngles = new Vec3(0f, yaw + 40f, 0f);
+        var right = kit.Decor(parent, "Floor Arrow", Along(0.28f, 0.45f), new Vec3(0.3f, 0.01f, 0.9f), colour, glow: true);
+        right.LocalEulerAngles = new Vec3(0f, yaw - 40f, 0f);
     }
 }

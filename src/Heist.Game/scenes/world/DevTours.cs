@@ -43,12 +43,14 @@ public static class DevTours
             new("The banking hall", new Vec3(14f, 1.7f, 14.2f), -55f, 4f),
             new("The staircase: down to the basement, up to the first floor", new Vec3(16f, 2.3f, 14.6f), 0f, 22f),
             new("Level 3 start: first floor under the roof window", site.Point(BankPlaces.Level3Start) + new Vec3(0f, 0.8f, 0f), 160f, 6f),
+            new("The first floor's way down, walking east from the rope", new Vec3(9f, 5.3f, 23f), 90f, 6f),
             new("The weapon-shop corner", new Vec3(12.5f, 5.3f, 12f), 160f, 10f),
             new("Level 6 start: the basement hall and the locker's main door", new Vec3(9f, -1.6f, 17.5f), -72f, 6f),
             new("Grenade view: the locker's main door", site.Point(BankPlaces.GrenadeSpot), -122.86f, 8.4f),
             new("The electric box", new Vec3(7f, -1.6f, 25f), 20f, 8f),
             new("The guard's room and the vault door", new Vec3(-1.6f, -1.6f, 16f), -40f, 8f),
             new("The locker room", new Vec3(-8.5f, -1.6f, 27.5f), -130f, 15f),
+            new("The basement's way up", new Vec3(15f, -1.6f, 28.5f), 175f, 8f),
         ]);
     }
 

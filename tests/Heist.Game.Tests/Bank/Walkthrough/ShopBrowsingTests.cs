@@ -31,12 +31,12 @@ public sealed class ShopBrowsingTests
         // Grenades by their key, then back to the guns for the free pistol.
         p.Press(Key.Alpha3);
         p.Play.Seconds(1f);
-        Assert.Equal(ShopItems.GrenadeNames[0], r.gunNameTxt[0].text);
+        Assert.Equal(ShopItems.Of(ShopItems.Grenades, 0).Name, r.gunNameTxt[0].text);
         Assert.False(r.bodyArmor3D.Find("PreviewCamera")!.GetComponent<Camera>()!.Enabled, "the vests' camera gave the view back");
         Assert.True(p.Play.Named("ItemCard").GetComponent<Image>()!.Enabled, "the grenades show on their card");
         p.Play.Click(r.weaponTypeButtons[0]);
         p.Play.Seconds(1f);
-        Assert.Equal(ShopItems.GunStats[0], r.gunDescriptions.Select(bar => bar.FillAmount));
+        Assert.Equal(ShopItems.Of(ShopItems.Guns, 0).Stats, r.gunDescriptions.Select(bar => bar.FillAmount));
         p.Press(Key.Enter);
         p.Play.Seconds(0.5f);
 

@@ -95,17 +95,7 @@ internal static class CityRoutes
         p.Play.Seconds(1f);
         Assert.DoesNotContain(p.Engine.FindObjectsOfType<Camera>(), c => c.IsActiveAndEnabled && c.Depth >= 3f); // the close-ups are over
 
-        // In through the main door to the car's door: it opens, and E boards the car.
-        var car = r.playerCar.Position;
-        Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront) + new Vec3(0f, 0f, -4f)), "inside the garage");
-        Assert.True(p.WalkTo(car + new Vec3(-2.1f, 0f, -0.3f), 0.4f), "beside the car");
-        Assert.True(p.Until(() => p.Director.isPlayerCarDoorOpen, 3f), "the car door opened");
-        // The open door's zone reaches out beside the car: a step back, and the door is in view.
-        Assert.True(p.WalkTo(car + new Vec3(-5.6f, 0f, -0.3f), 0.4f), "back from the door");
-        p.LookAt(car + new Vec3(-4.6f, 0f, -0.3f));
-        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the door is offered");
-        p.Press(Key.E);
-        Assert.True(p.Until(() => p.Director.isPlayerInCar, 2f), "in the car");
+        BoardTheCar(p);
         Assert.Equal(1, p.Director.currentCheckPoints);
 
         // Along the road arrows to the marker by the bank: the mission is complete.
@@ -123,6 +113,22 @@ internal static class CityRoutes
         // The first mission is over: back to the level selection map.
         Assert.Equal(Scenes.Menu, p.Engine.Scenes.ActiveSceneIndex);
         p.Play.AnswerOverlays();
+    }
+
+    /// <summary>Level 1, the wires cut: in through the main door to the car's door, which opens, and E boards the car.</summary>
+    public static void BoardTheCar(CityPlayer p)
+    {
+        var r = p.R;
+        var car = r.playerCar.Position;
+        Assert.True(p.WalkTo(Town.Point(CityPlaces.GarageDoorFront) + new Vec3(0f, 0f, -4f)), "inside the garage");
+        Assert.True(p.WalkTo(car + new Vec3(-2.1f, 0f, -0.3f), 0.4f), "beside the car");
+        Assert.True(p.Until(() => p.Director.isPlayerCarDoorOpen, 3f), "the car door opened");
+        // The open door's zone reaches out beside the car: a step back, and the door is in view.
+        Assert.True(p.WalkTo(car + new Vec3(-5.6f, 0f, -0.3f), 0.4f), "back from the door");
+        p.LookAt(car + new Vec3(-4.6f, 0f, -0.3f));
+        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the door is offered");
+        p.Press(Key.E);
+        Assert.True(p.Until(() => p.Director.isPlayerInCar, 2f), "in the car");
     }
 
     /// <summary>Level 1 from its start to the crowbar: the side entrance, in crouching for the crowbar on the bench

@@ -101,6 +101,44 @@ public sealed class EscapeWalkthroughTests
         p.Play.Save("city-level-7-caught");
     }
 
+    [Fact]
+    public void Level_7_a_car_that_slips_out_of_range_as_the_police_count_ends_and_lets_them_close_in_again_is_caught_at_once()
+    {
+        var p = new CityPlayer(Stored(7, (Keys.CoinsSum, CoinsBefore7), (Keys.cash, 1_000_000)));
+        var r = p.R;
+        Assert.True(p.Until(() => r.timer.Owner.ActiveInHierarchy, 15f), "the countdown shows");
+        var police = p.Engine.Within(() => r.policeCrs.Select(c => c.GetComponent<PoliceCarChase>()!).First(c => c.isNearPlayer));
+
+        var seen = p.Engine.Clock.Time;
+
+        // A second and a half in sight; then he drives off, away from the police car, out of its range before the
+        // first count ends, keeps out of it until that count has ended, and comes back towards it.
+        p.Play.Seconds(1.5f);
+        var ahead = Vec3.Dot(police.Owner.Position - r.playerCar.Position, r.playerCar.Forward) > 0f;
+        var (away, back) = ahead ? (Key.S, Key.W) : (Key.W, Key.S);
+        p.Play.Input.SetKey(away, true);
+        Assert.True(p.Until(() => !police.isNearPlayer, 1.3f), $"out of range: {police.distancePlayerNGuard}");
+        var left = p.Engine.Clock.Time;
+        while (p.Engine.Clock.Time < seen + 3.1)
+        {
+            p.Play.Frames(1);
+            Assert.False(police.isNearPlayer, "kept out of range while the first count ended");
+        }
+
+        p.Play.Input.SetKey(away, false);
+        Assert.False(r.GameOverPanel.ActiveInHierarchy);
+
+        // Back towards the police: in their sight again, the counts begun while he sat there catch him at once.
+        p.Play.Input.SetKey(back, true);
+        Assert.True(p.Until(() => police.isNearPlayer || r.GameOverPanel.ActiveInHierarchy, 2f), "back in their range");
+        p.Play.Input.SetKey(back, false);
+        Assert.True(p.Engine.Clock.Time < left + 2.7, "back before the last count begun in sight ends");
+        Assert.True(p.Until(() => r.GameOverPanel.ActiveInHierarchy, 0.3f), "caught");
+        Assert.DoesNotContain("-", r.timer.text, StringComparison.Ordinal);
+        p.Play.AnswerOverlays();
+        p.Play.Save("city-level-7-caught-coming-back");
+    }
+
     /// <summary>The keys a player has when he reaches a level of the second mission by playing.</summary>
     private static (string Key, int Value)[] Stored(int level, params (string Key, int Value)[] more) =>
     [

@@ -39,5 +39,7 @@ public sealed class HouseOwnerPlayTests
         Assert.False(r.player.GetComponent<FirstPersonPlayer>()!.IsDead);
         Assert.Equal("Find briefcase containing $40000 (see bedrooms)", r.InstructionText.text);
         Assert.True(r.handPickupBtn.ActiveInHierarchy);
+        // His chase, reported every frame he runs, is in the log once.
+        Assert.Single(p.Play.Capture.Texts, t => t == "houseowner chasing player");
     }
 }

@@ -42,15 +42,7 @@ public sealed class InstructionOrderTests
         Assert.Equal(drive, r.InstructionText.text);
 
         // In the car, the drive's instruction stays for the drive.
-        var car = r.playerCar.Position;
-        Assert.True(p.WalkTo(CityRoutes.Town.Point(CityPlaces.GarageDoorFront) + new Vec3(0f, 0f, -4f)), "inside the garage");
-        Assert.True(p.WalkTo(car + new Vec3(-2.1f, 0f, -0.3f), 0.4f), "beside the car");
-        Assert.True(p.Until(() => p.Director.isPlayerCarDoorOpen, 3f), "the car door opened");
-        Assert.True(p.WalkTo(car + new Vec3(-5.6f, 0f, -0.3f), 0.4f), "back from the door");
-        p.LookAt(car + new Vec3(-4.6f, 0f, -0.3f));
-        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the door is offered");
-        p.Press(Key.E);
-        Assert.True(p.Until(() => p.Director.isPlayerInCar, 2f), "in the car");
+        CityRoutes.BoardTheCar(p);
         Assert.Equal("Park the car near Bank's back door.", r.InstructionText.text);
         Assert.True(p.DriveAlong(CityRoutes.Town.Route(CityPlaces.GarageToBank)[..2]), "on the road to the bank");
         Assert.Equal("Park the car near Bank's back door.", r.InstructionText.text);

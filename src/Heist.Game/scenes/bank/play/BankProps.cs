@@ -162,9 +162,11 @@ internal static partial class BankProps
         var room = site.Anchor(BankPlaces.SecurityRoom).Position with { Y = 0f };
         Hypnotisable(r.guard1, [site.Point(BankPlaces.SecurityGuard1), room + new Vec3(-2f, 0f, 2f)]);
         Hypnotisable(r.guard2, [site.Point(BankPlaces.SecurityGuard2), room + new Vec3(3f, 0f, -3f)]);
-        var monitors = new SceneObject(engine, "SecurityMonitors", root) { Position = site.Point(BankPlaces.SecurityMonitors) };
+        // The screens' hit box sits on the screens themselves, behind the desk: shots reach it, walkers never do.
+        var screens = site.Anchor(BankPlaces.SecurityMonitors);
+        var monitors = new SceneObject(engine, "SecurityMonitors", root) { Position = screens.Position };
         monitors.Tag = "SecurityRoom";
-        monitors.AddComponent(new BoxCollider { Size = new Vec3(8f, 2f, 0.4f) });
+        monitors.AddComponent(new BoxCollider { Size = screens.Size });
         r.level5CmpTrigger = Zone(root, "Level5CmpTrigger", new Anchor(site.Point(BankPlaces.StairsBasement), 0f), active: false);
     }
 

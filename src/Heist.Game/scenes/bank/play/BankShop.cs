@@ -45,7 +45,7 @@ internal static class BankShop
         var confirm = Confirmation(panel, r);
         r.totalCoinsTxt = [.. r.totalCoinsTxt, coins, confirm];
         Preview(engine, r, card);
-        r.gunSprites = [GunPistol, GunAK47, GunM4];
+        r.gunSprites = [.. ShopItems.All.Where(i => i.Tab == ShopItems.Guns).Select(i => i.Picture!)];
         r.bodyArmorImg = BodyArmor;
         r.grenadeImg = KitPictures.Grenade;
         panel.SetActive(false);
