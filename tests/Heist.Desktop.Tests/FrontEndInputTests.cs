@@ -184,6 +184,54 @@ public sealed class FrontEndInputTests : IDisposable
     }
 }
 
+public sealed class PlayScreenHostTests : IDisposable
+{
+    private const float Dt = 1 / 60f;
+    private readonly TempDir temp = new();
+    private readonly FakeRawInput raw = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void The_bank_played_with_keys_frees_the_pointer_off_the_shops_buttons_and_names_the_fire_key_by_the_crosshair()
+    {
+        var options = LaunchParser.Parse(["--level", "3", "--ads", "off"]).Options!;
+        var mapper = new InputMapper(raw, Preferences.Default) { PointerLocked = true };
+        using var simulation = EngineSimulation.Start(options, temp.Path, NullLoggerFactory.Instance, mapper, SoundBank.Render().AddTo, urlOpener: null);
+        var steps = new StepInput();
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                steps.Run(simulation, Dt, mapper.Read(Dt), 1);
+                raw.JustPressed.Clear();
+            }
+        }
+
+        Frames(40);
+        var engine = simulation.Engine;
+        // The shop is up: the pointer is free, and where it was put there is no button to click by mistake.
+        Assert.False(mapper.PointerLocked);
+        var spot = EngineSimulation.FreeSpot(engine, simulation.WindowSize);
+        Assert.NotNull(spot);
+        var hit = engine.GetSystem<UiSystem>().RaycastScreen(new Vector2(spot.Value.X, simulation.WindowSize.Y - spot.Value.Y))?.Owner;
+        Assert.Null(hit?.GetComponentInParent<Button>() ?? hit?.GetComponent<Button>());
+
+        // READY with Enter: play, with the on-screen controls not drawn and the note naming the fire key.
+        raw.JustPressed.Add("Enter");
+        Frames(30);
+        Assert.True(mapper.PointerLocked);
+        Assert.False(Heist.Platform.Kits.TouchControls.Of(engine).Shown);
+        var hint = new Heist.Desktop.Rendering.Ui.ActionHint(null!);
+        Assert.Equal([("LMB", "Fire")], hint.Lines(engine));
+        hint.Gamepad = true;
+        Assert.Equal([("RT", "Fire")], hint.Lines(engine));
+        hint.Gamepad = false;
+        hint.Keys = KeyRebinding.Rebind(Preferences.Default, InputAction.Fire, "LeftControl");
+        Assert.Equal([("Left Ctrl", "Fire")], hint.Lines(engine));
+    }
+}
+
 public sealed class MouseTapHookTests
 {
     [Fact]

@@ -325,4 +325,30 @@ public sealed class OverlayInputTests
         new OverlayInput(new FixedHit(new OverlayHit(OverlayTarget.ReviewSubmit))).Handle(engine, Click, 1280, 720);
         Assert.Equal(ReviewOutcome.Submitted, prompt.Outcome);
     }
+
+    [Fact]
+    public void The_rating_prompt_takes_the_arrows_and_Enter_of_the_keys_or_the_d_pad_and_A()
+    {
+        var engine = new Engine();
+        var review = ReviewSdk.Of(engine);
+        var request = review.CreateClient().RequestReviewFlow();
+        engine.Run(60);
+        review.CreateClient().LaunchReviewFlow(request.Result);
+        var prompt = review.Prompt;
+        var keys = new OverlayInput(new FixedHit(OverlayHit.Nothing));
+        void Tap(DirectKeys key) => keys.Handle(engine, new InputFrame { DirectPressed = key, DirectHeld = key }, 1280, 720);
+
+        Tap(DirectKeys.Enter);
+        Assert.True(prompt.IsShowing); // no stars yet
+        foreach (var (key, stars) in new[] { (DirectKeys.Right, 1), (DirectKeys.Right, 2), (DirectKeys.Left, 1), (DirectKeys.Left, 1) })
+        {
+            Tap(key);
+            Assert.Equal(stars, prompt.Stars);
+        }
+
+        for (var i = 0; i < 6; i++) Tap(DirectKeys.Right);
+        Assert.Equal(5, prompt.Stars);
+        Tap(DirectKeys.Enter);
+        Assert.Equal(ReviewOutcome.Submitted, prompt.Outcome);
+    }
 }

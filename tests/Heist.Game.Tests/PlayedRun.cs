@@ -11,8 +11,8 @@ namespace Heist.Game.Tests;
 internal sealed class PlayedRun
 {
     /// <summary>Keys a gamepad gives in play: its buttons as the window maps them (X use, B crouch, A jump, Y car,
-    /// Back tools, Start pause, LB run, the d-pad's gun, hands and shop).</summary>
-    private static readonly Key[] PadKeysInPlay = [Key.E, Key.C, Key.Space, Key.F, Key.Tab, Key.Escape, Key.LeftShift, Key.Q, Key.R, Key.M];
+    /// Back tools, Start pause, LB run, RB the next tool, the d-pad's gun, hands and shop).</summary>
+    private static readonly Key[] PadKeysInPlay = [Key.E, Key.C, Key.Space, Key.F, Key.Tab, Key.Escape, Key.LeftShift, Key.Q, Key.R, Key.M, Key.PageDown];
 
     /// <summary>Keys a gamepad gives on a panel: the d-pad's arrows, A's Enter, B's Esc, the shoulders' tabs.</summary>
     private static readonly Key[] PadKeysOnPanels = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Escape, Key.PageUp, Key.PageDown];

@@ -29,7 +29,20 @@ internal sealed class OverlayInput(IOverlayHitTest hits)
             : null;
         Act(engine, clicked, actions);
         Act(engine, escape, actions);
+        Act(engine, ReviewKeys(engine, frame), actions);
         return true;
+    }
+
+    /// <summary>The rating prompt without the mouse: ← → (the d-pad) choose the stars, Enter (A) sends them.</summary>
+    private static HostAction? ReviewKeys(Engine engine, in InputFrame frame)
+    {
+        var prompt = ReviewSdk.Of(engine).Prompt;
+        if (!prompt.IsShowing || AdsSdk.Of(engine).Showing != AdKind.None)
+            return null;
+        var step = (frame.DirectPressed & DirectKeys.Right) != 0 ? 1 : (frame.DirectPressed & DirectKeys.Left) != 0 ? -1 : 0;
+        if (step != 0)
+            return (HostAction)((int)HostAction.ReviewStar1 + Math.Clamp(prompt.Stars + step, 1, 5) - 1);
+        return (frame.DirectPressed & DirectKeys.Enter) != 0 && prompt.Stars > 0 ? HostAction.ReviewSubmit : null;
     }
 
     private static void Act(Engine engine, HostAction? action, ICollection<HostAction>? actions)

@@ -137,7 +137,7 @@ internal sealed class OverlayPainter(TextPainter text)
         P.RoundedRect(Screen, min, max, r, new RColor(34, 40, 62, 255), new RColor(20, 24, 40, 255));
         P.RoundedRim(Screen, min, max, r, 2f, new RColor(255, 204, 56, 120));
         Centred("Enjoying Heist?", card.Y + (card.Height * 0.09f), card.Height * 0.12f, bold: true, RColor.White, card);
-        Centred("Tap a star to rate it. It helps a lot!", card.Y + (card.Height * 0.27f), card.Height * 0.065f, bold: false, new RColor(210, 214, 230, 255), card);
+        Centred("Click a star (or ← → and Enter) to rate it. It helps a lot!", card.Y + (card.Height * 0.27f), card.Height * 0.06f, bold: false, new RColor(210, 214, 230, 255), card);
 
         var hovered = 0;
         for (var i = 0; i < 5; i++)

@@ -20,12 +20,19 @@ public sealed class ObjectivePointer : Script
     public float lift = 1.4f;
     public float hideWithin = 1.8f;
 
+    /// <summary>Nearer than this and in plain sight, only the distance shows.</summary>
+    public const float NearSight = 25f;
+
     private int shownMetres = -1;
+
+    private bool inSight;
 
     protected override void Update()
     {
         var shown = Place();
-        if (pin is not null && pin.Enabled != shown) pin.Enabled = shown;
+        // In plain sight the place's own marker says where; the pin stands in for it behind walls and far off.
+        var pinShown = shown && !inSight;
+        if (pin is not null && pin.Enabled != pinShown) pin.Enabled = pinShown;
         if (distanceLabel is not null && distanceLabel.Enabled != shown) distanceLabel.Enabled = shown;
     }
 
@@ -34,7 +41,8 @@ public sealed class ObjectivePointer : Script
         if (guide is not { hasObjective: true } || WindowCamera() is not { } camera || !Mine(camera)) return false;
         var eye = camera.Owner.Position;
         var at = guide.point + new Vec3(0f, lift, 0f);
-        var metres = Vec3.Distance(eye, guide.point);
+        var from = (guide.map?.Followed ?? guide.player)?.Position ?? eye;
+        var metres = Vec3.Distance(from, guide.point);
         if (metres < hideWithin) return false;
         var size = Engine.Input.ScreenSize;
         var aspect = size.X > 0f && size.Y > 0f ? size.X / size.Y : 16f / 9f;
@@ -47,6 +55,9 @@ public sealed class ObjectivePointer : Script
         // Kept clear of the screen's edges, where the bars and the arrows are.
         var p = new Vector2(Math.Clamp(ndc.X * half.X, -half.X + 120f, half.X - 120f), Math.Clamp(ndc.Y * half.Y, -half.Y + 90f, half.Y - 160f));
         if (Owner.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = p;
+        var sight = at - eye;
+        var reach = sight.Length();
+        inSight = reach < NearSight && !Physics.Raycast(eye, sight / MathF.Max(reach, 1e-3f), reach, Layers.AllExcept(Layers.Player));
         var whole = (int)MathF.Round(metres);
         if (distanceLabel is not null && whole != shownMetres)
         {

@@ -155,6 +155,14 @@ public sealed class CombatHud : Script
     {
         if (Player is not { } p) return;
         var hp = p.HitPoints;
+        // A revive starts clean: what hurt him before he fell is over.
+        if (wasDead && !p.IsDead)
+        {
+            HitStrength = 0f;
+            pulse = 0f;
+            Array.Clear(arrows);
+        }
+
         var low = !p.IsDead && hp < LowHealth;
         if (low)
         {

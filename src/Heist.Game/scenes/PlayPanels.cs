@@ -33,6 +33,15 @@ internal static class PlayPanels
         return b;
     }
 
+    /// <summary>The completion panels' fanfare: the directors play it through the one player of the scene, which
+    /// stays awake on the panels' canvas while the panels come and go.</summary>
+    public static void LevelCompleteSound(SceneObject canvas)
+    {
+        var player = new SceneObject("LevelCompleteSound", canvas);
+        Sfx.Source(player, Sfx.LevelComplete);
+        player.AddComponent<PanelSoundController>();
+    }
+
     /// <summary>A message with one close button; with no close action the button is left for the director to bind.</summary>
     public static SceneObject Notice(SceneObject canvas, string name, string message, string close, Action? onClose)
     {

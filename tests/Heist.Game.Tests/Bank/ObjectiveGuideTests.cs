@@ -87,7 +87,7 @@ public sealed class ObjectiveGuideTests
     }
 
     [Fact]
-    public void The_beacon_shows_the_distance_over_the_view_and_goes_when_the_objective_is_behind_the_player()
+    public void The_pointer_shows_the_distance_through_walls_only_the_distance_in_plain_sight_and_nothing_behind_the_player()
     {
         var w = Open(4);
         var r = R(w);
@@ -99,8 +99,19 @@ public sealed class ObjectiveGuideTests
         w.Do(() => look.rotationX = yaw);
         w.Frames(3);
         Assert.True(beacon.pin!.Enabled);
-        var metres = (int)MathF.Round(Vec3.Distance(r.fpsCamera.Position, guide.point));
+        var metres = (int)MathF.Round(Vec3.Distance(r.player.Position, guide.point));
         Assert.Equal(metres + " m", beacon.distanceLabel!.text);
+        Assert.True(beacon.distanceLabel.Enabled);
+
+        // Close by in plain sight the place's own marker says where: only the distance stays.
+        var marker = guide.point;
+        w.Do(() => r.player.Position = marker + new Vec3(0f, 0f, 5f));
+        w.Frames(2);
+        w.Do(() => look.rotationX = 180f);
+        w.Frames(3);
+        Assert.False(beacon.pin.Enabled);
+        Assert.True(beacon.distanceLabel.Enabled);
+        Assert.Equal("5 m", beacon.distanceLabel.text);
 
         w.Do(() => look.rotationX = yaw + 180f);
         w.Frames(3);

@@ -152,14 +152,16 @@ public sealed class CombatHudTests
     }
 
     [Fact]
-    public void A_revived_player_glows_pale_while_nothing_can_hurt_him()
+    public void A_revived_player_starts_clean_and_glows_pale_while_nothing_can_hurt_him()
     {
         var f = new Fixture();
-        f.Hit(100f);
+        f.Hit(100f, f.Shooter(new Vec3(5f, 0f, 0f)));
         Assert.Equal(0f, f.Hud.ShieldStrength);
         f.World.Do(() => f.Player.Revive(100f));
         f.World.Frames(1);
         Assert.True(f.Hud.ShieldStrength > 0.4f);
+        Assert.Equal(0f, f.Hud.HitStrength);
+        Assert.Equal(0f, f.Hud.ArrowAt(0).Alpha);
         Assert.True(f.Hud.Shield!.Owner.ActiveSelf);
         f.World.Seconds(FirstPersonPlayer.ReviveProtectionSeconds + 0.1f);
         Assert.Equal(0f, f.Hud.ShieldStrength);

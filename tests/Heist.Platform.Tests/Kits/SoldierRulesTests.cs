@@ -435,3 +435,61 @@ public sealed class ReviveProtectionTests
         Assert.True(life.HitPoints < 100f, "after the protection the fire hurts again");
     }
 }
+
+/// <summary>A player with a person's limits (a 0.35 s reaction, 1.5° of aim error a shot, the pistol) against
+/// two alerted soldiers 10 m off: the fight must be one he can win.</summary>
+public sealed class FairFightTests(ITestOutputHelper output)
+{
+    private static float HealthLeft(ulong seed, float damage, float hitPoints)
+    {
+        var f = new KitFixture();
+        f.Engine.Random.Reseed(seed);
+        var aimDice = new GameRandom(seed * 7919UL);
+        f.Engine.Navigation = new NavGridBuilder().AddLayer(0f, new Vector2(-30f, -30f), new Vector2(30f, 30f), 0.25f).Bake(0.3f);
+        var soldiers = new List<CharacterDamage>();
+        for (var i = 0; i < 2; i++)
+        {
+            var o = new SceneObject(f.Engine, "Soldier" + i) { Position = new Vec3((i * 3f) - 1.5f, 0f, 10f), Rotation = Angles.Euler(0f, 180f, 0f), Layer = Layers.Characters };
+            o.AddComponent(new NavAgent { enabled = false });
+            o.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vec3(0f, 0.9f, 0f) });
+            var body = o.AddComponent(new CharacterDamage { HeadFrom = 1.45f });
+            body.Reset(hitPoints);
+            o.AddComponent(new NpcAttack { DamagePerAttack = damage });
+            o.AddComponent(new NpcSoldier());
+            soldiers.Add(body);
+        }
+
+        f.Rig.Weapons.SelectWeapon(6);
+        // He reacts once they are in view, then fires a pistol shot each time it is ready, at the chest,
+        // off by up to about 1.5 degrees.
+        f.World.Seconds(0.35f);
+        while (!f.Rig.Life.IsDead && soldiers.Any(s => !s.IsDead) && f.Engine.Clock.Time < 60d)
+        {
+            var target = soldiers.First(s => !s.IsDead).Owner;
+            var chest = target.Position + new Vec3(0f, 1.15f, 0f);
+            var eye = f.Rig.CameraObject.Position;
+            var to = Vector3.Normalize(chest - eye);
+            var yaw = (MathF.Atan2(to.X, to.Z) * Angles.Rad2Deg) + aimDice.Range(-1.5f, 1.5f);
+            var pitch = (-MathF.Asin(to.Y) * Angles.Rad2Deg) + aimDice.Range(-1.5f, 1.5f);
+            f.Rig.Player.Rotation = Angles.Euler(0f, yaw, 0f);
+            f.Rig.CameraObject.LocalRotation = Angles.Euler(pitch, 0f, 0f);
+            f.Rig.Look.SyncFromTransform();
+            f.Input.SetPointerButton(0, true);
+            f.Frames(1);
+            f.Input.SetPointerButton(0, false);
+            f.World.Seconds(0.36f);
+        }
+
+        return f.Rig.Life.IsDead ? 0f : f.Rig.Life.HitPoints;
+    }
+
+    [Theory]
+    [InlineData(1.4f, 100f)]
+    [InlineData(2.0f, 160f)]
+    public void A_player_with_a_persons_aim_and_the_pistol_beats_two_alerted_soldiers_in_the_open(float damage, float hitPoints)
+    {
+        var left = new[] { 1UL, 2UL, 3UL, 4UL, 5UL }.Select(s => HealthLeft(s, damage, hitPoints)).ToArray();
+        output.WriteLine($"{damage} a hit, {hitPoints} hit points: health left {string.Join(", ", left.Select(h => h.ToString("0")))}");
+        Assert.All(left, h => Assert.True(h > 0f, "he wins"));
+    }
+}

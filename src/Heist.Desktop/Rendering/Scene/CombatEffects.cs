@@ -17,7 +17,8 @@ internal sealed class CombatEffects
     public const float PlayerFlashSeconds = 0.05f;
     public const float TracerSpeed = 75f;
     public const float TracerLength = 4f;
-    public const float PuffSeconds = 0.45f;
+    public const float TracerClearance = 2.5f;
+    public const float PuffSeconds = 0.6f;
     public const float BlastLightSeconds = 0.7f;
     public const float StruckSeconds = 0.15f;
     public const float AlertSeconds = 1.6f;
@@ -25,7 +26,7 @@ internal sealed class CombatEffects
     private static readonly Vector4 FlashCore = new(1f, 0.95f, 0.7f, 0.97f);
     private static readonly Vector4 FlashHalo = new(1f, 0.62f, 0.18f, 0.45f);
     private static readonly Vector4 TracerColour = new(1f, 0.86f, 0.4f, 0.92f);
-    private static readonly Vector4 Dust = new(0.62f, 0.58f, 0.52f, 0.65f);
+    private static readonly Vector4 Dust = new(0.86f, 0.82f, 0.74f, 0.75f);
     private static readonly Vector4 Spark = new(1f, 0.8f, 0.4f, 0.95f);
     private static readonly Vector4 BarBack = new(0.05f, 0.05f, 0.06f, 0.75f);
     private static readonly Vector4 AlertColour = new(1f, 0.32f, 0.08f, 0.97f);
@@ -158,10 +159,12 @@ internal sealed class CombatEffects
             var path = s.To - s.From;
             var total = path.Length();
             if (total < 0.05f) continue;
+            var dir = path / total;
+            total = MathF.Min(total, ReachBeforeEye(s.From, dir, eye));
+            if (total < 0.05f) continue;
             var head = MathF.Min(age * TracerSpeed, total);
             var tail = MathF.Max(0f, (age * TracerSpeed) - TracerLength);
             if (tail >= total) continue;
-            var dir = path / total;
             var a = s.From + (dir * tail);
             var b = s.From + (dir * head);
             var length = Vector3.Distance(a, b);
@@ -174,6 +177,18 @@ internal sealed class CombatEffects
         }
     }
 
+    /// <summary>How far a tracer may fly before it comes within <see cref="TracerClearance"/> of the eye: one that
+    /// passes close by ends there, rather than sweeping a bright band across the whole view.</summary>
+    public static float ReachBeforeEye(Vector3 from, Vector3 dir, Vector3 eye)
+    {
+        var to = eye - from;
+        var along = Vector3.Dot(to, dir);
+        var miss2 = to.LengthSquared() - (along * along);
+        var r2 = TracerClearance * TracerClearance;
+        if (miss2 >= r2) return float.PositiveInfinity;
+        return MathF.Max(0f, along - MathF.Sqrt(r2 - miss2));
+    }
+
     private void AddPuffs(SceneDrawList list, Vector3 eye)
     {
         foreach (var p in puffs)
@@ -181,10 +196,12 @@ internal sealed class CombatEffects
             var t = Age(p.Time) / PuffSeconds;
             if (t is < 0f or >= 1f) continue;
             var d = Vector3.Distance(eye, p.At);
-            var grow = 0.08f + (0.32f * MathF.Sqrt(t));
+            // Seen across a hall: past a few metres the puff keeps its size on screen.
+            var far = MathF.Max(1f, d / 6f);
+            var grow = (0.14f + (0.5f * MathF.Sqrt(t))) * far;
             var at = p.At + (p.Normal * grow * 0.4f);
-            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(at), Dust with { W = Dust.W * (1f - t) }, d);
-            if (t < 0.15f) list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(0.07f) * Matrix4x4.CreateTranslation(p.At), Spark, d - 0.02f);
+            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(at), Dust with { W = Dust.W * (1f - (t * t)) }, d);
+            if (t < 0.2f) list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(0.09f * far) * Matrix4x4.CreateTranslation(p.At + (p.Normal * 0.03f)), Spark, d - 0.02f);
         }
     }
 

@@ -124,9 +124,11 @@ internal sealed class SceneDrawList
         var frustum = new ViewFrustum(view.ViewProjection);
         foreach (var renderer in world.Unbounded)
             Consider(renderer, frustum, view);
-        if (!view.Orthographic && engine.RenderSettings.Sky)
+        // The sky and the ground's shadows belong to a view of the world, not to one of the player's own hands.
+        var seesWorld = !view.Orthographic && (view.CullingMask & Layers.AllExcept(Layers.Player)) != 0;
+        if (seesWorld && engine.RenderSettings.Sky)
             AddSky(view);
-        if (!view.Orthographic && engine.FindSystem<PhysicsWorld>() is { } physics)
+        if (seesWorld && engine.FindSystem<PhysicsWorld>() is { } physics)
             AddShadows(world, physics, frustum, view);
         foreach (var cell in world.Cells)
         {
@@ -247,7 +249,7 @@ internal sealed class SceneDrawList
     /// <summary>An effect's shape (a flash, a tracer, a mark): unlit, see-through, sorted with the rest by its distance.</summary>
     public void AddEffect(MeshShape shape, in Matrix4x4 world, Vector4 colour, float distance)
     {
-        Group(shape, ShapeDetail.Medium, DrawPass.Transparent).Add(new DrawItem { World = world, Colour = colour, Unlit = true, Distance = distance });
+        Group(shape, shape is MeshShape.Box or MeshShape.Plane ? ShapeDetail.Fine : ShapeDetail.Medium, DrawPass.Transparent).Add(new DrawItem { World = world, Colour = colour, Unlit = true, Distance = distance });
         Items++;
     }
 

@@ -27,6 +27,15 @@ public sealed class CarController : Script
     /// <summary>Speed (units per second) at which steering reaches full grip.</summary>
     public float FullGripSpeed { get; set; } = 6f;
 
+    /// <summary>Share of the turn left at top speed: the faster the car, the gentler the same key.</summary>
+    public float TopSpeedSteer { get; set; } = 0.4f;
+
+    /// <summary>Lock gained per second while a steering key is held (a key eases the wheel round).</summary>
+    public float SteerIn { get; set; } = 3.5f;
+
+    /// <summary>Lock lost per second once let go (the wheel comes back and the car runs straight on).</summary>
+    public float SteerOut { get; set; } = 6f;
+
     /// <summary>At or below this speed (units per second) the get-in/out button shows while driving.</summary>
     public float GetInOutMaxSpeed { get; set; } = 15f;
 
@@ -48,8 +57,11 @@ public sealed class CarController : Script
     /// <summary>Throttle of the last step: 1 full ahead, -1 brake or reverse.</summary>
     public float Throttle { get; private set; }
 
-    /// <summary>Steering of the last step: -1 left, 1 right.</summary>
+    /// <summary>Steering of the last step, eased from the keys: -1 full left, 1 full right.</summary>
     public float Steering { get; private set; }
+
+    /// <summary>What the controls asked for in the last step: -1 left, 1 right.</summary>
+    public float SteeringInput { get; private set; }
 
     /// <summary>Whether someone drives it (its controls show).</summary>
     public bool IsDriven => Controls is { ActiveInHierarchy: true };
@@ -90,6 +102,7 @@ public sealed class CarController : Script
         Owner.Rotation = Angles.Euler(0f, p.EulerAngles.Y, 0f);
         if (body is not null) body.velocity = Vec3.Zero;
         Speed = 0f;
+        Steering = 0f;
     }
 
     protected internal override void Awake() => body = Owner.GetComponent<Rigidbody>();
@@ -108,8 +121,9 @@ public sealed class CarController : Script
         else if (Throttle < 0f) Speed = Speed > 0f ? Angles.MoveTowards(Speed, 0f, BrakeDeceleration * dt) : MathF.Max(-MaxReverseSpeed, Speed - (Acceleration * -Throttle * dt));
         else Speed = Angles.MoveTowards(Speed, 0f, RollingDeceleration * dt);
 
+        Steering = EaseSteering(Steering, SteeringInput, dt);
         var grip = Math.Clamp(MathF.Abs(Speed) / FullGripSpeed, 0f, 1f);
-        var turn = Steering * SteerRate * grip * MathF.Sign(Speed) * dt;
+        var turn = Steering * SteerRate * grip * SpeedSteer(Speed) * MathF.Sign(Speed) * dt;
         if (turn != 0f) Owner.Rotation = Angles.Euler(0f, Owner.EulerAngles.Y + turn, 0f);
         forward = Owner.Forward;
         forward = Vec3.Normalize(new Vec3(forward.X, 0f, forward.Z));
@@ -135,15 +149,30 @@ public sealed class CarController : Script
         if (MathF.Abs(Speed) > 3f) Crashed?.Invoke(this, collision);
     }
 
+    /// <summary>The share of the turn rate kept at a speed: all of it up to full grip, falling to
+    /// <see cref="TopSpeedSteer"/> at top speed.</summary>
+    public float SpeedSteer(float speed)
+    {
+        var t = Math.Clamp((MathF.Abs(speed) - FullGripSpeed) / MathF.Max(1f, MaxSpeed - FullGripSpeed), 0f, 1f);
+        return 1f + ((TopSpeedSteer - 1f) * t);
+    }
+
+    /// <summary>One step of the wheel towards what is asked: slowly round, quickly back to the middle.</summary>
+    public float EaseSteering(float steering, float input, float dt)
+    {
+        var back = input == 0f || (steering * input) < 0f;
+        return Angles.MoveTowards(steering, input, (back ? SteerOut : SteerIn) * dt);
+    }
+
     private void ReadControls()
     {
         Throttle = 0f;
-        Steering = 0f;
+        SteeringInput = 0f;
         if (!IsDriven) return;
         var c = TouchControls.Of(Engine);
         Throttle = (c.GetButton(TouchControls.Gas) ? 1f : 0f) - (c.GetButton(TouchControls.Brake) ? 1f : 0f);
-        Steering = (c.GetButton(TouchControls.SteerRight) ? 1f : 0f) - (c.GetButton(TouchControls.SteerLeft) ? 1f : 0f);
+        SteeringInput = (c.GetButton(TouchControls.SteerRight) ? 1f : 0f) - (c.GetButton(TouchControls.SteerLeft) ? 1f : 0f);
         if (Throttle == 0f) Throttle = Math.Clamp(Input.Move.Y, -1f, 1f);
-        if (Steering == 0f) Steering = Math.Clamp(Input.Move.X, -1f, 1f);
+        if (SteeringInput == 0f) SteeringInput = Math.Clamp(Input.Move.X, -1f, 1f);
     }
 }

@@ -57,11 +57,22 @@ internal sealed class CityDriver(PlayedRun play)
                 continue;
             }
 
-            Keys(speed < allowed - 0.5f, speed > allowed + 1f, bearing < -1f, bearing > 1f);
+            var (left, right) = SteerKeys(bearing, Car.GetComponent<CarController>()!.Steering);
+            Keys(speed < allowed - 0.5f, speed > allowed + 1f, left, right);
             Play.Frames(1);
         }
 
         return Release(false);
+    }
+
+    /// <summary>
+    /// The steering keys for a bearing (degrees, right positive), as a driver feels the wheel: he holds a key while
+    /// the wheel is turned less than the bend wants and lets go once it is round far enough (it then eases back).
+    /// </summary>
+    public static (bool Left, bool Right) SteerKeys(float bearing, float wheel, float fullLockAt = 25f)
+    {
+        var want = Math.Clamp(bearing / fullLockAt, -1f, 1f);
+        return (want < -0.04f && wheel > want, want > 0.04f && wheel < want);
     }
 
     /// <summary>Brakes to a stand.</summary>

@@ -55,8 +55,9 @@ internal sealed class CityPlayer : WalkingPlayer
                 var error = Angles.Wrap180((MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg) - car.EulerAngles.Y);
                 var distance = Flat(car.Position, point);
                 var target = MathF.Abs(error) > 25f ? 5f : distance > 30f ? 16f : 8f;
-                Play.Input.SetKey(Key.A, error < -3f);
-                Play.Input.SetKey(Key.D, error > 3f);
+                var (left, right) = CityDriver.SteerKeys(error, controller.Steering, 20f);
+                Play.Input.SetKey(Key.A, left);
+                Play.Input.SetKey(Key.D, right);
                 Play.Input.SetKey(Key.W, controller.Speed < target);
                 Play.Input.SetKey(Key.S, controller.Speed > target + 4f);
                 Play.Frames(2);

@@ -17,6 +17,7 @@ internal static class BankPanels
     public static void Build(SceneObject canvas, BankReferences r)
     {
         TaskComplete(canvas, r);
+        PlayPanels.LevelCompleteSound(canvas);
         NextTask(canvas, r);
         GameOver(canvas, r);
         PoliceAlert(canvas, r);

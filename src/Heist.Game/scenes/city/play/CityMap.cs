@@ -69,7 +69,11 @@ internal static class CityMap
         var map = r.mapCanvac.GetComponentInChildren<MiniMap>(includeInactive: true) ?? r.mapCanvac.GetComponent<MiniMap>()!;
         var guide = ObjectiveHud.Guide(beacon, map, r.player, bank: false, r.fpsCamera.GetComponent<Camera>()!, r.carCamera.GetComponent<Camera>()!);
         var roof = r.player.Engine.FindObjectsOfType<NextPlaceOnMap>(includeInactive: true);
-        guide.icons = [.. roof.SelectMany(n => n.icons), r.toolShopMapIcon, r.briefCaseMapIcon, r.bankMapIcon, r.carPointerInMap];
+        // The escape's garage has an icon while its zone waits for the car.
+        var escape = Icon(map.Owner, "EscapeIcon", r.policeEscapePoint.Position, KitPictures.MapMarker, Gold, highlight: true);
+        escape.SetActive(false);
+        new SceneObject(r.player.Engine, "EscapeMapIcon").AddComponent(new NextPlaceOnMap { places = [r.policeEscapePoint], icons = [escape] });
+        guide.icons = [.. roof.SelectMany(n => n.icons), r.toolShopMapIcon, r.briefCaseMapIcon, r.bankMapIcon, escape, r.carPointerInMap];
         var label = r.distanceTxt.GetComponent<Text>() ?? r.distanceTxt.GetComponentInChildren<Text>(true);
         r.distanceTxt.AddComponent(new ObjectiveDistance { guide = guide, label = label });
         return guide;

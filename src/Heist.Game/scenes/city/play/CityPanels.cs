@@ -22,6 +22,7 @@ internal static class CityPanels
         Call(canvas, r);
         NextTask(canvas, r);
         TaskComplete(canvas, r);
+        PlayPanels.LevelCompleteSound(canvas);
         GameOver(canvas, r);
         Notices(canvas, r);
         Pause(canvas, r.mainUICanvac, () => D?.OnPauseBtn(), () => D?.OnResumeBtn(), () => D?.HomeBtn());

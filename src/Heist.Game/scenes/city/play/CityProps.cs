@@ -122,6 +122,7 @@ internal static class CityProps
         r.guard1 = Armed(Person(root, "Guard1", site.Anchor(outside ? CityPlaces.Guard2Forecourt : CityPlaces.Guard2Post), Uniform), r);
         r.guard.SetActive(outside);
         r.guard1.SetActive(outside);
+        PasserBy(root);
         r.briefCase = Box(root, "BriefCase", site.Point(CityPlaces.BriefCase) + new Vec3(0f, 0.2f, 0f), new Vec3(0.5f, 0.38f, 0.14f), new Color(0.3f, 0.18f, 0.08f));
         r.briefCase.Tag = "Usable";
         r.briefCase.AddComponent(new BoxCollider { IsTrigger = true });
@@ -138,6 +139,18 @@ internal static class CityProps
         var car = PoliceCar(r.level1EndScene, "PoliceAtHouse", house.Position + new Vec3(6f, 0f, 3f), 0f);
         car.SetActive(true);
         r.level1EndScene.SetActive(false);
+    }
+
+    /// <summary>A man walking the avenue's north pavement up and down between two cross streets, so the town is
+    /// not empty; he keeps to the pavement and stops for no one.</summary>
+    private static void PasserBy(SceneObject root)
+    {
+        const float z = -339.4f;
+        Vec3[] ends = [new(1380f, CityTown.Ground, z), new(1470f, CityTown.Ground, z)];
+        var walker = Person(root, "PasserBy", new Anchor(ends[0], 90f), new Color(0.45f, 0.32f, 0.22f));
+        walker.AddComponent(new NavAgent { speed = 1.3f, acceleration = 4f, baseOffset = 0.9f, stoppingDistance = 0.2f });
+        walker.AddComponent(new AgentPetrol { points = ends });
+        walker.SetActive(true);
     }
 
     /// <summary>A police car of the escape: it drives the town's grid after the player's car, a little slower than him.</summary>
