@@ -82,8 +82,13 @@ internal sealed class PlayedRun
                     Assert.Fail($"The mouse on a panel at step {Run.StepCount}: this run works the panels with the keyboard alone.");
                 Run.Step(Frame);
             }
+
+            AfterStep?.Invoke();
         }
     }
+
+    /// <summary>Called after every step: what a player watching the screen takes in.</summary>
+    public Action? AfterStep { get; set; }
 
     /// <summary>
     /// One step as a gamepad would have given it: the movement keys the route holds become the left stick, the
