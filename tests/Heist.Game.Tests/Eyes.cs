@@ -4,7 +4,8 @@ using Heist.Platform.Kits;
 namespace Heist.Game.Tests;
 
 /// <summary>What the player's screen shows: a point is on it when it lies inside the first-person camera's view
-/// (the window's 16:9 picture) and the first solid a ray from the camera meets on the way is the thing looked for.</summary>
+/// (the window's 16:9 picture) and no solid stands in front of it on a ray from the camera, other than the thing
+/// looked for itself.</summary>
 internal static class Eyes
 {
     public const float Aspect = 16f / 9f;
@@ -17,7 +18,8 @@ internal static class Eyes
         var to = point - from;
         var distance = to.Length();
         if (distance > range || distance < 1e-3f) return distance < 1e-3f;
-        if (!Physics.Raycast(from, to / distance, out var hit, distance + 0.5f, Layers.AllExcept(Layers.Player))) return false;
+        // Not behind a solid: nothing solid on the way short of the point, or what the ray meets is the target.
+        if (!Physics.Raycast(from, to / distance, out var hit, distance, Layers.AllExcept(Layers.Player)) || hit.Distance >= distance - 0.3f) return true;
         for (var o = hit.Collider.Owner; o is not null; o = o.Parent)
         {
             if (ReferenceEquals(o, target)) return true;

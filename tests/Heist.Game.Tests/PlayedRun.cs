@@ -11,8 +11,8 @@ namespace Heist.Game.Tests;
 internal sealed class PlayedRun
 {
     /// <summary>Keys a gamepad gives in play: its buttons as the window maps them (X use, B crouch, A jump, Y car,
-    /// Back tools, Start pause, LB run, the d-pad's gun, hands and shop).</summary>
-    private static readonly Key[] PadKeysInPlay = [Key.E, Key.C, Key.Space, Key.F, Key.Tab, Key.Escape, Key.LeftShift, Key.Q, Key.R, Key.M];
+    /// Back tools, Start pause, LB run, RB the next tool, the d-pad's gun, hands and shop).</summary>
+    private static readonly Key[] PadKeysInPlay = [Key.E, Key.C, Key.Space, Key.F, Key.Tab, Key.Escape, Key.LeftShift, Key.Q, Key.R, Key.M, Key.PageDown];
 
     /// <summary>Keys a gamepad gives on a panel: the d-pad's arrows, A's Enter, B's Esc, the shoulders' tabs.</summary>
     private static readonly Key[] PadKeysOnPanels = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Escape, Key.PageUp, Key.PageDown];
@@ -82,8 +82,13 @@ internal sealed class PlayedRun
                     Assert.Fail($"The mouse on a panel at step {Run.StepCount}: this run works the panels with the keyboard alone.");
                 Run.Step(Frame);
             }
+
+            AfterStep?.Invoke();
         }
     }
+
+    /// <summary>Called after every step: what a player watching the screen takes in.</summary>
+    public Action? AfterStep { get; set; }
 
     /// <summary>
     /// One step as a gamepad would have given it: the movement keys the route holds become the left stick, the

@@ -36,7 +36,8 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
         (GamepadButtons.DpadRight, InputAction.Shop),
     ];
 
-    private static readonly (GamepadButtons Pad, DirectKeys Key)[] PadKeysInPlay = [];
+    // The right shoulder in play picks the next tool on the tool bar.
+    private static readonly (GamepadButtons Pad, DirectKeys Key)[] PadKeysInPlay = [(GamepadButtons.RightShoulder, DirectKeys.PageDown)];
 
     // On a panel the pad works the buttons: the d-pad moves the focus, A presses, the shoulders turn tabs.
     private static readonly (GamepadButtons Pad, DirectKeys Key)[] PadKeysOnPanels =

@@ -156,7 +156,7 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
     [
         ("Sticks", "Gamepad: move · look"),
         ("A / B / X / Y", "Jump / crouch / use / car"),
-        ("RT · LB", "Fire · run"),
+        ("RT · LB · RB", "Fire · run · next tool"),
         ("D-pad", "Gun · hands · shop · menus"),
         ("Back · Start", "Tools · pause"),
     ];

@@ -81,6 +81,28 @@ public sealed class PlayScreenTests
         var (crowbar, _) = OnCanvas(r.toolSelectionBtm.GetChild(0));
         Assert.InRange(crowbar.X, bar.X - (barSize.X / 2f), bar.X + (barSize.X / 2f));
     }
+
+    [Fact]
+    public void The_gamepads_right_shoulder_picks_the_next_usable_tool_round_and_round()
+    {
+        var p = Level(1);
+        p.Play.Frames(2);
+        var r = p.R;
+        p.Engine.Within(() =>
+        {
+            LevelManager.Instance!.UnlockUIToolSelection(0);
+            LevelManager.Instance!.UnlockUIToolSelection(1);
+        });
+        p.Play.Frames(1);
+        var weapons = r.player.GetComponentInChildren<Heist.Platform.Kits.PlayerWeapons>()!;
+
+        p.Press(Key.PageDown);
+        Assert.Equal(Weapons.CrowBar, weapons.CurrentIndex);
+        p.Press(Key.PageDown);
+        Assert.Equal(Weapons.ArrowGun, weapons.CurrentIndex);
+        p.Press(Key.PageDown);
+        Assert.Equal(Weapons.CrowBar, weapons.CurrentIndex);
+    }
 }
 
 /// <summary>The task pills of both story scenes hold every dot clear of their round ends.</summary>

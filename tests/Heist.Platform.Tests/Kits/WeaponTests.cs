@@ -100,6 +100,7 @@ public sealed class WeaponTests
     public void A_grenade_flies_bursts_and_reports_what_its_blast_reached()
     {
         var f = new KitFixture();
+        f.Engine.GetSystem<AudioSystem>().Library.Add(AudioClip.Silent("Explosion", 1.8f));
         var near = f.Solid("LockerDoor", new Vec3(0f, 1f, 9f), new Vec3(3f, 2f, 0.3f), tag: "doorOutsideLocker");
         var far = f.Solid("FarWall", new Vec3(30f, 1f, 30f), new Vec3(3f, 2f, 0.3f));
         var grenades = f.Rig.Weapons.WeaponAt(10)!;
@@ -120,6 +121,10 @@ public sealed class WeaponTests
         Assert.True(flash.LocalScale.X > 1f);
         f.Frames(60);
         Assert.True(flash.IsDestroyed);
+        // The bang is heard to its end, from where the grenade burst, though the grenade is long gone.
+        var bang = f.Engine.Objects.Single(o => o.Name == "BlastSound").GetComponent<AudioSource>()!;
+        Assert.True(bang.IsPlaying);
+        Assert.True(bang.Spatial);
         Assert.NotNull(blast);
         Assert.Same(near, blast.Reaching("doorOutsideLocker"));
         Assert.DoesNotContain(blast.Reached, c => ReferenceEquals(c.Owner, far));

@@ -75,7 +75,10 @@ public sealed class Grenade : Script
             KitDamage.Deal(c.Owner, Damage * share, Thrower?.Player?.Owner, melee: false);
         }
 
-        KitSound.PlayAt(Owner, "Explosion");
+        // The bang plays from its own object: the grenade goes at once and would cut it short.
+        var bang = new SceneObject(Engine, "BlastSound") { Position = centre };
+        KitSound.PlayAt(bang, "Explosion");
+        Destroy(bang, 2.5f);
         BlastFlash.At(Engine, centre, MathF.Min(Radius * 0.6f, 4f));
         CombatFeed.Of(Engine).Blast(centre, Radius);
         Thrower?.RaiseBlast(new Blast(centre, Radius, list));

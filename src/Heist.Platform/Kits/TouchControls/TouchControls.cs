@@ -28,9 +28,9 @@ public sealed class TouchControls
     public void Follow(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        foreach (var t in input.Touches)
+        for (var i = 0; i < input.TouchCount; i++)
         {
-            if (t.Phase == TouchPhase.Began)
+            if (input.GetTouch(i).Phase == TouchPhase.Began)
             {
                 PlayingByTouch = true;
                 return;

@@ -17,7 +17,9 @@ internal static class BankLevel4Route
     public static void Play(BankPlayer p)
     {
         BuyTheAk47(p);
-        TakeDownThePatrol(p);
+        // A person does not know where the patrol is: he heads for the door and answers whoever shows.
+        if (p.Human is null) TakeDownThePatrol(p);
+        else Assert.True(p.WalkTo(new Vec3(-2.6f, 0f, 22.5f), 0.4f), $"at the corridor's mouth: {p.Position}");
         OpenTheSecurityRoom(p);
         HypnotiseTheRoomGuards(p);
         HackTheWire(p);
@@ -93,10 +95,12 @@ internal static class BankLevel4Route
         if (Held(p) != Weapons.Pistol) p.Press(Key.Q);
         Assert.Equal(Weapons.Pistol, Held(p));
         Assert.True(p.WalkTo(Bank.Point(BankPlaces.SecurityDoorFront) + new Vec3(0f, 0f, -2.6f), 0.4f), $"inside the security room: {p.Position}");
-        Assert.Equal("Hypnotize both guards with gun.", r.InstructionText.text);
+        // A person answers the guards as soon as the screen tells him to, on his way in.
+        if (p.Human is null) Assert.Equal("Hypnotize both guards with gun.", r.InstructionText.text);
         foreach (var guard in new[] { r.guard1, r.guard2 })
         {
             var sleeper = guard.GetComponent<GuardToBeHypnotized>()!;
+            if (p.Human is not null) p.Hypnotise(guard);
             for (var shot = 0; shot < 12 && !sleeper.ishypnotized; shot++)
             {
                 p.Fire(guard.Find("HeadZone")!.Position);
@@ -132,9 +136,9 @@ internal static class BankLevel4Route
 
         // Its screen says how the hack goes, and its bar fills in the time it takes.
         var status = r.laptopWithBox.GetComponentInChildren<TextMesh>()!;
-        p.Play.Seconds(1f);
+        p.Wait(1f);
         Assert.StartsWith("Connecting", status.text);
-        p.Play.Seconds(13f);
+        p.Wait(13f);
         Assert.Equal("Security system now off", status.text);
         Assert.False(p.Director.isLevelComplete);
         Assert.True(p.Until(() => p.Director.isLevelComplete, 2f), $"the level is won: stage {p.Director.currentCheckPoints}, game over {p.Director.isGameOver}");

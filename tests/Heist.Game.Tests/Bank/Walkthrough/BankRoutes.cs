@@ -144,7 +144,9 @@ internal static class BankRoutes
         Assert.Equal("Kill the guards walking near you.", r.InstructionText.text);
 
         // The floor's two soldiers come at him; the pistol brings each down.
-        foreach (var soldier in r.guardsBasement.Children.Where(g => g.ActiveSelf).ToList())
+        var soldiers = r.guardsBasement.Children.Where(g => g.ActiveSelf).Select(g => g.GetComponent<NpcSoldier>()!).ToList();
+        if (p.Human is not null) HuntDown(p, soldiers);
+        foreach (var soldier in soldiers.Select(s => s.Owner))
         {
             var hp = soldier.GetComponent<CharacterDamage>()!;
             for (var shot = 0; shot < 30 && !hp.IsDead; shot++)
@@ -165,6 +167,7 @@ internal static class BankRoutes
         Assert.Equal(Weapons.Pistol, r.fpsWeapon.GetComponent<PlayerWeapons>()!.CurrentIndex);
         var guard = r.guardoutSideLocker;
         var sleeper = guard.GetComponent<GuardToBeHypnotized>()!;
+        if (p.Human is not null) p.Hypnotise(guard);
         for (var t = 0; t < 60 && !sleeper.ishypnotized; t++)
         {
             if (BankPlayer.Flat(guard.Position, p.Position) < 12f) p.Fire(guard.Find("HeadZone")!.Position);
@@ -217,6 +220,24 @@ internal static class BankRoutes
         Assert.Equal(6, p.Engine.Within(() => LevelManager.Instance!.currentLevel));
         Assert.Equal(coins, p.Stored(Keys.CoinsSum));
         Assert.Equal(1_000_000, p.Stored(Keys.cash));
+    }
+
+    /// <summary>A person's hunt for soldiers he was told are about: he looks round where he stands, then from a
+    /// few places across the hall, and fights each that shows on his screen.</summary>
+    private static void HuntDown(BankPlayer p, List<NpcSoldier> soldiers)
+    {
+        var y = p.Position.Y;
+        Vec3[] lookouts = [p.Position, new(6f, y, 22f), new(10f, y, 18f), new(10f, y, 26f), new(3f, y, 17f)];
+        for (var round = 0; round < 3 && soldiers.Any(s => !s.IsDead); round++)
+        {
+            foreach (var at in lookouts)
+            {
+                if (soldiers.All(s => s.IsDead)) return;
+                p.WalkTo(at, 0.6f, 15f, until: () => soldiers.All(s => s.IsDead));
+                // Round once where he stands, fighting whoever shows, until none is left.
+                p.LookRound(() => soldiers.All(s => s.IsDead));
+            }
+        }
     }
 
     /// <summary>The grenade stage: the shop's grenades, READY, and one throw from the view the game fixes.</summary>

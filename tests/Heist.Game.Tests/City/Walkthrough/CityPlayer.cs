@@ -32,6 +32,8 @@ internal sealed class CityPlayer : WalkingPlayer
 
     protected override SceneObject Eyes => R.fpsCamera;
 
+    protected override bool InScene => Engine.Within(() => References.Instance is not null);
+
     /// <summary>Walks (running, unless <paramref name="run"/> is false) to a point along the way the walking grid
     /// shows, or until <paramref name="until"/> holds (a zone that stops him on the way); false if he did not get
     /// there in time.</summary>

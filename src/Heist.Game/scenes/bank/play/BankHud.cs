@@ -129,6 +129,7 @@ internal static class BankHud
         bar.Owner.AddComponent<Animator>();
         controls.AddComponent(new ToolBarSlide { bar = bar.Owner });
         r.toolSelectionBtm = bar.Owner;
+        bar.Owner.AddComponent<ToolPickByPad>();
         for (var i = 0; i < Tools.Length; i++)
         {
             var (name, label) = Tools[i];

@@ -97,6 +97,7 @@ internal static class CityHud
         bar.RaycastTarget = true;
         bar.Owner.AddComponent<Animator>();
         r.toolSelectionBtm = bar.Owner;
+        bar.Owner.AddComponent<ToolPickByPad>();
         for (var i = 0; i < Tools.Length; i++)
         {
             var (name, label, weapon) = Tools[i];
