@@ -70,7 +70,7 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         t.Draw("Changes are saved at once · Esc or B to go back", new Vector2(left.X, panel.Y + panel.Height - 52 * u), 15, MenuTheme.Muted);
         var keys = new Rectangle(panel.X + 516 * u, panel.Y + 98 * u, 388 * u, 500 * u);
         DrawKeys(ui, keys);
-        t.Draw("On-screen touch controls", new Vector2(keys.X, keys.Y + keys.Height + 6 * u), 17, MenuTheme.Accent, bold: true);
+        t.Draw("On-screen controls", new Vector2(keys.X, keys.Y + keys.Height + 6 * u), 17, MenuTheme.Accent, bold: true);
         p = ControlsChoices(ui, new Rectangle(keys.X, keys.Y + keys.Height + 32 * u, keys.Width, 40 * u), p);
 
         if (p != preferences.Current)

@@ -91,7 +91,14 @@ internal sealed class SceneRenderer : IDisposable
         }
         else if (main is not null)
         {
-            var (eye, look) = engine.Motion.DrawPose(main.Owner);
+            var (handEye, handLook) = engine.Motion.DrawPose(main.Owner);
+            var (eye, look) = (handEye, handLook);
+            if (main.DrawOffset != Vector3.Zero || main.DrawTilt != Vector3.Zero)
+            {
+                // The stride's bob and the shot's kick move only the drawn view of the world; the hands sway on their own.
+                eye += Vector3.Transform(main.DrawOffset, look);
+                look = Quaternion.Normalize(look * Angles.Euler(main.DrawTilt));
+            }
             effects.Update(engine);
             // What the player holds is drawn over the world, so a gun held against a wall never sinks into it.
             var hands = (main.CullingMask & Layers.Mask(Layers.Player)) != 0;
@@ -102,7 +109,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var worldView = lastViewProjection;
                 ClearDepth();
-                Render(engine, main, eye, look, width, height, effects.Light(lighting, eye), Layers.Mask(Layers.Player));
+                Render(engine, main, handEye, handLook, width, height, effects.Light(lighting, handEye), Layers.Mask(Layers.Player));
                 lastViewProjection = worldView;
                 LastCounts = (counts.Considered + list.Considered, counts.Visible + list.Visible, counts.draws + draws);
                 return;
@@ -143,7 +150,7 @@ internal sealed class SceneRenderer : IDisposable
         list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), fight ? effects : null, rotation);
         draws = 0;
 
-        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grid);
+        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);
         Rlgl.EnableDepthTest();
         // The sky is seen from inside its dome, behind everything else.
         Rlgl.DisableDepthMask();

@@ -30,6 +30,12 @@ public sealed class Camera : Component
     /// and driving views), at start and whenever it changes.</summary>
     public bool UsesPlayerFieldOfView { get; set; }
 
+    /// <summary>A shift of the drawn eye in the camera's own axes (a stride's bob); aims and rays ignore it.</summary>
+    public Vec3 DrawOffset { get; set; }
+
+    /// <summary>A turn of the drawn view in degrees about the camera's own axes (a shot's kick); aims and rays ignore it.</summary>
+    public Vec3 DrawTilt { get; set; }
+
     // Cameras are drawn smoothly between engine frames, like the bodies they follow.
     protected internal override void OnSystemEnable()
     {

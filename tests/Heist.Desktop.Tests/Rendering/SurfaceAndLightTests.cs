@@ -43,20 +43,26 @@ public sealed class SurfaceAndLightTests
     [Fact]
     public void A_lamp_lights_below_it_most_and_nothing_under_its_floor_or_out_of_reach()
     {
-        var lamp = (At: new Vector3(0f, 3f, 0f), Colour: Vector3.One, Range: 5f, Floor: -0.5f);
-        var (origin, cells, pixels) = LampLight.Bake([lamp], 0.5f)!.Value;
+        var far = new Lamp(new Vector3(100f, 3f, 0f), Vector3.One, 5f, -0.5f);
+        var (grids, pixels) = LampLight.Bake([new Lamp(new Vector3(0f, 3f, 0f), Vector3.One, 5f, -0.5f), far], 0.5f)!.Value;
+        Assert.Equal(2, grids.Grids.Count);
         float Light(Vector3 p)
         {
-            var g = (p - new Vector3(origin.X, origin.Y, origin.Z)) / origin.W;
-            var (x, y, z) = ((int)g.X, (int)g.Y, (int)g.Z);
-            if (x < 0 || y < 0 || z < 0 || x >= cells.X || y >= cells.Y || z >= cells.Z)
-                return 0f;
-            return pixels[((((y * (int)cells.Z) + z) * (int)cells.X) + x) * 4] / 255f * 2f;
+            foreach (var grid in grids.Grids)
+            {
+                var g = (p - new Vector3(grid.Origin.X, grid.Origin.Y, grid.Origin.Z)) / grid.Origin.W;
+                var (x, y, z) = ((int)MathF.Floor(g.X), (int)MathF.Floor(g.Y), (int)MathF.Floor(g.Z));
+                if (x < 0 || y < 0 || z < 0 || x >= grid.Cells.X || y >= grid.Cells.Y || z >= grid.Cells.Z)
+                    continue;
+                return pixels[(((grid.Row + (y * (int)grid.Cells.Z) + z) * grids.Width) + x) * 4] / 255f * 2f;
+            }
+            return 0f;
         }
 
         var under = Light(new Vector3(0f, 0.2f, 0f));
         Assert.True(under > 0.1f);
         Assert.True(Light(new Vector3(3f, 0.2f, 0f)) < under);
+        Assert.Equal(under, Light(new Vector3(100f, 0.2f, 0f)), 2);
         Assert.Equal(0f, Light(new Vector3(0f, -1.5f, 0f)));
         Assert.Equal(0f, Light(new Vector3(5.6f, 2.5f, 0f)));
     }
@@ -64,10 +70,11 @@ public sealed class SurfaceAndLightTests
     [Fact]
     public void Lamps_whose_reach_overlaps_share_one_box_and_a_lamp_far_away_has_its_own()
     {
-        (Vector3, Vector3, float, float) Lamp(float x) => (new Vector3(x, 3f, 0f), Vector3.One, 4f, 0f);
-        var boxes = LampLight.Reaches([Lamp(0f), Lamp(6f), Lamp(100f)]);
+        static Lamp At(float x) => new(new Vector3(x, 3f, 0f), Vector3.One, 4f, 0f);
+        var boxes = LampLight.Reaches([At(0f), At(6f), At(100f)]);
         Assert.Equal(2, boxes.Count);
         Assert.Contains(boxes, b => b.Min.X == -4f && b.Max.X == 10f);
+        Assert.Equal(LampLight.MaxGrids, LampLight.Reaches([.. Enumerable.Range(0, 20).Select(i => At(i * 50f))]).Count);
     }
 
     [Fact]

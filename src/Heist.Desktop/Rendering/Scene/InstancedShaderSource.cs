@@ -92,8 +92,9 @@ internal static class InstancedShaderSource
         uniform float cloudSquare;
         uniform float tileScale[16];
         uniform sampler2D lampGrid;
-        uniform vec4 lampOrigin;
-        uniform vec3 lampCells;
+        uniform vec4 lampOrigin[8];
+        uniform vec4 lampCells[8];
+        uniform vec2 lampSize;
         out vec4 finalColor;
 
         #ifdef SKY
@@ -115,17 +116,20 @@ internal static class InstancedShaderSource
         #endif
 
         #ifdef LAMPS
-        vec3 lamps(vec3 p)
+        vec3 lamps(vec3 p, float index)
         {
-            // The baked light is a stack of horizontal slices, one above the other in the texture.
-            vec3 g = (p - lampOrigin.xyz) / lampOrigin.w;
-            float y = clamp(g.y - 0.5, 0.0, lampCells.y - 1.0);
+            // Each room's baked light is a stack of horizontal slices; the rooms lie one under the other.
+            int i = int(index + 0.5);
+            vec4 o = lampOrigin[i];
+            vec4 n = lampCells[i];
+            vec3 g = (p - o.xyz) / o.w;
+            float y = clamp(g.y - 0.5, 0.0, n.y - 1.0);
             float y0 = floor(y);
-            float y1 = min(y0 + 1.0, lampCells.y - 1.0);
-            float z = clamp(g.z, 0.5, lampCells.z - 0.5);
-            float rows = lampCells.z * lampCells.y;
-            vec3 a = texture(lampGrid, vec2(g.x / lampCells.x, (z + y0 * lampCells.z) / rows)).rgb;
-            vec3 b = texture(lampGrid, vec2(g.x / lampCells.x, (z + y1 * lampCells.z) / rows)).rgb;
+            float y1 = min(y0 + 1.0, n.y - 1.0);
+            float u = clamp(g.x, 0.5, n.x - 0.5) / lampSize.x;
+            float z = clamp(g.z, 0.5, n.z - 0.5) + n.w;
+            vec3 a = texture(lampGrid, vec2(u, (z + y0 * n.z) / lampSize.y)).rgb;
+            vec3 b = texture(lampGrid, vec2(u, (z + y1 * n.z) / lampSize.y)).rgb;
             return mix(a, b, y - y0) * 2.0;
         }
         #endif
@@ -171,7 +175,7 @@ internal static class InstancedShaderSource
         #endif
             vec3 light = fragLight;
         #ifdef LAMPS
-            light += lamps(fragPosition + fragNormal * 0.2);
+            light += lamps(fragPosition + fragNormal * 0.2, fragFlags.w);
         #endif
             vec3 c = mix(albedo * light, albedo, fragFlags.x);
             finalColor = vec4(mix(c, fogColor, fog * fragFlags.y), fragColour.a);

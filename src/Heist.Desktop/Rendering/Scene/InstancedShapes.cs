@@ -23,6 +23,8 @@ internal sealed unsafe class InstancedShapes : IDisposable
     private readonly Program[] programs;
     private readonly Texture2D atlas;
     private readonly float[] tileScales = new float[16];
+    private readonly Vector4[] lampOrigins = new Vector4[LampLight.MaxGrids];
+    private readonly Vector4[] lampCells = new Vector4[LampLight.MaxGrids];
     private readonly uint[] buffers;
     private readonly int[] capacity;
     private float[] scratch = new float[FloatsPerInstance * 256];
@@ -80,15 +82,21 @@ internal sealed unsafe class InstancedShapes : IDisposable
 
     /// <summary>Sets the camera and light for the passes that follow; <paramref name="lampTexture"/> is the baked
     /// lamp light (0 when the scene has none).</summary>
-    public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, uint lampTexture, in (Vector4 Origin, Vector3 Cells) lamps)
+    public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, uint lampTexture, LampGrids lamps)
     {
         Rlgl.DrawRenderBatchActive();
         this.lampTexture = lampTexture;
         var transposed = Matrix4x4.Transpose(viewProjection);
         var grid = new Vector4(SurfaceAtlas.Columns, SurfaceAtlas.Rows, SurfaceAtlas.Square, SurfaceAtlas.InnerShare);
         var range = new Vector2(lighting.FogStart, lighting.FogEnd);
-        var origin = lamps.Origin;
-        var cells = lamps.Cells;
+        var count = Math.Min(lamps.Grids.Count, LampLight.MaxGrids);
+        for (var i = 0; i < count; i++)
+        {
+            var g = lamps.Grids[i];
+            lampOrigins[i] = g.Origin;
+            lampCells[i] = new Vector4(g.Cells, g.Row);
+        }
+        var size = new Vector2(lamps.Width, lamps.Height);
         var atlasSlot = 1;
         var clouds = (float)SurfaceAtlas.CloudSquare;
         var lampSlot = 2;
@@ -113,8 +121,11 @@ internal sealed unsafe class InstancedShapes : IDisposable
             if (p.LampGrid >= 0)
             {
                 Rlgl.SetUniform(p.LampGrid, &lampSlot, (int)ShaderUniformDataType.Int, 1);
-                Rlgl.SetUniform(p.LampOrigin, &origin, (int)ShaderUniformDataType.Vec4, 1);
-                Rlgl.SetUniform(p.LampCells, &cells, (int)ShaderUniformDataType.Vec3, 1);
+                fixed (Vector4* origins = lampOrigins)
+                    Rlgl.SetUniform(p.LampOrigin, origins, (int)ShaderUniformDataType.Vec4, LampLight.MaxGrids);
+                fixed (Vector4* cells = lampCells)
+                    Rlgl.SetUniform(p.LampCells, cells, (int)ShaderUniformDataType.Vec4, LampLight.MaxGrids);
+                Rlgl.SetUniform(p.LampSize, &size, (int)ShaderUniformDataType.Vec2, 1);
             }
         }
         Rlgl.ActiveTextureSlot(1);
@@ -242,6 +253,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
             LampGrid = Raylib.GetShaderLocation(shader, "lampGrid");
             LampOrigin = Raylib.GetShaderLocation(shader, "lampOrigin");
             LampCells = Raylib.GetShaderLocation(shader, "lampCells");
+            LampSize = Raylib.GetShaderLocation(shader, "lampSize");
         }
 
         public Shader Shader { get; }
@@ -275,5 +287,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
         public int LampOrigin { get; }
 
         public int LampCells { get; }
+
+        public int LampSize { get; }
     }
 }

@@ -4,83 +4,77 @@ using Raylib_cs;
 namespace Heist.Desktop.Rendering.Scene;
 
 /// <summary>
-/// The ceiling lamps' light, baked once into a coarse grid over the rooms that have them: each lamp lights
-/// what is below it, brightest straight under it, down to the floor it hangs over (found by one ray), so a
-/// lamp does not shine through to the storey beneath. The grid is kept as a stack of horizontal slices in one
-/// texture the scene shader reads per pixel; it is baked again only when lamps come or go.
+/// The ceiling lamps' light, baked once per scene into coarse grids over the rooms that have them: each lamp
+/// lights what is below it, brightest straight under it, down to the floor it hangs over (found by one ray), so
+/// a lamp does not shine through to the storey beneath. Lamps whose reach overlaps share one grid; each grid is
+/// a stack of horizontal slices, and the grids lie one under the other in a single texture the scene shader
+/// reads per pixel. Every lamp of the scene is baked, switched on or not, so a room switched on later needs
+/// no new bake.
 /// </summary>
 internal sealed class LampLight : IDisposable
 {
     /// <summary>Side of a grid cell, in metres.</summary>
     public const float Cell = 0.75f;
 
-    // A texture this wide or tall is more than every driver allows; such a scene is baked at a coarser cell.
+    /// <summary>Grids the shader can tell apart; more rooms than this are merged.</summary>
+    public const int MaxGrids = 8;
+
+    // A texture taller or wider than this is more than some drivers allow; such a scene is baked coarser.
     private const int MaxSide = 4096;
 
+    private readonly List<Light> baked = [];
+    private readonly List<Light> found = [];
     private Texture2D texture;
     private int version = -1;
     private Engine? engine;
-    private readonly List<Light> baked = [];
 
-    /// <summary>The grid's corner (cell centres start half a cell in) and cell size, and its cells along x, y, z; no cells when there are no lamps.</summary>
-    public (Vector4 Origin, Vector3 Cells) Grid { get; private set; }
+    /// <summary>The baked grids (their corner and cell, cells along x, y, z, and first texture row) and the texture's size.</summary>
+    public LampGrids Grids { get; private set; } = LampGrids.None;
 
     public uint TextureId => texture.Id;
 
-    /// <summary>The boxes the lamps light (overlapping reaches merged): what stands in one is drawn with their light.</summary>
+    /// <summary>The boxes the grids cover, in grid order: what stands in one is drawn with its light.</summary>
     public List<(Vector3 Min, Vector3 Max)> Boxes { get; } = [];
 
-    /// <summary>Bakes the grid again when the scene's lamps have changed since the last call.</summary>
+    /// <summary>Bakes again when the scene's lamps are not the ones baked.</summary>
     public void Update(Engine engine)
     {
         var world = engine.GetSystem<RenderWorld>();
         if (ReferenceEquals(engine, this.engine) && world.LampVersion == version)
             return;
-        version = world.LampVersion;
-        if (!ReferenceEquals(engine, this.engine))
-            baked.Clear();
         this.engine = engine;
-        // A room switched off and on again keeps the light baked for it: only a lamp never seen bakes again.
-        baked.RemoveAll(static l => l.Owner.IsDestroyed);
-        var fresh = false;
-        foreach (var lamp in world.Lamps)
+        version = world.LampVersion;
+        found.Clear();
+        foreach (var light in engine.FindObjectsOfType<Light>(includeInactive: true))
         {
-            if (!baked.Contains(lamp))
-            {
-                baked.Add(lamp);
-                fresh = true;
-            }
+            if (light.Range > 0f && !light.Owner.IsDestroyed)
+                found.Add(light);
         }
-        if (!fresh && texture.Id != 0)
+        if (found.Count == baked.Count && found.TrueForAll(baked.Contains) && (texture.Id != 0 || found.Count == 0))
             return;
+        baked.Clear();
+        baked.AddRange(found);
         Unload();
-        Boxes.Clear();
-        var lamps = new List<(Vector3 At, Vector3 Colour, float Range, float Floor)>();
         var physics = engine.FindSystem<PhysicsWorld>();
+        var lamps = new List<Lamp>(baked.Count);
         foreach (var lamp in baked)
         {
             var at = lamp.Owner.Position;
             var floor = physics is not null && physics.Raycast(at - new Vector3(0f, 0.1f, 0f), -Vector3.UnitY, out var hit, lamp.Range) ? hit.Point.Y : at.Y - lamp.Range;
-            lamps.Add((at, new Vector3(lamp.Color.R, lamp.Color.G, lamp.Color.B) * lamp.Intensity, lamp.Range, floor - Cell));
+            lamps.Add(new Lamp(at, new Vector3(lamp.Color.R, lamp.Color.G, lamp.Color.B) * lamp.Intensity, lamp.Range, floor - Cell));
         }
-        Boxes.Clear();
-        Boxes.AddRange(Reaches(lamps));
-        var grid = Bake(lamps, Cell);
-        if (grid is null)
-        {
-            Grid = default;
+        if (Bake(lamps, Cell) is not { } result)
             return;
-        }
-        var (origin, cells, pixels) = grid.Value;
+        Boxes.AddRange(result.Grids.Boxes);
         unsafe
         {
-            fixed (byte* data = pixels)
+            fixed (byte* data = result.Pixels)
             {
                 var image = new Raylib_cs.Image
                 {
                     Data = data,
-                    Width = (int)cells.X,
-                    Height = (int)(cells.Y * cells.Z),
+                    Width = result.Grids.Width,
+                    Height = result.Grids.Height,
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
@@ -89,54 +83,82 @@ internal sealed class LampLight : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        Grid = (origin, cells);
+        Grids = result.Grids;
     }
 
-    /// <summary>The grid over the lamps' reach with one empty cell round it: its corner and cell, its cells, and
-    /// its texels (light halved, so up to twice a full lamp fits a byte), slice by slice from the bottom.</summary>
-    public static (Vector4 Origin, Vector3 Cells, byte[] Pixels)? Bake(IReadOnlyList<(Vector3 At, Vector3 Colour, float Range, float Floor)> lamps, float cell)
+    /// <summary>Each lamp's reach as a box, the boxes that overlap merged into one, at most <see cref="MaxGrids"/>
+    /// (the nearest pair merged while there are more).</summary>
+    public static List<(Vector3 Min, Vector3 Max)> Reaches(IReadOnlyList<Lamp> lamps)
+    {
+        ArgumentNullException.ThrowIfNull(lamps);
+        var boxes = lamps.Select(l => (Min: new Vector3(l.At.X - l.Range, l.Floor, l.At.Z - l.Range), Max: new Vector3(l.At.X + l.Range, l.At.Y + 0.5f, l.At.Z + l.Range))).ToList();
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var i = 0; i < boxes.Count && !merged; i++)
+            {
+                for (var j = i + 1; j < boxes.Count; j++)
+                {
+                    if (!Overlap(boxes[i], boxes[j]))
+                        continue;
+                    boxes[i] = (Vector3.Min(boxes[i].Min, boxes[j].Min), Vector3.Max(boxes[i].Max, boxes[j].Max));
+                    boxes.RemoveAt(j);
+                    merged = true;
+                    break;
+                }
+            }
+            if (!merged && boxes.Count > MaxGrids)
+            {
+                var (a, b, best) = (0, 1, float.MaxValue);
+                for (var i = 0; i < boxes.Count; i++)
+                {
+                    for (var j = i + 1; j < boxes.Count; j++)
+                    {
+                        var d = Vector3.Distance((boxes[i].Min + boxes[i].Max) / 2f, (boxes[j].Min + boxes[j].Max) / 2f);
+                        if (d < best)
+                            (a, b, best) = (i, j, d);
+                    }
+                }
+                boxes[a] = (Vector3.Min(boxes[a].Min, boxes[b].Min), Vector3.Max(boxes[a].Max, boxes[b].Max));
+                boxes.RemoveAt(b);
+                merged = true;
+            }
+        }
+        return boxes;
+    }
+
+    private static bool Overlap((Vector3 Min, Vector3 Max) a, (Vector3 Min, Vector3 Max) b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+
+    /// <summary>The grids over the lamps' reaches, each with one empty cell round it, and their texels (light
+    /// halved, so up to twice a full lamp fits a byte): grid after grid, slice by slice from the bottom.</summary>
+    public static (LampGrids Grids, byte[] Pixels)? Bake(IReadOnlyList<Lamp> lamps, float cell)
     {
         ArgumentNullException.ThrowIfNull(lamps);
         if (lamps.Count == 0)
             return null;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var (at, _, range, floor) in lamps)
+        var reaches = Reaches(lamps);
+        var grids = new List<LampGrid>(reaches.Count);
+        var rows = 0;
+        var width = 1;
+        foreach (var (lo, hi) in reaches)
         {
-            min = Vector3.Min(min, new Vector3(at.X - range, floor, at.Z - range));
-            max = Vector3.Max(max, new Vector3(at.X + range, at.Y + 0.5f, at.Z + range));
+            var min = lo - new Vector3(cell);
+            var max = hi + new Vector3(cell);
+            var n = new Vector3(MathF.Ceiling((max.X - min.X) / cell), MathF.Ceiling((max.Y - min.Y) / cell), MathF.Ceiling((max.Z - min.Z) / cell));
+            grids.Add(new LampGrid(new Vector4(min, cell), n, rows, (min, min + (n * cell))));
+            rows += (int)(n.Y * n.Z);
+            width = Math.Max(width, (int)n.X);
         }
-        min -= new Vector3(cell);
-        max += new Vector3(cell);
-        var nx = (int)MathF.Ceiling((max.X - min.X) / cell);
-        var ny = (int)MathF.Ceiling((max.Y - min.Y) / cell);
-        var nz = (int)MathF.Ceiling((max.Z - min.Z) / cell);
-        if (nx > MaxSide || ny * nz > MaxSide)
+        if (width > MaxSide || rows > MaxSide)
             return Bake(lamps, cell * 2f);
-        var light = new Vector3[nx * ny * nz];
-        foreach (var (at, colour, range, floor) in lamps)
+        var light = new Vector3[width * rows];
+        foreach (var lamp in lamps)
         {
-            int Lo(float v, float o) => Math.Max(0, (int)MathF.Floor(((v - o) / cell) - 0.5f));
-            int Hi(float v, float o, int n) => Math.Min(n - 1, (int)MathF.Ceiling(((v - o) / cell) - 0.5f));
-            for (var y = Lo(floor, min.Y); y <= Hi(at.Y + 0.5f, min.Y, ny); y++)
+            foreach (var grid in grids)
             {
-                var py = min.Y + ((y + 0.5f) * cell);
-                if (py < floor)
-                    continue;
-                for (var z = Lo(at.Z - range, min.Z); z <= Hi(at.Z + range, min.Z, nz); z++)
-                {
-                    for (var x = Lo(at.X - range, min.X); x <= Hi(at.X + range, min.X, nx); x++)
-                    {
-                        var p = new Vector3(min.X + ((x + 0.5f) * cell), py, min.Z + ((z + 0.5f) * cell));
-                        var d = Vector3.Distance(p, at);
-                        if (d >= range)
-                            continue;
-                        var fall = 1f - (d / range);
-                        // Brightest below the lamp, dimmer to the side and above it.
-                        var below = Math.Clamp((at.Y - p.Y) / MathF.Max(d, 0.01f), 0f, 1f);
-                        light[(((y * nz) + z) * nx) + x] += colour * (fall * fall * (0.35f + (0.65f * below)));
-                    }
-                }
+                if (Overlap(grid.Box, (new Vector3(lamp.At.X - lamp.Range, lamp.Floor, lamp.At.Z - lamp.Range), new Vector3(lamp.At.X + lamp.Range, lamp.At.Y + 0.5f, lamp.At.Z + lamp.Range))))
+                    Add(light, width, grid, lamp);
             }
         }
         var pixels = new byte[light.Length * 4];
@@ -148,32 +170,36 @@ internal sealed class LampLight : IDisposable
             pixels[(i * 4) + 2] = (byte)MathF.Round(c.Z);
             pixels[(i * 4) + 3] = 255;
         }
-        return (new Vector4(min, cell), new Vector3(nx, ny, nz), pixels);
+        return (new LampGrids(grids, width, rows), pixels);
     }
 
-    /// <summary>Each lamp's reach as a box, with the boxes that overlap merged into one.</summary>
-    public static List<(Vector3 Min, Vector3 Max)> Reaches(IReadOnlyList<(Vector3 At, Vector3 Colour, float Range, float Floor)> lamps)
+    private static void Add(Vector3[] light, int width, LampGrid grid, Lamp lamp)
     {
-        ArgumentNullException.ThrowIfNull(lamps);
-        var boxes = lamps.Select(l => (Min: new Vector3(l.At.X - l.Range, l.Floor, l.At.Z - l.Range), Max: new Vector3(l.At.X + l.Range, l.At.Y + 0.5f, l.At.Z + l.Range))).ToList();
-        for (var merged = true; merged;)
+        var cell = grid.Origin.W;
+        var origin = new Vector3(grid.Origin.X, grid.Origin.Y, grid.Origin.Z);
+        var (nx, ny, nz) = ((int)grid.Cells.X, (int)grid.Cells.Y, (int)grid.Cells.Z);
+        int Lo(float v, float o) => Math.Max(0, (int)MathF.Floor(((v - o) / cell) - 0.5f));
+        int Hi(float v, float o, int n) => Math.Min(n - 1, (int)MathF.Ceiling(((v - o) / cell) - 0.5f));
+        for (var y = Lo(lamp.Floor, origin.Y); y <= Hi(lamp.At.Y + 0.5f, origin.Y, ny); y++)
         {
-            merged = false;
-            for (var i = 0; i < boxes.Count && !merged; i++)
+            var py = origin.Y + ((y + 0.5f) * cell);
+            if (py < lamp.Floor)
+                continue;
+            for (var z = Lo(lamp.At.Z - lamp.Range, origin.Z); z <= Hi(lamp.At.Z + lamp.Range, origin.Z, nz); z++)
             {
-                for (var j = i + 1; j < boxes.Count; j++)
+                for (var x = Lo(lamp.At.X - lamp.Range, origin.X); x <= Hi(lamp.At.X + lamp.Range, origin.X, nx); x++)
                 {
-                    var (a, b) = (boxes[i], boxes[j]);
-                    if (a.Min.X > b.Max.X || b.Min.X > a.Max.X || a.Min.Y > b.Max.Y || b.Min.Y > a.Max.Y || a.Min.Z > b.Max.Z || b.Min.Z > a.Max.Z)
+                    var p = new Vector3(origin.X + ((x + 0.5f) * cell), py, origin.Z + ((z + 0.5f) * cell));
+                    var d = Vector3.Distance(p, lamp.At);
+                    if (d >= lamp.Range)
                         continue;
-                    boxes[i] = (Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
-                    boxes.RemoveAt(j);
-                    merged = true;
-                    break;
+                    var fall = 1f - (d / lamp.Range);
+                    // Brightest below the lamp, dimmer to the side and above it.
+                    var below = Math.Clamp((lamp.At.Y - p.Y) / MathF.Max(d, 0.01f), 0f, 1f);
+                    light[((grid.Row + (y * nz) + z) * width) + x] += lamp.Colour * (fall * fall * (0.35f + (0.65f * below)));
                 }
             }
         }
-        return boxes;
     }
 
     private void Unload()
@@ -181,7 +207,23 @@ internal sealed class LampLight : IDisposable
         if (texture.Id != 0)
             Raylib.UnloadTexture(texture);
         texture = default;
+        Grids = LampGrids.None;
+        Boxes.Clear();
     }
 
     public void Dispose() => Unload();
+}
+
+/// <summary>A lamp to bake: where it hangs, its light, its reach and the height below which it lights nothing.</summary>
+internal readonly record struct Lamp(Vector3 At, Vector3 Colour, float Range, float Floor);
+
+/// <summary>One baked grid: its corner and cell size, its cells along x, y, z, its first row in the texture, its box.</summary>
+internal readonly record struct LampGrid(Vector4 Origin, Vector3 Cells, int Row, (Vector3 Min, Vector3 Max) Box);
+
+/// <summary>The baked grids and the size of the texture they lie in.</summary>
+internal sealed record LampGrids(IReadOnlyList<LampGrid> Grids, int Width, int Height)
+{
+    public static LampGrids None { get; } = new([], 1, 1);
+
+    public IEnumerable<(Vector3 Min, Vector3 Max)> Boxes => Grids.Select(g => g.Box);
 }

@@ -29,7 +29,7 @@ internal struct DrawItem
     /// <summary>The atlas pattern laid over the colour (0 none).</summary>
     public float Surface;
 
-    /// <summary>What the shader draws: lit shape, soft shadow, sky (see InstancedShaderSource).</summary>
+    /// <summary>A ground shadow's shape (see InstancedShaderSource), or for a lamp-lit shape the lamp grid it stands in.</summary>
     public float Style;
 }
 
@@ -192,7 +192,10 @@ internal sealed class SceneDrawList
         var item = new DrawItem { World = world, Colour = colour, Unlit = renderer.Unlit, Distance = distance, Surface = (float)renderer.Surface };
         var detail = ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic);
         if (colour.W > 0.002f)
-            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, VariantOf(renderer)).Add(item);
+        {
+            var (variant, grid) = VariantOf(renderer);
+            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, variant).Add(item with { Style = grid });
+        }
         if (renderer.Outline || GlowOf(renderer) is not null)
             AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius), detail);
     }
@@ -321,24 +324,29 @@ internal sealed class SceneDrawList
         }
     }
 
-    private ShaderVariant VariantOf(MeshRenderer renderer)
+    /// <summary>The program a renderer is drawn with, and the lamp grid it stands in (0 when none).</summary>
+    private (ShaderVariant Variant, int Grid) VariantOf(MeshRenderer renderer)
     {
         if (renderer.Unlit)
-            return ShaderVariant.Plain;
+            return (ShaderVariant.Plain, 0);
         var surface = renderer.Surface != Surface.Plain;
-        var lit = false;
+        var grid = -1;
         if (LampBounds is { } boxes)
         {
-            for (var i = 0; i < boxes.Count && !lit; i++)
-                lit = Touches(boxes[i], renderer.BoundsCentre, renderer.BoundsRadius);
+            for (var i = 0; i < boxes.Count && grid < 0; i++)
+            {
+                if (Touches(boxes[i], renderer.BoundsCentre, renderer.BoundsRadius))
+                    grid = i;
+            }
         }
-        return (surface, lit) switch
+        var variant = (surface, grid >= 0) switch
         {
             (true, true) => ShaderVariant.SurfaceLamps,
             (true, false) => ShaderVariant.Surface,
             (false, true) => ShaderVariant.Lamps,
             _ => ShaderVariant.Plain,
         };
+        return (variant, Math.Max(grid, 0));
     }
 
     private static bool Touches((Vector3 Min, Vector3 Max) box, Vector3 centre, float radius)

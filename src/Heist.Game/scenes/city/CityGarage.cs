@@ -24,9 +24,10 @@ internal static class CityGarage
         // A little wider than the opening, so no daylight shows round its edges.
         var door = kit.Door(g, "Main Door", new Vec3(DoorX0 - 0.2f, 0f, Z1 - 0.45f), 0f, DoorX1 - DoorX0 + 0.4f, 4.4f, 0.15f, new Color(0.62f, 0.64f, 0.66f));
         kit.Name(CityPlaces.GarageMainDoor, door);
+        // The slats ride on the door, so none is left across the opening once it is up.
         for (var y = 0.5f; y < 4.2f; y += 0.5f)
         {
-            kit.Decor(g, "Door Slat", new Vec3((DoorX0 + DoorX1) / 2f, y, Z1 - 0.36f), new Vec3(DoorX1 - DoorX0, 0.05f, 0.02f), Palette.Metal);
+            kit.Decor(door, "Door Slat", new Vec3(((DoorX1 - DoorX0) / 2f) + 0.2f, y, 0.09f), new Vec3(DoorX1 - DoorX0, 0.05f, 0.02f), Palette.Metal);
         }
 
         // Outside: the sign over the main door, high windows, a stripe of paint and the box on the east wall.

@@ -4,7 +4,7 @@ using Heist.Platform.Kits;
 namespace Heist.Game;
 
 /// <summary>The testbed's answers to the kits: the crosshair and outline on aim, boarding and leaving the car
-/// by its button, weapons on the number keys, and the broken window's pieces made usable.</summary>
+/// by its button, weapons on the number keys (and the M4, crowbar and arrow gun on Q, R and M), and the broken window's pieces made usable.</summary>
 public sealed class TestbedPlay : Script
 {
     /// <summary>How close to the car the player must stand to get in.</summary>
@@ -41,6 +41,9 @@ public sealed class TestbedPlay : Script
         if (Input.GetKeyDown(Key.Alpha2)) rig.Weapons.SelectWeapon(6);
         if (Input.GetKeyDown(Key.Alpha3)) rig.Weapons.SelectWeapon(7);
         if (Input.GetKeyDown(Key.Alpha4)) rig.Weapons.SelectWeapon(10);
+        if (Input.GetKeyDown(Key.Q)) rig.Weapons.SelectWeapon(8);
+        if (Input.GetKeyDown(Key.R)) rig.Weapons.SelectWeapon(9);
+        if (Input.GetKeyDown(Key.M)) rig.Weapons.SelectWeapon(5);
     }
 
     public void GetInOutBtn()

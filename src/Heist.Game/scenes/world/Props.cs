@@ -17,8 +17,18 @@ internal static class Props
         kit.Decor(car, "Roof", At(-0.3f, 1.5f, 0f), Size(1.9f, 0.06f, 1.62f), paint);
         foreach (var along in new[] { -1.3f, 1.3f })
         {
-            kit.Decor(car, "Wheels", At(along, 0.34f, 0f), Size(0.68f, 0.68f, 1.9f), new Color(0.05f, 0.05f, 0.05f));
+            foreach (var side in new[] { -0.8f, 0.8f })
+            {
+                // Round tyres with a grey hub on the outside, their axles across the car.
+                var axle = alongX ? new Vec3(90f, 0f, 0f) : new Vec3(0f, 0f, 90f);
+                kit.Decor(car, "Wheel", At(along, 0.34f, side), new Vec3(0.68f, 0.26f, 0.68f), new Color(0.05f, 0.05f, 0.05f), shape: MeshShape.Cylinder).LocalEulerAngles = axle;
+                kit.Decor(car, "Hub", At(along, 0.34f, side * 1.17f), new Vec3(0.4f, 0.04f, 0.4f), new Color(0.6f, 0.62f, 0.65f), shape: MeshShape.Cylinder).LocalEulerAngles = axle;
+            }
         }
+
+        // Windscreen and back window lighter than the dark side glass, so the cabin reads as glass.
+        kit.Decor(car, "Windscreen", At(0.87f, 1.22f, 0f), Size(0.04f, 0.44f, 1.5f), new Color(0.45f, 0.58f, 0.7f));
+        kit.Decor(car, "Back Window", At(-1.37f, 1.22f, 0f), Size(0.04f, 0.4f, 1.5f), new Color(0.4f, 0.52f, 0.64f));
 
         kit.Decor(car, "Headlights", At(2.11f, 0.7f, 0f), Size(0.04f, 0.16f, 1.5f), new Color(1f, 0.97f, 0.85f), glow: true);
         kit.Decor(car, "Tail Lights", At(-2.11f, 0.72f, 0f), Size(0.04f, 0.14f, 1.5f), new Color(0.9f, 0.1f, 0.08f), glow: true);

@@ -56,11 +56,19 @@ public sealed class CarRig
         Part(car, "HeadlightR", MeshShape.Box, new Vec3(0.7f, 0.05f, 2.21f), new Vec3(0.4f, 0.14f, 0.05f), new Color(1f, 0.97f, 0.8f), unlit: true);
         Part(car, "TaillightL", MeshShape.Box, new Vec3(-0.7f, 0.05f, -2.21f), new Vec3(0.4f, 0.12f, 0.05f), new Color(0.9f, 0.05f, 0.05f), unlit: true);
         Part(car, "TaillightR", MeshShape.Box, new Vec3(0.7f, 0.05f, -2.21f), new Vec3(0.4f, 0.12f, 0.05f), new Color(0.9f, 0.05f, 0.05f), unlit: true);
+        var wheels = car.AddComponent(new CarWheels());
         foreach (var (x, z) in new[] { (-0.95f, 1.35f), (0.95f, 1.35f), (-0.95f, -1.35f), (0.95f, -1.35f) })
         {
-            var wheel = Part(car, "Wheel", MeshShape.Cylinder, new Vec3(x, -0.35f, z), new Vec3(0.72f, 0.3f, 0.72f), Tyre);
+            // Hub (steers) > spinner (rolls about the axle) > tyre; the spokes show the roll.
+            var hub = new SceneObject("WheelHub", car) { LocalPosition = new Vec3(x, -0.35f, z) };
+            var spinner = new SceneObject("WheelSpin", hub);
+            var wheel = Part(spinner, "Wheel", MeshShape.Cylinder, Vec3.Zero, new Vec3(0.72f, 0.15f, 0.72f), Tyre);
             wheel.LocalRotation = Angles.Euler(0f, 0f, 90f);
             Part(wheel, "Rim", MeshShape.Cylinder, new Vec3(0f, 0.02f, 0f), new Vec3(0.6f, 1.05f, 0.6f), Rim);
+            foreach (var spoke in new[] { 0f, 60f, 120f })
+                Part(spinner, "Spoke", MeshShape.Box, new Vec3(x > 0f ? 0.16f : -0.16f, 0f, 0f), new Vec3(0.02f, 0.5f, 0.07f), Tyre).LocalRotation = Angles.Euler(spoke, 0f, 0f);
+            if (z > 0f) wheels.FrontHubs.Add(hub);
+            wheels.Spinners.Add(spinner);
         }
 
         var seat = new SceneObject("PlayerPosInCar", car) { LocalPosition = new Vec3(-0.4f, 0.2f, -0.3f) };
@@ -87,6 +95,7 @@ public sealed class CarRig
         getIn.Owner.SetActive(false);
 
         var controller = car.AddComponent(new CarController { Controls = controls, GetInOutButton = getIn.Owner });
+        wheels.Car = controller;
         return new CarRig
         {
             Car = car,

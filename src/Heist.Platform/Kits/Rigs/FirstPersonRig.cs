@@ -84,6 +84,7 @@ public sealed class FirstPersonRig
         var weapons = holder.AddComponent(new PlayerWeapons { AimCamera = camObj, Player = life });
         for (var i = 0; i < WeaponNames.Length; i++) WeaponModels.Add(holder, i, WeaponNames[i]);
         weapons.SelectWeapon(0);
+        view.AddComponent(new WeaponSway { Walker = walker, Weapons = weapons, View = camera });
         var hand = new SceneObject("HandItems", view) { LocalPosition = new Vec3(0.32f, -0.3f, 0.55f), Layer = Layers.Player };
 
         var controls = Ui.Full(hud, "PlayerControls");

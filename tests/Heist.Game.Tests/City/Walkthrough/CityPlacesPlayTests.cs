@@ -100,5 +100,55 @@ public sealed class CityPlacesPlayTests
         var hall = CityRoutes.Town.Anchor(CityPlaces.HouseHall).Position with { Y = Ground };
         Assert.True(p.WalkTo(hall, 0.5f, 10f, () => r.InstructionText.text == Text(5)), $"in the hall: {p.Position}");
         Assert.Equal(Text(5), r.InstructionText.text);
+
+        // Through the first bedroom's door to the briefcase: within reach, its lid comes open.
+        Assert.True(p.WalkTo(new Vec3(1552f, Ground, -398.6f), 0.3f), $"at the bedroom door: {p.Position}");
+        var door = p.Engine.Within(() => r.House.Engine.Objects.First(o => o.Name == "Leaf" && o.Parent?.Name == "Bedroom Door" && CityPlayer.Flat(o.Position, new Vec3(1552f, 0f, -397f)) < 1.5f));
+        p.LookAt(door.Position);
+        p.Press(Key.E);
+        p.Play.Seconds(1.5f);
+        var briefcase = r.briefCase.GetComponent<StealAbleItems>()!;
+        Assert.False(briefcase.isBagOpen);
+        Assert.True(p.WalkTo(new Vec3(1554.6f, Ground, -393.6f), 0.3f, 10f, () => !r.particleBriefCase.ActiveSelf), $"at the briefcase: {p.Position}");
+        Assert.False(r.particleBriefCase.ActiveSelf);
+        Assert.True(p.Until(() => briefcase.isBagOpen, 3f), "the lid came open");
+    }
+
+    [Fact]
+    public void Level_0_the_map_and_a_marker_at_the_door_lead_to_the_tool_shop_whose_sign_pulses_until_used()
+    {
+        var p = new CityPlayer((Keys.CurrentLevel, 0), (Keys.level0AtStart, 2), (Keys.IsFirstTimeStart, 1), (Keys.isTouchTutEnd, 1));
+        var r = p.R;
+        Assert.True(p.Until(() => r.taskNextBtn.interactable, 10f));
+        p.Press(Key.Enter);
+
+        // The shop's map icon is up at its large size, and a marker stands at its door.
+        var icon = r.toolShopMapIcon;
+        Assert.True(icon.ActiveInHierarchy && icon.GetChild(0).ActiveSelf, "the shop's large map icon shows");
+        Assert.True(icon.GetComponent<MapItem>()!.Size > 1f);
+        var atDoor = r.toolShop.Find("ParticlAtShop")!;
+        Assert.True(atDoor.ActiveInHierarchy, "the marker at the shop's door shows");
+        var sign = p.Engine.Within(() => p.Engine.Objects.First(o => o.Name == "ShopSign"));
+        var pulse = sign.GetChild(0).GetComponent<AnimateOutline>()!;
+        Assert.True(pulse.Enabled, "the sign pulses");
+
+        // In at the door: the icon shrinks, the marker goes, the gift is announced.
+        var door = CityRoutes.Town.Point(CityPlaces.ToolShopDoor);
+        Assert.True(p.WalkTo(door + new Vec3(0f, 0f, -1.5f)), "reached the shop door");
+        var bag = CityRoutes.Town.Point(CityPlaces.GiftBag);
+        Assert.True(p.WalkTo(new Vec3(bag.X, door.Y, bag.Z - 2f), 0.4f), "inside, at the counter");
+        Assert.Equal(1f, icon.GetComponent<MapItem>()!.Size);
+        Assert.False(icon.GetChild(0).ActiveSelf);
+        Assert.False(atDoor.ActiveSelf);
+        Assert.Equal(Text(7), r.InstructionText.text);
+
+        // The sign used: its pulse stops and the black market opens.
+        var signAt = CityRoutes.Town.Point(CityPlaces.ToolShopSign);
+        Assert.True(p.WalkTo(new Vec3(signAt.X, door.Y, signAt.Z - 2f), 0.4f), "before the sign");
+        p.LookAt(sign.Position);
+        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the sign is offered");
+        p.Press(Key.E);
+        Assert.True(p.Until(() => r.blackMarketCanvac.ActiveInHierarchy, 1f), "the shop opens");
+        Assert.False(pulse.Enabled);
     }
 }

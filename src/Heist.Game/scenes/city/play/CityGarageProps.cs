@@ -19,8 +19,11 @@ internal static class CityGarageProps
         {
             Controller = InteractableAnimations.SimpleDoor(2.5f),
             PoseTarget = mainDoor,
+            // Up and over: it rises and tips back to lie under the ceiling, not through the roof.
             PosePositionFrom = mainDoor.LocalPosition,
             PosePositionTo = mainDoor.LocalPosition + new Vec3(0f, 4.3f, 0f),
+            PoseRotationFrom = Vec3.Zero,
+            PoseRotationTo = new Vec3(-90f, 0f, 0f),
         });
         lift.Enabled = false;
         var rumble = Sfx.Source(mainDoor, "Door");

@@ -16,7 +16,8 @@ internal static class CityShop
 
     public static void Build(SceneObject root, Site site, References r)
     {
-        var bag = Usable(root, "GiftBag", site.Point(CityPlaces.GiftBag) + new Vec3(0f, 0.25f, 0f), new Vec3(0.7f, 0.5f, 0.4f), new Color(0.15f, 0.4f, 0.2f));
+        var bag = Usable(root, "GiftBag", site.Point(CityPlaces.GiftBag) + new Vec3(0f, 0.25f, 0f), new Vec3(0.7f, 0.5f, 0.4f), new Color(0.72f, 0.1f, 0.16f));
+        GiftBagLook(bag);
         bag.AddComponent<PickUpWeaponBag>();
         Sfx.Source(bag, "CoinTick");
         var sign = Usable(root, "ShopSign", site.Point(CityPlaces.ToolShopSign), new Vec3(1.6f, 0.5f, 0.1f), new Color(0.2f, 0.9f, 0.4f));
@@ -53,6 +54,28 @@ internal static class CityShop
         ObjectiveBeacon.Add(atShop, 3f, bank: false);
         inside.AddComponent(new PawnShopPlayerDetecter { particlAtShop = atShop });
         Panel(r);
+    }
+
+    /// <summary>A paper gift bag: a gold ribbon round it, two cord handles over the top, white tissue poking out.</summary>
+    private static void GiftBagLook(SceneObject bag)
+    {
+        var gold = new Color(0.95f, 0.76f, 0.2f);
+        Piece("Ribbon", new Vec3(0f, 0f, 0f), new Vec3(0.12f, 1.01f, 1.02f), gold);
+        Piece("Ribbon", new Vec3(0f, 0.2f, 0f), new Vec3(1.01f, 0.1f, 1.02f), gold);
+        foreach (var z in new[] { -0.32f, 0.32f })
+        {
+            foreach (var x in new[] { -0.22f, 0.22f })
+                Piece("Handle", new Vec3(x, 0.66f, z), new Vec3(0.025f, 0.34f, 0.04f), gold);
+            Piece("Handle", new Vec3(0f, 0.83f, z), new Vec3(0.47f, 0.05f, 0.04f), gold);
+        }
+        Piece("Tissue", new Vec3(-0.15f, 0.52f, 0f), new Vec3(0.45f, 0.45f, 0.8f), new Color(0.97f, 0.97f, 0.95f), MeshShape.Sphere);
+        Piece("Tissue", new Vec3(0.18f, 0.5f, 0.05f), new Vec3(0.4f, 0.35f, 0.7f), new Color(0.93f, 0.95f, 0.98f), MeshShape.Sphere);
+
+        void Piece(string name, Vec3 at, Vec3 size, Color colour, MeshShape shape = MeshShape.Box)
+        {
+            var o = new SceneObject(name, bag) { LocalPosition = at, LocalScale = size };
+            o.AddComponent(new MeshRenderer { Shape = shape, Color = colour });
+        }
     }
 
     private static SceneObject Usable(SceneObject root, string name, Vec3 at, Vec3 size, Color colour)
