@@ -39,11 +39,11 @@ internal static class PlayHud
     }
 
     /// <summary>A place's name on the minimap, upright over the place while it is on the map and on the player's floor.</summary>
-    public static SceneObject MapLabel(SceneObject view, string name, string text, Vec3 at, float fontSize = 17f)
+    public static SceneObject MapLabel(SceneObject view, string name, string text, Vec3 at, float fontSize = 19f, float below = 0f)
     {
-        var label = Caption(view, name, text, Vector2.Zero, new Vector2(170, 26), fontSize, new Color(1f, 1f, 1f, 0.95f), bold: true);
+        var label = Caption(view, name, text, Vector2.Zero, new Vector2(190, 28), fontSize, new Color(1f, 1f, 1f, 0.95f), bold: true);
         label.OutlineColor = new Color(0f, 0f, 0f, 0.9f);
-        label.Owner.AddComponent(new MapItem { WorldPosition = at, IsLabel = true, Dims = false, BorderDistance = 20f });
+        label.Owner.AddComponent(new MapItem { WorldPosition = at, IsLabel = true, Dims = false, BorderDistance = 20f, LabelOffset = new Vector2(0f, -below) });
         return label.Owner;
     }
 
@@ -170,10 +170,10 @@ internal static class PlayHud
         return (left, right);
     }
 
-    /// <summary>An edge arrow, its point towards the screen's side, with the word under it.</summary>
+    /// <summary>An edge arrow, its point towards the screen's side, with the word under it, below the map's column of pills.</summary>
     private static SceneObject EdgeArrow(SceneObject hud, string name, float side, string sprite)
     {
-        var arrow = Pin(Decor(hud, name, new Vector2(side * 850, 0), new Vector2(110, 150), Color.White, sprite), new Vector2((side + 1f) / 2f, 0.5f));
+        var arrow = Pin(Decor(hud, name, new Vector2(side * 850, -120), new Vector2(110, 150), Color.White, sprite), new Vector2((side + 1f) / 2f, 0.5f));
         Caption(arrow.Owner, "Label", "OBJECTIVE", new Vector2(-side * 10, -100), new Vector2(180, 36), 24f, Gold, bold: true);
         return arrow.Owner;
     }

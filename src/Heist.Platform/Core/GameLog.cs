@@ -4,8 +4,8 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace Heist.Platform;
 
 /// <summary>The game log: one plain line per event. An information line written frame after frame (a state
-/// reported every frame) is written once; when the run ends, its length follows in one line. The same line
-/// again after a quiet frame or more is a new event and is written.</summary>
+/// reported every frame or physics step) is written once; when the run ends, its length follows in one line. The
+/// same line again after a quiet spell of more than two frames is a new event and is written.</summary>
 public sealed partial class GameLog(ILogger logger, Func<long>? frame = null)
 {
     private readonly Lock gate = new();
@@ -22,7 +22,8 @@ public sealed partial class GameLog(ILogger logger, Func<long>? frame = null)
         var now = frame?.Invoke() ?? 0;
         lock (gate)
         {
-            var again = line == last && now - lastFrame <= 1;
+            // Within two frames: a line of the physics step, which some frames skip, counts as repeating too.
+            var again = line == last && now - lastFrame <= 2;
             lastFrame = now;
             if (again)
             {

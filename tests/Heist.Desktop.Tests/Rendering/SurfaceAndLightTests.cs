@@ -94,4 +94,26 @@ public sealed class SurfaceAndLightTests
         Assert.Equal(8f, shadow.World.Translation.Z, 3);
         Assert.Equal(InstancedShaderSource.StyleRoundShadow, shadow.Style);
     }
+
+    [Fact]
+    public void The_view_of_the_players_hands_gathers_no_sky_and_no_shadows_so_drawn_over_the_world_it_covers_nothing_else()
+    {
+        var engine = new Engine();
+        engine.RenderSettings.Sky = true;
+        var floor = new SceneObject(engine, "Floor") { Position = new Vector3(0f, -0.5f, 8f), LocalScale = new Vector3(20f, 1f, 20f) };
+        floor.AddComponent<BoxCollider>();
+        new SceneObject(engine, "Person") { Position = new Vector3(0f, 0.9f, 8f) }.AddComponent(new GroundShadow { Reach = 2f });
+        var gun = new SceneObject(engine, "Gun") { Position = new Vector3(0.2f, 1.5f, 0.5f), LocalScale = new Vector3(0.1f, 0.1f, 0.3f), Layer = Layers.Player };
+        gun.AddComponent(new MeshRenderer { Shape = MeshShape.Box });
+        var list = new SceneDrawList();
+
+        list.Collect(engine, View() with { CullingMask = Layers.AllExcept(Layers.Player) });
+        Assert.NotEmpty(list.Group(MeshShape.Sphere, ShapeDetail.Coarse, DrawPass.Sky));
+        Assert.NotEmpty(list.Group(MeshShape.Plane, ShapeDetail.Fine, DrawPass.Shadow));
+
+        list.Collect(engine, View() with { CullingMask = Layers.Mask(Layers.Player) });
+        Assert.Empty(list.Group(MeshShape.Sphere, ShapeDetail.Coarse, DrawPass.Sky));
+        Assert.Empty(list.Group(MeshShape.Plane, ShapeDetail.Fine, DrawPass.Shadow));
+        Assert.Equal(1, list.Visible);
+    }
 }

@@ -10,6 +10,9 @@ namespace Heist.Desktop.Rendering.Scene;
 /// </summary>
 internal static class WorldTexts
 {
+    // Seen more edge-on than this (the cosine of about 70 degrees), a text reads as a smear, not words.
+    private const float GrazingShare = 0.34f;
+
     // Local text units per metre: the layout measures in these, the frame maps them to pixels.
     private const float UnitsPerMetre = 1000f;
 
@@ -28,8 +31,8 @@ internal static class WorldTexts
             var at = o.Position;
             var toText = at - eye;
             var distance = toText.Length();
-            // Read from in front only: the eye looks along the text's forward axis.
-            if (distance > mesh.ReadingDistance || distance < 1e-3f || Vector3.Dot(toText, o.Forward) <= 0f)
+            // Read from in front only: the eye looks along the text's forward axis, not past its edge.
+            if (distance > mesh.ReadingDistance || distance < 1e-3f || Vector3.Dot(toText, o.Forward) <= GrazingShare * distance)
                 continue;
             if (physics.Raycast(eye, toText / distance, distance - 0.02f, Layers.AllExcept(Layers.Player)))
                 continue;

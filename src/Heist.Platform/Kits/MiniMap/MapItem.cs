@@ -56,6 +56,10 @@ public sealed class MapItem : Component
     /// <summary>A label: keeps its own size, is hidden off the map and on another floor, and never dims.</summary>
     public bool IsLabel { get; set; }
 
+    /// <summary>Canvas units a label sits from its place on the map, upright whatever the map's heading (under
+    /// the marker it names, say).</summary>
+    public Vector2 LabelOffset { get; set; }
+
     /// <summary>Whether it was held at the border last frame.</summary>
     public bool IsOffScreen { get; internal set; }
 

@@ -118,7 +118,7 @@ public sealed class MiniMap : Script
             size = item.OffScreenSize;
         }
 
-        r.AnchoredPosition = p;
+        r.AnchoredPosition = item.IsLabel ? p + item.LabelOffset : p;
         // What the map follows sits at its centre as it is, never dimmed.
         var look = ReferenceEquals(item.Target, followed) ? MapItemLook.Plain : LookOf(item, marked.Y - centre.Y, off);
         Show(item, look);

@@ -46,6 +46,7 @@ public sealed class ElectricBoxTests
         Assert.True(p.Until(() => r.InstructionText.text == "Open car door and drive away before tommy catches you.", 8f), "the wires were cut");
         p.Play.Seconds(1f);
         Assert.Same(r.fpsCamera, Shown(p)?.Owner);
+        p.Play.Save("city-level-1-box-looking-away");
     }
 
     [Fact]
@@ -56,10 +57,12 @@ public sealed class ElectricBoxTests
         var board = UpToTheBox(p);
         Assert.NotSame(r.fpsCamera, Shown(p)?.Owner);
 
-        // He walks away: his own view comes back.
+        // He backs off with S: a few steps from the box, his own view comes back.
         var box = CityRoutes.Town.Point(CityPlaces.GarageElectricBox);
-        Assert.True(p.WalkTo(new Vec3(box.X + 5.5f, Ground, box.Z), 0.5f), "away from the box");
-        Assert.True(p.Until(() => ReferenceEquals(Shown(p)?.Owner, r.fpsCamera), 1f), "his own view again");
+        p.Play.Input.SetKey(Key.S, true);
+        Assert.True(p.Until(() => ReferenceEquals(Shown(p)?.Owner, r.fpsCamera), 4f), "his own view again");
+        p.Play.Input.SetKey(Key.S, false);
+        Assert.True(WalkingPlayer.Flat(p.Position, box) > electricBoxDoor.CloseUpReach - 0.5f);
         Assert.True(r.crossHairSprite.Enabled);
 
         // Back up to it: the open board is used from where he stands.

@@ -50,16 +50,16 @@ internal static class BankMap
     {
         const float eye = 0.9f;
         var ground = BankShell.Ground + eye;
-        PlayHud.MapLabel(view, "ManagersRoomLabel", "Manager's room", site.Point(BankPlaces.KeyCardDrawer) with { Y = ground } + new Vec3(0f, 0f, -1.5f));
-        PlayHud.MapLabel(view, "SecurityRoomLabel", "Security room", site.Point(BankPlaces.SecurityRoom) with { Y = ground });
-        PlayHud.MapLabel(view, "LockerRoomLabel", "Locker room", site.Point(BankPlaces.LockerRoom) with { Y = BankShell.Basement + eye });
+        // The rooms' names sit under the markers in them.
+        PlayHud.MapLabel(view, "ManagersRoomLabel", "Manager's room", site.Point(BankPlaces.KeyCardDrawer) with { Y = ground }, below: 30f);
+        PlayHud.MapLabel(view, "SecurityRoomLabel", "Security room", site.Point(BankPlaces.SecurityRoom) with { Y = ground }, below: 30f);
+        PlayHud.MapLabel(view, "LockerRoomLabel", "Locker room", site.Point(BankPlaces.LockerRoom) with { Y = BankShell.Basement + eye }, below: 30f);
         PlayHud.MapLabel(view, "WeaponShopLabel", "Weapon shop", site.Point(BankPlaces.WeaponShop) with { Y = BankShell.First + eye } + new Vec3(0f, 0f, -2.5f));
         var up = new Vec3((BankShell.UpX0 + BankShell.UpX1) / 2f, 0f, BankShell.FlightZ0 + 2.7f);
         var down = new Vec3((BankShell.DownX0 + BankShell.DownX1) / 2f, 0f, BankShell.FlightZ0 + 2.5f);
-        PlayHud.MapLabel(view, "StairsUpLabel", "↑ Stairs", up with { Y = ground }, 15f);
-        PlayHud.MapLabel(view, "StairsDownLabel", "↓ Stairs", down with { Y = ground } + new Vec3(0f, 0f, -1.2f), 15f);
-        PlayHud.MapLabel(view, "StairsFirstLabel", "↓ Stairs", up with { Y = BankShell.First + eye }, 15f);
-        PlayHud.MapLabel(view, "StairsBasementLabel", "↑ Stairs", down with { Y = BankShell.Basement + eye }, 15f);
+        PlayHud.MapLabel(view, "StairsLabel", "Stairs ↑↓", ((up + down) / 2f) with { Y = ground }, 17f, below: 24f);
+        PlayHud.MapLabel(view, "StairsFirstLabel", "Stairs ↓", up with { Y = BankShell.First + eye }, 17f, below: 24f);
+        PlayHud.MapLabel(view, "StairsBasementLabel", "Stairs ↑", down with { Y = BankShell.Basement + eye }, 17f, below: 24f);
     }
 
     /// <summary>
