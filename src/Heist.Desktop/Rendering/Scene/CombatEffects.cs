@@ -38,7 +38,7 @@ internal sealed class CombatEffects
     private readonly Mark[] blasts = new Mark[4];
     private readonly Who[] struck = new Who[12];
     private readonly Who[] alerts = new Who[12];
-    private readonly CharacterDamage?[] hurt = new CharacterDamage?[16];
+    private readonly IShownHealth?[] hurt = new IShownHealth?[16];
     private readonly Dictionary<SceneObject, MeshRenderer[]> renderersOf = [];
     private Engine? engine;
     private long cursor;
@@ -74,7 +74,7 @@ internal sealed class CombatEffects
                     break;
                 case CombatEventKind.OpponentHit when ev.Target is { } target:
                     Put(struck, new Who(target, ev.Time));
-                    if (target.GetComponentInParent<CharacterDamage>() is { } body) Remember(body);
+                    if (target.GetComponentInParent<IShownHealth>() is { } body) Remember(body);
                     break;
                 case CombatEventKind.Alert when ev.Source is { } who:
                     Put(alerts, new Who(who, ev.Time));
@@ -284,7 +284,7 @@ internal sealed class CombatEffects
         return list;
     }
 
-    private void Remember(CharacterDamage body)
+    private void Remember(IShownHealth body)
     {
         var free = -1;
         for (var i = 0; i < hurt.Length; i++)
