@@ -102,7 +102,8 @@ internal sealed class SceneRenderer : IDisposable
             effects.Update(engine);
             // What the player holds is drawn over the world, so a gun held against a wall never sinks into it.
             var hands = (main.CullingMask & Layers.Mask(Layers.Player)) != 0;
-            Render(engine, main, eye, look, width, height, effects.Light(lighting, eye), hands ? Layers.AllExcept(Layers.Player) : -1, fight: true);
+            var lit = effects.Light(lighting, eye);
+            Render(engine, main, eye, look, width, height, lit, hands ? Layers.AllExcept(Layers.Player) : -1, fight: true);
             var counts = (list.Considered, list.Visible, draws);
             WorldTexts.Draw(engine, this.text, eye, lastViewProjection, width, height, main.CullingMask);
             if (hands)
