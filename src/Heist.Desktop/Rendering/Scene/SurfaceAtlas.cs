@@ -47,7 +47,7 @@ internal static class SurfaceAtlas
     };
 
     /// <summary>The square after the surfaces that holds the sky's clouds (their cover in alpha).</summary>
-    public static int CloudSquare => Enum.GetValues<Surface>().Length - 1;
+    public static int CloudSquare { get; } = Enum.GetValues<Surface>().Length - 1; // read every frame: counted once
 
     /// <summary>The atlas as RGBA bytes, <see cref="Side"/> pixels square.</summary>
     public static byte[] Paint()
