@@ -271,7 +271,7 @@ internal static partial class BankProps
         for (var i = 0; i < firsts.Length; i++)
         {
             var first = firsts[i];
-            var g = Person(group, name + "Soldier" + i, new Anchor(route[first], 0f), Uniform);
+            var g = Person(group, name + "Soldier" + i, new Anchor(route[first], 0f), Uniform, FigureRole.Soldier);
             g.Layer = Layers.Characters;
             g.AddComponent(new NavAgent { speed = 1.5f, baseOffset = Hip });
             // Head shots from the neck up; the eyes at a person's height (the origin is at the hip).
@@ -409,15 +409,14 @@ internal static partial class BankProps
 
     private const float SoldierEyes = 0.68f;
 
-    /// <summary>A guard's body in uniform with a cap, standing on the anchor's floor.</summary>
-    private static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes)
+    /// <summary>A guard's body in uniform with a cap (or a soldier's with helmet and vest), standing on the anchor's floor.</summary>
+    private static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes, FigureRole role = FigureRole.Guard)
     {
         var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, Hip, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
         // The visible body is one child, so a fall can lay it down while the guard's own object stays put.
         var figure = new SceneObject(root.Engine, FigureName, o);
-        Figure.Dress(figure, clothes, Skin);
-        SceneKit.Shape(root.Engine, "Cap", figure, MeshShape.Cylinder, new Vec3(0f, 0.84f, 0f), new Vec3(0.34f, 0.05f, 0.34f), WorldKit.Shade(clothes, 0.7f));
+        Figure.Dress(figure, clothes, Skin, role: role);
         return o;
     }
 

@@ -147,7 +147,7 @@ internal static class CityProps
     {
         const float z = -339.4f;
         Vec3[] ends = [new(1380f, CityTown.Ground, z), new(1470f, CityTown.Ground, z)];
-        var walker = Person(root, "PasserBy", new Anchor(ends[0], 90f), new Color(0.45f, 0.32f, 0.22f));
+        var walker = Person(root, "PasserBy", new Anchor(ends[0], 90f), new Color(0.45f, 0.32f, 0.22f), FigureRole.Plain);
         walker.AddComponent(new NavAgent { speed = 1.3f, acceleration = 4f, baseOffset = 0.9f, stoppingDistance = 0.2f });
         walker.AddComponent(new AgentPetrol { points = ends });
         walker.SetActive(true);
@@ -232,11 +232,11 @@ internal static class CityProps
         return o;
     }
 
-    internal static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes)
+    internal static SceneObject Person(SceneObject root, string name, Anchor at, Color clothes, FigureRole role = FigureRole.Guard)
     {
         var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, 0.9f, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
-        Figure.Dress(o, clothes, Skin);
+        Figure.Dress(o, clothes, Skin, role: role);
         o.SetActive(false);
         return o;
     }

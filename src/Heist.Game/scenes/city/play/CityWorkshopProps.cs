@@ -68,7 +68,7 @@ internal static class CityWorkshopProps
     /// <summary>Tommy's mechanic at the lift, in overalls and a cap: deaf until the player is in the workshop.</summary>
     private static Machanic Mechanic(SceneObject root, Anchor at)
     {
-        var o = CityProps.Person(root, "Mechanic", at, Overalls);
+        var o = CityProps.Person(root, "Mechanic", at, Overalls, FigureRole.Mechanic);
         o.Tag = WeaponHitHooks.MachanicTag;
         o.Layer = Layers.Characters;
         CityProps.Part(o, "Cap", MeshShape.Box, new Vec3(0f, 0.85f, 0.05f), new Vec3(0.34f, 0.08f, 0.4f), new Color(0.75f, 0.15f, 0.1f));
