@@ -26,8 +26,9 @@ public sealed class CombatHud : Script
     /// <summary>Seconds the regeneration line shows.</summary>
     public const float LineTime = 4f;
 
-    /// <summary>Distance of the arrows from the screen's centre, canvas units.</summary>
-    public const float ArrowRadius = 300f;
+    /// <summary>Where the arrows stand: on an oval this far out from the screen's centre (canvas units, across
+    /// and up), near the edge, inside the red glow and clear of the side buttons and the task line.</summary>
+    public static readonly Vector2 ArrowRadius = new(660f, 370f);
 
     private const int ArrowCount = 3;
     private const float BeatPeriod = 0.85f;
@@ -235,7 +236,7 @@ public sealed class CombatHud : Script
             if (img.Owner.ActiveSelf != on) img.Owner.SetActive(on);
             if (!on) continue;
             var rad = degrees * Angles.Deg2Rad;
-            img.Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(MathF.Sin(rad) * ArrowRadius, MathF.Cos(rad) * ArrowRadius);
+            img.Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(MathF.Sin(rad) * ArrowRadius.X, MathF.Cos(rad) * ArrowRadius.Y);
             img.Owner.LocalEulerAngles = new Vec3(0f, 0f, -degrees);
             img.Color = new Color(1f, 0.12f, 0.08f, alpha);
         }

@@ -47,6 +47,8 @@ public sealed class GuardToBeHypnotized : HypnotisableGuard
 
     protected override bool BodyHitSleeps() => numberOfShots > 1;
 
+    protected override int BodyHitsToSleep => 3;
+
     protected override void AfterSleep() => AwakeOtherGuard();
 
     /// <summary>Lets the director send the other security-room guard.</summary>

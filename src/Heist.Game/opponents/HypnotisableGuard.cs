@@ -5,7 +5,7 @@ namespace Heist.Game;
 
 /// <summary>A bank guard the stun pistol puts to sleep: patrols, notices the player by sight or by an
 /// alert, runs at him, shoots in range, and sleeps after a head hit or enough body hits.</summary>
-public abstract class HypnotisableGuard : Script
+public abstract class HypnotisableGuard : Script, IShownHealth
 {
     private const int HitSound = 0;
     private const int Gunshot = 1;
@@ -235,6 +235,18 @@ public abstract class HypnotisableGuard : Script
 
     /// <summary>Whether this body hit, after those taken, puts the guard to sleep.</summary>
     protected abstract bool BodyHitSleeps();
+
+    /// <summary>Body hits that put him to sleep.</summary>
+    protected abstract int BodyHitsToSleep { get; }
+
+    /// <summary>The body hits he can still take, as a share (his bar over his head).</summary>
+    public float HealthFraction => ishypnotized ? 0f : Math.Clamp(1f - (numberOfShots / (float)BodyHitsToSleep), 0f, 1f);
+
+    /// <summary>Whether a body hit has landed on him.</summary>
+    public bool IsHurt => numberOfShots > 0;
+
+    /// <summary>Asleep counts as down.</summary>
+    public bool IsDead => ishypnotized;
 
     private void Sleep()
     {

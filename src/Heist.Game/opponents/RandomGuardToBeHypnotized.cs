@@ -30,5 +30,7 @@ public sealed class RandomGuardToBeHypnotized : HypnotisableGuard
 
     protected override bool BodyHitSleeps() => numberOfShots > 0;
 
+    protected override int BodyHitsToSleep => 2;
+
     protected override void OnSleep() => HideSecondChild();
 }

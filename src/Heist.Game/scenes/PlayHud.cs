@@ -124,7 +124,7 @@ internal static class PlayHud
         var combat = layer.AddComponent(new CombatHud { Edge = edge, Shield = shield });
         for (var i = 0; i < combat.ArrowImages.Length; i++)
         {
-            combat.ArrowImages[i] = Decor(layer, "HurtArrow" + i, new Vector2(0, CombatHud.ArrowRadius), new Vector2(84, 64), new Color(1f, 0.12f, 0.08f, 0f), Pictures.HurtArrow);
+            combat.ArrowImages[i] = Decor(layer, "HurtArrow" + i, new Vector2(0, CombatHud.ArrowRadius.Y), new Vector2(96, 72), new Color(1f, 0.12f, 0.08f, 0f), Pictures.HurtArrow);
             combat.ArrowImages[i]!.Owner.SetActive(false);
         }
 

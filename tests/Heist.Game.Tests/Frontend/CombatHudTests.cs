@@ -83,8 +83,8 @@ public sealed class CombatHudTests
         var arrow = f.Hud.ArrowImages[0]!.Owner;
         var at = arrow.GetComponent<RectTransform>()!.AnchoredPosition;
         var rad = degrees * Angles.Deg2Rad;
-        Assert.Equal(MathF.Sin(rad) * CombatHud.ArrowRadius, at.X, 1);
-        Assert.Equal(MathF.Cos(rad) * CombatHud.ArrowRadius, at.Y, 1);
+        Assert.Equal(MathF.Sin(rad) * CombatHud.ArrowRadius.X, at.X, 1);
+        Assert.Equal(MathF.Cos(rad) * CombatHud.ArrowRadius.Y, at.Y, 1);
         Assert.Equal(-degrees, Angles.Wrap180(arrow.LocalEulerAngles.Z), 1);
     }
 

@@ -38,7 +38,7 @@ public sealed class SceneScriptsTests
         (typeof(Doors), [City, Bank]), (typeof(CarDoors), [City]), (typeof(CarStealSafePoint), [City]), (typeof(GarageEnterancePoint), [City]),
         (typeof(electricBoxDoor), [City]), (typeof(ArrowGunCheckPoint), [City]), (typeof(ArrowShoot), [City]),
         (typeof(PawnShopManager), [City]), (typeof(PawnShopLed), [City]), (typeof(PawnShopTrigger), [City]), (typeof(PawnShopPlayerDetecter), [City]),
-        (typeof(Tools), [City]), (typeof(AnimateOutline), [City, Bank]),
+        (typeof(Tools), [City]), (typeof(ToolSelection), [City]), (typeof(AnimateOutline), [City, Bank]),
 
         // The city's bank building.
         (typeof(BankEnteringTrigger), [City]), (typeof(BankCashRoomEntryPoint), [City]), (typeof(PlayerEnterdInBank), [City]), (typeof(BankSecuritySystem), [City]),
@@ -67,7 +67,6 @@ public sealed class SceneScriptsTests
         (typeof(GuardBodyDetector), "the random guard's hit zones"),
 
         // Done another way in this game.
-        (typeof(ToolSelection), "the tool bar shows and hides at once (ToolBarSlide, OwnedToolsBar): no slide animation ends to call it"),
         (typeof(Tutorial_Handler), "the first run's hints are the director's tutorial panels and the hints beside the buttons"),
         (typeof(VideoToResumeTimmer), "the game-over panel offers revive, replay and home together: there is no revive countdown to run out"),
         (typeof(GetInCar), "the car is boarded through its door (CarDoors); a second way in would reach the parked car the set-up keeps out of use"),

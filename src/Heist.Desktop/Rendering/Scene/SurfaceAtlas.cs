@@ -115,7 +115,7 @@ internal static class SurfaceAtlas
                     return (brick, joint);
                 }
             case Surface.Plaster:
-                return (0.92f + (0.14f * Fbm(u, v, 8, 3)) + (0.05f * Noise(u, v, 64)), 0f);
+                return (0.97f + (0.06f * Fbm(u, v, 8, 3)) + (0.04f * Noise(u, v, 96)), 0f);
             case Surface.Concrete:
                 {
                     // Cast panels with their seams and pores.
@@ -166,9 +166,9 @@ internal static class SurfaceAtlas
                 {
                     // Soft veins through polished slabs.
                     var warp = Fbm(u, v, 4, 4);
-                    var vein = MathF.Pow(MathF.Abs(MathF.Sin(((u + v) * 6f + (warp * 5f)) * MathF.PI)), 14f);
+                    var vein = MathF.Pow(1f - MathF.Abs(MathF.Sin(((u * 2f) + (warp * 3f)) * MathF.PI)), 24f);
                     var slab = MathF.Max(Joint((u * 2f) % 1f, 0.006f), Joint((v * 2f) % 1f, 0.006f));
-                    return (1.02f + (0.06f * warp) - (0.2f * vein) - (0.25f * slab), 0f);
+                    return (1.03f + (0.04f * warp) - (0.12f * vein) - (0.2f * slab), 0f);
                 }
             case Surface.Carpet:
                 return (0.88f + (0.2f * Noise(u, v, 160)) + (0.08f * Fbm(u, v, 8, 2)), 0f);

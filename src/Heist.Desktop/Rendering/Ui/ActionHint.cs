@@ -53,10 +53,12 @@ internal sealed class ActionHint(TextPainter text)
             var keyWidth = text.MeasurePlain(key, size, bold: true);
             var pad = size * 0.35f;
             var cap = new Rectangle(at.X, at.Y, keyWidth + (2 * pad), size * 1.3f);
-            Raylib.DrawRectangleRounded(cap, 0.35f, 6, new Color(255, 214, 74, 235));
+            // A dark backing under the whole line, so it reads over a bright sky or lawn as well as a dark room.
+            var back = cap with { Width = cap.Width + (size * 0.8f) + text.MeasurePlain(what, size, bold: true) + pad };
+            Raylib.DrawRectangleRounded(back, 0.35f, 6, new Color(12, 14, 22, 150));
+            Raylib.DrawRectangleRounded(cap, 0.35f, 6, new Color(255, 214, 74, 240));
             text.DrawPlain(key, new Vector2(cap.X + pad, cap.Y + (size * 0.15f)), size, true, new Color(20, 20, 26, 255));
             var label = new Vector2(cap.X + cap.Width + (size * 0.4f), cap.Y + (size * 0.15f));
-            text.DrawPlain(what, label + new Vector2(1.5f, 1.5f), size, true, new Color(0, 0, 0, 170));
             text.DrawPlain(what, label, size, true, Color.White);
             at.Y += cap.Height + (size * 0.3f);
         }

@@ -3,7 +3,7 @@ namespace Heist.Platform.Kits;
 /// <summary>Hit points of a character the player can hurt (a guard's body, on the characters' layer). The
 /// bank's soldiers read <see cref="Died"/>; the game's hooks run after this damage. A struck character flinches
 /// for <see cref="FlinchSeconds"/> (the renderer flashes it and shows its <see cref="HealthFraction"/>).</summary>
-public sealed class CharacterDamage : Component
+public sealed class CharacterDamage : Component, IShownHealth
 {
     private double struckAt = double.NegativeInfinity;
 

@@ -124,4 +124,28 @@ public sealed class GadgetTests
         city.Seconds(3f);
         Assert.Equal(travelled, arrow.Position.Z, 3);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_tool_bars_requests_are_cleared_when_its_slide_ends(bool open)
+    {
+        var city = CityWorld.Level(1);
+        // A tool owned, so the bar is up.
+        city.Do(d => d.UnlockUIToolSelection(0));
+        city.Frames(2);
+        var bar = city.R.toolSelectionBtm.GetComponent<Animator>()!;
+        Assert.True(city.R.toolSelectionBtm.ActiveInHierarchy);
+        if (!open) city.Do(d => d.ToolSelectionBtnOpen());
+        city.Seconds(0.5f);
+        city.Do(d =>
+        {
+            if (open) d.ToolSelectionBtnOpen();
+            else d.ToolSelectionBtnClose();
+        });
+        Assert.True(bar.GetBool(open ? "open" : "close"));
+        city.Seconds(0.5f);
+        Assert.False(bar.GetBool("open") || bar.GetBool("close"));
+        Assert.Equal(open, city.Director.isWeaponSelectFromSelectionBar);
+    }
 }

@@ -95,7 +95,10 @@ internal static class CityHud
         var bar = Pin(Decor(hud, "ToolSelection", new Vector2(460, 262), new Vector2(640, 96), PlayHud.Pill, null), Right);
         bar.CornerRadius = 20f;
         bar.RaycastTarget = true;
-        bar.Owner.AddComponent<Animator>();
+        // The bar stays up while the player has tools (no pose is driven); the ends of its slide clear the
+        // requests to open or close, so a later one is seen again.
+        var beat = bar.Owner.AddComponent(new Animator { Controller = InteractableAnimations.ToolBar() });
+        bar.Owner.AddComponent(new ToolSelection { anim = beat });
         r.toolSelectionBtm = bar.Owner;
         bar.Owner.AddComponent<ToolPickByPad>();
         for (var i = 0; i < Tools.Length; i++)

@@ -52,7 +52,8 @@ internal static class CityProps
         ObjectiveBeacon.Add(r.particleBriefCase, 1.2f, bank: false);
         ObjectiveBeacon.Add(r.policeEscapePoint.Find("EscapeGlow")!, 4f, bank: false);
         ObjectiveBeacon.Add(r.particlesAtStairs, 3f, bank: false);
-        foreach (var name in new[] { "ArrowGunPoint", "RoofWindowMarker" }) ObjectiveBeacon.Add(r.particleAtBankRoof.Find(name)!, 2.5f, bank: false);
+        // The firing point only: the crossing lands the player beside the window's marker.
+        ObjectiveBeacon.Add(r.particleAtBankRoof.Find("ArrowGunPoint")!, 2.5f, bank: false);
     }
 
     /// <summary>The city bank's own triggers: the first step down its roof shaft, its cash counter (the hall is
