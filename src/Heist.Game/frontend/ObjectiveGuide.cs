@@ -41,6 +41,9 @@ public sealed class ObjectiveGuide : Script
     /// <summary>Where the player should head for it now: the place, or the stairs towards its floor.</summary>
     public Vec3 point;
 
+    /// <summary>1 while the way leads up the stairs to the objective's floor, -1 down, 0 on its floor.</summary>
+    public int viaStairs;
+
     /// <summary>The icon drawn as the objective, or null.</summary>
     public SceneObject? currentIcon;
 
@@ -92,12 +95,15 @@ public sealed class ObjectiveGuide : Script
     /// <summary>The place itself, or on another floor the stairs of this floor that lead towards it.</summary>
     private Vec3 Towards(Vec3 place)
     {
+        viaStairs = 0;
         if (player is null || floorFrom.Length == 0) return place;
         var here = FloorOf(player.Position.Y);
         var there = FloorOf(place.Y);
         if (here == there) return place;
         var ways = there > here ? stairsUp : stairsDown;
-        return here < ways.Length ? ways[here] : place;
+        if (here >= ways.Length) return place;
+        viaStairs = there > here ? 1 : -1;
+        return ways[here];
     }
 
     /// <summary>The floor index of a height: the last floor it reaches.</summary>

@@ -10,6 +10,8 @@ namespace Heist.Game;
 public sealed class ObjectivePointer : Script
 {
     private static readonly string[] MetreTexts = new string[1000];
+    private static readonly string[] UpTexts = new string[1000];
+    private static readonly string[] DownTexts = new string[1000];
 
     public ObjectiveGuide? guide;
     public Camera[] views = [];
@@ -24,6 +26,7 @@ public sealed class ObjectivePointer : Script
     public const float NearSight = 25f;
 
     private int shownMetres = -1;
+    private int shownStairs;
 
     private bool inSight;
 
@@ -59,20 +62,23 @@ public sealed class ObjectivePointer : Script
         var reach = sight.Length();
         inSight = reach < NearSight && !Physics.Raycast(eye, sight / MathF.Max(reach, 1e-3f), reach, Layers.AllExcept(Layers.Player));
         var whole = (int)MathF.Round(metres);
-        if (distanceLabel is not null && whole != shownMetres)
+        if (distanceLabel is not null && (whole != shownMetres || guide.viaStairs != shownStairs))
         {
             shownMetres = whole;
-            distanceLabel.text = Metres(whole);
+            shownStairs = guide.viaStairs;
+            distanceLabel.text = Metres(whole, guide.viaStairs);
         }
 
         return true;
     }
 
-    /// <summary>"12 m", made once per value.</summary>
-    public static string Metres(int metres)
+    /// <summary>"12 m", or on the way to another floor "Stairs ↓ 12 m", made once per value.</summary>
+    public static string Metres(int metres, int stairs = 0)
     {
-        if (metres < 0 || metres >= MetreTexts.Length) return metres + " m";
-        return MetreTexts[metres] ??= metres + " m";
+        var prefix = stairs > 0 ? "Stairs ↑ " : stairs < 0 ? "Stairs ↓ " : "";
+        if (metres < 0 || metres >= MetreTexts.Length) return prefix + metres + " m";
+        var texts = stairs > 0 ? UpTexts : stairs < 0 ? DownTexts : MetreTexts;
+        return texts[metres] ??= prefix + metres + " m";
     }
 
     private bool Mine(Camera camera)

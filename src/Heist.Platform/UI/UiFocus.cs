@@ -141,8 +141,8 @@ public sealed class UiFocus
         return any ? Default(since: focusedSince) : null;
     }
 
-    /// <summary>A panel's first choice: the button Enter presses, else the one nearest the top left; of the buttons
-    /// shown last (a panel over the play screen before the screen's own buttons).</summary>
+    /// <summary>A panel's first choice: the button Enter presses, else the one nearest the top left that is not its
+    /// way back (Esc's button); of the buttons shown last (a panel over the play screen before the screen's own).</summary>
     private Button? Default(double since = double.NegativeInfinity)
     {
         var newest = double.NegativeInfinity;
@@ -158,7 +158,7 @@ public sealed class UiFocus
             if (b.ShownAt < newest - 0.1 || !Usable(b)) continue;
             if (string.Equals(b.Hotkey, nameof(Key.Enter), StringComparison.OrdinalIgnoreCase)) return b;
             var c = Centre(b);
-            var score = c.X - (c.Y * 2f);
+            var score = c.X - (c.Y * 2f) + (string.Equals(b.Hotkey, nameof(Key.Escape), StringComparison.OrdinalIgnoreCase) ? 1e6f : 0f);
             if (score < bestScore)
             {
                 bestScore = score;

@@ -74,12 +74,15 @@ public sealed class ObjectiveGuideTests
         var stairs = guide.stairsDown[2];
         Assert.Equal(stairs, guide.point);
         Assert.True(stairs.Y > 3f, "the stairs down of the first floor");
+        Assert.Equal(-1, guide.viaStairs);
+        Assert.Equal("Stairs ↓ 12 m", ObjectivePointer.Metres(12, guide.viaStairs));
 
         var marker21 = r.mission4relatedItems.Find("Marker21")!;
         w.Do(() => r.player.Position = marker21.Position + new Vec3(3f, 0f, 0f));
         w.Frames(2);
         Assert.Equal(MapItemLook.Objective, Item(r.drawerMapIcon).Look);
         Assert.Equal(marker21.Position, guide.point);
+        Assert.Equal(0, guide.viaStairs);
         Enter(w, marker21);
         w.Frames(1);
         Assert.Equal(r.mission4relatedItems.Find("Marker34")!.Position, guide.point);

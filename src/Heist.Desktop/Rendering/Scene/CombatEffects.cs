@@ -110,15 +110,18 @@ internal sealed class CombatEffects
         return lighting with { Ambient = lighting.Ambient + warm, LightColor = lighting.LightColor + (warm * 0.5f) };
     }
 
-    /// <summary>Adds this frame's effects to the draw list's see-through groups, seen from a view turned by <paramref name="rotation"/>.</summary>
-    public void AddTo(SceneDrawList list, Vector3 eye, Quaternion rotation)
+    /// <summary>Adds this frame's effects to the draw list's see-through groups, seen from a view turned by
+    /// <paramref name="rotation"/>: the world's, the flash at the player's own gun (drawn with his hands, over
+    /// the world), or both.</summary>
+    public void AddTo(SceneDrawList list, Vector3 eye, Quaternion rotation, EffectsPass pass = EffectsPass.All)
     {
         if (engine is null) return;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var bill = Basis(right, up, forward);
-        AddFlashes(list, eye, bill);
+        AddFlashes(list, eye, bill, pass);
+        if (pass == EffectsPass.Hands) return;
         AddTracers(list, eye);
         AddPuffs(list, eye);
         AddStruck(list);
@@ -127,16 +130,17 @@ internal sealed class CombatEffects
     }
 
     /// <summary>A flash is a hot core in a warm glow with four spikes round it, turned a little each shot.</summary>
-    private void AddFlashes(SceneDrawList list, Vector3 eye, in Matrix4x4 bill)
+    private void AddFlashes(SceneDrawList list, Vector3 eye, in Matrix4x4 bill, EffectsPass pass)
     {
         foreach (var f in flashes)
         {
+            if ((pass == EffectsPass.Hands && !f.Player) || (pass == EffectsPass.World && f.Player)) continue;
             var life = f.Player ? PlayerFlashSeconds : FlashSeconds;
             var t = Age(f.Time) / life;
             if (t is < 0f or >= 1f) continue;
             var d = Vector3.Distance(eye, f.From);
             // An opponent's flash stays a few pixels across however far he stands.
-            var size = f.Player ? 0.05f : MathF.Max(0.22f, d * 0.024f);
+            var size = f.Player ? 0.075f : MathF.Max(0.22f, d * 0.024f);
             var fade = 1f - (t * 0.6f);
             var at = Matrix4x4.CreateTranslation(f.From);
             list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * (0.8f + (0.4f * t))) * at, FlashCore, d - 0.01f);
@@ -373,4 +377,17 @@ internal sealed class CombatEffects
 
         public double Time { readonly get; set; } = time;
     }
+}
+
+/// <summary>Which of the fight's effects a pass of the window's view draws.</summary>
+internal enum EffectsPass
+{
+    /// <summary>All of them (a view with no separate pass for the player's hands).</summary>
+    All,
+
+    /// <summary>All but the flash at the player's own gun.</summary>
+    World,
+
+    /// <summary>Only the flash at the player's own gun, drawn with his hands.</summary>
+    Hands,
 }

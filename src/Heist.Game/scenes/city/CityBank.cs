@@ -48,8 +48,8 @@ internal static class CityBank
         kit.Place(CityPlaces.BankEntryZone, new Vec3(WindowX, Roof - 3.5f, WindowZ), new Vec3(2.6f, 3f, 2.6f));
         // The top of the shaft, just under the window: the first step into the bank.
         kit.Place(CityPlaces.BankShaftTop, new Vec3(WindowX, Roof - 1f, WindowZ), new Vec3(2.6f, 1.4f, 2.6f));
-        // The hall's cash counter, behind the side exit.
-        kit.Place(CityPlaces.BankCashRoom, new Vec3(1141.8f, Landing + 1f, -384f), new Vec3(2.4f, 2f, 6f));
+        // Behind the hall's cash counter (the tellers' side, against the west wall), behind the side exit.
+        kit.Place(CityPlaces.BankCashRoom, new Vec3(1138.8f, Landing + 1f, -384f), new Vec3(1.2f, 2f, 6f));
         kit.Place(CityPlaces.RoofWindow, new Vec3(WindowX, Roof, WindowZ), new Vec3(2f * WindowHalf, 0.04f, 2f * WindowHalf));
         kit.Place(CityPlaces.RoofWindowEdge, new Vec3(WindowX, Roof, WindowZ - WindowHalf - 0.4f));
         kit.Place(CityPlaces.FlagTop, new Vec3(1165f, 232f, -380f));

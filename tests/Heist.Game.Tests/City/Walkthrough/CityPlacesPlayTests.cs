@@ -69,14 +69,14 @@ public sealed class CityPlacesPlayTests
     }
 
     [Fact]
-    public void Level_6_back_in_the_hall_at_the_cash_counter_he_is_told_to_open_the_cabins()
+    public void Level_6_back_in_the_hall_behind_the_cash_counter_he_is_told_to_open_the_cabins()
     {
         var p = Level(6);
         var r = p.R;
         Assert.Equal(Text(24), r.InstructionText.text);
 
         var counter = CityRoutes.Town.Anchor(CityPlaces.BankCashRoom).Position with { Y = CityBank.Landing };
-        Assert.True(p.WalkTo(counter + new Vec3(0.6f, 0f, 0f), 0.4f, 20f, () => r.InstructionText.text == Text(14)), $"in the hall: {p.Position}");
+        Assert.True(p.WalkTo(counter, 0.4f, 20f, () => r.InstructionText.text == Text(14)), $"in the hall: {p.Position}");
         Assert.Equal(Text(14), r.InstructionText.text);
     }
 
