@@ -105,6 +105,12 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
 
         // Arrow keys (or W/S) move a focus over the buttons; Enter presses the focused one.
         var count = this.offerMainMenu ? 4 : 3;
+        // Resume shows as the main choice: Enter (or A) takes it before any arrow has moved the focus.
+        if (this.focus < 0 && ui.Input.Accept)
+        {
+            Choose(PauseCommand.Resume);
+            return;
+        }
         this.focus = NextFocus(this.focus, count, ui.Input.NavKey);
         var button = new Rectangle(left + 40 * u, top + 140 * u, menuW - 80 * u, 64 * u);
         if (ui.Button(button, "Resume", primary: true, size: 28, focused: this.focus == 0))

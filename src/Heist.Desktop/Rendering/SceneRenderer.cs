@@ -103,14 +103,14 @@ internal sealed class SceneRenderer : IDisposable
             // What the player holds is drawn over the world, so a gun held against a wall never sinks into it.
             var hands = (main.CullingMask & Layers.Mask(Layers.Player)) != 0;
             var lit = effects.Light(lighting, eye);
-            Render(engine, main, eye, look, width, height, lit, hands ? Layers.AllExcept(Layers.Player) : -1, fight: true);
+            Render(engine, main, eye, look, width, height, lit, hands ? Layers.AllExcept(Layers.Player) : -1, hands ? EffectsPass.World : EffectsPass.All);
             var counts = (list.Considered, list.Visible, draws);
             WorldTexts.Draw(engine, this.text, eye, lastViewProjection, width, height, main.CullingMask);
             if (hands)
             {
                 var worldView = lastViewProjection;
                 ClearDepth();
-                Render(engine, main, handEye, handLook, width, height, effects.Light(lighting, handEye), Layers.Mask(Layers.Player));
+                Render(engine, main, handEye, handLook, width, height, effects.Light(lighting, handEye), Layers.Mask(Layers.Player), EffectsPass.Hands);
                 lastViewProjection = worldView;
                 LastCounts = (counts.Considered + list.Considered, counts.Visible + list.Visible, counts.draws + draws);
                 return;
@@ -128,7 +128,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting, int mask = -1, bool fight = false)
+    private void Render(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, in SceneLighting lighting, int mask = -1, EffectsPass? fight = null)
     {
         if (this.shapes is null || width <= 0 || height <= 0)
             return;
@@ -148,7 +148,7 @@ internal sealed class SceneRenderer : IDisposable
             ? height / (2f * MathF.Max(camera!.OrthographicSize, 1e-3f))
             : height / (2f * MathF.Tan(float.DegreesToRadians(Math.Clamp(camera?.FieldOfView ?? 60f, 1f, 179f)) / 2f));
         list.LampBounds = lamps.Boxes;
-        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), fight ? effects : null, rotation);
+        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), fight is null ? null : effects, rotation, fight ?? EffectsPass.All);
         draws = 0;
 
         this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);

@@ -75,6 +75,24 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void A_panel_that_comes_up_takes_the_ring_and_its_way_back_is_never_the_first_choice()
+    {
+        var (w, canvas, clicks) = World();
+        var hud = Ui.Button(canvas, "hud", "Shop", new Vector2(800, 400), new Vector2(160, 80), () => clicks.Add("hud"));
+        var focus = w.Engine.GetSystem<UiSystem>().Focus;
+        Tap(w, Key.Down);
+        Assert.Same(hud, focus.Focused);
+
+        var panel = Ui.Rect(canvas, "panel", Vector2.Zero, new Vector2(900, 500));
+        var back = Ui.Button(panel, "back", "Back", new Vector2(-300, 150), new Vector2(200, 80), () => clicks.Add("back"));
+        back.Hotkey = "Escape";
+        var first = Ui.Button(panel, "first", "Level 1", new Vector2(-100, 0), new Vector2(200, 80), () => clicks.Add("first"));
+        w.Frames(2);
+        Assert.Same(first, focus.Focused);
+        Assert.True(focus.Visible);
+    }
+
+    [Fact]
     public void A_click_begun_before_a_button_was_showing_a_moment_does_not_press_it()
     {
         var (w, canvas, clicks) = World();

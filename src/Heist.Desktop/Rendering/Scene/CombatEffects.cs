@@ -110,15 +110,18 @@ internal sealed class CombatEffects
         return lighting with { Ambient = lighting.Ambient + warm, LightColor = lighting.LightColor + (warm * 0.5f) };
     }
 
-    /// <summary>Adds this frame's effects to the draw list's see-through groups, seen from a view turned by <paramref name="rotation"/>.</summary>
-    public void AddTo(SceneDrawList list, Vector3 eye, Quaternion rotation)
+    /// <summary>Adds this frame's effects to the draw list's see-through groups, seen from a view turned by
+    /// <paramref name="rotation"/>: the world's, the flash at the player's own gun (drawn with his hands, over
+    /// the world), or both.</summary>
+    public void AddTo(SceneDrawList list, Vector3 eye, Quaternion rotation, EffectsPass pass = EffectsPass.All)
     {
         if (engine is null) return;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var bill = Basis(right, up, forward);
-        AddFlashes(list, eye, bill);
+        AddFlashes(list, eye, bill, pass);
+        if (pass == EffectsPass.Hands) return;
         AddTracers(list, eye);
         AddPuffs(list, eye);
         AddStruck(list);
@@ -127,16 +130,17 @@ internal sealed class CombatEffects
     }
 
     /// <summary>A flash is a hot core in a warm glow with four spikes round it, turned a little each shot.</summary>
-    private void AddFlashes(SceneDrawList list, Vector3 eye, in Matrix4x4 bill)
+    private void AddFlashes(SceneDrawList list, Vector3 eye, in Matrix4x4 bill, EffectsPass pass)
     {
         foreach (var f in flashes)
         {
+            if ((pass == EffectsPass.Hands && !f.Player) || (pass == EffectsPass.World && f.Player)) continue;
             var life = f.Player ? PlayerFlashSeconds : FlashSeconds;
             var t = Age(f.Time) / life;
             if (t is < 0f or >= 1f) continue;
             var d = Vector3.Distance(eye, f.From);
             // An opponent's flash stays a few pixels across however far he stands.
-            var size = f.Player ? 0.05f : MathF.Max(0.22f, d * 0.024f);
+            var size = f.Player ? 0.075f : MathF.Max(0.22f, d * 0.024f);
             var fade = 1f - (t * 0.6f);
             var at = Matrix4x4.CreateTranslation(f.From);
             list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * (0.8f + (0.4f * t))) * at, FlashCore, d - 0.01f);
@@ -261,10 +265,12 @@ internal sealed class CombatEffects
             if (age < 0f || age >= AlertSeconds) continue;
             var pop = MathF.Min(1f, age / 0.12f);
             var fade = age > AlertSeconds - 0.4f ? (AlertSeconds - age) / 0.4f : 1f;
-            var at = o.Position + new Vector3(0f, 1.55f, 0f);
-            var d = Vector3.Distance(eye, at);
-            // Readable from across a hall: it grows with the distance past a few metres.
-            var s = pop * MathF.Max(1f, d / 8f);
+            var d = Vector3.Distance(eye, o.Position);
+            // Readable from across a hall: it grows with the distance past a few metres, standing on top of
+            // where the health bar goes so the two never overlap.
+            var grow = MathF.Max(1f, d / 10f);
+            var s = pop * grow;
+            var at = o.Position + new Vector3(0f, 1.06f + (0.15f * MathF.Max(1f, d / 7f)) + (0.22f * grow), 0f);
             var bar = at + (up * 0.08f * s);
             var dot = at - (up * 0.17f * s);
             list.AddEffect(MeshShape.Box, Matrix4x4.CreateScale(0.13f * s, 0.32f * s, 0.005f) * bill * Matrix4x4.CreateTranslation(bar), AlertRim with { W = AlertRim.W * fade }, d);
@@ -373,4 +379,17 @@ internal sealed class CombatEffects
 
         public double Time { readonly get; set; } = time;
     }
+}
+
+/// <summary>Which of the fight's effects a pass of the window's view draws.</summary>
+internal enum EffectsPass
+{
+    /// <summary>All of them (a view with no separate pass for the player's hands).</summary>
+    All,
+
+    /// <summary>All but the flash at the player's own gun.</summary>
+    World,
+
+    /// <summary>Only the flash at the player's own gun, drawn with his hands.</summary>
+    Hands,
 }

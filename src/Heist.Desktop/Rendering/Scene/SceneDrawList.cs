@@ -109,7 +109,7 @@ internal sealed class SceneDrawList
 
     /// <summary>Gathers what the view sees; <paramref name="effects"/> adds the fight's flashes and marks, seen
     /// from a view turned by <paramref name="rotation"/>.</summary>
-    public void Collect(Engine engine, in SceneView view, CombatEffects? effects = null, Quaternion rotation = default)
+    public void Collect(Engine engine, in SceneView view, CombatEffects? effects = null, Quaternion rotation = default, EffectsPass pass = EffectsPass.All)
     {
         motion = engine.Motion;
         this.view = view;
@@ -143,7 +143,7 @@ internal sealed class SceneDrawList
             foreach (var renderer in members)
                 Consider(renderer, frustum, view);
         }
-        effects?.AddTo(this, view.Eye, rotation);
+        effects?.AddTo(this, view.Eye, rotation, pass);
         for (var shape = 0; shape < ShapeCount; shape++)
         {
             for (var detail = 0; detail < ShapeDetails.Count; detail++)

@@ -107,7 +107,7 @@ public sealed class CombatFeed : EngineSystem
         return true;
     }
 
-    /// <summary>Where a shooter's shots leave: its "Muzzle" object if it carries one, else a point ahead of
+    /// <summary>Where a shooter's shots leave: its <see cref="MuzzleName"/> object if it carries one, else a point ahead of
     /// its chest at the given height.</summary>
     public static Vec3 MuzzleOf(SceneObject shooter, float height)
     {
@@ -116,8 +116,8 @@ public sealed class CombatFeed : EngineSystem
         return shooter.Position + (shooter.Up * height) + (shooter.Forward * 0.45f) + (shooter.Right * 0.2f);
     }
 
-    /// <summary>The name of the object at a gun's mouth.</summary>
-    public const string MuzzleName = "Muzzle";
+    /// <summary>The name of the empty object just ahead of a gun's mouth, where its flash shows.</summary>
+    public const string MuzzleName = "MuzzlePoint";
 
     public override void SceneUnloaded()
     {

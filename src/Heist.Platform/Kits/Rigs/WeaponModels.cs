@@ -40,8 +40,8 @@ internal static class WeaponModels
     /// <summary>Where a gun's shots leave it (its flash shows there): the pistol's coil, the rifles' barrel end.</summary>
     private static Vec3? MuzzleAt(int index) => index switch
     {
-        6 => new Vec3(0f, 0.03f, 0.23f),
-        7 or 8 => new Vec3(0f, 0.015f, 0.44f),
+        6 => new Vec3(0f, 0.03f, 0.225f),
+        7 or 8 => new Vec3(0f, 0.015f, 0.48f),
         _ => null,
     };
 
