@@ -81,6 +81,8 @@ public static class CityScene
             new SceneObject(item, r.handPickUpItemsParent).SetActive(false);
         }
 
+        CityHandItems.Build(r.handPickUpItemsParent);
+
         SceneKit.OnLayer(onFoot.WeaponView, Layers.Player);
 
         var park = site.Anchor(Progress.Level(engine.Settings, Keys.CurrentLevel) == 1 ? CityPlaces.Level1Car : CityPlaces.Level2Car);
