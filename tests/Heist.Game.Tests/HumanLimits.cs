@@ -41,6 +41,9 @@ internal sealed class HumanLimits(int seed)
     /// <summary>Seconds he takes to read what the screen says before he moves.</summary>
     public float ReadingPause() => 0.6f + (float)(random.NextDouble() * 1.8);
 
+    /// <summary>Seconds he takes for a glance at the screen when it tells him to run.</summary>
+    public float QuickLook() => 0.2f + (float)(random.NextDouble() * 0.5);
+
     private float Gaussian()
     {
         // Box-Muller on the player's own seeded dice.

@@ -41,8 +41,38 @@ public sealed class HumanPlayTests(ITestOutputHelper output)
             default: BankRoutes.Level6(p); break;
         }
 
-        Report($"bank level {level}", seed, result, $"{p.Sight!.Hits} hits taken ({string.Join(", ", p.Sight.Attackers.Select(a => $"{a.Key} {a.Value}"))}), {p.Shots} shots fired");
+        Report($"bank level {level}", seed, p.Play, result, $"{p.Sight!.Hits} hits taken ({string.Join(", ", p.Sight.Attackers.Select(a => $"{a.Key} {a.Value}"))}), {p.Shots} shots fired");
         p.Play.Save($"human-bank-level-{level}-seed-{seed}");
+    }
+
+    [Theory]
+    [MemberData(nameof(CityRuns))]
+    public void A_person_wins_a_city_level_from_its_stored_keys(int level, int seed)
+    {
+        (string, int)[] stored = level switch
+        {
+            1 => SafeStartTests.CityStart(1),
+            3 => SafeStartTests.CityStart(3),
+            6 => [.. SafeStartTests.CityStart(6), (Keys.CoinsSum, 600)],
+            _ => [.. SafeStartTests.CityStart(7), (Keys.CoinsSum, 810), (Keys.cash, 1_000_000)],
+        };
+        var p = new CityPlayer(stored);
+        p.PlayAsPerson(seed);
+        var body = p.R.player.GetComponent<FirstPersonPlayer>()!;
+        var result = Watch(p.Play, body, () => LevelManager.Instance is not { } d || d.isLevelComplete || d.isPlayerInCar && level == 6);
+
+        // Level 6 starts with the guards three seconds off: he reads the screen only as long as a person would.
+        p.Wait(level == 6 ? p.Human!.QuickLook() : p.Human!.ReadingPause());
+        switch (level)
+        {
+            case 1: CityRoutes.Level1(p); break;
+            case 3: CityRoutes.Level3(p); break;
+            case 6: CityRoutes.Level6(p); break;
+            default: CityRoutes.Level7(p); break;
+        }
+
+        Report($"city level {level}", seed, p.Play, result, $"{p.Sight!.Hits} hits taken");
+        p.Play.Save($"human-city-level-{level}-seed-{seed}");
     }
 
     private static TheoryData<int, int> Runs(params int[] levels)
@@ -71,9 +101,11 @@ public sealed class HumanPlayTests(ITestOutputHelper output)
         return result;
     }
 
-    private void Report(string level, int seed, WinResult result, string fight)
+    private void Report(string level, int seed, PlayedRun play, WinResult result, string fight)
     {
         Assert.True(result.At is not null, "the level was never won");
+        // His hand never turned the view faster than a person's does.
+        Assert.True(play.FastestLook <= HumanLimits.TurnRate * 1.01f, $"his view turned at {play.FastestLook:0}° a second");
         output.WriteLine($"{level}, seed {seed}: won after {result.At - result.Start:0.0} s with {result.Health:0} hit points; {fight}");
     }
 

@@ -46,7 +46,8 @@ public sealed class SafeStartTests
         var p = new CityPlayer([.. CityStart(7), (Keys.cash, 1_000_000)]);
         var r = p.R;
         Assert.True(p.Until(() => r.playerCar.ActiveInHierarchy, 2f));
-        var driver = new CityDriver(p.Play);
+        // Off at once, with a person's hands on the keys.
+        var driver = new CityDriver(p.Play) { Hands = HumanLimits.HandFrames };
         var start = p.Engine.Clock.Time;
         var closest = float.MaxValue;
         var at = 0.0;

@@ -265,10 +265,12 @@ internal sealed class CombatEffects
             if (age < 0f || age >= AlertSeconds) continue;
             var pop = MathF.Min(1f, age / 0.12f);
             var fade = age > AlertSeconds - 0.4f ? (AlertSeconds - age) / 0.4f : 1f;
-            var at = o.Position + new Vector3(0f, 1.55f, 0f);
-            var d = Vector3.Distance(eye, at);
-            // Readable from across a hall: it grows with the distance past a few metres.
-            var s = pop * MathF.Max(1f, d / 8f);
+            var d = Vector3.Distance(eye, o.Position);
+            // Readable from across a hall: it grows with the distance past a few metres, standing on top of
+            // where the health bar goes so the two never overlap.
+            var grow = MathF.Max(1f, d / 10f);
+            var s = pop * grow;
+            var at = o.Position + new Vector3(0f, 1.06f + (0.15f * MathF.Max(1f, d / 7f)) + (0.22f * grow), 0f);
             var bar = at + (up * 0.08f * s);
             var dot = at - (up * 0.17f * s);
             list.AddEffect(MeshShape.Box, Matrix4x4.CreateScale(0.13f * s, 0.32f * s, 0.005f) * bill * Matrix4x4.CreateTranslation(bar), AlertRim with { W = AlertRim.W * fade }, d);

@@ -93,11 +93,11 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         }
         var pad = MathF.Max(4f, 10f * space.Scale);
         var box = new Rectangle(low.X - pad, low.Y - pad, high.X - low.X + (2 * pad), high.Y - low.Y + (2 * pad));
-        var pulse = 0.75f + (0.25f * MathF.Sin(time * 6f));
-        var thick = MathF.Max(3f, 7f * space.Scale);
+        // Full gold, breathing in its width rather than fading, so it reads at a glance on any panel.
+        var thick = MathF.Max(4f, 9f * space.Scale) * (0.85f + (0.15f * MathF.Sin(time * 6f)));
         var round = MathF.Min(1f, 2f * MathF.Max(12f, 26f * space.Scale) / MathF.Max(1f, MathF.Min(box.Width, box.Height)));
-        Raylib.DrawRectangleRoundedLinesEx(box, round, 12, thick + 2f, new RColor(0, 0, 0, (int)(150 * pulse)));
-        Raylib.DrawRectangleRoundedLinesEx(box, round, 12, thick, new RColor(255, 214, 74, (int)(255 * pulse)));
+        Raylib.DrawRectangleRoundedLinesEx(box, round, 12, thick + 3f, new RColor(0, 0, 0, 160));
+        Raylib.DrawRectangleRoundedLinesEx(box, round, 12, thick, new RColor(255, 214, 74, 255));
     }
 
     private void Walk(SceneObject o)

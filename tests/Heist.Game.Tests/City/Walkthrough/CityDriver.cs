@@ -21,6 +21,10 @@ internal sealed class CityDriver(PlayedRun play)
 
     public PlayedRun Play { get; } = play;
 
+    /// <summary>Steps his keys stay as they are at the least: one for a perfect driver, a person's
+    /// <see cref="HumanLimits.HandFrames"/> for one with a person's hands.</summary>
+    public int Hands { get; init; } = 1;
+
     public Engine Engine => Play.Engine;
 
     public References R => Engine.Within(() => References.Instance!);
@@ -59,7 +63,8 @@ internal sealed class CityDriver(PlayedRun play)
 
             var (left, right) = SteerKeys(bearing, Car.GetComponent<CarController>()!.Steering);
             Keys(speed < allowed - 0.5f, speed > allowed + 1f, left, right);
-            Play.Frames(1);
+            Play.Frames(Hands);
+            frames -= Hands - 1;
         }
 
         return Release(false);

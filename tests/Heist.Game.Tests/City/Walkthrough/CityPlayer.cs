@@ -34,6 +34,16 @@ internal sealed class CityPlayer : WalkingPlayer
 
     protected override bool InScene => Engine.Within(() => References.Instance is not null);
 
+    /// <summary>From now on he plays as a person would (see <see cref="HumanLimits"/>), watching for the town's
+    /// opponents on his screen: the mechanic, Robert, the bank's guards.</summary>
+    public void PlayAsPerson(int seed) => PlayAsPerson(new HumanLimits(seed), () =>
+        Engine.Objects.Where(o => o.ActiveInHierarchy && !o.IsDestroyed
+            && (o.GetComponent<Machanic>() is not null || o.GetComponent<HouseOwnerNew>() is not null || o.GetComponent<Guard>() is not null))
+            .Select(o => (o, o.Position + new Vec3(0f, 0.6f, 0f))));
+
+    /// <summary>The driver at the wheel of his car: a perfect one, or one with a person's hands.</summary>
+    public CityDriver Driver() => new(Play) { Hands = Human is null ? 1 : HumanLimits.HandFrames };
+
     /// <summary>Walks (running, unless <paramref name="run"/> is false) to a point along the way the walking grid
     /// shows, or until <paramref name="until"/> holds (a zone that stops him on the way); false if he did not get
     /// there in time.</summary>
@@ -62,7 +72,10 @@ internal sealed class CityPlayer : WalkingPlayer
                 Play.Input.SetKey(Key.D, right);
                 Play.Input.SetKey(Key.W, controller.Speed < target);
                 Play.Input.SetKey(Key.S, controller.Speed > target + 4f);
-                Play.Frames(2);
+                // A person's hands keep a key as it is a tenth of a second at the least.
+                var hold = Human is null ? 2 : HumanLimits.HandFrames;
+                Play.Frames(hold);
+                frames -= hold - 1;
             }
         }
 

@@ -197,6 +197,58 @@ internal static class CityRoutes
         }
     }
 
+    /// <summary>Level 3: in at Robert's front door while he walks his round, the bedroom door, the briefcase opened and
+    /// taken, and out of the house to the marker at the door before the police come: the robbery is done.</summary>
+    public static void Level3(CityPlayer p)
+    {
+        var r = p.R;
+        Assert.Equal("Go to Robert's house and steal his briefcase", r.InstructionText.text);
+        // Robert walks his round of the hall and the kitchen; the bedrooms at the hall's far end are out of his sight.
+        var robert = r.houseOwer.GetComponent<HouseOwnerNew>()!;
+        Assert.True(r.houseOwer.ActiveInHierarchy);
+
+        // Up to the front door; E opens it.
+        var outside = Town.Point(CityPlaces.HouseDoorFront);
+        Assert.True(p.WalkTo(outside), "at the front door");
+        var leaf = p.Engine.Within(() => r.House.Engine.Objects.First(o => o.Parent?.Name == "Front Door" && o.Name == "Leaf"));
+        p.LookAt(leaf.Position);
+        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the front door is offered");
+        p.Press(Key.E);
+        p.Play.Seconds(1f);
+
+        // Along the hall to the first bedroom's door; E swings it open.
+        Assert.True(p.WalkTo(new Vec3(1552f, outside.Y, -399.5f), 0.4f), "in the hall");
+        // A look down the hall: Robert on his round, his back to the bedrooms or too far off to see.
+        p.LookAt(r.houseOwer.Position);
+        p.Play.Seconds(1f);
+        Assert.False(robert.isPlayerDetected);
+        var bedroomDoor = p.Engine.Within(() => r.House.Engine.Objects.First(o => o.Parent?.Name == "Bedroom Door" && o.Name == "Leaf" && o.Position.Z > -398f));
+        p.LookAt(bedroomDoor.Position);
+        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the bedroom door is offered");
+        p.Press(Key.E);
+        p.Play.Seconds(1.5f);
+
+        // The briefcase: the first E opens its lid, the second takes it; the police are called.
+        var briefcase = Town.Point(CityPlaces.BriefCase);
+        Assert.True(p.WalkTo(new Vec3(briefcase.X, outside.Y, briefcase.Z - 1.6f), 0.4f), "by the briefcase");
+        p.LookAt(r.briefCase.Position);
+        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the briefcase is offered");
+        p.Press(Key.E);
+        var steal = r.briefCase.GetComponent<StealAbleItems>()!;
+        Assert.True(p.Until(() => steal.isBagOpen, 3f), "the lid opened");
+        p.Press(Key.E);
+        Assert.True(p.Until(() => steal.isPlayerHoldThisItem, 1f), "the briefcase is in hand");
+        Assert.True(p.Until(() => r.timer.Owner.ActiveInHierarchy, 1f), "the countdown runs");
+
+        // Out of the house to the marker at the door: the robbery is done.
+        Assert.True(p.WalkTo(outside + new Vec3(1f, 0f, 0f), 0.3f), "out of the house");
+        Assert.True(p.Until(() => p.Director.isLevelComplete, 3f), "the level is complete");
+        Assert.Equal(40000, p.Engine.Settings.GetInt(Keys.cash));
+        Assert.False(p.Director.isGameOver);
+        Assert.False(robert.isPlayerDetected);
+        Assert.True(robert.destPoint > 0 || robert.agent!.velocity.Length() > 0.1f, "Robert is on his round");
+    }
+
     /// <summary>Level 6's outdoor part: out of the bank's side exit past the guards into the car, TASK COMPLETE,
     /// COLLECT, and on to level 7 at the wheel.</summary>
     public static void Level6(CityPlayer p)
@@ -256,7 +308,7 @@ internal static class CityRoutes
         Assert.All(r.policeCrs, car => Assert.True(car.ActiveInHierarchy));
         Assert.True(p.Until(() => r.playerCar.ActiveInHierarchy, 2f));
 
-        var driver = new CityDriver(p.Play);
+        var driver = p.Driver();
         var closest = float.MaxValue;
         Assert.True(driver.DriveAlong(ToTheGarage, 60f, () =>
         {

@@ -46,52 +46,8 @@ public sealed class CityWalkthroughTests
     public void Level_3_robert_s_briefcase_is_taken_from_his_bedroom_and_carried_out_before_the_time_runs_out()
     {
         var p = new CityPlayer((Keys.CurrentLevel, 3), (Keys.level0AtStart, 2), (Keys.level2AtStart, 1), (Keys.IsFirstTimeStart, 1));
+        CityRoutes.Level3(p);
         var r = p.R;
-        Assert.Equal("Go to Robert's house and steal his briefcase", r.InstructionText.text);
-        // Robert walks his round of the hall and the kitchen; the bedrooms at the hall's far end are out of his sight.
-        var robert = r.houseOwer.GetComponent<HouseOwnerNew>()!;
-        Assert.True(r.houseOwer.ActiveInHierarchy);
-
-        // Up to the front door; E opens it.
-        var outside = Town.Point(CityPlaces.HouseDoorFront);
-        Assert.True(p.WalkTo(outside), "at the front door");
-        var leaf = p.Engine.Within(() => r.House.Engine.Objects.First(o => o.Parent?.Name == "Front Door" && o.Name == "Leaf"));
-        p.LookAt(leaf.Position);
-        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the front door is offered");
-        p.Press(Key.E);
-        p.Play.Seconds(1f);
-
-        // Along the hall to the first bedroom's door; E swings it open.
-        Assert.True(p.WalkTo(new Vec3(1552f, outside.Y, -399.5f), 0.4f), "in the hall");
-        // A look down the hall: Robert on his round, his back to the bedrooms or too far off to see.
-        p.LookAt(r.houseOwer.Position);
-        p.Play.Seconds(1f);
-        Assert.False(robert.isPlayerDetected);
-        var bedroomDoor = p.Engine.Within(() => r.House.Engine.Objects.First(o => o.Parent?.Name == "Bedroom Door" && o.Name == "Leaf" && o.Position.Z > -398f));
-        p.LookAt(bedroomDoor.Position);
-        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the bedroom door is offered");
-        p.Press(Key.E);
-        p.Play.Seconds(1.5f);
-
-        // The briefcase: the first E opens its lid, the second takes it; the police are called.
-        var briefcase = Town.Point(CityPlaces.BriefCase);
-        Assert.True(p.WalkTo(new Vec3(briefcase.X, outside.Y, briefcase.Z - 1.6f), 0.4f), "by the briefcase");
-        p.LookAt(r.briefCase.Position);
-        Assert.True(p.Until(() => r.useButton.Owner.ActiveInHierarchy, 1f), "the briefcase is offered");
-        p.Press(Key.E);
-        var steal = r.briefCase.GetComponent<StealAbleItems>()!;
-        Assert.True(p.Until(() => steal.isBagOpen, 3f), "the lid opened");
-        p.Press(Key.E);
-        Assert.True(p.Until(() => steal.isPlayerHoldThisItem, 1f), "the briefcase is in hand");
-        Assert.True(p.Until(() => r.timer.Owner.ActiveInHierarchy, 1f), "the countdown runs");
-
-        // Out of the house to the marker at the door: the robbery is done.
-        Assert.True(p.WalkTo(outside + new Vec3(1f, 0f, 0f), 0.3f), "out of the house");
-        Assert.True(p.Until(() => p.Director.isLevelComplete, 3f), "the level is complete");
-        Assert.Equal(40000, p.Engine.Settings.GetInt(Keys.cash));
-        Assert.False(p.Director.isGameOver);
-        Assert.False(robert.isPlayerDetected);
-        Assert.True(robert.destPoint > 0 || robert.agent!.velocity.Length() > 0.1f, "Robert is on his round");
 
         // The countdown stops with the win: a minute on he still has his controls and no police scene.
         p.Play.Seconds(62f);
