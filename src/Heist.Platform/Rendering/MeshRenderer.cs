@@ -27,6 +27,9 @@ public enum Surface
     Carpet,
     Metal,
     Grass,
+
+    /// <summary>A band of windows: glass bays between light piers, each framed and split by a mullion.</summary>
+    Windows,
 }
 
 /// <summary>A material: a colour and named shader properties (such as a glow's "_Color").</summary>
