@@ -22,8 +22,9 @@ public static class CityScene
         var r = new References();
         var canvas = Ui.Canvas(engine, "PlayCanvas");
         var panels = Ui.Canvas(engine, "PanelCanvas", sortOrder: 10);
-        var beacon = ObjectiveHud.Beacon(canvas);
         r.mainUICanvac = Ui.Full(canvas, "MainUI");
+        // First on the play screen, so every bar draws over it; hidden with the screen in calls and cutscenes.
+        var beacon = ObjectiveHud.Beacon(r.mainUICanvac);
         Rigs(engine, site, r);
         CityHud.Build(r, site);
         CityPanels.Build(panels, r);
