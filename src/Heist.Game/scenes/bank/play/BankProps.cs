@@ -422,14 +422,11 @@ internal static partial class BankProps
 
     private const string FigureName = "Figure";
 
-    /// <summary>A soldier's rifle held at the hip, pointing ahead, with the point its shots and flashes leave from.</summary>
+    /// <summary>The point a soldier's shots and flashes leave from: the mouth of the rifle in his hands.</summary>
     private static void Rifle(SceneObject figure)
     {
-        var e = figure.Engine;
-        var metal = new Color(0.08f, 0.08f, 0.09f);
-        SceneKit.Shape(e, "Rifle", figure, MeshShape.Box, new Vec3(0.24f, 0.12f, 0.3f), new Vec3(0.07f, 0.1f, 0.62f), metal);
-        SceneKit.Shape(e, "RifleMagazine", figure, MeshShape.Box, new Vec3(0.24f, 0.02f, 0.36f), new Vec3(0.05f, 0.14f, 0.07f), metal);
-        new SceneObject(CombatFeed.MuzzleName, figure) { LocalPosition = new Vec3(0.24f, 0.13f, 0.64f) };
+        var rifle = figure.GetComponent<FigurePose>()!.Rifle!;
+        new SceneObject(CombatFeed.MuzzleName, rifle) { LocalPosition = new Vec3(0f, 0.015f, 0.6f) };
     }
 
     /// <summary>An animator whose posed states (asleep, dead) lay the person's figure on the floor, face up.</summary>
@@ -457,7 +454,7 @@ internal static partial class BankProps
         g.AddComponent(Falling(g, GuardAnimations.Hypnotisable()));
         g.AddComponent(new AudioSource { PlayOnAwake = false, Spatial = true, MinDistance = 3f, MaxDistance = 60f });
         g.AddComponent(new NavAgent { speed = 1.2f, autoBraking = false, baseOffset = Hip });
-        var gun = SceneKit.Shape(engine, "Gun", g, MeshShape.Box, new Vec3(0.3f, 0.05f, 0.35f), new Vec3(0.06f, 0.1f, 0.35f), new Color(0.08f, 0.08f, 0.09f));
+        var gun = Pistol(g.Find(FigureName)!.GetComponent<FigurePose>()!.RightHand!);
         gun.SetActive(false);
         foreach (var (name, centre, size, head) in new[] { ("HeadZone", new Vec3(0f, 0.65f, 0f), new Vec3(0.34f, 0.38f, 0.34f), true), ("BodyZone", new Vec3(0f, -0.15f, 0f), new Vec3(0.6f, 1.3f, 0.45f), false) })
         {
@@ -472,6 +469,18 @@ internal static partial class BankProps
             gun = gun,
             audioClips = [Clip(engine, BankSounds.Hit), Clip(engine, BankSounds.Shot), Clip(engine, BankSounds.Alert)],
         });
+    }
+
+    /// <summary>A pistol in the hand, its barrel along the forearm: the slide over the grip.</summary>
+    private static SceneObject Pistol(SceneObject hand)
+    {
+        var engine = hand.Engine;
+        var metal = new Color(0.08f, 0.08f, 0.09f);
+        var gun = new SceneObject(engine, "Gun", hand) { LocalPosition = new Vec3(0f, -0.03f, 0f), LocalEulerAngles = new Vec3(90f, 0f, 0f) };
+        SceneKit.Shape(engine, "Slide", gun, MeshShape.Box, new Vec3(0f, 0.035f, 0.04f), new Vec3(0.035f, 0.045f, 0.19f), metal);
+        var grip = SceneKit.Shape(engine, "PistolGrip", gun, MeshShape.Box, new Vec3(0f, -0.02f, -0.02f), new Vec3(0.03f, 0.09f, 0.045f), new Color(0.05f, 0.05f, 0.05f));
+        grip.LocalEulerAngles = new Vec3(-15f, 0f, 0f);
+        return gun;
     }
 
     private static AudioClip Clip(Engine engine, string name) =>

@@ -237,7 +237,8 @@ internal static class CityProps
     {
         var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, 0.9f, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
-        Figure.Dress(o, clothes, Skin, role: role);
+        // The visible body is one child, so a fall can lay it down while the person's own object stays put.
+        Figure.Dress(new SceneObject(o.Engine, "Figure", o), clothes, Skin, role: role, laysDown: true);
         o.SetActive(false);
         return o;
     }
@@ -249,7 +250,8 @@ internal static class CityProps
         guard.Layer = Layers.Characters;
         guard.AddComponent(new NavAgent { baseOffset = 0.9f, stoppingDistance = 1f, enabled = false });
         // The baton turns about the right hand: held up at rest, brought down and forward at the blow.
-        var baton = new SceneObject("Baton", guard) { LocalPosition = new Vec3(0.33f, -0.12f, 0.06f), LocalEulerAngles = new Vec3(15f, 0f, 0f) };
+        var hand = guard.Find("Figure")!.GetComponent<FigurePose>()!.RightHand!;
+        var baton = new SceneObject("Baton", hand) { LocalPosition = new Vec3(0f, 0f, 0.04f), LocalEulerAngles = new Vec3(15f, 0f, 0f) };
         SceneKit.Shape(guard.Engine, "Stick", baton, MeshShape.Cylinder, new Vec3(0f, 0.27f, 0f), new Vec3(0.05f, 0.55f, 0.05f), new Color(0.08f, 0.08f, 0.09f));
         guard.AddComponent(new Animator
         {
