@@ -229,6 +229,13 @@ public sealed class PlayScreenHostTests : IDisposable
         hint.Gamepad = false;
         hint.Keys = KeyRebinding.Rebind(Preferences.Default, InputAction.Fire, "LeftControl");
         Assert.Equal([("Left Ctrl", "Fire")], hint.Lines(engine));
+
+        // While a close-up shows in place of his view, there is no fire to name.
+        var use = engine.FindFirstObjectOfType<Heist.Platform.Kits.UseAction>()!;
+        use.CloseUp = new SceneObject(engine, "CloseUp").AddComponent<Heist.Platform.Camera>();
+        Assert.Empty(hint.Lines(engine));
+        use.CloseUp.Enabled = false;
+        Assert.Equal([("Left Ctrl", "Fire")], hint.Lines(engine));
     }
 }
 

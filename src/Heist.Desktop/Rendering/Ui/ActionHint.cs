@@ -15,6 +15,7 @@ internal sealed class ActionHint(TextPainter text)
 {
     private readonly List<(string Key, string What)> lines = [];
     private PlayerWeapons? weapons;
+    private UseAction? use;
     private long weaponsLookedFor = -1000;
 
     /// <summary>The gamepad was used last, so its buttons are named.</summary>
@@ -34,7 +35,8 @@ internal sealed class ActionHint(TextPainter text)
             lines.Add((Name(InputAction.Use, "X"), "Use"));
         if (controls.Button("GetInOut") is not null)
             lines.Add((Name(InputAction.Car, "Y"), controls.Button(TouchControls.Gas) is not null ? "Get out" : "Get in"));
-        if (controls.Button(TouchControls.Fire) is not null && Armed(engine))
+        // A close-up (the electric box's wires) stands in for his own view: there is nothing to fire at in it.
+        if (controls.Button(TouchControls.Fire) is not null && Armed(engine) && use?.CloseUp is not { IsActiveAndEnabled: true })
             lines.Add((Name(InputAction.Fire, "RT"), "Fire"));
         return lines;
     }
@@ -82,6 +84,7 @@ internal sealed class ActionHint(TextPainter text)
         if ((weapons is null || weapons.IsDestroyed || weapons.Engine != engine) && Math.Abs(frame - weaponsLookedFor) > 120)
         {
             weapons = engine.FindFirstObjectOfType<PlayerWeapons>();
+            use = weapons?.Owner.Root.GetComponentInChildren<UseAction>(includeInactive: true);
             weaponsLookedFor = frame;
         }
         return weapons is { IsActiveAndEnabled: true, CurrentIndex: > 0 };
