@@ -131,6 +131,9 @@ internal static partial class BankProps
         r.keyCardDrawer = drawer;
         var card = new SceneObject(engine, "KeyCard", root) { Position = at + new Vec3(0f, 0.08f, 0.3f), Tag = KitsOverview.UsableTag };
         SceneKit.Shape(engine, "Card", card, MeshShape.Box, Vector3.Zero, new Vec3(0.12f, 0.01f, 0.08f), new Color(0.95f, 0.85f, 0.2f), unlit: true);
+        // A card's magnetic stripe and its chip, so it reads as a key card and not a yellow tile.
+        SceneKit.Shape(engine, "Stripe", card, MeshShape.Box, new Vec3(0f, 0.006f, -0.022f), new Vec3(0.12f, 0.002f, 0.016f), new Color(0.08f, 0.08f, 0.1f));
+        SceneKit.Shape(engine, "Chip", card, MeshShape.Box, new Vec3(-0.03f, 0.006f, 0.012f), new Vec3(0.022f, 0.002f, 0.018f), new Color(0.8f, 0.7f, 0.4f));
         card.AddComponent(new BoxCollider { Size = new Vec3(0.3f, 0.15f, 0.25f), IsTrigger = true, Enabled = false });
         Sfx.Source(card, BankSounds.Swipe);
         card.AddComponent(new OutlineEffect { Enabled = false, OutlineColor = SceneKit.Gold });
@@ -204,8 +207,16 @@ internal static partial class BankProps
         foreach (var at in site.Route(BankPlaces.CashStacks))
         {
             var stack = new SceneObject(engine, "CashStack" + i++, cash) { Position = at + new Vec3(0f, 0.12f, 0f), Tag = KitsOverview.UsableTag };
-            SceneKit.Shape(engine, "Notes", stack, MeshShape.Box, Vector3.Zero, new Vec3(0.6f, 0.24f, 0.4f), CashGreen);
-            SceneKit.Shape(engine, "Band", stack, MeshShape.Box, Vector3.Zero, new Vec3(0.62f, 0.25f, 0.08f), new Color(0.95f, 0.9f, 0.75f));
+            // Bundles of notes two by two, two high, each in its paper band, the top ones a little askew.
+            for (var layer = 0; layer < 2; layer++)
+            {
+                foreach (var (x, z) in new[] { (-0.15f, -0.1f), (0.15f, -0.1f), (-0.15f, 0.1f), (0.15f, 0.1f) })
+                {
+                    var bundle = SceneKit.Shape(engine, "Notes", stack, MeshShape.Box, new Vec3(x, -0.06f + (layer * 0.12f), z), new Vec3(0.28f, 0.11f, 0.18f), WorldKit.Shade(CashGreen, layer == 0 ? 0.9f : 1f));
+                    if (layer == 1) bundle.LocalEulerAngles = new Vec3(0f, x * z * 120f, 0f);
+                    SceneKit.Shape(engine, "Band", bundle, MeshShape.Box, Vector3.Zero, new Vec3(0.22f, 1.03f, 1.03f), new Color(0.95f, 0.9f, 0.75f));
+                }
+            }
             stack.AddComponent(new BoxCollider { Size = new Vec3(0.6f, 0.3f, 0.4f), IsTrigger = true });
             stack.AddComponent(new PickAbleCash { cashAmount = StackCash });
         }
