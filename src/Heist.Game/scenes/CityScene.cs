@@ -81,6 +81,7 @@ public static class CityScene
             new SceneObject(item, r.handPickUpItemsParent).SetActive(false);
         }
 
+        CityHandItems.Build(r.handPickUpItemsParent);
         if (onFoot.Weapons.Owner.Find("StunPistol") is { } stun) StunGunLook(stun);
         SceneKit.OnLayer(onFoot.WeaponView, Layers.Player);
 

@@ -126,7 +126,6 @@ internal static class CityProps
         PasserBy(root);
         r.briefCase = Box(root, "BriefCase", site.Point(CityPlaces.BriefCase) + new Vec3(0f, 0.2f, 0f), new Vec3(0.5f, 0.38f, 0.14f), new Color(0.3f, 0.18f, 0.08f));
         r.briefCase.Tag = "Usable";
-        BriefcaseLook(r.briefCase);
         r.briefCase.AddComponent(new BoxCollider { IsTrigger = true });
         r.briefCase.AddComponent<StealAbleItems>();
         r.briefCase.SetActive(false);
@@ -292,26 +291,6 @@ internal static class CityProps
         siren.MaxDistance = 250f;
         o.SetActive(false);
         return o;
-    }
-
-    /// <summary>A leather briefcase: a handle over the top on two posts, brass clasps and a seam round the lid.</summary>
-    private static void BriefcaseLook(SceneObject briefcase)
-    {
-        var brass = new Color(0.85f, 0.7f, 0.3f);
-        var leather = new Color(0.18f, 0.1f, 0.05f);
-        Piece("Seam", new Vec3(0f, 0.3f, 0f), new Vec3(1.01f, 0.03f, 1.02f), leather);
-        Piece("Handle", new Vec3(0f, 0.66f, 0f), new Vec3(0.4f, 0.09f, 0.35f), leather);
-        foreach (var x in new[] { -0.17f, 0.17f })
-        {
-            Piece("HandlePost", new Vec3(x, 0.56f, 0f), new Vec3(0.06f, 0.14f, 0.35f), brass);
-            Piece("Clasp", new Vec3(x * 1.9f, 0.3f, 0.51f), new Vec3(0.08f, 0.12f, 0.06f), brass);
-        }
-
-        void Piece(string name, Vec3 at, Vec3 size, Color colour)
-        {
-            var o = new SceneObject(name, briefcase) { LocalPosition = at, LocalScale = size };
-            o.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = colour });
-        }
     }
 
     private static SceneObject Box(SceneObject root, string name, Vec3 at, Vec3 size, Color colour)
