@@ -95,6 +95,9 @@ public sealed class MeshRenderer : Component
     /// <summary>What the faces are made of (plain paint unless set).</summary>
     public Surface Surface { get; set; }
 
+    /// <summary>Stands on the floor: its sides darken towards the foot, where it meets the ground.</summary>
+    public bool Grounded { get; set; }
+
     /// <summary>Draw an outline around the object (usable objects).</summary>
     public bool Outline { get; set; }
 

@@ -21,6 +21,9 @@ internal static class InstancedShaderSource
     public const float StyleRoundShadow = 1f;
     public const float StyleBoxShadow = 2f;
 
+    /// <summary>Added to a lit shape's fourth flag (its lamp grid) when its foot darkens where it meets the floor.</summary>
+    public const float GroundedFlag = 16f;
+
     /// <summary>The vertex program for one kind of draw (the sky works its gradient out per vertex).</summary>
     public static string Vertex(ShaderVariant variant) => "#version 330\n" + (variant == ShaderVariant.Sky ? "#define SKY\n" : string.Empty) + VertexBody;
 
@@ -44,6 +47,7 @@ internal static class InstancedShaderSource
         out vec3 fragLocal;
         out vec4 fragColour;
         out vec3 fragLight;
+        out float fragContact;
         flat out vec4 fragFlags;
         void main()
         {
@@ -56,6 +60,8 @@ internal static class InstancedShaderSource
             float sun = max(dot(n, -normalize(lightDir)), 0.0);
             float hemi = 0.5 + 0.5 * n.y;
             fragLight = ambient * (0.7 + 0.3 * hemi) + lightColor * sun;
+            // A grounded box's sides darken over the last half metre to its foot: the contact with the floor.
+            fragContact = instFlags.w > 15.5 && abs(n.y) < 0.5 ? (vertexPosition.y + 0.5) * length(m[1]) : 100.0;
         #ifdef SKY
             // The sky's gradient and the glow round the sun change slowly: worked out here, not per pixel.
             vec3 dir = normalize(world.xyz - viewPos);
@@ -96,6 +102,7 @@ internal static class InstancedShaderSource
         in vec3 fragLocal;
         in vec4 fragColour;
         in vec3 fragLight;
+        in float fragContact;
         flat in vec4 fragFlags;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -176,8 +183,9 @@ internal static class InstancedShaderSource
         #endif
             vec3 light = fragLight;
         #ifdef LAMPS
-            light += lamps(fragPosition + fragNormal * 0.2, fragFlags.w);
+            light += lamps(fragPosition + fragNormal * 0.2, mod(fragFlags.w, 16.0));
         #endif
+            light *= mix(0.62, 1.0, smoothstep(0.0, 0.55, fragContact));
             vec3 c = mix(albedo * light, albedo, fragFlags.x);
             finalColor = vec4(mix(c, fogColor, fog * fragFlags.y), fragColour.a);
         #endif

@@ -202,7 +202,9 @@ internal sealed class SceneDrawList
         {
             var (variant, grid) = VariantOf(renderer);
             var surface = variant is ShaderVariant.Surface or ShaderVariant.SurfaceLamps ? renderer.Surface : Surface.Plain;
-            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, variant, surface).Add(item with { Style = grid });
+            // The lamp grid it stands in, and whether its foot darkens where it meets the floor.
+            var style = grid + (renderer.Grounded && renderer.Shape == MeshShape.Box ? InstancedShaderSource.GroundedFlag : 0f);
+            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, variant, surface).Add(item with { Style = style });
         }
         if (renderer.Outline || GlowOf(renderer) is not null)
             AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius), detail);

@@ -64,6 +64,10 @@ internal static class CityHouseProps
     {
         var lid = new SceneObject("Lid", r.briefCase) { LocalPosition = new Vec3(0f, 0.5f, 0f), LocalScale = new Vec3(1f, 0.12f, 1.05f) };
         lid.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = new Color(0.36f, 0.22f, 0.1f) });
+        // Clasps, brass corners and the seam on the case; the handle rides on the lid.
+        var size = r.briefCase.LocalScale;
+        Goods.Briefcase(r.briefCase, size, size, body: false, handle: false);
+        Goods.Handle(lid, size.Y * 0.06f, size * lid.LocalScale);
         var open = lid.AddComponent(new Animator
         {
             Controller = InteractableAnimations.BriefcaseLid(1f),
