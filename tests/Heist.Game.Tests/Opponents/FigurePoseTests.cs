@@ -81,6 +81,29 @@ public sealed class FigurePoseTests
         Assert.Equal(hitZones, soldier.GetComponentsInChildren<Collider>().Select(c => (c.Owner.Name, c.Owner.Position)).ToList());
     }
 
+    [Fact]
+    public void A_room_guard_raises_his_pistol_to_his_eye_line_for_the_shot_and_lowers_it_before_he_is_ready_again()
+    {
+        var w = new BankWorld(4);
+        w.Seconds(1.5f);
+        var guard = w.Refs.guard2;
+        var gun = guard.FindDeep("Gun")!;
+        var animator = guard.GetComponent<Animator>()!;
+        float Rise() => gun.Position.Y - guard.Position.Y;
+        var hanging = Rise();
+        w.Do(() =>
+        {
+            gun.SetActive(true);
+            animator.Play("Shoot");
+        });
+        w.Seconds((GuardAnimations.ShotMoment * GuardAnimations.ShotSeconds) - 0.1f);
+        Assert.Equal("Shoot", animator.CurrentState);
+        Assert.True(Rise() > 0.4f, $"at his eye line: {Rise():0.00} above the hip");
+        Assert.True(Vec3.Dot(gun.Forward, guard.Forward) > 0.8f, $"pointing ahead of him: {guard.InverseTransformPoint(guard.Position + gun.Forward)}");
+        w.Seconds(0.85f * GuardAnimations.ShotSeconds);
+        Assert.True(Rise() < 0f && MathF.Abs(Rise() - hanging) < 0.25f, $"lowered: {Rise():0.00}");
+    }
+
     [Theory]
     [InlineData("Mechanic")]
     [InlineData("HouseOwner")]

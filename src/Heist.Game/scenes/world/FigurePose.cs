@@ -28,6 +28,7 @@ internal sealed class FigurePose : Script
     private Animator? animator;
     private NpcSoldier? soldier;
     private bool found;
+    private bool gripTurned;
     private string? state;
     private Act act;
     private Vec3 last;
@@ -135,6 +136,12 @@ internal sealed class FigurePose : Script
         {
             Soldier(dt, down);
             return;
+        }
+
+        if (gripTurned && act != Act.Shoot && grips[1] is { } held)
+        {
+            held.LocalRotation = Quaternion.Identity;
+            gripTurned = false;
         }
 
         switch (act)
@@ -274,6 +281,13 @@ internal sealed class FigurePose : Script
         var hand = Vec3.Lerp(new Vec3(0.2f, -0.15f, 0.12f), new Vec3(0.1f, 0.53f + (0.06f * kick), 0.52f - (0.04f * kick)), PoseCurves.Smooth(up));
         Reach(1, hand);
         Reach(0, Vec3.Lerp(new Vec3(-0.28f, -0.18f, 0.04f), new Vec3(0.05f, 0.5f, 0.46f), PoseCurves.Smooth(up)));
+        // The pistol points where he faces (lying along the grip's -Y), whatever way his wrist bends.
+        if (grips[1] is { } grip && shoulders[1] is { } s && elbows[1] is { } e)
+        {
+            var level = Quaternion.Inverse(s.LocalRotation * e.LocalRotation) * Quaternion.CreateFromAxisAngle(Vec3.UnitX, -MathF.PI / 2f);
+            grip.LocalRotation = Quaternion.Slerp(Quaternion.Identity, level, PoseCurves.Smooth(up));
+            gripTurned = true;
+        }
     }
 
     /// <summary>A punch thrown from the chest, the other fist up to cover the face.</summary>
