@@ -56,6 +56,14 @@ internal sealed class FigurePose : Script
     /// <summary>Lays the figure itself on the floor as he falls (when no animator's pose does).</summary>
     public bool LaysDown { get; set; }
 
+    /// <summary>Hangs by his hands from a line or a rope above him (the figure's origin one arm's reach below
+    /// them), the hands going over one another as he moves along it.</summary>
+    public bool Hangs { get; set; }
+
+    /// <summary>Sits at the wheel: thighs forward, shins down, both hands on the wheel at this point of the
+    /// figure's own space.</summary>
+    public Vec3? Drives { get; set; }
+
     /// <summary>A sheet he holds up in both hands while it is shown (Robert's newspaper), by its left and right
     /// edges.</summary>
     public SceneObject? Reads { get; set; }
@@ -88,6 +96,24 @@ internal sealed class FigurePose : Script
 
         var dt = Time.DeltaTime;
         Walk(dt);
+        if (Hangs)
+        {
+            Hang();
+            return;
+        }
+
+        if (Drives is { } wheel)
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                if (hips[i] is { } h) h.LocalEulerAngles = new Vec3(-85f, 0f, 0f);
+                if (knees[i] is { } k) k.LocalEulerAngles = new Vec3(85f, 0f, 0f);
+                Reach(i, wheel + new Vec3(i == 0 ? -0.16f : 0.16f, 0f, 0f));
+            }
+
+            return;
+        }
+
         var name = animator is { IsActiveAndEnabled: true } ? animator.CurrentState : null;
         if (!ReferenceEquals(name, state))
         {
@@ -179,7 +205,8 @@ internal sealed class FigurePose : Script
             return;
         }
 
-        var moved = new Vector2(at.X - last.X, at.Z - last.Z).Length();
+        // Along a line or down a rope every way counts; walking, only across the ground.
+        var moved = Hangs ? Vec3.Distance(at, last) : new Vector2(at.X - last.X, at.Z - last.Z).Length();
         last = at;
         if (dt <= 0f || !float.IsFinite(moved)) return;
         // A teleport (a respawn) is not a stride.
@@ -224,6 +251,19 @@ internal sealed class FigurePose : Script
         if (elbows[side] is { } e) e.LocalEulerAngles = new Vec3(elbow, 0f, 0f);
     }
 
+    private void Hang()
+    {
+        var reach = MathF.Sin(phase) * 14f * stride;
+        Euler(0, -172f + reach, -5f, -10f);
+        Euler(1, -172f - reach, 5f, -10f);
+        var swing = MathF.Sin(phase * 0.5f) * 8f * stride;
+        for (var i = 0; i < 2; i++)
+        {
+            if (hips[i] is { } h) h.LocalEulerAngles = new Vec3(-14f + (i == 0 ? swing : -swing), 0f, 0f);
+            if (knees[i] is { } k) k.LocalEulerAngles = new Vec3(24f, 0f, 0f);
+        }
+    }
+
     /// <summary>The pistol raised over the first moment of the shot, kicked up at the gunshot, held on the
     /// player and lowered before he is ready again.</summary>
     private void Shoot(float t)
@@ -231,9 +271,9 @@ internal sealed class FigurePose : Script
         var up = Math.Clamp(t / 0.08f, 0f, 1f) * Math.Clamp((0.75f - t) / 0.1f, 0f, 1f);
         var since = t - GuardAnimations.ShotMoment;
         var kick = since is >= 0f and < 0.03f ? 1f - (since / 0.03f) : 0f;
-        var hand = Vec3.Lerp(new Vec3(0.2f, -0.15f, 0.12f), new Vec3(0.12f, 0.42f + (0.06f * kick), 0.52f - (0.04f * kick)), PoseCurves.Smooth(up));
+        var hand = Vec3.Lerp(new Vec3(0.2f, -0.15f, 0.12f), new Vec3(0.1f, 0.53f + (0.06f * kick), 0.52f - (0.04f * kick)), PoseCurves.Smooth(up));
         Reach(1, hand);
-        Reach(0, Vec3.Lerp(new Vec3(-0.28f, -0.18f, 0.04f), new Vec3(0.06f, 0.38f, 0.47f), PoseCurves.Smooth(up)));
+        Reach(0, Vec3.Lerp(new Vec3(-0.28f, -0.18f, 0.04f), new Vec3(0.05f, 0.5f, 0.46f), PoseCurves.Smooth(up)));
     }
 
     /// <summary>A punch thrown from the chest, the other fist up to cover the face.</summary>
