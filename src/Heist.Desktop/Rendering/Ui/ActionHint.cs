@@ -36,8 +36,9 @@ internal sealed class ActionHint(TextPainter text)
         if (controls.Button("GetInOut") is not null)
             lines.Add((Name(InputAction.Car, "Y"), controls.Button(TouchControls.Gas) is not null ? "Get out" : "Get in"));
         // A close-up (the electric box's wires) stands in for his own view: there is nothing to fire at in it.
-        if (controls.Button(TouchControls.Fire) is not null && Armed(engine) && use?.CloseUp is not { IsActiveAndEnabled: true })
-            lines.Add((Name(InputAction.Fire, "RT"), "Fire"));
+        if (controls.Button(TouchControls.Fire) is not null && Armed(engine) && use?.CloseUp is not { IsActiveAndEnabled: true }
+            && FireDoes(weapons!.CurrentWeapon) is { } does)
+            lines.Add((Name(InputAction.Fire, "RT"), does));
         return lines;
     }
 
@@ -65,6 +66,16 @@ internal sealed class ActionHint(TextPainter text)
             at.Y += cap.Height + (size * 0.3f);
         }
     }
+
+    /// <summary>What the fire button does with the weapon in hand: a crowbar strikes, a grenade is thrown, and a
+    /// tool the game works itself (the arrow gun, the laptop) has nothing to fire.</summary>
+    private static string? FireDoes(Weapon? weapon) => weapon?.Kind switch
+    {
+        WeaponKind.Gun => "Fire",
+        WeaponKind.Melee => "Hit",
+        WeaponKind.Grenade => "Throw",
+        _ => null,
+    };
 
     /// <summary>The key an action is on (its short name), or the gamepad button.</summary>
     private string Name(InputAction action, string pad) =>
