@@ -229,6 +229,23 @@ public sealed class PlayScreenHostTests : IDisposable
         hint.Gamepad = false;
         hint.Keys = KeyRebinding.Rebind(Preferences.Default, InputAction.Fire, "LeftControl");
         Assert.Equal([("Left Ctrl", "Fire")], hint.Lines(engine));
+
+        // The note says what the fire button does with what is in hand.
+        var held = engine.FindFirstObjectOfType<Heist.Platform.Kits.PlayerWeapons>()!.CurrentWeapon!;
+        (Heist.Platform.Kits.WeaponKind Kind, string? Says)[] kinds =
+            [(Heist.Platform.Kits.WeaponKind.Melee, "Hit"), (Heist.Platform.Kits.WeaponKind.Grenade, "Throw"), (Heist.Platform.Kits.WeaponKind.None, null), (Heist.Platform.Kits.WeaponKind.Gun, "Fire")];
+        foreach (var (kind, says) in kinds)
+        {
+            held.Kind = kind;
+            Assert.Equal(says is null ? [] : [("Left Ctrl", says)], hint.Lines(engine));
+        }
+
+        // While a close-up shows in place of his view, there is no fire to name.
+        var use = engine.FindFirstObjectOfType<Heist.Platform.Kits.UseAction>()!;
+        use.CloseUp = new SceneObject(engine, "CloseUp").AddComponent<Heist.Platform.Camera>();
+        Assert.Empty(hint.Lines(engine));
+        use.CloseUp.Enabled = false;
+        Assert.Equal([("Left Ctrl", "Fire")], hint.Lines(engine));
     }
 }
 

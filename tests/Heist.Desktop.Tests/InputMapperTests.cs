@@ -58,15 +58,18 @@ public sealed class InputMapperTests
         Assert.Equal(new Vector2(10, 5) * InputMapper.DegreesPerPixel, second.Look);
     }
 
-    [Fact]
-    public void The_locks_jump_to_the_middle_arriving_a_frame_late_does_not_turn_the_view()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(240)] // back from the pause, the hand rests a few seconds before it moves the mouse
+    public void The_locks_jump_to_the_middle_arriving_late_does_not_turn_the_view(int stillFrames)
     {
         var mapper = new InputMapper(raw, Preferences.Default);
         raw.MousePosition = new Vector2(100, 80);
         _ = mapper.Read(0.016f);
         mapper.PointerLocked = true;
         raw.MouseDelta = Vector2.Zero;
-        Assert.Equal(Vector2.Zero, mapper.Read(0.016f).Look);
+        for (var i = 0; i < stillFrames; i++)
+            Assert.Equal(Vector2.Zero, mapper.Read(0.016f).Look);
         // The window system's warp to the middle shows up now, as a movement from the click to the centre.
         raw.MouseDelta = new Vector2(540, 280);
         Assert.Equal(Vector2.Zero, mapper.Read(0.016f).Look);

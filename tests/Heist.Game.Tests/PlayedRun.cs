@@ -72,6 +72,7 @@ internal sealed class PlayedRun
         {
             if (RefusesInputBehindOverlays && Covered && HasInput)
                 Assert.Fail($"Input behind an overlay at step {Run.StepCount} (scene {Engine.Scenes.ActiveSceneIndex}): answer it first.");
+            if (Input.PointerLocked) FastestLook = MathF.Max(FastestLook, Input.PointerDelta.Length() * InputState.DegreesPerPixel / Frame);
             if (Device == PlayDevice.Gamepad)
             {
                 StepAsGamepad();
@@ -86,6 +87,9 @@ internal sealed class PlayedRun
             AfterStep?.Invoke();
         }
     }
+
+    /// <summary>Degrees a second of the fastest turn the mouse gave the view in play.</summary>
+    public float FastestLook { get; private set; }
 
     /// <summary>Called after every step: what a player watching the screen takes in.</summary>
     public Action? AfterStep { get; set; }

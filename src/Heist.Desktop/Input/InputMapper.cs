@@ -203,10 +203,10 @@ internal sealed class InputMapper(IRawInput raw, Preferences preferences)
             dropNextDelta = false;
             delta = Vector2.Zero;
         }
-        else if (jumpWatch > 0)
+        else if (jumpWatch > 0 && delta != Vector2.Zero)
         {
-            // The window system may deliver the pointer's jump to the window's middle a frame or two late; a jump
-            // that big so soon after locking is that, not the player's hand.
+            // The pointer's jump to the window's middle may come a movement or two late, and back from the pause it
+            // comes with the hand's first move however long he waits: a jump that big so soon is not his hand.
             jumpWatch--;
             if (delta.Length() > LockJumpPixels)
                 delta = Vector2.Zero;

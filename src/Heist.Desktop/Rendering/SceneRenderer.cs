@@ -27,7 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Platform.Camera> targets = [];
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
     private static readonly ShapeDetail[] Details = Enum.GetValues<ShapeDetail>();
-    private static readonly ShaderVariant[] LitVariants = [ShaderVariant.Plain, ShaderVariant.Surface, ShaderVariant.Lamps, ShaderVariant.SurfaceLamps];
+    private static readonly Surface[] Surfaces = [.. Enum.GetValues<Surface>().Where(s => s != Surface.Plain)];
 
     // See-through shapes blend over what is behind them, so the coarse (far) ones go first.
     private static readonly ShapeDetail[] FarDetailsFirst = [.. Details.Reverse()];
@@ -148,23 +148,22 @@ internal sealed class SceneRenderer : IDisposable
             ? height / (2f * MathF.Max(camera!.OrthographicSize, 1e-3f))
             : height / (2f * MathF.Tan(float.DegreesToRadians(Math.Clamp(camera?.FieldOfView ?? 60f, 1f, 179f)) / 2f));
         list.LampBounds = lamps.Boxes;
+        list.SkyRadius = far * 0.45f;
         list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), fight is null ? null : effects, rotation, fight ?? EffectsPass.All);
         draws = 0;
 
         this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);
         Rlgl.EnableDepthTest();
-        // The sky is seen from inside its dome, behind everything else.
-        Rlgl.DisableDepthMask();
-        Rlgl.SetCullFace(CullGlBack);
-        DrawGroups(DrawPass.Sky);
-        Rlgl.EnableDepthMask();
         // The mirrored view turns the winding round: the faces facing us are GL's back faces.
         Rlgl.SetCullFace(CullGlFront);
         DrawGroups(DrawPass.Opaque);
         Rlgl.SetCullFace(CullGlBack);
         DrawGroups(DrawPass.Outline);
-        Rlgl.SetCullFace(CullGlFront);
+        // The sky is seen from inside its dome, after the solids so it fills only what they left open.
         Rlgl.DisableDepthMask();
+        Rlgl.SetCullFace(CullGlBack);
+        DrawGroups(DrawPass.Sky);
+        Rlgl.SetCullFace(CullGlFront);
         DrawGroups(DrawPass.Shadow);
         DrawGroups(DrawPass.Transparent);
         DrawGroups(DrawPass.Glow);
@@ -185,18 +184,23 @@ internal sealed class SceneRenderer : IDisposable
                     DrawGroup(shape, detail, pass, SceneDrawList.DefaultVariant(pass));
                     continue;
                 }
-                foreach (var variant in LitVariants)
-                    DrawGroup(shape, detail, pass, variant);
+                DrawGroup(shape, detail, pass, ShaderVariant.Plain);
+                DrawGroup(shape, detail, pass, ShaderVariant.Lamps);
+                foreach (var surface in Surfaces)
+                {
+                    DrawGroup(shape, detail, pass, ShaderVariant.Surface, surface);
+                    DrawGroup(shape, detail, pass, ShaderVariant.SurfaceLamps, surface);
+                }
             }
         }
     }
 
-    private void DrawGroup(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant)
+    private void DrawGroup(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant, Surface surface = Surface.Plain)
     {
-        var group = list.Group(shape, detail, pass, variant);
+        var group = list.Group(shape, detail, pass, variant, surface);
         if (group.Count == 0)
             return;
-        this.shapes!.Draw(shape, detail, pass, variant, group);
+        this.shapes!.Draw(shape, detail, pass, variant, surface, group);
         draws++;
     }
 

@@ -42,6 +42,8 @@ public sealed class ObjectivePointer : Script
     private bool Place()
     {
         if (guide is not { hasObjective: true } || WindowCamera() is not { } camera || !Mine(camera)) return false;
+        // A cutscene takes the window's view: the pointer waits for the player's own.
+        if (Engine.FindSystem<VideoSystem>()?.Top() is { CurrentCamera: not null }) return false;
         var eye = camera.Owner.Position;
         var at = guide.point + new Vec3(0f, lift, 0f);
         var from = (guide.map?.Followed ?? guide.player)?.Position ?? eye;

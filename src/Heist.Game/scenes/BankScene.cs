@@ -20,13 +20,12 @@ public static class BankScene
         var r = new BankReferences();
         var hud = Ui.Canvas(engine, "PlayCanvas");
         var panels = Ui.Canvas(engine, "PanelCanvas", sortOrder: 10);
-        var beacon = ObjectiveHud.Beacon(hud);
         Rig(engine, site, hud, r);
         BankHud.Build(hud, r, site);
         BankShop.Build(engine, panels, r);
         BankPanels.Build(panels, r);
         BankProps.Build(engine, site, r);
-        BankMap.Guide(beacon, r, site, r.fpsCamera.GetComponent<Camera>()!);
+        BankMap.Guide(r.fpsUICanvas.GetComponentInChildren<ObjectivePointer>(true)!, r, site, r.fpsCamera.GetComponent<Camera>()!);
         var registry = new SceneObject(engine, "BankReferences");
         registry.AddComponent(r);
         // The kit's player reports to the bank through hooks on the registry's object.
@@ -47,6 +46,8 @@ public static class BankScene
         });
         var root = Ui.Full(hud, "FpsUI");
         r.fpsUICanvas = root;
+        // First on the play screen, so every bar draws over it; hidden with the player's screen.
+        ObjectiveHud.Beacon(root);
         // Level 4 starts in the corridor facing the hall, not the wall.
         var yaw = start.Position == site.Point(BankPlaces.Level4Start) ? 90f : start.Yaw;
         var rig = FirstPersonRig.Build(engine, start.Position, yaw, root);

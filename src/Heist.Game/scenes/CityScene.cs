@@ -22,8 +22,9 @@ public static class CityScene
         var r = new References();
         var canvas = Ui.Canvas(engine, "PlayCanvas");
         var panels = Ui.Canvas(engine, "PanelCanvas", sortOrder: 10);
-        var beacon = ObjectiveHud.Beacon(canvas);
         r.mainUICanvac = Ui.Full(canvas, "MainUI");
+        // First on the play screen, so every bar draws over it; hidden with the screen in calls and cutscenes.
+        var beacon = ObjectiveHud.Beacon(r.mainUICanvac);
         Rigs(engine, site, r);
         CityHud.Build(r, site);
         CityPanels.Build(panels, r);
@@ -80,6 +81,8 @@ public static class CityScene
             new SceneObject(item, r.handPickUpItemsParent).SetActive(false);
         }
 
+        CityHandItems.Build(r.handPickUpItemsParent);
+        if (onFoot.Weapons.Owner.Find("StunPistol") is { } stun) StunGunLook(stun);
         SceneKit.OnLayer(onFoot.WeaponView, Layers.Player);
 
         var park = site.Anchor(Progress.Level(engine.Settings, Keys.CurrentLevel) == 1 ? CityPlaces.Level1Car : CityPlaces.Level2Car);
@@ -107,6 +110,25 @@ public static class CityScene
         motor.MinDistance = 8f;
         motor.MaxDistance = 80f;
         r.carAudio.SetActive(false);
+    }
+
+    /// <summary>In town the rig's pistol is the stun gun: a yellow body, two prongs at its nose and the blue spark
+    /// between them, so it does not read as a firearm.</summary>
+    private static void StunGunLook(SceneObject stun)
+    {
+        var yellow = new Color(0.95f, 0.78f, 0.12f);
+        foreach (var part in new[] { "Slide", "Frame" })
+        {
+            if (stun.Find(part)?.GetComponent<MeshRenderer>() is { } r) r.Color = yellow;
+        }
+        if (stun.Find("Muzzle")?.GetComponent<MeshRenderer>() is { } muzzle) muzzle.Color = new Color(0.1f, 0.1f, 0.11f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var prong = new SceneObject("Prong", stun) { LocalPosition = new Vec3(0.012f * side, 0.03f, 0.2f), LocalScale = new Vec3(0.006f, 0.006f, 0.03f) };
+            prong.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = new Color(0.75f, 0.76f, 0.78f) });
+        }
+        var spark = new SceneObject("Spark", stun) { LocalPosition = new Vec3(0f, 0.03f, 0.212f), LocalScale = new Vec3(0.026f, 0.008f, 0.008f) };
+        spark.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = new Color(0.45f, 0.8f, 1f), Unlit = true });
     }
 
     /// <summary>The director: its parent plays the music, its first child the click.</summary>

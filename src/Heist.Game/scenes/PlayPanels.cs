@@ -71,5 +71,6 @@ internal static class PlayPanels
             onPause();
         }, Steel, Pictures.ButtonSecondary, 36f), Vector2.One);
         open.Hotkey = "P";
+        open.OfPlayScreen = true;
     }
 }

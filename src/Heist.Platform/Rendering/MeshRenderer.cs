@@ -27,6 +27,9 @@ public enum Surface
     Carpet,
     Metal,
     Grass,
+
+    /// <summary>A band of windows: glass bays between light piers, each framed and split by a mullion.</summary>
+    Windows,
 }
 
 /// <summary>A material: a colour and named shader properties (such as a glow's "_Color").</summary>
@@ -91,6 +94,9 @@ public sealed class MeshRenderer : Component
 
     /// <summary>What the faces are made of (plain paint unless set).</summary>
     public Surface Surface { get; set; }
+
+    /// <summary>Stands on the floor: its sides darken towards the foot, where it meets the ground.</summary>
+    public bool Grounded { get; set; }
 
     /// <summary>Draw an outline around the object (usable objects).</summary>
     public bool Outline { get; set; }

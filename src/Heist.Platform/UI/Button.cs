@@ -47,6 +47,10 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     /// <summary>Key shown beside the button and that presses it (set by the host's key map), if any.</summary>
     public string? Hotkey { get; set; }
 
+    /// <summary>One of the play screen's own buttons (its pause, the bank's shop and gun): each has its own key, so the
+    /// focus ring goes there only when the player moves it there, never on its own while a call or a panel is up.</summary>
+    public bool OfPlayScreen { get; set; }
+
     /// <summary>Unscaled engine time it last came into view (presses count only a moment after).</summary>
     public double ShownAt { get; private set; } = double.NegativeInfinity;
 

@@ -29,7 +29,7 @@ public sealed class UiFocus
 
     /// <summary>Enter belongs to the focused button rather than to a button whose key is Enter: once the player has
     /// moved the ring, or where no button has Enter for its key.</summary>
-    public bool TakesEnter => Visible && Focused is { } f && Usable(f) && (moved || HotkeyButtons.Find(engine, Key.Enter) is null);
+    public bool TakesEnter => Visible && Focused is { } f && Usable(f) && (moved || (!f.OfPlayScreen && HotkeyButtons.Find(engine, Key.Enter) is null));
 
     /// <summary>Decided where the frame's keys are handed to the buttons, before anything on screen changes: Enter goes
     /// to the ring this frame, not to a button whose key it is.</summary>
@@ -90,7 +90,8 @@ public sealed class UiFocus
         {
             // Looked for on a key, and now and then while the keys lead, so a new panel gets its ring.
             if (direction == Vector2.Zero && !enter && idleSteps++ % 6 != 0) return;
-            Take(Default());
+            // The play screen's own buttons only on an arrow: during a call Enter is not the pause button's.
+            Take(Default(playScreen: direction != Vector2.Zero));
             // The first arrow only shows where the ring is; Enter then goes to a button whose key it is.
             return;
         }
@@ -143,19 +144,19 @@ public sealed class UiFocus
 
     /// <summary>A panel's first choice: the button Enter presses, else the one nearest the top left that is not its
     /// way back (Esc's button); of the buttons shown last (a panel over the play screen before the screen's own).</summary>
-    private Button? Default(double since = double.NegativeInfinity)
+    private Button? Default(double since = double.NegativeInfinity, bool playScreen = false)
     {
         var newest = double.NegativeInfinity;
         foreach (var b in buttons)
         {
-            if (b.ShownAt > since && b.ShownAt > newest && Usable(b)) newest = b.ShownAt;
+            if (b.ShownAt > since && b.ShownAt > newest && Usable(b) && (playScreen || !b.OfPlayScreen)) newest = b.ShownAt;
         }
 
         Button? best = null;
         var bestScore = float.MaxValue;
         foreach (var b in buttons)
         {
-            if (b.ShownAt < newest - 0.1 || !Usable(b)) continue;
+            if (b.ShownAt < newest - 0.1 || !Usable(b) || (b.OfPlayScreen && !playScreen)) continue;
             if (string.Equals(b.Hotkey, nameof(Key.Enter), StringComparison.OrdinalIgnoreCase)) return b;
             var c = Centre(b);
             var score = c.X - (c.Y * 2f) + (string.Equals(b.Hotkey, nameof(Key.Escape), StringComparison.OrdinalIgnoreCase) ? 1e6f : 0f);

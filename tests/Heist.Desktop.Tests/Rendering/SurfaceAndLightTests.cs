@@ -108,11 +108,11 @@ public sealed class SurfaceAndLightTests
         var list = new SceneDrawList();
 
         list.Collect(engine, View() with { CullingMask = Layers.AllExcept(Layers.Player) });
-        Assert.NotEmpty(list.Group(MeshShape.Sphere, ShapeDetail.Coarse, DrawPass.Sky));
+        Assert.NotEmpty(list.Group(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky));
         Assert.NotEmpty(list.Group(MeshShape.Plane, ShapeDetail.Fine, DrawPass.Shadow));
 
         list.Collect(engine, View() with { CullingMask = Layers.Mask(Layers.Player) });
-        Assert.Empty(list.Group(MeshShape.Sphere, ShapeDetail.Coarse, DrawPass.Sky));
+        Assert.Empty(list.Group(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky));
         Assert.Empty(list.Group(MeshShape.Plane, ShapeDetail.Fine, DrawPass.Shadow));
         Assert.Equal(1, list.Visible);
     }

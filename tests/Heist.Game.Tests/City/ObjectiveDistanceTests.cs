@@ -31,4 +31,28 @@ public sealed class ObjectiveDistanceTests
         Assert.True(after < before - 10);
         Assert.Equal("[" + after + "M]", label.text);
     }
+
+    [Fact]
+    public void While_a_cutscene_plays_the_objective_pointer_stays_off_the_screen()
+    {
+        var w = new GameWorld();
+        w.Settings.SetInt(Keys.CurrentLevel, 1);
+        w.Settings.SetInt(Keys.level0AtStart, 1);
+        HeistGame.Install(w.Engine);
+        w.Load(Scenes.City);
+        w.Seconds(1f);
+        var pointer = w.Get(() => w.Engine.FindObjectsOfType<ObjectivePointer>()[0]);
+        var r = w.Get(() => References.Instance!);
+        var look = r.fpsCamera.GetComponent<SmoothMouseLook>()!;
+        var to = pointer.guide!.point - r.player.Position;
+        w.Do(() => look.rotationX = MathF.Atan2(to.X, to.Z) * Angles.Rad2Deg);
+        w.Frames(3);
+        Assert.True(pointer.distanceLabel!.IsActiveAndEnabled);
+
+        w.Do(() => LevelManager.Instance!.BankEnterVideo());
+        w.Frames(3);
+        Assert.NotNull(w.Get(() => w.Engine.FindSystem<VideoSystem>()?.Top()?.CurrentCamera));
+        Assert.False(pointer.pin!.IsActiveAndEnabled);
+        Assert.False(pointer.distanceLabel.IsActiveAndEnabled);
+    }
 }

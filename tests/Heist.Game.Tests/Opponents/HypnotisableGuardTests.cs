@@ -47,15 +47,21 @@ public sealed class HypnotisableGuardTests(ITestOutputHelper output)
             (guard, body) = (h, rig.Zone<ActiveGuardBodyCollider, GuardToBeHypnotized>(h, head: false));
         }
 
+        Assert.False(guard.IsHurt);
         for (var i = 1; i < sleepsOn; i++)
         {
             rig.Hit(body);
             Assert.False(guard.ishypnotized);
             Assert.Equal(i, guard.numberOfShots);
+            // His bar over his head shows the body hits he can still take.
+            Assert.True(guard.IsHurt);
+            Assert.Equal(1f - (i / (float)sleepsOn), guard.HealthFraction, 3);
         }
 
         rig.Hit(body);
         Assert.True(guard.ishypnotized);
+        Assert.True(guard.IsDead);
+        Assert.Equal(0f, guard.HealthFraction);
         Assert.True(rig.Bank.Logged("isBodyShot-------"));
         Assert.False(guard.GetComponent<NavAgent>() is { enabled: true });
 

@@ -41,7 +41,7 @@ public sealed class HumanPlayTests(ITestOutputHelper output)
             default: BankRoutes.Level6(p); break;
         }
 
-        Report($"bank level {level}", seed, result, $"{p.Sight!.Hits} hits taken ({string.Join(", ", p.Sight.Attackers.Select(a => $"{a.Key} {a.Value}"))}), {p.Shots} shots fired");
+        Report($"bank level {level}", seed, p.Play, result, $"{p.Sight!.Hits} hits taken ({string.Join(", ", p.Sight.Attackers.Select(a => $"{a.Key} {a.Value}"))}), {p.Shots} shots fired");
         p.Play.Save($"human-bank-level-{level}-seed-{seed}");
     }
 
@@ -71,7 +71,7 @@ public sealed class HumanPlayTests(ITestOutputHelper output)
             default: CityRoutes.Level7(p); break;
         }
 
-        Report($"city level {level}", seed, result, $"{p.Sight!.Hits} hits taken");
+        Report($"city level {level}", seed, p.Play, result, $"{p.Sight!.Hits} hits taken");
         p.Play.Save($"human-city-level-{level}-seed-{seed}");
     }
 
@@ -101,9 +101,11 @@ public sealed class HumanPlayTests(ITestOutputHelper output)
         return result;
     }
 
-    private void Report(string level, int seed, WinResult result, string fight)
+    private void Report(string level, int seed, PlayedRun play, WinResult result, string fight)
     {
         Assert.True(result.At is not null, "the level was never won");
+        // His hand never turned the view faster than a person's does.
+        Assert.True(play.FastestLook <= HumanLimits.TurnRate * 1.01f, $"his view turned at {play.FastestLook:0}° a second");
         output.WriteLine($"{level}, seed {seed}: won after {result.At - result.Start:0.0} s with {result.Health:0} hit points; {fight}");
     }
 

@@ -93,6 +93,41 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void The_play_screens_own_buttons_take_neither_the_ring_nor_Enter_until_an_arrow_moves_it_there()
+    {
+        var (w, canvas, clicks) = World();
+        var pause = Ui.Button(canvas, "pause", "II", new Vector2(800, 470), new Vector2(84, 84), () => clicks.Add("pause"));
+        pause.Hotkey = "P";
+        pause.OfPlayScreen = true;
+        var focus = w.Engine.GetSystem<UiSystem>().Focus;
+
+        // A call with nothing to press yet: Enter (meant to skip a line) must not pause the game.
+        Tap(w, Key.Enter);
+        w.Frames(12);
+        Tap(w, Key.Enter);
+        Assert.Null(focus.Focused);
+        Assert.Empty(clicks);
+
+        // A panel's choice shown before the play screen's button still takes the ring.
+        var panel = Ui.Rect(canvas, "panel", Vector2.Zero, new Vector2(900, 500));
+        var go = Ui.Button(panel, "continue", "Continue", new Vector2(0, -100), new Vector2(300, 100), () => clicks.Add("continue"));
+        pause.Owner.SetActive(false);
+        w.Seconds(0.5f);
+        pause.Owner.SetActive(true);
+        w.Frames(12);
+        Assert.Same(go, focus.Focused);
+        go.Owner.SetActive(false);
+        w.Frames(1);
+
+        // An arrow the player presses does reach it, and Enter then is his choice.
+        Tap(w, Key.Up);
+        Assert.Same(pause, focus.Focused);
+        Tap(w, Key.Up);
+        Tap(w, Key.Enter);
+        Assert.Equal(["pause"], clicks);
+    }
+
+    [Fact]
     public void A_click_begun_before_a_button_was_showing_a_moment_does_not_press_it()
     {
         var (w, canvas, clicks) = World();

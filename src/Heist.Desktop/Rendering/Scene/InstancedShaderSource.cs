@@ -2,7 +2,7 @@ namespace Heist.Desktop.Rendering.Scene;
 
 /// <summary>The lit look of the scene with the model matrix, colour and flags per instance, so one draw
 /// shows every shape of a kind: sun, sky-tinted ambient, the ceiling lamps' baked light, the surface
-/// patterns of the atlas, fog. The sun is worked out per vertex (the shapes' faces are flat or finely
+/// patterns, fog. The sun is worked out per vertex (the shapes' faces are flat or finely
 /// divided, so it looks the same); the lamps, the pattern and the fog per pixel. The same program draws
 /// the soft shadows under things (a flat patch whose darkness fades to its rim) and the sky dome.</summary>
 internal enum ShaderVariant
@@ -21,8 +21,13 @@ internal static class InstancedShaderSource
     public const float StyleRoundShadow = 1f;
     public const float StyleBoxShadow = 2f;
 
-    public const string Vertex = """
-        #version 330
+    /// <summary>Added to a lit shape's fourth flag (its lamp grid) when its foot darkens where it meets the floor.</summary>
+    public const float GroundedFlag = 16f;
+
+    /// <summary>The vertex program for one kind of draw (the sky works its gradient out per vertex).</summary>
+    public static string Vertex(ShaderVariant variant) => "#version 330\n" + (variant == ShaderVariant.Sky ? "#define SKY\n" : string.Empty) + VertexBody;
+
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 instRow0;
@@ -35,11 +40,14 @@ internal static class InstancedShaderSource
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec3 fragLocal;
         out vec4 fragColour;
         out vec3 fragLight;
+        out float fragContact;
         flat out vec4 fragFlags;
         void main()
         {
@@ -52,6 +60,19 @@ internal static class InstancedShaderSource
             float sun = max(dot(n, -normalize(lightDir)), 0.0);
             float hemi = 0.5 + 0.5 * n.y;
             fragLight = ambient * (0.7 + 0.3 * hemi) + lightColor * sun;
+            // A grounded box's sides darken over the last half metre to its foot: the contact with the floor.
+            fragContact = instFlags.w > 15.5 && abs(n.y) < 0.5 ? (vertexPosition.y + 0.5) * length(m[1]) : 100.0;
+        #ifdef SKY
+            // The sky's gradient and the glow round the sun change slowly: worked out here, not per pixel.
+            vec3 dir = normalize(world.xyz - viewPos);
+            float up = clamp(dir.y, 0.0, 1.0);
+            float s = max(dot(dir, -normalize(lightDir)), 0.0);
+            fragLight = mix(fogColor, vec3(0.27, 0.47, 0.82), pow(up, 0.55)) + lightColor * (pow(s, 12.0) * 0.18);
+            fragNormal = dir;
+            fragLocal = vec3(dir.xz / (max(dir.y, 0.0) + 0.1) * 0.35, smoothstep(0.02, 0.2, dir.y) * 0.9);
+            gl_Position = viewProj * world;
+            return;
+        #endif
             fragColour = instColour;
             fragFlags = instFlags;
             fragPosition = world.xyz;
@@ -81,16 +102,15 @@ internal static class InstancedShaderSource
         in vec3 fragLocal;
         in vec4 fragColour;
         in vec3 fragLight;
+        in float fragContact;
         flat in vec4 fragFlags;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
-        uniform sampler2D atlas;
-        uniform vec4 atlasGrid;
-        uniform float cloudSquare;
-        uniform float tileScale[16];
+        uniform sampler2D pattern;
+        uniform float patternScale;
         uniform sampler2D lampGrid;
         uniform vec4 lampOrigin[8];
         uniform vec4 lampCells[8];
@@ -98,20 +118,13 @@ internal static class InstancedShaderSource
         out vec4 finalColor;
 
         #ifdef SKY
-        vec3 sky(vec3 dir)
+        vec3 sky()
         {
-            float up = clamp(dir.y, 0.0, 1.0);
-            vec3 zenith = vec3(0.27, 0.47, 0.82);
-            vec3 c = mix(fogColor, zenith, pow(up, 0.55));
-            vec3 toSun = -normalize(lightDir);
-            float s = max(dot(dir, toSun), 0.0);
-            c += lightColor * (pow(s, 900.0) * 3.0 + pow(s, 12.0) * 0.18);
-            // Clouds from the atlas's cloud square, spread over a flat sky above the town.
-            vec2 p = dir.xz / (dir.y + 0.1) * 0.35;
-            vec2 cloudCell = vec2(mod(cloudSquare, atlasGrid.x), floor(cloudSquare / atlasGrid.x));
-            float cover = textureLod(atlas, (fract(p) + cloudCell) / atlasGrid.xy, 1.0).a;
-            c = mix(c, vec3(0.97, 0.97, 0.96), cover * smoothstep(0.02, 0.2, dir.y) * 0.9);
-            return c;
+            // The sun's disc, then the clouds from their repeating picture, spread over a flat sky above the town.
+            float s = max(dot(normalize(fragNormal), -normalize(lightDir)), 0.0);
+            vec3 c = fragLight + lightColor * (pow(s, 900.0) * 3.0);
+            float cover = texture(pattern, fragLocal.xy).a;
+            return mix(c, vec3(0.97, 0.97, 0.96), cover * fragLocal.z);
         }
         #endif
 
@@ -135,24 +148,15 @@ internal static class InstancedShaderSource
         #endif
 
         #ifdef SURFACE
-        vec3 pattern(float surface, vec3 p, vec3 n, inout vec3 albedo)
+        vec3 paint(vec3 p, vec3 n, vec3 albedo)
         {
-            // Laid on the face by its main axis, in metres, so the pattern keeps its size on every shape.
+            // Laid on the face by its main axis, in metres, so the pattern keeps its size on every shape; the
+            // pattern's own texture repeats, so its filtering needs no care at the seams.
             vec3 an = abs(n);
             vec2 uv = an.y > max(an.x, an.z) ? p.xz : (an.x > an.z ? vec2(p.z, p.y) : vec2(p.x, p.y));
-            float tile = surface - 1.0;
-            vec2 cell = vec2(mod(tile, atlasGrid.x), floor(tile / atlasGrid.x));
-            uv *= tileScale[int(tile + 0.5)];
-            vec2 inTile = (fract(uv) * atlasGrid.w + (1.0 - atlasGrid.w) * 0.5 + cell) / atlasGrid.xy;
-            // The level of detail from the unbroken coordinates, so the seams of the repeat do not show.
-            vec2 texels = uv * atlasGrid.w * atlasGrid.z;
-            vec2 dx = dFdx(texels);
-            vec2 dy = dFdy(texels);
-            float lod = 0.5 * log2(max(dot(dx, dx), dot(dy, dy)));
-            vec4 t = textureLod(atlas, inTile, lod);
+            vec4 t = texture(pattern, uv * patternScale);
             // rgb shades the paint around mid grey; alpha blends towards the light mortar or grout.
-            albedo = mix(albedo * t.rgb * 2.0, vec3(0.78, 0.77, 0.74) * t.rgb * 2.0, t.a);
-            return albedo;
+            return mix(albedo * t.rgb * 2.0, vec3(0.78, 0.77, 0.74) * t.rgb * 2.0, t.a);
         }
         #endif
 
@@ -161,22 +165,27 @@ internal static class InstancedShaderSource
             float dist = length(viewPos - fragPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
         #if defined(SKY)
-            finalColor = vec4(sky(normalize(fragPosition - viewPos)), 1.0);
+            finalColor = vec4(sky(), 1.0);
         #elif defined(SHADOW)
             vec2 q = abs(fragLocal.xz) / 5.0;
             float edge = fragFlags.w < 1.5
                 ? 1.0 - smoothstep(0.25, 1.0, length(q))
                 : (1.0 - smoothstep(0.45, 1.0, q.x)) * (1.0 - smoothstep(0.45, 1.0, q.y));
-            finalColor = vec4(0.0, 0.0, 0.0, fragColour.a * edge * (1.0 - fog));
+            float a = fragColour.a * edge * (1.0 - fog);
+            // The patch's empty corners are not blended at all.
+            if (a < 0.01)
+                discard;
+            finalColor = vec4(0.0, 0.0, 0.0, a);
         #else
             vec3 albedo = fragColour.rgb;
         #ifdef SURFACE
-            pattern(fragFlags.z, fragPosition, normalize(fragNormal), albedo);
+            albedo = paint(fragPosition, normalize(fragNormal), albedo);
         #endif
             vec3 light = fragLight;
         #ifdef LAMPS
-            light += lamps(fragPosition + fragNormal * 0.2, fragFlags.w);
+            light += lamps(fragPosition + fragNormal * 0.2, mod(fragFlags.w, 16.0));
         #endif
+            light *= mix(0.62, 1.0, smoothstep(0.0, 0.55, fragContact));
             vec3 c = mix(albedo * light, albedo, fragFlags.x);
             finalColor = vec4(mix(c, fogColor, fog * fragFlags.y), fragColour.a);
         #endif

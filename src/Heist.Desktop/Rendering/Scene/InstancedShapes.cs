@@ -21,8 +21,9 @@ internal sealed unsafe class InstancedShapes : IDisposable
 
     private readonly PrimitiveMeshes meshes;
     private readonly Program[] programs;
-    private readonly Texture2D atlas;
-    private readonly float[] tileScales = new float[16];
+    // Each surface's own repeating picture; the plain slot holds the sky's clouds.
+    private readonly Texture2D[] patterns;
+    private readonly float[] scales;
     private readonly Vector4[] lampOrigins = new Vector4[LampLight.MaxGrids];
     private readonly Vector4[] lampCells = new Vector4[LampLight.MaxGrids];
     private readonly uint[] buffers;
@@ -30,18 +31,16 @@ internal sealed unsafe class InstancedShapes : IDisposable
     private float[] scratch = new float[FloatsPerInstance * 256];
     private uint lampTexture;
     private int current = -1;
+    private int currentPattern = -1;
 
     private InstancedShapes(PrimitiveMeshes meshes, Program[] programs)
     {
         this.meshes = meshes;
         this.programs = programs;
-        atlas = LoadAtlas();
-        foreach (var surface in Enum.GetValues<Surface>())
-        {
-            if (surface != Surface.Plain)
-                tileScales[(int)surface - 1] = SurfaceAtlas.RepeatsPerMetre(surface);
-        }
-        var slots = Enum.GetValues<MeshShape>().Length * ShapeDetails.Count * PassCount * VariantCount;
+        var surfaces = Enum.GetValues<Surface>();
+        patterns = [.. surfaces.Select(LoadPattern)];
+        scales = [.. surfaces.Select(s => s == Surface.Plain ? 0.35f : SurfaceAtlas.RepeatsPerMetre(s))];
+        var slots = Enum.GetValues<MeshShape>().Length * ShapeDetails.Count * PassCount * VariantCount * surfaces.Length;
         buffers = new uint[slots];
         capacity = new int[slots];
     }
@@ -52,7 +51,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
         var programs = new Program[VariantCount];
         for (var v = 0; v < VariantCount; v++)
         {
-            var shader = Raylib.LoadShaderFromMemory(InstancedShaderSource.Vertex, InstancedShaderSource.Fragment((ShaderVariant)v));
+            var shader = Raylib.LoadShaderFromMemory(InstancedShaderSource.Vertex((ShaderVariant)v), InstancedShaderSource.Fragment((ShaderVariant)v));
             if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             {
                 logger.LogWarning("Instanced scene shader {Variant} did not compile; the 3D view stays empty.", (ShaderVariant)v);
@@ -65,18 +64,19 @@ internal sealed unsafe class InstancedShapes : IDisposable
         return new InstancedShapes(meshes, programs);
     }
 
-    private static Texture2D LoadAtlas()
+    private static Texture2D LoadPattern(Surface surface)
     {
-        var pixels = SurfaceAtlas.Paint();
+        var pixels = SurfaceAtlas.PaintPattern(surface);
         Texture2D texture;
         fixed (byte* data = pixels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = SurfaceAtlas.Side, Height = SurfaceAtlas.Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = SurfaceAtlas.PatternSide, Height = SurfaceAtlas.PatternSide, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(ref texture);
+        // Nearest level, filtered within it: the cheapest smooth filter on a software renderer.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }
 
@@ -87,7 +87,6 @@ internal sealed unsafe class InstancedShapes : IDisposable
         Rlgl.DrawRenderBatchActive();
         this.lampTexture = lampTexture;
         var transposed = Matrix4x4.Transpose(viewProjection);
-        var grid = new Vector4(SurfaceAtlas.Columns, SurfaceAtlas.Rows, SurfaceAtlas.Square, SurfaceAtlas.InnerShare);
         var range = new Vector2(lighting.FogStart, lighting.FogEnd);
         var count = Math.Min(lamps.Grids.Count, LampLight.MaxGrids);
         for (var i = 0; i < count; i++)
@@ -97,8 +96,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
             lampCells[i] = new Vector4(g.Cells, g.Row);
         }
         var size = new Vector2(lamps.Width, lamps.Height);
-        var atlasSlot = 1;
-        var clouds = (float)SurfaceAtlas.CloudSquare;
+        var patternSlot = 1;
         var lampSlot = 2;
         foreach (var p in programs)
         {
@@ -110,14 +108,8 @@ internal sealed unsafe class InstancedShapes : IDisposable
             SetVec3(p.FogColor, lighting.FogColor);
             Rlgl.SetUniform(p.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
             SetVec3(p.ViewPos, eye);
-            if (p.Atlas >= 0)
-            {
-                Rlgl.SetUniform(p.AtlasGrid, &grid, (int)ShaderUniformDataType.Vec4, 1);
-                fixed (float* scales = tileScales)
-                    Rlgl.SetUniform(p.TileScale, scales, (int)ShaderUniformDataType.Float, tileScales.Length);
-                Rlgl.SetUniform(p.Atlas, &atlasSlot, (int)ShaderUniformDataType.Int, 1);
-                Rlgl.SetUniform(p.CloudSquare, &clouds, (int)ShaderUniformDataType.Float, 1);
-            }
+            if (p.Pattern >= 0)
+                Rlgl.SetUniform(p.Pattern, &patternSlot, (int)ShaderUniformDataType.Int, 1);
             if (p.LampGrid >= 0)
             {
                 Rlgl.SetUniform(p.LampGrid, &lampSlot, (int)ShaderUniformDataType.Int, 1);
@@ -129,18 +121,19 @@ internal sealed unsafe class InstancedShapes : IDisposable
             }
         }
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(atlas.Id);
+        Rlgl.EnableTexture(patterns[0].Id);
         Rlgl.ActiveTextureSlot(2);
-        Rlgl.EnableTexture(lampTexture == 0 ? atlas.Id : lampTexture);
+        Rlgl.EnableTexture(lampTexture == 0 ? patterns[0].Id : lampTexture);
         Rlgl.ActiveTextureSlot(0);
         current = -1;
+        currentPattern = -1;
     }
 
     /// <summary>Whether the lamps' light is baked for this view (the lamp programs have something to read).</summary>
     public bool HasLamps => lampTexture != 0;
 
     /// <summary>Draws one group of items of a shape in one call with the program of its kind.</summary>
-    public void Draw(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant, List<DrawItem> items)
+    public void Draw(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant, Surface surface, List<DrawItem> items)
     {
         if (items.Count == 0)
             return;
@@ -148,6 +141,20 @@ internal sealed unsafe class InstancedShapes : IDisposable
         {
             current = (int)variant;
             Rlgl.EnableShader(programs[current].Shader.Id);
+        }
+        if (programs[current].Pattern >= 0)
+        {
+            // The sky reads the clouds (the plain slot); a patterned shape its surface's picture.
+            var index = (int)surface;
+            if (currentPattern != index)
+            {
+                Rlgl.ActiveTextureSlot(1);
+                Rlgl.EnableTexture(patterns[index].Id);
+                Rlgl.ActiveTextureSlot(0);
+            }
+            var scale = scales[index];
+            Rlgl.SetUniform(programs[current].PatternScale, &scale, (int)ShaderUniformDataType.Float, 1);
+            currentPattern = index;
         }
         var attributes = programs[current].Attributes;
         var kind = ShapeGeometry.Kind(shape);
@@ -176,7 +183,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
         }
 
         Rlgl.EnableVertexArray(mesh.VaoId);
-        var slot = (((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant);
+        var slot = (((((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant) * patterns.Length) + (int)surface);
         var bytes = floats * sizeof(float);
         fixed (float* data = scratch)
         {
@@ -227,7 +234,8 @@ internal sealed unsafe class InstancedShapes : IDisposable
             if (buffer != 0)
                 Rlgl.UnloadVertexBuffer(buffer);
         }
-        Raylib.UnloadTexture(atlas);
+        foreach (var texture in patterns)
+            Raylib.UnloadTexture(texture);
         foreach (var p in programs)
             Raylib.UnloadShader(p.Shader);
     }
@@ -246,10 +254,8 @@ internal sealed unsafe class InstancedShapes : IDisposable
             FogColor = Raylib.GetShaderLocation(shader, "fogColor");
             FogRange = Raylib.GetShaderLocation(shader, "fogRange");
             ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
-            Atlas = Raylib.GetShaderLocation(shader, "atlas");
-            AtlasGrid = Raylib.GetShaderLocation(shader, "atlasGrid");
-            TileScale = Raylib.GetShaderLocation(shader, "tileScale");
-            CloudSquare = Raylib.GetShaderLocation(shader, "cloudSquare");
+            Pattern = Raylib.GetShaderLocation(shader, "pattern");
+            PatternScale = Raylib.GetShaderLocation(shader, "patternScale");
             LampGrid = Raylib.GetShaderLocation(shader, "lampGrid");
             LampOrigin = Raylib.GetShaderLocation(shader, "lampOrigin");
             LampCells = Raylib.GetShaderLocation(shader, "lampCells");
@@ -274,13 +280,9 @@ internal sealed unsafe class InstancedShapes : IDisposable
 
         public int ViewPos { get; }
 
-        public int Atlas { get; }
+        public int Pattern { get; }
 
-        public int AtlasGrid { get; }
-
-        public int TileScale { get; }
-
-        public int CloudSquare { get; }
+        public int PatternScale { get; }
 
         public int LampGrid { get; }
 

@@ -42,8 +42,11 @@ internal sealed class LampLight : IDisposable
         var world = engine.GetSystem<RenderWorld>();
         if (ReferenceEquals(engine, this.engine) && world.LampVersion == version)
             return;
+        var sameEngine = ReferenceEquals(engine, this.engine);
         this.engine = engine;
         version = world.LampVersion;
+        if (sameEngine && texture.Id != 0 && AllBaked(world.Lamps))
+            return;
         found.Clear();
         foreach (var light in engine.FindObjectsOfType<Light>(includeInactive: true))
         {
@@ -84,6 +87,17 @@ internal sealed class LampLight : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         Grids = result.Grids;
+    }
+
+    // A room switched on again brings back lamps already baked: no search of the scene is needed for it.
+    private bool AllBaked(ListView<Light> lamps)
+    {
+        for (var i = 0; i < lamps.Count; i++)
+        {
+            if (!baked.Contains(lamps[i]))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Each lamp's reach as a box, the boxes that overlap merged into one, at most <see cref="MaxGrids"/>

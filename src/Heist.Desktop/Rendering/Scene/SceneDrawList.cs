@@ -66,6 +66,7 @@ internal sealed class SceneDrawList
     private static readonly int ShapeCount = Enum.GetValues<MeshShape>().Length;
     private static readonly int PassCount = Enum.GetValues<DrawPass>().Length;
     private static readonly int VariantCount = Enum.GetValues<ShaderVariant>().Length;
+    private static readonly int SurfaceCount = Enum.GetValues<Surface>().Length;
 
     private readonly List<DrawItem>[] groups;
     private MotionSmoothing? motion;
@@ -73,7 +74,7 @@ internal sealed class SceneDrawList
 
     public SceneDrawList()
     {
-        groups = new List<DrawItem>[ShapeCount * ShapeDetails.Count * PassCount * VariantCount];
+        groups = new List<DrawItem>[ShapeCount * ShapeDetails.Count * PassCount * VariantCount * SurfaceCount];
         for (var i = 0; i < groups.Length; i++)
             groups[i] = [];
     }
@@ -93,8 +94,11 @@ internal sealed class SceneDrawList
     public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass) => Group(shape, detail, pass, DefaultVariant(pass));
 
     /// <summary>The items of a shape, detail and pass that one program draws.</summary>
-    public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant) =>
-        groups[((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant];
+    public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant) => Group(shape, detail, pass, variant, Surface.Plain);
+
+    /// <summary>The items of a shape, detail and pass that one program draws with one surface's pattern.</summary>
+    public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant, Surface surface) =>
+        groups[((((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant) * SurfaceCount) + (int)surface];
 
     /// <summary>The program a pass draws with when its items ask for nothing more.</summary>
     public static ShaderVariant DefaultVariant(DrawPass pass) => pass switch
@@ -150,14 +154,17 @@ internal sealed class SceneDrawList
             {
                 for (var variant = 0; variant < (int)ShaderVariant.Sky; variant++)
                 {
-                    // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
-                    var group = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Transparent, (ShaderVariant)variant);
-                    if (group.Count > 1)
-                        CollectionsMarshal.AsSpan(group).Sort(FarFirst);
-                    // Solids near to far: what stands behind fails the depth test before it is shaded.
-                    var solids = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Opaque, (ShaderVariant)variant);
-                    if (solids.Count > 1)
-                        CollectionsMarshal.AsSpan(solids).Sort(NearFirst);
+                    for (var surface = 0; surface < SurfaceCount; surface++)
+                    {
+                        // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
+                        var group = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Transparent, (ShaderVariant)variant, (Surface)surface);
+                        if (group.Count > 1)
+                            CollectionsMarshal.AsSpan(group).Sort(FarFirst);
+                        // Solids near to far: what stands behind fails the depth test before it is shaded.
+                        var solids = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Opaque, (ShaderVariant)variant, (Surface)surface);
+                        if (solids.Count > 1)
+                            CollectionsMarshal.AsSpan(solids).Sort(NearFirst);
+                    }
                 }
             }
         }
@@ -194,23 +201,29 @@ internal sealed class SceneDrawList
         if (colour.W > 0.002f)
         {
             var (variant, grid) = VariantOf(renderer);
-            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, variant).Add(item with { Style = grid });
+            var surface = variant is ShaderVariant.Surface or ShaderVariant.SurfaceLamps ? renderer.Surface : Surface.Plain;
+            // The lamp grid it stands in, and whether its foot darkens where it meets the floor.
+            var style = grid + (renderer.Grounded && renderer.Shape == MeshShape.Box ? InstancedShaderSource.GroundedFlag : 0f);
+            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, variant, surface).Add(item with { Style = style });
         }
         if (renderer.Outline || GlowOf(renderer) is not null)
             AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius), detail);
     }
 
     /// <summary>Ground shadows are drawn this far from the eye at most; past it they are too small to see.</summary>
-    public const float ShadowDistance = 70f;
+    public const float ShadowDistance = 45f;
 
     private const float ShadowLift = 0.025f;
     private static readonly int GroundMask = Layers.AllExcept(Layers.Characters) & Layers.AllExcept(Layers.Player) & Layers.AllExcept(Layers.MiniMap);
 
+    /// <summary>The sky dome's radius: within the far plane of every camera that shows it.</summary>
+    public float SkyRadius { get; set; } = 450f;
+
     private void AddSky(in SceneView view)
     {
-        // Any size between the near and far planes will do: it is drawn first, behind everything.
-        var world = Matrix4x4.CreateScale(20f) * Matrix4x4.CreateTranslation(view.Eye);
-        Group(MeshShape.Sphere, ShapeDetail.Coarse, DrawPass.Sky).Add(new DrawItem { World = world, Colour = Vector4.One, Unlit = true });
+        // Just inside the far plane, drawn after the solids: only the pixels they left open are shaded.
+        var world = Matrix4x4.CreateScale(MathF.Max(SkyRadius * 2f, 1f)) * Matrix4x4.CreateTranslation(view.Eye);
+        Group(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky).Add(new DrawItem { World = world, Colour = Vector4.One, Unlit = true });
     }
 
     private void AddShadows(RenderWorld world, PhysicsWorld physics, in ViewFrustum frustum, in SceneView view)

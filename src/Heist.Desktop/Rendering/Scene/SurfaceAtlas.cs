@@ -43,8 +43,40 @@ internal static class SurfaceAtlas
         Surface.Carpet => 1f / 1.5f,
         Surface.Metal => 1f / 1.5f,
         Surface.Grass => 1f / 4f,
+        Surface.Windows => 1f / 2.6f,
         _ => 1f,
     };
+
+    /// <summary>Side of one surface's own repeating picture, in pixels.</summary>
+    public const int PatternSide = 256;
+
+    /// <summary>One surface's pattern (or, for <see cref="Surface.Plain"/>, the sky's clouds, their cover in
+    /// alpha) as a <see cref="PatternSide"/>-square RGBA picture that repeats seamlessly at its edges.</summary>
+    public static byte[] PaintPattern(Surface surface)
+    {
+        var pixels = new byte[PatternSide * PatternSide * 4];
+        for (var py = 0; py < PatternSide; py++)
+        {
+            var v = (py + 0.5f) / PatternSide;
+            for (var px = 0; px < PatternSide; px++)
+            {
+                var u = (px + 0.5f) / PatternSide;
+                var i = ((py * PatternSide) + px) * 4;
+                if (surface == Surface.Plain)
+                {
+                    pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                    pixels[i + 3] = (byte)MathF.Round(CloudCover(u, v) * 255f);
+                    continue;
+                }
+                var (shade, mortar) = Pattern(surface, u, v);
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = (byte)MathF.Round(Math.Clamp(shade, 0f, 2f) * 0.5f * 255f);
+                pixels[i + 3] = (byte)MathF.Round(Math.Clamp(mortar, 0f, 1f) * 255f);
+            }
+        }
+        return pixels;
+    }
+
+    private static float CloudCover(float u, float v) => Smooth(0.08f, 0.32f, Fbm(u, v, 4, 4) + (0.15f * Fbm(u, v, 16, 2)));
 
     /// <summary>The square after the surfaces that holds the sky's clouds (their cover in alpha).</summary>
     public static int CloudSquare { get; } = Enum.GetValues<Surface>().Length - 1; // read every frame: counted once
@@ -86,9 +118,10 @@ internal static class SurfaceAtlas
         {
             for (var px = 0; px < Square; px++)
             {
-                var u = (px + 0.5f) / Square;
-                var v = (py + 0.5f) / Square;
-                var cover = Smooth(0.08f, 0.32f, Fbm(u, v, 4, 4) + (0.15f * Fbm(u, v, 16, 2)));
+                // Laid out like the surfaces: a repeat inside a border copied from its far side.
+                var u = Wrap((px - Border + 0.5f) / Inner);
+                var v = Wrap((py - Border + 0.5f) / Inner);
+                var cover = CloudCover(u, v);
                 var i = (((oy + py) * Side) + ox + px) * 4;
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)MathF.Round(cover * 255f);
@@ -177,6 +210,19 @@ internal static class SurfaceAtlas
                     var brushed = Noise(u * 0.05f, v, 200);
                     var panel = MathF.Max(Line(u, 0.006f), Line(v, 0.006f));
                     return (0.95f + (0.1f * brushed) + (0.05f * Fbm(u, v, 4, 2)) - (0.35f * panel), 0f);
+                }
+            case Surface.Windows:
+                {
+                    // One bay: a light pier each side, a dark frame, the glass split by a mullion, a soft
+                    // reflection running across it.
+                    var d = MathF.Min(u, 1f - u);
+                    if (d < 0.08f)
+                        return (1f, 1f);
+                    var frame = d < 0.1f || MathF.Abs(u - 0.5f) < 0.012f;
+                    if (frame)
+                        return (0.3f, 0f);
+                    var streak = Smooth(0.12f, 0f, MathF.Abs(Wrap((u * 0.9f) + (v * 0.7f)) - 0.5f));
+                    return (0.85f + (0.45f * streak) + (0.08f * v), 0f);
                 }
             case Surface.Grass:
                 return (0.8f + (0.35f * Noise(u, v, 96)) + (0.2f * Fbm(u, v, 6, 3)), 0f);

@@ -15,6 +15,7 @@ internal sealed class ActionHint(TextPainter text)
 {
     private readonly List<(string Key, string What)> lines = [];
     private PlayerWeapons? weapons;
+    private UseAction? use;
     private long weaponsLookedFor = -1000;
 
     /// <summary>The gamepad was used last, so its buttons are named.</summary>
@@ -34,8 +35,10 @@ internal sealed class ActionHint(TextPainter text)
             lines.Add((Name(InputAction.Use, "X"), "Use"));
         if (controls.Button("GetInOut") is not null)
             lines.Add((Name(InputAction.Car, "Y"), controls.Button(TouchControls.Gas) is not null ? "Get out" : "Get in"));
-        if (controls.Button(TouchControls.Fire) is not null && Armed(engine))
-            lines.Add((Name(InputAction.Fire, "RT"), "Fire"));
+        // A close-up (the electric box's wires) stands in for his own view: there is nothing to fire at in it.
+        if (controls.Button(TouchControls.Fire) is not null && Armed(engine) && use?.CloseUp is not { IsActiveAndEnabled: true }
+            && FireDoes(weapons!.CurrentWeapon) is { } does)
+            lines.Add((Name(InputAction.Fire, "RT"), does));
         return lines;
     }
 
@@ -66,6 +69,16 @@ internal sealed class ActionHint(TextPainter text)
         }
     }
 
+    /// <summary>What the fire button does with the weapon in hand: a crowbar strikes, a grenade is thrown, and a
+    /// tool the game works itself (the arrow gun, the laptop) has nothing to fire.</summary>
+    private static string? FireDoes(Weapon? weapon) => weapon?.Kind switch
+    {
+        WeaponKind.Gun => "Fire",
+        WeaponKind.Melee => "Hit",
+        WeaponKind.Grenade => "Throw",
+        _ => null,
+    };
+
     /// <summary>The key an action is on (its short name), or the gamepad button.</summary>
     private string Name(InputAction action, string pad) =>
         Gamepad ? pad : Keys.KeyFor(action) switch
@@ -84,6 +97,7 @@ internal sealed class ActionHint(TextPainter text)
         if ((weapons is null || weapons.IsDestroyed || weapons.Engine != engine) && Math.Abs(frame - weaponsLookedFor) > 120)
         {
             weapons = engine.FindFirstObjectOfType<PlayerWeapons>();
+            use = weapons?.Owner.Root.GetComponentInChildren<UseAction>(includeInactive: true);
             weaponsLookedFor = frame;
         }
         return weapons is { IsActiveAndEnabled: true, CurrentIndex: > 0 };

@@ -33,10 +33,10 @@ internal static class CityBank
         kit.Floor(Landing, new Vector2(1138f, -399f), new Vector2(1152f, -380f), 0.5f);
 
         kit.Place(CityPlaces.GuardArea, new Vec3(1155f, G + 1f, -352f), new Vec3(50f, 2f, 6f));
-        // Level 6's two guards stand at the back door, ahead of a player who comes down the side exit's steps:
-        // when they run at him he sees them come round the corner.
-        kit.Place(CityPlaces.Guard1Post, new Vec3(1182.6f, G, -370.5f), 180f);
-        kit.Place(CityPlaces.Guard2Post, new Vec3(1183.2f, G, -374.6f), 180f);
+        // Level 6's two guards stand in the open east of the side exit, in plain view of a player who comes out
+        // onto the landing: when they run at him he sees them coming.
+        kit.Place(CityPlaces.Guard1Post, new Vec3(1192f, G, -400f), -90f);
+        kit.Place(CityPlaces.Guard2Post, new Vec3(1195f, G, -397f), -90f);
         // Before the escape they stand on the forecourt either side of the main doors, facing the avenue.
         kit.Place(CityPlaces.Guard1Forecourt, new Vec3(1150.5f, G, -351.5f), 0f);
         kit.Place(CityPlaces.Guard2Forecourt, new Vec3(1159.5f, G, -351.5f), 0f);

@@ -71,11 +71,28 @@ internal static class CityRoads
         {
             Strip(r.X, r.W, r.Z, r.W + width);
             Strip(r.X, r.Y - width, r.Z, r.Y);
+            Kerb(r.X, r.Z, r.W + 0.12f, r.W - 0.25f);
+            Kerb(r.X, r.Z, r.Y - 0.12f, r.Y + 0.25f);
         }
         else
         {
             Strip(r.X - width, r.Y, r.X, r.W);
             Strip(r.Z, r.Y, r.Z + width, r.W);
+            Kerb(r.Y, r.W, r.X - 0.12f, r.X + 0.25f);
+            Kerb(r.Y, r.W, r.Z + 0.12f, r.Z - 0.25f);
+        }
+
+        // The kerb stones along the road's edge at 'at', from 'from' to 'to' along it, and a drain grate in the
+        // gutter beside them ('gutter') every so often.
+        void Kerb(float from, float to, float at, float gutter)
+        {
+            var mid = (from + to) / 2f;
+            kit.Decor(roads, "Kerb", alongX ? new Vec3(mid, 0.09f, at) : new Vec3(at, 0.09f, mid), alongX ? new Vec3(to - from, 0.18f, 0.24f) : new Vec3(0.24f, 0.18f, to - from), Palette.Kerb);
+            for (var d = from + 12f; d < to - 6f; d += 24f)
+            {
+                var grate = kit.Decor(roads, "Drain", alongX ? new Vec3(d, 0.125f, gutter) : new Vec3(gutter, 0.125f, d), alongX ? new Vec3(0.7f, 0.012f, 0.4f) : new Vec3(0.4f, 0.012f, 0.7f), Palette.DarkMetal);
+                grate.GetComponent<MeshRenderer>()!.Surface = Surface.Metal;
+            }
         }
 
         void Strip(float x0, float z0, float x1, float z1)

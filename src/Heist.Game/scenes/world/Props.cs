@@ -66,6 +66,8 @@ internal static class Props
         var b = kit.Group(name, new Vec3(centre.X, 210f, centre.Y));
         kit.Solid(b, "Body", new Vec3(0f, height / 2f, 0f), new Vec3(size.X, height, size.Y), wall);
         kit.Decor(b, "Roof", new Vec3(0f, height + 0.2f, 0f), new Vec3(size.X + 0.4f, 0.4f, size.Y + 0.4f), Palette.Roof);
+        // The roof's edge: a cornice band a shade darker than the walls under the overhang.
+        kit.Decor(b, "Cornice", new Vec3(0f, height - 0.15f, 0f), new Vec3(size.X + 0.2f, 0.3f, size.Y + 0.2f), WorldKit.Shade(wall, 0.7f));
         var storeys = Math.Max(1, (int)((height - 0.6f) / 3.2f));
         var glass = litWindows ? Palette.LitGlass : Palette.Glass;
         var first = true;
@@ -83,7 +85,11 @@ internal static class Props
             for (var s = first ? 1 : 0; s < storeys; s++)
             {
                 var y = 1.7f + (s * 3.2f);
-                kit.Decor(b, "Windows", half + new Vec3(0f, y, 0f), (along * (width - 2f)) + new Vec3(0f, 1.3f, 0f) + (Abs(normal) * 0.06f), glass);
+                var band = kit.Decor(b, "Windows", half + new Vec3(0f, y, 0f), (along * (width - 2f)) + new Vec3(0f, 1.3f, 0f) + (Abs(normal) * 0.06f), glass);
+                band.GetComponent<MeshRenderer>()!.Surface = Surface.Windows;
+                // A stone sill under the band and a lintel over it, standing out of the wall.
+                kit.Decor(b, "Sill", half + (normal * 0.05f) + new Vec3(0f, y - 0.7f, 0f), (along * (width - 1.8f)) + new Vec3(0f, 0.1f, 0f) + (Abs(normal) * 0.16f), Palette.Stone);
+                kit.Decor(b, "Lintel", half + (normal * 0.03f) + new Vec3(0f, y + 0.72f, 0f), (along * (width - 1.9f)) + new Vec3(0f, 0.14f, 0f) + (Abs(normal) * 0.1f), WorldKit.Shade(wall, 0.75f));
             }
 
             if (first)
@@ -93,12 +99,21 @@ internal static class Props
                 kit.Decor(b, "Shop Window", half + new Vec3(0f, 1.5f, 0f) - (along * (width * 0.25f)), (along * (width * 0.35f)) + new Vec3(0f, 1.6f, 0f) + (Abs(normal) * 0.06f), glass);
                 kit.Decor(b, "Door", half + new Vec3(0f, 1.1f, 0f), (along * 1.4f) + new Vec3(0f, 2.2f, 0f) + (Abs(normal) * 0.08f), Palette.DoorWood);
                 kit.Decor(b, "Awning", half + (normal * 0.6f) + new Vec3(0f, 2.9f, 0f), (along * (width * 0.9f)) + new Vec3(0f, 0.12f, 0f) + (Abs(normal) * 1.2f), WorldKit.Shade(wall, 0.55f));
+                // The shop's sign over the awning: a painted board with a lighter panel, in a colour of its own.
+                var paint = SignPaints[(int)MathF.Abs((min.X * 7f) + (min.Y * 13f)) % SignPaints.Length];
+                kit.Decor(b, "Shop Sign", half + (normal * 0.08f) + new Vec3(0f, 3.35f, 0f), (along * MathF.Min(width * 0.6f, 9f)) + new Vec3(0f, 0.7f, 0f) + (Abs(normal) * 0.12f), paint);
+                kit.Decor(b, "Shop Sign Panel", half + (normal * 0.15f) + new Vec3(0f, 3.35f, 0f), (along * MathF.Min(width * 0.45f, 7f)) + new Vec3(0f, 0.34f, 0f) + (Abs(normal) * 0.02f), new Color(0.95f, 0.93f, 0.86f));
                 first = false;
             }
         }
 
         return b;
     }
+
+    private static readonly Color[] SignPaints =
+    [
+        new(0.7f, 0.12f, 0.12f), new(0.12f, 0.3f, 0.6f), new(0.15f, 0.45f, 0.25f), new(0.85f, 0.6f, 0.12f), new(0.35f, 0.2f, 0.45f), new(0.1f, 0.1f, 0.12f),
+    ];
 
     public static Vec3 Abs(Vec3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 }

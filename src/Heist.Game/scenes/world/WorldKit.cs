@@ -38,6 +38,7 @@ internal sealed class WorldKit
     {
         var o = Shape(parent, name, centre, size, color, shape, unlit: false);
         o.AddComponent<BoxCollider>().Size = new Vec3(1f, size.Y / o.LocalScale.Y, 1f);
+        o.GetComponent<MeshRenderer>()!.Grounded = shape == MeshShape.Box && size.Y > 0.4f;
         // Crates, furniture and counters stand in their own soft shadow; walls and slabs need none.
         if (size.Y is > 0.25f and < 2.6f && MathF.Max(size.X, size.Z) < 3.2f && MathF.Min(size.X, size.Z) > 0.15f)
             o.AddComponent(new GroundShadow { Shape = ShadowShape.Box, Size = new Vector2((size.X / 2f) + 0.25f, (size.Z / 2f) + 0.25f), Darkness = 0.45f, Reach = (size.Y / 2f) + 0.6f });

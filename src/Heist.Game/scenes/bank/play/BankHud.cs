@@ -102,6 +102,7 @@ internal static class BankHud
         tools.Hotkey = "Tab";
         var empty = Pin(Button(hud, "EmptyHandBtn", "HANDS (R)", new Vector2(650, 240), new Vector2(200, 70), () => D?.EmptyHand(), Steel, Pictures.ButtonSecondary, 26f), Right);
         empty.Hotkey = "R";
+        shop.OfPlayScreen = gun.OfPlayScreen = tools.OfPlayScreen = empty.OfPlayScreen = true;
         r.emptyHandBtn = empty.Owner;
         r.handEmptyBtn = empty.Owner;
 

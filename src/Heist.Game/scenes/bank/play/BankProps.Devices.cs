@@ -28,8 +28,8 @@ internal static partial class BankProps
         var closeUp = new SceneObject(root.Engine, machine.Name + "CloseUp", root) { Position = machine.Position + from };
         closeUp.LookAt(machine.Position);
         closeUp.AddComponent(new Camera { Depth = 12f, FieldOfView = 40f, NearClip = 0.05f, CullingMask = Layers.AllExcept(Layers.MiniMap) });
-        var card = SceneKit.Shape(root.Engine, "Card", closeUp, MeshShape.Box, new Vec3(0f, -0.05f, 0.45f), new Vec3(0.09f, 0.055f, 0.005f), new Color(0.95f, 0.85f, 0.2f), unlit: true);
-        card.LocalEulerAngles = new Vec3(0f, 0f, 90f);
+        var card = new SceneObject(root.Engine, "Card", closeUp) { LocalPosition = new Vec3(0f, -0.05f, 0.45f), LocalEulerAngles = new Vec3(0f, 0f, 90f) };
+        Goods.KeyCard(card, 0.09f, unlit: true);
         closeUp.SetActive(false);
         return closeUp;
     }

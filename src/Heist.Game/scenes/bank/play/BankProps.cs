@@ -18,7 +18,6 @@ internal static partial class BankProps
     private static readonly Color SecurityUniform = new(0.12f, 0.12f, 0.14f);
     private static readonly Color Skin = new(0.86f, 0.68f, 0.55f);
     private static readonly Color MarkerGreen = new(0.2f, 1f, 0.35f, 0.45f);
-    private static readonly Color CashGreen = new(0.35f, 0.6f, 0.3f);
 
     public static void Build(Engine engine, Site site, BankReferences r)
     {
@@ -42,12 +41,13 @@ internal static partial class BankProps
         var none = new SceneObject("Nothing", hand);
         var laptop = new SceneObject("Laptop", hand);
         // Carried open, its screen towards the player, as it will stand on the wire's table.
-        SceneKit.Shape(engine, "Base", laptop, MeshShape.Box, Vector3.Zero, new Vec3(0.32f, 0.02f, 0.22f), LaptopShell);
-        SceneKit.Shape(engine, "Lid", laptop, MeshShape.Box, new Vec3(0f, 0.1f, 0.11f), new Vec3(0.32f, 0.2f, 0.012f), LaptopShell);
-        SceneKit.Shape(engine, "Screen", laptop, MeshShape.Box, new Vec3(0f, 0.1f, 0.103f), new Vec3(0.29f, 0.17f, 0.002f), ScreenGlass, unlit: true);
-        SceneKit.Shape(engine, "Prompt", laptop, MeshShape.Box, new Vec3(-0.06f, 0.13f, 0.101f), new Vec3(0.12f, 0.014f, 0.001f), HackGreen, unlit: true);
+        Goods.Laptop(laptop);
         var card = new SceneObject("KeyCard", hand);
-        SceneKit.Shape(engine, "Card", card, MeshShape.Box, Vector3.Zero, new Vec3(0.09f, 0.005f, 0.055f), new Color(0.95f, 0.85f, 0.2f));
+        // Held up between finger and thumb, its face to the player.
+        var face = new SceneObject(engine, "Face", card) { LocalPosition = new Vec3(-0.13f, 0.14f, -0.12f), LocalEulerAngles = new Vec3(-10f, -12f, 10f) };
+        Goods.KeyCard(face, 0.086f, unlit: false);
+        SceneKit.Shape(engine, "Thumb", face, MeshShape.Sphere, new Vec3(-0.04f, -0.015f, -0.008f), new Vec3(0.03f, 0.045f, 0.025f), Skin);
+        SceneKit.Shape(engine, "Fingers", face, MeshShape.Capsule, new Vec3(-0.045f, -0.02f, 0.02f), new Vec3(0.05f, 0.04f, 0.04f), Skin);
         var device = new SceneObject("CamDevice", hand);
         SceneKit.Shape(engine, "Body", device, MeshShape.Box, Vector3.Zero, new Vec3(0.08f, 0.14f, 0.04f), new Color(0.15f, 0.15f, 0.17f));
         SceneKit.Shape(engine, "Light", device, MeshShape.Box, new Vec3(0f, 0.05f, -0.021f), new Vec3(0.04f, 0.02f, 0.005f), new Color(1f, 0.2f, 0.1f), unlit: true);
@@ -130,7 +130,8 @@ internal static partial class BankProps
         drawer.AddComponent(new KeyCardPickUp { id = 3 });
         r.keyCardDrawer = drawer;
         var card = new SceneObject(engine, "KeyCard", root) { Position = at + new Vec3(0f, 0.08f, 0.3f), Tag = KitsOverview.UsableTag };
-        SceneKit.Shape(engine, "Card", card, MeshShape.Box, Vector3.Zero, new Vec3(0.12f, 0.01f, 0.08f), new Color(0.95f, 0.85f, 0.2f), unlit: true);
+        // Face up in the drawer, lit by itself so it shows in the drawer's shade.
+        Goods.KeyCard(new SceneObject(engine, "Face", card) { LocalEulerAngles = new Vec3(90f, 0f, 0f) }, 0.12f, unlit: true);
         card.AddComponent(new BoxCollider { Size = new Vec3(0.3f, 0.15f, 0.25f), IsTrigger = true, Enabled = false });
         Sfx.Source(card, BankSounds.Swipe);
         card.AddComponent(new OutlineEffect { Enabled = false, OutlineColor = SceneKit.Gold });
@@ -204,8 +205,7 @@ internal static partial class BankProps
         foreach (var at in site.Route(BankPlaces.CashStacks))
         {
             var stack = new SceneObject(engine, "CashStack" + i++, cash) { Position = at + new Vec3(0f, 0.12f, 0f), Tag = KitsOverview.UsableTag };
-            SceneKit.Shape(engine, "Notes", stack, MeshShape.Box, Vector3.Zero, new Vec3(0.6f, 0.24f, 0.4f), CashGreen);
-            SceneKit.Shape(engine, "Band", stack, MeshShape.Box, Vector3.Zero, new Vec3(0.62f, 0.25f, 0.08f), new Color(0.95f, 0.9f, 0.75f));
+            Goods.Cash(stack, new Vec3(0.6f, 0.24f, 0.4f));
             stack.AddComponent(new BoxCollider { Size = new Vec3(0.6f, 0.3f, 0.4f), IsTrigger = true });
             stack.AddComponent(new PickAbleCash { cashAmount = StackCash });
         }
@@ -422,14 +422,11 @@ internal static partial class BankProps
 
     private const string FigureName = "Figure";
 
-    /// <summary>A soldier's rifle held at the hip, pointing ahead, with the point its shots and flashes leave from.</summary>
+    /// <summary>The point a soldier's shots and flashes leave from: the mouth of the rifle in his hands.</summary>
     private static void Rifle(SceneObject figure)
     {
-        var e = figure.Engine;
-        var metal = new Color(0.08f, 0.08f, 0.09f);
-        SceneKit.Shape(e, "Rifle", figure, MeshShape.Box, new Vec3(0.24f, 0.12f, 0.3f), new Vec3(0.07f, 0.1f, 0.62f), metal);
-        SceneKit.Shape(e, "RifleMagazine", figure, MeshShape.Box, new Vec3(0.24f, 0.02f, 0.36f), new Vec3(0.05f, 0.14f, 0.07f), metal);
-        new SceneObject(CombatFeed.MuzzleName, figure) { LocalPosition = new Vec3(0.24f, 0.13f, 0.64f) };
+        var rifle = figure.GetComponent<FigurePose>()!.Rifle!;
+        new SceneObject(CombatFeed.MuzzleName, rifle) { LocalPosition = new Vec3(0f, 0.015f, 0.6f) };
     }
 
     /// <summary>An animator whose posed states (asleep, dead) lay the person's figure on the floor, face up.</summary>
@@ -457,7 +454,7 @@ internal static partial class BankProps
         g.AddComponent(Falling(g, GuardAnimations.Hypnotisable()));
         g.AddComponent(new AudioSource { PlayOnAwake = false, Spatial = true, MinDistance = 3f, MaxDistance = 60f });
         g.AddComponent(new NavAgent { speed = 1.2f, autoBraking = false, baseOffset = Hip });
-        var gun = SceneKit.Shape(engine, "Gun", g, MeshShape.Box, new Vec3(0.3f, 0.05f, 0.35f), new Vec3(0.06f, 0.1f, 0.35f), new Color(0.08f, 0.08f, 0.09f));
+        var gun = Pistol(g.Find(FigureName)!.GetComponent<FigurePose>()!.RightHand!);
         gun.SetActive(false);
         foreach (var (name, centre, size, head) in new[] { ("HeadZone", new Vec3(0f, 0.65f, 0f), new Vec3(0.34f, 0.38f, 0.34f), true), ("BodyZone", new Vec3(0f, -0.15f, 0f), new Vec3(0.6f, 1.3f, 0.45f), false) })
         {
@@ -472,6 +469,18 @@ internal static partial class BankProps
             gun = gun,
             audioClips = [Clip(engine, BankSounds.Hit), Clip(engine, BankSounds.Shot), Clip(engine, BankSounds.Alert)],
         });
+    }
+
+    /// <summary>A pistol in the hand, its barrel along the forearm: the slide over the grip.</summary>
+    private static SceneObject Pistol(SceneObject hand)
+    {
+        var engine = hand.Engine;
+        var metal = new Color(0.08f, 0.08f, 0.09f);
+        var gun = new SceneObject(engine, "Gun", hand) { LocalPosition = new Vec3(0f, -0.03f, 0f), LocalEulerAngles = new Vec3(90f, 0f, 0f) };
+        SceneKit.Shape(engine, "Slide", gun, MeshShape.Box, new Vec3(0f, 0.035f, 0.04f), new Vec3(0.035f, 0.045f, 0.19f), metal);
+        var grip = SceneKit.Shape(engine, "PistolGrip", gun, MeshShape.Box, new Vec3(0f, -0.02f, -0.02f), new Vec3(0.03f, 0.09f, 0.045f), new Color(0.05f, 0.05f, 0.05f));
+        grip.LocalEulerAngles = new Vec3(-15f, 0f, 0f);
+        return gun;
     }
 
     private static AudioClip Clip(Engine engine, string name) =>

@@ -49,6 +49,7 @@ internal static class CityCutsceneActors
         var crossing = r.VideoPlayer;
         var (hands, end) = CrossingPath(site);
         var thief = Figure(crossing, hands);
+        thief.Rotation = Angles.LookRotation(Vec3.Normalize(new Vec3(along.X, 0f, along.Z)), Vec3.UnitY);
         var over = new SceneObject("CrossingEnd", crossing) { Position = end };
         thief.AddComponent(new ArrowShoot { speed = Vec3.Distance(hands, end) / CrossingSeconds, target = over });
 
@@ -98,10 +99,9 @@ internal static class CityCutsceneActors
     private static SceneObject Figure(SceneObject parent, Vec3 hands)
     {
         var o = new SceneObject("Thief", parent) { Position = hands };
-        Part(o, "Body", MeshShape.Capsule, new Vec3(0f, -1.05f, 0f), new Vec3(0.5f, 0.65f, 0.4f), Clothes, Vec3.Zero);
-        Part(o, "Head", MeshShape.Sphere, new Vec3(0f, -0.45f, 0.05f), new Vec3(0.3f, 0.33f, 0.3f), Skin, Vec3.Zero);
-        Part(o, "Arms", MeshShape.Box, new Vec3(0f, -0.3f, 0f), new Vec3(0.5f, 0.6f, 0.1f), Clothes, Vec3.Zero);
-        Part(o, "Legs", MeshShape.Box, new Vec3(0f, -1.75f, 0f), new Vec3(0.38f, 0.7f, 0.22f), new Color(0.2f, 0.22f, 0.3f), Vec3.Zero);
+        // His hips an arm's reach and a shoulder below his hands, in the thief's dark jacket and jeans.
+        var body = new SceneObject("Figure", o) { LocalPosition = new Vec3(0f, -(FigurePose.ShoulderY + FigurePose.UpperArm + FigurePose.Forearm), 0f) };
+        Heist.Game.Figure.Dress(body, Clothes, Skin, new Color(0.2f, 0.22f, 0.3f)).Hangs = true;
         return o;
     }
 

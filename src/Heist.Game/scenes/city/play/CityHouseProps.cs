@@ -64,6 +64,10 @@ internal static class CityHouseProps
     {
         var lid = new SceneObject("Lid", r.briefCase) { LocalPosition = new Vec3(0f, 0.5f, 0f), LocalScale = new Vec3(1f, 0.12f, 1.05f) };
         lid.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = new Color(0.36f, 0.22f, 0.1f) });
+        // Clasps, brass corners and the seam on the case; the handle rides on the lid.
+        var size = r.briefCase.LocalScale;
+        Goods.Briefcase(r.briefCase, size, size, body: false, handle: false);
+        Goods.Handle(lid, size.Y * 0.06f, size * lid.LocalScale);
         var open = lid.AddComponent(new Animator
         {
             Controller = InteractableAnimations.BriefcaseLid(1f),
@@ -90,14 +94,14 @@ internal static class CityHouseProps
         o.AddComponent(new NavAgent { baseOffset = 0.9f, speed = 1.5f, stoppingDistance = 0.2f });
         o.AddComponent(new AudioSource { PlayOnAwake = false, Spatial = true, MinDistance = 3f, MaxDistance = 60f });
         var model = new SceneObject("Model", o);
-        // At home in a cardigan and slacks, his grey hair on top.
-        Figure.Dress(model, new Color(0.55f, 0.36f, 0.22f), new Color(0.85f, 0.66f, 0.52f), new Color(0.22f, 0.22f, 0.26f), FigureRole.HouseOwner);
-        CityProps.Part(model, "Hair", MeshShape.Sphere, new Vec3(0f, 0.74f, -0.02f), new Vec3(0.3f, 0.18f, 0.3f), new Color(0.7f, 0.7f, 0.7f));
+        // At home in a cardigan and slacks, grey hair round a bald top.
+        var pose = Figure.Dress(model, new Color(0.55f, 0.36f, 0.22f), new Color(0.85f, 0.66f, 0.52f), new Color(0.22f, 0.22f, 0.26f), FigureRole.HouseOwner, laysDown: true);
         var anim = model.AddComponent(new Animator { Controller = OpponentAnimations.HouseOwner() });
         Sfx.Source(model, "Punch");
         model.AddComponent<ApplyDemages>();
         var paper = new SceneObject("Newspaper", o);
         CityProps.Part(paper, "Sheet", MeshShape.Box, new Vec3(0f, 0.25f, 0.4f), new Vec3(0.5f, 0.4f, 0.03f), new Color(0.92f, 0.9f, 0.85f));
+        pose.Reads = paper.Find("Sheet");
         var library = root.Engine.GetSystem<AudioSystem>().Library;
         o.AddComponent(new HouseOwnerNew
         {

@@ -90,6 +90,7 @@ internal static class CityHud
     {
         var opener = Pin(Button(hud, "ToolBtn", "TOOLS", new Vector2(860, 262), new Vector2(130, 80), () => LevelManager.Instance?.ToolSelectionBtnOpen(), Steel, Pictures.ButtonSecondary, 26f), Right);
         opener.Hotkey = "Tab";
+        opener.OfPlayScreen = true;
         opener.Owner.AddComponent<Animator>();
         r.toolBtn = opener.Owner;
         var bar = Pin(Decor(hud, "ToolSelection", new Vector2(460, 262), new Vector2(640, 96), PlayHud.Pill, null), Right);

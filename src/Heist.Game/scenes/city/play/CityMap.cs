@@ -41,7 +41,7 @@ internal static class CityMap
         r.handOnMap = Decor(view, "HandOnMap", new Vector2(60, -60), new Vector2(80, 80), Color.White, Pictures.HandTap).Owner;
         r.handOnMap.SetActive(false);
         r.tutorialPanelMap = r.handOnMap;
-        Labels(view);
+        Labels(view, site);
         var me = Icon(view, "PlayerIcon", Vec3.Zero, KitPictures.MapPlayer, Color.White, highlight: false);
         me.GetComponent<MapItem>()!.Target = r.player;
         me.GetComponent<MapItem>()!.Size = 8f;
@@ -52,8 +52,9 @@ internal static class CityMap
     }
 
     /// <summary>The places the texts name, over their buildings.</summary>
-    private static void Labels(SceneObject view)
+    private static void Labels(SceneObject view, Site site)
     {
+        PlayHud.MapLabel(view, "RoofStairsLabel", "Stairs to the roof", site.Point(CityPlaces.StairsFoot), 18f, below: 26f);
         PlayHud.MapLabel(view, "ToolShopLabel", "Tool shop", new Vec3(1725f, 0f, -288f), 20f);
         PlayHud.MapLabel(view, "GarageLabel", "Tommy's garage", new Vec3(1684f, 0f, -422f), 20f);
         PlayHud.MapLabel(view, "HouseLabel", "Robert's house", new Vec3(1544f, 0f, -402f), 20f);

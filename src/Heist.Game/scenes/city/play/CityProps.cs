@@ -237,7 +237,8 @@ internal static class CityProps
     {
         var o = new SceneObject(name, root) { Position = at.Position + new Vec3(0f, 0.9f, 0f), Rotation = Angles.Euler(0f, at.Yaw, 0f) };
         o.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f });
-        Figure.Dress(o, clothes, Skin, role: role);
+        // The visible body is one child, so a fall can lay it down while the person's own object stays put.
+        Figure.Dress(new SceneObject(o.Engine, "Figure", o), clothes, Skin, role: role, laysDown: true);
         o.SetActive(false);
         return o;
     }
@@ -249,7 +250,8 @@ internal static class CityProps
         guard.Layer = Layers.Characters;
         guard.AddComponent(new NavAgent { baseOffset = 0.9f, stoppingDistance = 1f, enabled = false });
         // The baton turns about the right hand: held up at rest, brought down and forward at the blow.
-        var baton = new SceneObject("Baton", guard) { LocalPosition = new Vec3(0.33f, -0.12f, 0.06f), LocalEulerAngles = new Vec3(15f, 0f, 0f) };
+        var hand = guard.Find("Figure")!.GetComponent<FigurePose>()!.RightHand!;
+        var baton = new SceneObject("Baton", hand) { LocalPosition = new Vec3(0f, 0f, 0.04f), LocalEulerAngles = new Vec3(15f, 0f, 0f) };
         SceneKit.Shape(guard.Engine, "Stick", baton, MeshShape.Cylinder, new Vec3(0f, 0.27f, 0f), new Vec3(0.05f, 0.55f, 0.05f), new Color(0.08f, 0.08f, 0.09f));
         guard.AddComponent(new Animator
         {
@@ -268,7 +270,7 @@ internal static class CityProps
         o.AddComponent(new BoxCollider { Size = new Vec3(2f, 1.3f, 4.6f) });
         o.AddComponent(new GroundShadow { Shape = ShadowShape.Box, Size = new Vector2(1.25f, 2.6f), Darkness = 0.6f, Reach = 2.5f });
         Part(o, "Body", MeshShape.Box, Vec3.Zero, new Vec3(2f, 0.7f, 4.6f), new Color(0.92f, 0.92f, 0.95f));
-        Part(o, "Cabin", MeshShape.Box, new Vec3(0f, 0.55f, -0.3f), new Vec3(1.7f, 0.5f, 2.2f), new Color(0.08f, 0.1f, 0.18f));
+        PoliceCabin(o);
         Part(o, "Stripe", MeshShape.Box, new Vec3(0f, 0f, 0f), new Vec3(2.02f, 0.2f, 4.2f), new Color(0.1f, 0.2f, 0.6f));
         Part(o, "LightRed", MeshShape.Box, new Vec3(-0.35f, 0.85f, -0.3f), new Vec3(0.5f, 0.15f, 0.3f), new Color(1f, 0.1f, 0.1f), unlit: true);
         Part(o, "LightBlue", MeshShape.Box, new Vec3(0.35f, 0.85f, -0.3f), new Vec3(0.5f, 0.15f, 0.3f), new Color(0.15f, 0.35f, 1f), unlit: true);
@@ -289,6 +291,36 @@ internal static class CityProps
         siren.MaxDistance = 250f;
         o.SetActive(false);
         return o;
+    }
+
+    /// <summary>The police car's cabin: a roof on its pillars over dark seats, open to the eye so the two
+    /// officers inside show, the driver's hands on the wheel.</summary>
+    private static void PoliceCabin(SceneObject car)
+    {
+        var frame = new Color(0.08f, 0.1f, 0.18f);
+        var inside = new Color(0.05f, 0.05f, 0.06f);
+        Part(car, "Roof", MeshShape.Box, new Vec3(0f, 0.78f, -0.3f), new Vec3(1.7f, 0.06f, 2.1f), new Color(0.92f, 0.92f, 0.95f));
+        foreach (var x in new[] { -0.82f, 0.82f })
+        {
+            foreach (var z in new[] { 0.72f, -0.3f, -1.32f })
+                Part(car, "Pillar", MeshShape.Box, new Vec3(x, 0.56f, z), new Vec3(0.06f, 0.44f, 0.08f), frame);
+        }
+
+        foreach (var z in new[] { 0.74f, -1.34f })
+            Part(car, "WindowFrame", MeshShape.Box, new Vec3(0f, 0.38f, z), new Vec3(1.64f, 0.06f, 0.06f), frame);
+        Part(car, "Interior", MeshShape.Box, new Vec3(0f, 0.34f, -0.3f), new Vec3(1.62f, 0.02f, 2.05f), inside);
+        foreach (var x in new[] { -0.42f, 0.42f })
+        {
+            Part(car, "Seat", MeshShape.Box, new Vec3(x, 0.55f, -0.45f), new Vec3(0.55f, 0.5f, 0.14f), inside);
+            var officer = new SceneObject(car.Engine, "Officer", car) { LocalPosition = new Vec3(x, 0.1f, -0.22f), LocalScale = new Vec3(0.8f, 0.8f, 0.8f) };
+            var wheel = new Vec3(0f, 0.3f, 0.48f);
+            Figure.Dress(officer, Uniform, Skin, role: FigureRole.Police).Drives = wheel;
+            if (x < 0f)
+            {
+                var at = officer.LocalPosition + (wheel * 0.8f) + new Vec3(0f, 0f, 0.03f);
+                SceneKit.Shape(car.Engine, "SteeringWheel", car, MeshShape.Cylinder, at, new Vec3(0.36f, 0.02f, 0.36f), inside).LocalEulerAngles = new Vec3(70f, 0f, 0f);
+            }
+        }
     }
 
     private static SceneObject Box(SceneObject root, string name, Vec3 at, Vec3 size, Color colour)

@@ -71,7 +71,6 @@ internal static class CityWorkshopProps
         var o = CityProps.Person(root, "Mechanic", at, Overalls, FigureRole.Mechanic);
         o.Tag = WeaponHitHooks.MachanicTag;
         o.Layer = Layers.Characters;
-        CityProps.Part(o, "Cap", MeshShape.Box, new Vec3(0f, 0.85f, 0.05f), new Vec3(0.34f, 0.08f, 0.4f), new Color(0.75f, 0.15f, 0.1f));
         o.AddComponent(new NavAgent { baseOffset = 0.9f, speed = 5f, stoppingDistance = 1f }).enabled = false;
         o.AddComponent(new Animator { Controller = OpponentAnimations.Machanic() });
         o.AddComponent(new AudioSource { PlayOnAwake = false, Spatial = true, MinDistance = 3f, MaxDistance = 60f });
