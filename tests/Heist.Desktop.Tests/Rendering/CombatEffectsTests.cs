@@ -35,7 +35,7 @@ public sealed class CombatEffectsTests
         engine.Run(2);
         var (spheres, boxes) = Frame(engine, effects);
         Assert.Equal(2, spheres); // core and glow
-        Assert.Equal(3, boxes); // two spikes and the tracer
+        Assert.Equal(5, boxes); // two long spikes, two short ones and the tracer
 
         engine.Run(30);
         Assert.Equal((0, 0), Frame(engine, effects));
@@ -96,6 +96,15 @@ public sealed class CombatEffectsTests
             if (distance <= CombatEffects.PuffHidden) Assert.Equal(0f, size);
             if (distance >= 4f) Assert.InRange(size, 0.02f, CombatEffects.PuffFull * MathF.Max(1f, distance / 8f));
         }
+    }
+
+    [Theory]
+    [InlineData(2f, 0.1f)] // close by: a hand's width, not a disc over the view
+    [InlineData(10f, 0.24f)]
+    [InlineData(40f, 0.96f)] // across a hall: still a few pixels across
+    public void An_opponents_flash_keeps_a_few_pixels_across(float distance, float size)
+    {
+        Assert.Equal(size, CombatEffects.OpponentFlashSize(distance), 3);
     }
 
     [Fact]

@@ -143,7 +143,8 @@ internal sealed class CombatEffects
         AddAlerts(list, eye, bill, up);
     }
 
-    /// <summary>A flash is a hot core in a warm glow with four spikes round it, turned a little each shot.</summary>
+    /// <summary>A flash is a hot core in a warm glow with four spikes round it, turned a little each shot; an
+    /// opponent's has four shorter spikes between them, so from across a room it reads as a star, not a disc.</summary>
     private void AddFlashes(SceneDrawList list, Vector3 eye, in Matrix4x4 bill, EffectsPass pass)
     {
         foreach (var f in flashes)
@@ -153,20 +154,34 @@ internal sealed class CombatEffects
             var t = Age(f.Time) / life;
             if (t is < 0f or >= 1f) continue;
             var d = Vector3.Distance(eye, f.From);
-            // An opponent's flash stays a few pixels across however far he stands.
-            var size = f.Player ? 0.075f : MathF.Max(0.22f, d * 0.024f);
+            var size = f.Player ? 0.075f : OpponentFlashSize(d);
             var fade = 1f - (t * 0.6f);
             var at = Matrix4x4.CreateTranslation(f.From);
-            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * (0.8f + (0.4f * t))) * at, FlashCore, d - 0.01f);
-            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * (f.Player ? 1.5f : 2f)) * at, FlashHalo with { W = FlashHalo.W * fade }, d);
+            var core = f.Player ? size * (0.8f + (0.4f * t)) : size * (0.7f - (0.3f * t));
+            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(core) * at, FlashCore, d - 0.01f);
+            var halo = f.Player ? FlashHalo with { W = FlashHalo.W * fade } : FlashHalo with { W = 0.3f * (1f - t) };
+            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * 1.5f) * at, halo, d);
             var turn = (float)(f.Time * 37.0 % (Math.PI / 2));
+            // Each shot's spikes are a little longer or shorter, so a burst flickers.
+            var reach = f.Player ? 3.4f : 3.6f + (0.8f * (float)(f.Time * 91.0 % 1.0));
             for (var k = 0; k < 2; k++)
             {
-                var spike = Matrix4x4.CreateScale(size * 0.22f, size * 3.4f, 0.002f) * Matrix4x4.CreateRotationZ(turn + (k * MathF.PI / 2f)) * bill * at;
+                var spike = Matrix4x4.CreateScale(size * (f.Player ? 0.22f : 0.16f), size * reach, 0.002f) * Matrix4x4.CreateRotationZ(turn + (k * MathF.PI / 2f)) * bill * at;
                 list.AddEffect(MeshShape.Box, spike, FlashCore with { W = 0.85f * fade }, d - 0.005f);
+            }
+
+            if (f.Player) continue;
+            for (var k = 0; k < 2; k++)
+            {
+                var spike = Matrix4x4.CreateScale(size * 0.12f, size * reach * 0.5f, 0.002f) * Matrix4x4.CreateRotationZ(turn + (MathF.PI / 4f) + (k * MathF.PI / 2f)) * bill * at;
+                list.AddEffect(MeshShape.Box, spike, FlashCore with { W = 0.7f * fade }, d - 0.004f);
             }
         }
     }
+
+    /// <summary>How wide an opponent's flash is this far from the eye: a few pixels across however far he stands,
+    /// and never more than a hand's width close by.</summary>
+    public static float OpponentFlashSize(float distance) => Math.Clamp(distance * 0.024f, 0.1f, 2f);
 
     private void AddTracers(SceneDrawList list, Vector3 eye)
     {
