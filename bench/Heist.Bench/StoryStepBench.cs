@@ -74,25 +74,32 @@ internal sealed class StoryRun : IDisposable
     private readonly string dataDir;
     private readonly EngineSimulation simulation;
     private readonly InputMapper mapper;
+    private readonly SoundBridge sounds = new(new QuietDevice(), NullLogger.Instance);
 
-    private StoryRun(int level)
+    private StoryRun(int level, bool playing)
     {
         dataDir = Directory.CreateTempSubdirectory("heist-bench-").FullName;
         var options = LaunchParser.Parse(["--data-dir", dataDir, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--ads", "off"]).Options!;
-        mapper = new InputMapper(new IdleInput(), Preferences.Default);
+        mapper = new InputMapper(playing ? new PlayingInput() : new IdleInput(), Preferences.Default);
         simulation = EngineSimulation.Start(options, dataDir, NullLoggerFactory.Instance, mapper, Sounds.Value.AddTo, urlOpener: null);
     }
 
     /// <summary>Starts the level and plays its first frames.</summary>
-    public static StoryRun Start(int level, int frames)
+    public static StoryRun Start(int level, int frames, bool playing = false)
     {
-        var run = new StoryRun(level);
+        var run = new StoryRun(level, playing);
         for (var i = 0; i < frames; i++)
             run.Frame();
         return run;
     }
 
-    public void Frame() => steps.Run(simulation, Dt, mapper.Read(Dt), 1);
+    /// <summary>One window frame's step; the sounds it started are handed on as the window does, so the queue
+    /// of sound events stays as short as it is there.</summary>
+    public void Frame()
+    {
+        steps.Run(simulation, Dt, mapper.Read(Dt), 1);
+        sounds.Pump(simulation.Engine.GetSystem<Heist.Platform.AudioSystem>(), ListenerChoice.Of(simulation.Engine));
+    }
 
     public void Dispose()
     {
@@ -100,18 +107,62 @@ internal sealed class StoryRun : IDisposable
         Directory.Delete(dataDir, recursive: true);
     }
 
-    /// <summary>A keyboard, mouse and pad nobody touches.</summary>
-    private sealed class IdleInput : IRawInput
+    /// <summary>A sound card that plays nothing.</summary>
+    private sealed class QuietDevice : ISoundDevice
     {
-        public Vector2 MouseDelta => Vector2.Zero;
+        public void StartVoice(long voice, SoundClipId clip, bool loop, bool music, float volume)
+        {
+        }
+
+        public void StopVoice(long voice)
+        {
+        }
+
+        public void SetVoicePaused(long voice, bool paused)
+        {
+        }
+
+        public void SetVoiceVolume(long voice, float volume)
+        {
+        }
+
+        public void SetVoicePan(long voice, float pan)
+        {
+        }
+    }
+
+    /// <summary>A player who walks forward, turns now and then, fires in bursts and skips what Enter skips.</summary>
+    private sealed class PlayingInput : IdleInput
+    {
+        private int frame;
+
+        public override Vector2 MouseDelta => frame % 180 < 20 ? new Vector2(12f, 0f) : Vector2.Zero;
+
+        public override PointerButtons MouseHeld => frame % 60 < 20 ? PointerButtons.Left : PointerButtons.None;
+
+        public override PointerButtons MousePressed => frame % 60 == 0 ? PointerButtons.Left : PointerButtons.None;
+
+        public override PointerButtons MouseReleased => frame % 60 == 20 ? PointerButtons.Left : PointerButtons.None;
+
+        public override void BeginFrame() => frame++;
+
+        public override bool IsDown(string binding) => binding is "W" || (binding is "Enter" && frame % 120 == 0);
+
+        public override bool IsPressed(string binding) => binding is "Enter" && frame % 120 == 0;
+    }
+
+    /// <summary>A keyboard, mouse and pad nobody touches.</summary>
+    private class IdleInput : IRawInput
+    {
+        public virtual Vector2 MouseDelta => Vector2.Zero;
 
         public Vector2 MousePosition => new(640f, 360f);
 
-        public PointerButtons MouseHeld => PointerButtons.None;
+        public virtual PointerButtons MouseHeld => PointerButtons.None;
 
-        public PointerButtons MousePressed => PointerButtons.None;
+        public virtual PointerButtons MousePressed => PointerButtons.None;
 
-        public PointerButtons MouseReleased => PointerButtons.None;
+        public virtual PointerButtons MouseReleased => PointerButtons.None;
 
         public float Wheel => 0f;
 
@@ -119,9 +170,13 @@ internal sealed class StoryRun : IDisposable
 
         public GamepadState? Gamepad => null;
 
-        public bool IsDown(string binding) => false;
+        public virtual void BeginFrame()
+        {
+        }
 
-        public bool IsPressed(string binding) => false;
+        public virtual bool IsDown(string binding) => false;
+
+        public virtual bool IsPressed(string binding) => false;
 
         public string TakeTyped() => "";
 

@@ -41,6 +41,7 @@ public sealed class LaunchParserTests
     [InlineData("--replay a.rec --screenshot b.png", "shot=b.png frames=60 replay=a.rec")]
     [InlineData("--replay a.rec --screenshot b.png --shots 900,300,300", "shot=b.png frames=900 shots=300,900 replay=a.rec")]
     [InlineData("--screenshot b.png --shots 60 --frames 600", "shot=b.png frames=600 shots=60")]
+    [InlineData("--level 3 --frames 300 --dump-draws l3.draws", "level=3 scene=Bank frames=300 dump=l3.draws")]
     public void Good_command_lines_parse(string line, string expected)
     {
         var parse = LaunchParser.Parse(line.Split(' '));
@@ -77,6 +78,8 @@ public sealed class LaunchParserTests
     [InlineData("--screenshot a.png --shots 300,x", "--shots takes frame numbers")]
     [InlineData("--screenshot a.png --shots 0", "--shots takes frame numbers")]
     [InlineData("--screenshot a.png --shots 700 --frames 600", "after the run ends at --frames 600")]
+    [InlineData("--level 1 --dump-draws a.draws", "--dump-draws needs --frames N")]
+    [InlineData("--frames 10 --dump-draws", "--dump-draws")]
     public void Bad_command_lines_give_one_clear_line(string line, string mentioned)
     {
         var parse = LaunchParser.Parse(line.Split(' '));
@@ -132,6 +135,7 @@ public sealed class LaunchParserTests
         if (o.DataDir is { } data) parts.Add($"data={data}");
         if (o.RecordPath is { } record) parts.Add($"record={record}");
         if (o.ReplayPath is { } replay) parts.Add($"replay={replay}");
+        if (o.DumpDrawsPath is { } dump) parts.Add($"dump={dump}");
         return string.Join(' ', parts);
     }
 }

@@ -55,6 +55,8 @@ internal sealed record LaunchOptions
     public string? RecordPath { get; init; }
     /// <summary>Play this recording back in the window.</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>Write the last frame's 3D draw calls here (for the bench's replay of them).</summary>
+    public string? DumpDrawsPath { get; init; }
     /// <summary>The command line as given, kept in recordings.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
 

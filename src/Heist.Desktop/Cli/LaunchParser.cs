@@ -75,13 +75,14 @@ internal static class LaunchParser
         public readonly Option<string?> Ads = new("--ads") { Description = "Local ads: on, off or nofill", HelpName = "on|off|nofill" };
         public readonly Option<string?> Record = new("--record") { Description = "Save this run's input to FILE when it ends, to watch again with --replay", HelpName = "FILE" };
         public readonly Option<string?> Replay = new("--replay") { Description = "Play back a run saved with --record", HelpName = "FILE" };
+        public readonly Option<string?> DumpDraws = new("--dump-draws") { Description = "With --frames N: write the last frame's 3D draw calls to FILE, for the bench's bare replay", HelpName = "FILE" };
         public readonly RootCommand Root;
 
         public CommandLine()
         {
             Root = new RootCommand("Heist: a first-person heist game.")
             {
-                DataDir, Size, Fullscreen, Level, Scene, Screenshot, Frames, Shots, Offline, Ads, Record, Replay,
+                DataDir, Size, Fullscreen, Level, Scene, Screenshot, Frames, Shots, Offline, Ads, Record, Replay, DumpDraws,
             };
         }
 
@@ -132,6 +133,11 @@ internal static class LaunchParser
                 return Fail("--record and --replay cannot be used together.");
             if (replay is not null && (level is not null || scene is not null || r.GetValue(Offline) || ads is not null))
                 return Fail("--replay starts where the recording started: leave out --level, --scene, --offline and --ads.");
+            var dumpDraws = r.GetValue(DumpDraws);
+            if (dumpDraws is not null && string.IsNullOrWhiteSpace(dumpDraws))
+                return Fail("--dump-draws needs a file name.");
+            if (dumpDraws is not null && frames is null)
+                return Fail("--dump-draws needs --frames N: the draw calls of frame N are written.");
 
             return new LaunchParse(new LaunchOptions
             {
@@ -148,6 +154,7 @@ internal static class LaunchParser
                 Ads = ads switch { "off" => AdsMode.Off, "nofill" => AdsMode.NoFill, _ => AdsMode.On },
                 RecordPath = record,
                 ReplayPath = replay,
+                DumpDrawsPath = dumpDraws,
             }, null, null);
         }
 

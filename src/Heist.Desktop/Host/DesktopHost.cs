@@ -55,7 +55,12 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
 
             Raylib.BeginDrawing();
             SampledFrame.Active?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            var dump = options.DumpDrawsPath is not null && options.Frames is { } end && frame + 1 >= end;
+            if (dump)
+                Rendering.Scene.DrawDump.Recording = new Rendering.Scene.DrawDump { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
             drawer.Draw(new FrameContext(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frame, stepper.Alpha));
+            if (dump && !WriteDump())
+                exitCode = 1;
             frame++;
             var last = options.Frames is { } total && frame >= total;
             SampledFrame.Active?.Resolve();
@@ -88,6 +93,25 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
                 logger.LogInformation("{Counters}", counters);
         }
         return exitCode;
+    }
+
+    private bool WriteDump()
+    {
+        var recorded = Rendering.Scene.DrawDump.Recording!;
+        Rendering.Scene.DrawDump.Recording = null;
+        var path = options.DumpDrawsPath!;
+        try
+        {
+            using (var file = File.Create(path))
+                recorded.Write(file);
+            logger.LogInformation("Draw calls saved to {Path}: {Views} views, {Calls} calls, {Instances} instances.", Path.GetFullPath(path), recorded.Views.Count, recorded.Calls, recorded.Instances);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.LogError("Could not write the draw calls to {Path}: {Error}", path, e.Message);
+            return false;
+        }
     }
 
     private bool Save(string path)

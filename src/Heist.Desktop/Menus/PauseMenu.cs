@@ -146,6 +146,9 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
 
     /// <summary>The keys the play screens' own buttons answer to, which are not rebound: the tool and tab numbers,
     /// the shop's arrows, Enter, the game's own pause and the mouse.</summary>
+    // Drawn every frame the pause shows: one list of the actions, not a new one each time.
+    private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
+
     public static readonly (string Key, string What)[] FixedKeys =
     [
         ("Mouse", "Look around"),
@@ -174,7 +177,7 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
         theme.Draw("Controls", new Vector2(box.X + 28 * u, box.Y + 20 * u), 30, MenuTheme.Text, bold: true);
         var current = preferences.Current;
         var row = new Rectangle(box.X + 28 * u, box.Y + 66 * u, box.Width - 56 * u, 20 * u);
-        foreach (var action in Enum.GetValues<InputAction>())
+        foreach (var action in Actions)
         {
             var key = action == InputAction.Pause ? "Esc" : KeyRebinding.Label(current.KeyFor(action));
             if (action == InputAction.Pause)

@@ -81,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
             var target = Textures.Get(camera.TargetTexture!);
             Raylib.BeginTextureMode(target.Target);
             Raylib.ClearBackground(UiColour.From(camera.Background with { A = 1f }));
+            DrawDump.Recording?.NextTarget(target.Width, target.Height, ColourOf(camera.Background));
             var (eye, look) = engine.Motion.DrawPose(camera.Owner);
             Render(engine, camera, eye, look, target.Width, target.Height, lighting);
             Raylib.EndTextureMode();
@@ -92,6 +93,7 @@ internal sealed class SceneRenderer : IDisposable
             main.FieldOfView = fov;
         var video = CameraChoice.Video(engine);
         Raylib.ClearBackground(main is null ? new RColor(8, 10, 18, 255) : UiColour.From(main.Background with { A = 1f }));
+        DrawDump.Recording?.WindowBackground(main is null ? new Vector4(8f / 255f, 10f / 255f, 18f / 255f, 1f) : ColourOf(main.Background));
         if (windowHidden)
         {
             LastCounts = (0, 0, 0);
@@ -133,9 +135,12 @@ internal sealed class SceneRenderer : IDisposable
         LastCounts = (list.Considered, list.Visible, draws);
     }
 
+    private static Vector4 ColourOf(Platform.Color c) => new(c.R, c.G, c.B, 1f);
+
     /// <summary>Forgets the depths drawn so far and keeps the colours.</summary>
-    private static void ClearDepth()
+    internal static void ClearDepth()
     {
+        DrawDump.Recording?.ClearDepth();
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
@@ -167,20 +172,30 @@ internal sealed class SceneRenderer : IDisposable
         draws = 0;
 
         this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);
+        DrawDump.Recording?.BeginView(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);
+        DrawPasses(this, DrawAllGroups);
+    }
+
+    private static readonly Action<SceneRenderer, DrawPass> DrawAllGroups = static (self, pass) => self.DrawGroups(pass);
+
+    /// <summary>The passes in their order with the depth and face state each needs (also the bench's replay of a
+    /// dumped frame, so both draw alike); ends by giving the GL state back to raylib.</summary>
+    internal static void DrawPasses<T>(T state, Action<T, DrawPass> drawGroups)
+    {
         Rlgl.EnableDepthTest();
         // The mirrored view turns the winding round: the faces facing us are GL's back faces.
         Rlgl.SetCullFace(CullGlFront);
-        DrawGroups(DrawPass.Opaque);
+        drawGroups(state, DrawPass.Opaque);
         Rlgl.SetCullFace(CullGlBack);
-        DrawGroups(DrawPass.Outline);
+        drawGroups(state, DrawPass.Outline);
         // The sky is seen from inside its dome, after the solids so it fills only what they left open.
         Rlgl.DisableDepthMask();
         Rlgl.SetCullFace(CullGlBack);
-        DrawGroups(DrawPass.Sky);
+        drawGroups(state, DrawPass.Sky);
         Rlgl.SetCullFace(CullGlFront);
-        DrawGroups(DrawPass.Shadow);
-        DrawGroups(DrawPass.Transparent);
-        DrawGroups(DrawPass.Glow);
+        drawGroups(state, DrawPass.Shadow);
+        drawGroups(state, DrawPass.Transparent);
+        drawGroups(state, DrawPass.Glow);
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullGlBack);
         InstancedShapes.End();
@@ -217,6 +232,7 @@ internal sealed class SceneRenderer : IDisposable
         if (group.Count == 0)
             return;
         this.shapes!.Draw(shape, detail, pass, variant, surface, group);
+        DrawDump.Recording?.Add(shape, detail, pass, variant, surface, group);
         draws++;
     }
 

@@ -96,7 +96,8 @@ public sealed class GameRun
         Recording?.Capture(Engine.Input, dt, actions);
         if (actions is not null)
         {
-            foreach (var a in actions) HostActions.Apply(Engine, a);
+            // By index: the window hands its list in every frame, and walking it behind the interface boxes an enumerator.
+            for (var i = 0; i < actions.Count; i++) HostActions.Apply(Engine, actions[i]);
         }
 
         HotkeyButtons.PressFor(Engine);

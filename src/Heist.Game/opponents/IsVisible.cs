@@ -98,6 +98,9 @@ public sealed class IsVisible : Script
 
     private void Schedule(double at, bool seen)
     {
+        // With the game stopped every frame's outcome falls due at the same moment; running the same one twice
+        // then changes nothing, so it is kept once and the ring stays its size on the paused screens.
+        if (pending > 0 && due[(first + pending - 1) % due.Length] == (at, seen)) return;
         if (pending == due.Length)
         {
             var grown = new (double, bool)[due.Length * 2];

@@ -29,9 +29,12 @@ public sealed class PoliceCarChase : Script
     private Vec3 plannedTo;
 
     // The running countdowns, oldest first: a new one starts in every frame the car is in sight, so they run side
-    // by side. Each is its start (game time) and the seconds it has counted; the arrays grow, never shrink.
+    // by side. Each slot is a start (game time), the seconds counted and how many countdowns share that start:
+    // frames with the game stopped all start theirs at the same moment, and those tick together, so the game-over
+    // screen with a car in sight adds to one slot instead of a slot a frame. The arrays grow, never shrink.
     private double[] countStarts = new double[64];
     private int[] countTicks = new int[64];
+    private int[] countCopies = new int[64];
     private int countFirst;
     private int countLength;
 
@@ -112,10 +115,22 @@ public sealed class PoliceCarChase : Script
     public void CheckForPlayerStay()
     {
         timmer = 3;
+        var now = Time.Time;
+        if (countLength > 0)
+        {
+            var last = (countFirst + countLength - 1) % countStarts.Length;
+            if (countStarts[last] == now && countTicks[last] == 0)
+            {
+                countCopies[last]++;
+                return;
+            }
+        }
+
         if (countLength == countStarts.Length) Grow();
         var slot = (countFirst + countLength) % countStarts.Length;
-        countStarts[slot] = Time.Time;
+        countStarts[slot] = now;
         countTicks[slot] = 0;
+        countCopies[slot] = 1;
         countLength++;
     }
 
@@ -127,12 +142,23 @@ public sealed class PoliceCarChase : Script
         for (var i = 0; i < countLength; i++)
         {
             var slot = (countFirst + i) % countStarts.Length;
-            while (countTicks[slot] < 3 && now >= countStarts[slot] + countTicks[slot] + 1)
+            var from = countTicks[slot];
+            var to = from;
+            while (to < 3 && now >= countStarts[slot] + to + 1) to++;
+            if (to == from) continue;
+
+            // The countdowns of a slot run one after another, each through all of its seconds due.
+            countTicks[slot] = to;
+            for (var copy = 0; copy < countCopies[slot]; copy++)
             {
-                countTicks[slot]++;
-                timmer--;
-                if (References.Instance is { } r) r.timer.text = TimeLeftText.For(Math.Max(0, timmer));
-                if (countTicks[slot] == 3 && isNearPlayer) ShootIt();
+                for (var tick = from + 1; tick <= to; tick++)
+                {
+                    timmer--;
+                    if (References.Instance is { } r) r.timer.text = TimeLeftText.For(Math.Max(0, timmer));
+                    if (tick != 3 || !isNearPlayer) continue;
+                    ShootIt();
+                    if (countLength == 0) return; // the game over took the car off the road
+                }
             }
         }
 
@@ -148,14 +174,17 @@ public sealed class PoliceCarChase : Script
     {
         var starts = new double[countStarts.Length * 2];
         var ticks = new int[countStarts.Length * 2];
+        var copies = new int[countStarts.Length * 2];
         for (var i = 0; i < countLength; i++)
         {
             starts[i] = countStarts[(countFirst + i) % countStarts.Length];
             ticks[i] = countTicks[(countFirst + i) % countStarts.Length];
+            copies[i] = countCopies[(countFirst + i) % countStarts.Length];
         }
 
         countStarts = starts;
         countTicks = ticks;
+        countCopies = copies;
         countFirst = 0;
     }
 

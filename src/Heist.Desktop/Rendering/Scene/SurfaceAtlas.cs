@@ -79,7 +79,7 @@ internal static class SurfaceAtlas
     private static float CloudCover(float u, float v) => Smooth(0.08f, 0.32f, Fbm(u, v, 4, 4) + (0.15f * Fbm(u, v, 16, 2)));
 
     /// <summary>The square after the surfaces that holds the sky's clouds (their cover in alpha).</summary>
-    public static int CloudSquare => Enum.GetValues<Surface>().Length - 1;
+    public static int CloudSquare { get; } = Enum.GetValues<Surface>().Length - 1; // read every frame: counted once
 
     /// <summary>The atlas as RGBA bytes, <see cref="Side"/> pixels square.</summary>
     public static byte[] Paint()

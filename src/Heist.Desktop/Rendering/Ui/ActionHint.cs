@@ -51,8 +51,10 @@ internal sealed class ActionHint(TextPainter text)
         var scale = Platform.Canvas.ScaleFor(new Vector2(width, height));
         var size = MathF.Max(14f, 30f * scale);
         var at = new Vector2((width / 2f) + (46f * scale), (height / 2f) + (22f * scale));
-        foreach (var (key, what) in shown)
+        // By index: a foreach behind the list's interface would box an enumerator every frame.
+        for (var i = 0; i < shown.Count; i++)
         {
+            var (key, what) = shown[i];
             var keyWidth = text.MeasurePlain(key, size, bold: true);
             var pad = size * 0.35f;
             var cap = new Rectangle(at.X, at.Y, keyWidth + (2 * pad), size * 1.3f);

@@ -73,6 +73,25 @@ public sealed class PoliceTests
         Assert.True(city.Director.isGameOver);
     }
 
+    [Fact]
+    public void Countdowns_started_while_the_game_stands_still_each_count_once_it_goes_on()
+    {
+        var (city, police) = PoliceBeside(10f);
+        city.Engine.Clock.TimeScale = 0f;
+        city.Frames(120); // one more countdown every stopped frame, all from the same moment
+        city.Engine.Clock.TimeScale = 1f;
+        var before = city.R.timer.text;
+        var frames = 0;
+        while (city.R.timer.text == before && frames++ < 90) city.Frames(1);
+
+        // A hundred and twenty countdowns take their first second off together: the label runs out at once.
+        Assert.Equal("Time left\n00:0", city.R.timer.text);
+        Assert.False(city.Director.isGameOver);
+        city.Seconds(2.1f);
+        Assert.True(city.Director.isGameOver);
+        Assert.Equal(1, police.num);
+    }
+
     private static void WallBetween(CityWorld city, PoliceCarChase police)
     {
         var wall = Things.Make(city, "Wall", Vec3.Lerp(police.Owner.Position, city.R.playerCar.Position, 0.5f));
