@@ -117,17 +117,17 @@ public sealed class PreferencesStoreTests
     }
 
     [Theory]
-    [InlineData("low", GraphicsQuality.Low)]
-    [InlineData("HIGH", GraphicsQuality.High)]
-    [InlineData("Auto", GraphicsQuality.Auto)]
-    public void The_quality_is_read_by_its_name_in_any_case(string written, GraphicsQuality quality)
+    [InlineData("low", "Low")]
+    [InlineData("HIGH", "High")]
+    [InlineData("Auto", "Auto")]
+    public void The_quality_is_read_by_its_name_in_any_case(string written, string quality)
     {
         using var temp = new TempDir();
         var log = new ListLogger();
         var store = new PreferencesStore(temp.Path, log, () => Now);
         File.WriteAllText(store.FilePath, $$"""{"quality": "{{written}}"}""");
 
-        Assert.Equal(quality, store.Load().Quality);
+        Assert.Equal(Enum.Parse<GraphicsQuality>(quality), store.Load().Quality);
         Assert.Empty(log.Lines);
         Assert.Equal(GraphicsQuality.Auto, (Preferences.Default with { Quality = (GraphicsQuality)7 }).Normalised().Quality);
     }

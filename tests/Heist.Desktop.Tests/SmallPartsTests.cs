@@ -295,17 +295,17 @@ public sealed class AntiAliasingChoiceTests
 public sealed class GraphicsQualityChoiceTests
 {
     [Theory]
-    [InlineData(GraphicsQuality.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", false, false)]
-    [InlineData(GraphicsQuality.Auto, "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, true)]
-    [InlineData(GraphicsQuality.Auto, "AMD Radeon RX 6600 (radeonsi, navi23)", false, true)]
-    [InlineData(GraphicsQuality.Auto, null, true, false)]
-    [InlineData(GraphicsQuality.Auto, null, false, true)]
-    [InlineData(GraphicsQuality.Auto, "", true, false)]
-    [InlineData(GraphicsQuality.High, "llvmpipe (LLVM 15.0.6, 256 bits)", true, true)]
-    [InlineData(GraphicsQuality.Low, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, false)]
-    public void Auto_is_the_full_look_on_a_graphics_card_and_the_cheaper_one_on_a_software_renderer(GraphicsQuality setting, string? renderer, bool softwareOtherwise, bool high)
+    [InlineData("Auto", "llvmpipe (LLVM 15.0.6, 256 bits)", false, false)]
+    [InlineData("Auto", "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, true)]
+    [InlineData("Auto", "AMD Radeon RX 6600 (radeonsi, navi23)", false, true)]
+    [InlineData("Auto", null, true, false)]
+    [InlineData("Auto", null, false, true)]
+    [InlineData("Auto", "", true, false)]
+    [InlineData("High", "llvmpipe (LLVM 15.0.6, 256 bits)", true, true)]
+    [InlineData("Low", "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, false)]
+    public void Auto_is_the_full_look_on_a_graphics_card_and_the_cheaper_one_on_a_software_renderer(string setting, string? renderer, bool softwareOtherwise, bool high)
     {
-        Assert.Equal(high, GraphicsQualityChoice.IsHigh(setting, renderer, softwareOtherwise));
+        Assert.Equal(high, GraphicsQualityChoice.IsHigh(Enum.Parse<GraphicsQuality>(setting), renderer, softwareOtherwise));
     }
 
     [Fact]

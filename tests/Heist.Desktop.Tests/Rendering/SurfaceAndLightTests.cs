@@ -118,9 +118,9 @@ public sealed class SurfaceAndLightTests
     }
 
     [Theory]
-    [InlineData(false, ShaderVariant.Sky, 2)]
-    [InlineData(true, ShaderVariant.SkyPlain, 1)]
-    public void The_cheaper_look_draws_the_sky_without_clouds_and_shadows_only_near_and_keeps_the_patterns(bool low, ShaderVariant sky, int shadows)
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void The_cheaper_look_draws_the_sky_without_clouds_and_shadows_only_near_and_keeps_the_patterns(bool low, int shadows)
     {
         var engine = new Engine();
         engine.RenderSettings.Sky = true;
@@ -133,7 +133,7 @@ public sealed class SurfaceAndLightTests
 
         list.Collect(engine, View());
 
-        var other = sky == ShaderVariant.Sky ? ShaderVariant.SkyPlain : ShaderVariant.Sky;
+        var (sky, other) = low ? (ShaderVariant.SkyPlain, ShaderVariant.Sky) : (ShaderVariant.Sky, ShaderVariant.SkyPlain);
         Assert.Single(list.Group(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky, sky));
         Assert.Empty(list.Group(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky, other));
         Assert.Equal(shadows, list.Group(MeshShape.Plane, ShapeDetail.Fine, DrawPass.Shadow).Count);
