@@ -104,10 +104,13 @@ internal static class GameWindow
     private static readonly bool SoftwareEnvironment = AntiAliasingChoice.SoftwareRequested(Environment.GetEnvironmentVariable);
 
     /// <summary>Whether the scene gets its full look: the setting, with Auto settled by the renderer this window got.</summary>
-    public static bool HighQuality(Preferences preferences)
+    public static bool HighQuality(Preferences preferences) => HighQuality(preferences, preferences?.Quality ?? GraphicsQuality.Auto);
+
+    /// <summary>Whether a quality setting would give the full look on this machine.</summary>
+    public static bool HighQuality(Preferences preferences, GraphicsQuality setting)
     {
         ArgumentNullException.ThrowIfNull(preferences);
-        return GraphicsQualityChoice.IsHigh(preferences.Quality, Renderer, preferences.SoftwareRenderer || SoftwareEnvironment);
+        return GraphicsQualityChoice.IsHigh(setting, Renderer, preferences.SoftwareRenderer || SoftwareEnvironment);
     }
 
     /// <summary>A saved size bigger than this monitor (kept from a larger one) shrinks to the largest choice that fits.</summary>
