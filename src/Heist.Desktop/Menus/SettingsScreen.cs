@@ -10,6 +10,10 @@ internal sealed class SettingsScreen(LivePreferences preferences)
 {
     private static readonly (int W, int H)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080)];
     private static readonly AntiAliasing[] Smoothing = [AntiAliasing.Auto, AntiAliasing.Off, AntiAliasing.Msaa2, AntiAliasing.Msaa4];
+
+    // The screen is drawn every frame it shows: its choices and their names are made once.
+    private static readonly (TouchControlsMode Mode, string Name)[] ControlModes =
+        [.. Enum.GetValues<TouchControlsMode>().Select(m => (m, m.ToString()))];
     private const float MinSensitivity = 0.1f, MaxSensitivity = 4f, MinFov = 50f, MaxFov = 110f;
 
     private InputAction? waiting;
@@ -147,9 +151,9 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         var u = ui.Theme.U(1);
         var w = (row.Width - 2 * 10 * u) / 3;
         var box = row with { Width = w };
-        foreach (var choice in Enum.GetValues<TouchControlsMode>())
+        foreach (var (choice, name) in ControlModes)
         {
-            if (ui.Button(box, choice.ToString(), selected: p.OnScreenControls == choice, size: 17))
+            if (ui.Button(box, name, selected: p.OnScreenControls == choice, size: 17))
                 p = p with { OnScreenControls = choice };
             box.X += w + 10 * u;
         }
