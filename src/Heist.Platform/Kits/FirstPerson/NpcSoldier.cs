@@ -25,6 +25,7 @@ public sealed class NpcSoldier : Script
     private double readyAt;
     private double markAt = double.NegativeInfinity;
     private CharacterDamage? body;
+    private readonly List<NpcSoldier> squad = []; // the soldiers before it in its group
 
     /// <summary>Whose children are the waypoints, walked in order and then from the first again.</summary>
     public SceneObject? WaypointGroup { get; set; }
@@ -94,6 +95,9 @@ public sealed class NpcSoldier : Script
     public float PatrolSpeed { get; set; } = 1.5f;
 
     public float ChaseSpeed { get; set; } = 3.5f;
+
+    /// <summary>How near another soldier of its squad may stand before it moves on to stand apart.</summary>
+    public float CrowdDistance { get; set; } = 0.9f;
 
     /// <summary>Height of the eyes above the soldier's origin.</summary>
     public float EyeHeight { get; set; } = 1.6f;
@@ -165,6 +169,14 @@ public sealed class NpcSoldier : Script
     {
         waypoint = Math.Max(0, FirstWaypoint);
         body = Owner.GetComponentInChildren<CharacterDamage>(true);
+        if (Owner.Parent is { } group)
+        {
+            // Only those before it in the group: of two that meet, the later one gives way.
+            for (var i = 0; i < group.ChildCount && !ReferenceEquals(group.GetChild(i), Owner); i++)
+            {
+                if (group.GetChild(i).GetComponent<NpcSoldier>() is { } peer) squad.Add(peer);
+            }
+        }
         if (body is not null)
         {
             body.Died += OnBodyDied;
@@ -203,7 +215,10 @@ public sealed class NpcSoldier : Script
         if (TargetVisible)
         {
             FollowPlayer = true;
-            Stand();
+            // Two of a squad who reach the same corner would stand in one body, the one behind never seen: the
+            // later of them steps aside, across the player's view, until they stand apart.
+            if (Crowded(out var peer)) Run(Aside(peer, Target.Position));
+            else Stand();
             Face(Target.Position);
             if (AttackFinished && now >= readyAt && now >= AttackTime + nextInterval) Attack(Target);
         }
@@ -362,6 +377,31 @@ public sealed class NpcSoldier : Script
         agent.isStopped = false;
         agent.speed = ChaseSpeed;
         agent.destination = to;
+    }
+
+    private bool Crowded(out Vec3 near)
+    {
+        var at = Owner.Position;
+        foreach (var peer in squad)
+        {
+            near = peer.Owner.Position;
+            if (peer.IsDead || !peer.Owner.ActiveInHierarchy) continue;
+            var d = near - at;
+            if ((d.X * d.X) + (d.Z * d.Z) < CrowdDistance * CrowdDistance && MathF.Abs(d.Y) < 1.5f) return true;
+        }
+
+        near = default;
+        return false;
+    }
+
+    /// <summary>A point to one side of the line to the player, away from the peer.</summary>
+    private Vec3 Aside(Vec3 peer, Vec3 player)
+    {
+        var at = Owner.Position;
+        var side = Vec3.Cross(new Vec3(player.X - at.X, 0f, player.Z - at.Z), Vec3.UnitY);
+        side = side.LengthSquared() > 1e-6f ? Vec3.Normalize(side) : Vec3.UnitX;
+        if (Vec3.Dot(at - peer, side) < 0f) side = -side;
+        return at + (side * (CrowdDistance * 1.5f));
     }
 
     private void Stand()
