@@ -36,6 +36,7 @@ public sealed class PreferencesStoreTests
             WindowHeight = 900,
             Fullscreen = true,
             AntiAliasing = AntiAliasing.Msaa4,
+            Quality = GraphicsQuality.High,
             SoftwareRenderer = true,
             Bindings = bindings,
         };
@@ -88,6 +89,10 @@ public sealed class PreferencesStoreTests
     [InlineData("""{"colourBlind": true, "fieldOfView": 90}""", "colourBlind")]
     [InlineData("""{"antiAliasing": "16x", "fieldOfView": 90}""", "antiAliasing")]
     [InlineData("""{"antiAliasing": "2", "fieldOfView": 90}""", "antiAliasing")]
+    [InlineData("""{"quality": "Ultra", "fieldOfView": 90}""", "quality")]
+    [InlineData("""{"quality": "1", "fieldOfView": 90}""", "quality")]
+    [InlineData("""{"quality": " Low", "fieldOfView": 90}""", "quality")]
+    [InlineData("""{"quality": 2, "fieldOfView": 90}""", "quality")]
     public void A_part_that_cannot_be_used_keeps_its_default_and_the_rest_loads(string content, string? named)
     {
         using var temp = new TempDir();
@@ -104,10 +109,27 @@ public sealed class PreferencesStoreTests
         if (content.Contains("\"Use\": \"G\"", StringComparison.Ordinal))
             Assert.Equal("G", prefs.KeyFor(InputAction.Use));
         Assert.Equal(content, File.ReadAllText(store.FilePath));
+        Assert.Equal(GraphicsQuality.Auto, prefs.Quality);
         if (named is null)
             return;
         var line = Assert.Single(log.Lines);
         Assert.Contains(named, line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("low", "Low")]
+    [InlineData("HIGH", "High")]
+    [InlineData("Auto", "Auto")]
+    public void The_quality_is_read_by_its_name_in_any_case(string written, string quality)
+    {
+        using var temp = new TempDir();
+        var log = new ListLogger();
+        var store = new PreferencesStore(temp.Path, log, () => Now);
+        File.WriteAllText(store.FilePath, $$"""{"quality": "{{written}}"}""");
+
+        Assert.Equal(Enum.Parse<GraphicsQuality>(quality), store.Load().Quality);
+        Assert.Empty(log.Lines);
+        Assert.Equal(GraphicsQuality.Auto, (Preferences.Default with { Quality = (GraphicsQuality)7 }).Normalised().Quality);
     }
 
     [Theory]

@@ -292,6 +292,29 @@ public sealed class AntiAliasingChoiceTests
     }
 }
 
+public sealed class GraphicsQualityChoiceTests
+{
+    [Theory]
+    [InlineData("Auto", "llvmpipe (LLVM 15.0.6, 256 bits)", false, false)]
+    [InlineData("Auto", "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, true)]
+    [InlineData("Auto", "AMD Radeon RX 6600 (radeonsi, navi23)", false, true)]
+    [InlineData("Auto", null, true, false)]
+    [InlineData("Auto", null, false, true)]
+    [InlineData("Auto", "", true, false)]
+    [InlineData("High", "llvmpipe (LLVM 15.0.6, 256 bits)", true, true)]
+    [InlineData("Low", "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, false)]
+    public void Auto_is_the_full_look_on_a_graphics_card_and_the_cheaper_one_on_a_software_renderer(string setting, string? renderer, bool softwareOtherwise, bool high)
+    {
+        Assert.Equal(high, GraphicsQualityChoice.IsHigh(Enum.Parse<GraphicsQuality>(setting), renderer, softwareOtherwise));
+    }
+
+    [Fact]
+    public void The_choices_are_named_as_the_settings_show_them()
+    {
+        Assert.Equal(["Auto", "Low", "High"], Enum.GetValues<GraphicsQuality>().Select(GraphicsQualityChoice.Label));
+    }
+}
+
 public sealed class MenuFocusTests
 {
     // Settings' Back top right, two rows of controls on the left, a key list on the right (window pixels, y down).

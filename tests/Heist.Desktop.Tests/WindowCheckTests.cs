@@ -45,6 +45,22 @@ public sealed class WindowCheckTests
         Assert.Equal(Saved, File.ReadAllText(file));
     }
 
+    [DisplayTheory]
+    [InlineData("Auto", "quality Low")]
+    [InlineData("Low", "quality Low")]
+    [InlineData("High", "quality High")]
+    public void On_a_software_renderer_auto_quality_is_the_cheaper_look_and_high_is_drawn_when_asked(string quality, string said)
+    {
+        using var temp = new TempDir();
+        var config = Path.Combine(temp.Path, "config");
+        Directory.CreateDirectory(Path.Combine(config, "heist"));
+        File.WriteAllText(Path.Combine(config, "heist", "preferences.json"), $$"""{"quality": "{{quality}}"}""");
+        var (exit, output, errors) = GameProcess.Run(["--data-dir", Path.Combine(temp.Path, "data"), "--frames", "5", "--size", "640x360"], config, softwareGl: true);
+
+        Assert.True(exit == 0, $"exit {exit}: {errors}");
+        Assert.Contains(said + ")", output + errors, StringComparison.Ordinal);
+    }
+
     [DisplayFact]
     public void Two_times_anti_aliasing_shows_the_same_picture_with_its_edges_blended()
     {

@@ -33,6 +33,12 @@ internal sealed class GameDrawing : IDisposable
         set => this.scene.PlayerFieldOfView = value;
     }
 
+    /// <summary>Whether the scene is drawn with its full look or the cheaper one.</summary>
+    public bool HighQuality
+    {
+        set => this.scene.HighQuality = value;
+    }
+
     /// <summary>The note by the crosshair naming the key of what can be done now.</summary>
     public ActionHint Hint { get; }
 

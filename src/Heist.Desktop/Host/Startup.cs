@@ -128,12 +128,14 @@ internal static class Startup
         var host = new DesktopHost(options, logger, input, sound) { StopRequested = () => stop.Requested };
         using var drawing = new GameDrawing(fonts, logs.CreateLogger("Renderer")) { PlayerFieldOfView = preferences.Current.FieldOfView };
         drawing.Hint.Keys = preferences.Current;
+        drawing.HighQuality = GameWindow.HighQuality(preferences.Current);
         preferences.Changed += changed =>
         {
             input.Preferences = changed;
             sound.ApplyVolumes(changed);
             GameWindow.Apply(changed, options);
             drawing.PlayerFieldOfView = changed.FieldOfView;
+            drawing.HighQuality = GameWindow.HighQuality(changed);
             drawing.Hint.Keys = changed;
         };
         var pause = new PauseMenu(new MenuTheme(fonts), preferences, () => sound.Play(SoundClipId.ButtonClick));

@@ -10,6 +10,7 @@ internal sealed class SettingsScreen(LivePreferences preferences)
 {
     private static readonly (int W, int H)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080)];
     private static readonly AntiAliasing[] Smoothing = [AntiAliasing.Auto, AntiAliasing.Off, AntiAliasing.Msaa2, AntiAliasing.Msaa4];
+    private static readonly GraphicsQuality[] Qualities = [GraphicsQuality.Auto, GraphicsQuality.Low, GraphicsQuality.High];
 
     // The screen is drawn every frame it shows: its choices and their names are made once.
     private static readonly (TouchControlsMode Mode, string Name)[] ControlModes =
@@ -70,6 +71,8 @@ internal sealed class SettingsScreen(LivePreferences preferences)
             FittingSizes(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), (width, height));
         t.Draw("Anti-aliasing (from the next start)", new Vector2(left.X, left.Y + 98 * u), 17, MenuTheme.Accent, bold: true);
         p = SmoothingChoices(ui, new Rectangle(left.X, left.Y + 126 * u, left.Width, 44 * u), p);
+        t.Draw("Quality", new Vector2(left.X, left.Y + 186 * u), 17, MenuTheme.Accent, bold: true);
+        p = QualityChoices(ui, new Rectangle(left.X, left.Y + 214 * u, left.Width, 44 * u), p);
 
         t.Draw("Changes are saved at once · Esc or B to go back", new Vector2(left.X, panel.Y + panel.Height - 52 * u), 15, MenuTheme.Muted);
         var keys = new Rectangle(panel.X + 516 * u, panel.Y + 98 * u, 388 * u, 500 * u);
@@ -140,6 +143,24 @@ internal sealed class SettingsScreen(LivePreferences preferences)
         {
             if (ui.Button(box, AntiAliasingChoice.Label(choice), selected: p.AntiAliasing == choice, size: 17))
                 p = p with { AntiAliasing = choice };
+            box.X += w + 10 * u;
+        }
+        return p;
+    }
+
+    /// <summary>Auto names the look it settled on for this machine.</summary>
+    private static Preferences QualityChoices(MenuWidgets ui, Rectangle row, Preferences p)
+    {
+        var u = ui.Theme.U(1);
+        var w = (row.Width - 2 * 10 * u) / 3;
+        var box = row with { Width = w };
+        foreach (var choice in Qualities)
+        {
+            var label = choice == GraphicsQuality.Auto
+                ? (Window.GameWindow.HighQuality(p, GraphicsQuality.Auto) ? "Auto (High)" : "Auto (Low)")
+                : GraphicsQualityChoice.Label(choice);
+            if (ui.Button(box, label, selected: p.Quality == choice, size: 17))
+                p = p with { Quality = choice };
             box.X += w + 10 * u;
         }
         return p;

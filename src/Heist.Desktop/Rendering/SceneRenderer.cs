@@ -49,6 +49,20 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Renderers looked at and kept, and instanced draws made, by the window camera in the last frame.</summary>
     public (int Considered, int Visible, int Draws) LastCounts { get; private set; }
 
+    /// <summary>Whether the full look is drawn or the cheaper one: a sky without clouds, surface
+    /// patterns sampled at their nearest texel, ground shadows only near the eye.</summary>
+    public bool HighQuality
+    {
+        get => !list.Low;
+        set
+        {
+            if (list.Low == !value)
+                return;
+            list.Low = !value;
+            this.shapes?.SharpPatterns(!value);
+        }
+    }
+
     /// <summary>The player's field of view in degrees, given to the cameras that take it (null leaves them as set).</summary>
     public float? PlayerFieldOfView { get; set; }
 
@@ -197,6 +211,8 @@ internal sealed class SceneRenderer : IDisposable
                 if (pass is DrawPass.Sky or DrawPass.Shadow)
                 {
                     DrawGroup(shape, detail, pass, SceneDrawList.DefaultVariant(pass));
+                    if (pass == DrawPass.Sky)
+                        DrawGroup(shape, detail, pass, ShaderVariant.SkyPlain);
                     continue;
                 }
                 DrawGroup(shape, detail, pass, ShaderVariant.Plain);

@@ -16,6 +16,9 @@ internal sealed record Preferences
     public bool Fullscreen { get; init; }
     public AntiAliasing AntiAliasing { get; init; }
 
+    /// <summary>The scene's look: Auto is the full look on a graphics card and the cheaper one on a software renderer.</summary>
+    public GraphicsQuality Quality { get; init; }
+
     /// <summary>When the on-screen touch controls are drawn: Auto while the player plays by touch.</summary>
     public Heist.Platform.Kits.TouchControlsMode OnScreenControls { get; init; }
 
@@ -61,6 +64,7 @@ internal sealed record Preferences
             WindowHeight = height,
             Bindings = bindings,
             AntiAliasing = Enum.IsDefined(AntiAliasing) ? AntiAliasing : AntiAliasing.Auto,
+            Quality = Enum.IsDefined(Quality) ? Quality : GraphicsQuality.Auto,
             OnScreenControls = Enum.IsDefined(OnScreenControls) ? OnScreenControls : Heist.Platform.Kits.TouchControlsMode.Auto,
         };
     }

@@ -27,6 +27,7 @@ internal static class PreferencesReader
                 "WINDOWHEIGHT" => Whole(value) is { } i ? p with { WindowHeight = i } : null,
                 "FULLSCREEN" => Flag(value) is { } b ? p with { Fullscreen = b } : null,
                 "ANTIALIASING" => Smoothing(value) is { } a ? p with { AntiAliasing = a } : null,
+                "QUALITY" => Choice<GraphicsQuality>(value) is { } q ? p with { Quality = q } : null,
                 "ONSCREENCONTROLS" => Controls(value) is { } c ? p with { OnScreenControls = c } : null,
                 "SOFTWARERENDERER" => Flag(value) is { } b ? p with { SoftwareRenderer = b } : null,
                 "BINDINGS" => value.ValueKind == JsonValueKind.Object ? p with { Bindings = Bindings(value, ignored) } : null,
@@ -57,6 +58,12 @@ internal static class PreferencesReader
     private static AntiAliasing? Smoothing(JsonElement value) =>
         value.ValueKind == JsonValueKind.String && Enum.TryParse<AntiAliasing>(value.GetString(), ignoreCase: true, out var a)
             && Enum.IsDefined(a) && !char.IsAsciiDigit(value.GetString()![0]) ? a : null;
+
+    private static T? Choice<T>(JsonElement value)
+        where T : struct, Enum =>
+        value.ValueKind == JsonValueKind.String && Enum.GetNames<T>().FirstOrDefault(n => n.Equals(value.GetString(), StringComparison.OrdinalIgnoreCase)) is { } name
+            ? Enum.Parse<T>(name)
+            : null;
 
     private static Heist.Platform.Kits.TouchControlsMode? Controls(JsonElement value) =>
         value.ValueKind == JsonValueKind.String && Enum.TryParse<Heist.Platform.Kits.TouchControlsMode>(value.GetString(), ignoreCase: true, out var c)

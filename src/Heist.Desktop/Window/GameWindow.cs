@@ -80,8 +80,8 @@ internal static class GameWindow
                 Samples = SampledFrame.Active!.Samples;
             }
         }
-        logger.LogInformation("Window open at {Width}x{Height}{Full} ({Gl}, {Renderer}, anti-aliasing {Aa}).", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
-            fullscreen ? ", full screen" : "", Rlgl.GetVersion(), Renderer ?? "renderer unknown", SmoothingText(asked, Samples));
+        logger.LogInformation("Window open at {Width}x{Height}{Full} ({Gl}, {Renderer}, anti-aliasing {Aa}, quality {Quality}).", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            fullscreen ? ", full screen" : "", Rlgl.GetVersion(), Renderer ?? "renderer unknown", SmoothingText(asked, Samples), HighQuality(preferences) ? "High" : "Low");
         return true;
     }
 
@@ -99,6 +99,18 @@ internal static class GameWindow
             return preferences;
         var software = AntiAliasingChoice.IsSoftware(Renderer);
         return software == preferences.SoftwareRenderer ? preferences : preferences with { SoftwareRenderer = software };
+    }
+
+    private static readonly bool SoftwareEnvironment = AntiAliasingChoice.SoftwareRequested(Environment.GetEnvironmentVariable);
+
+    /// <summary>Whether the scene gets its full look: the setting, with Auto settled by the renderer this window got.</summary>
+    public static bool HighQuality(Preferences preferences) => HighQuality(preferences, preferences?.Quality ?? GraphicsQuality.Auto);
+
+    /// <summary>Whether a quality setting would give the full look on this machine.</summary>
+    public static bool HighQuality(Preferences preferences, GraphicsQuality setting)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        return GraphicsQualityChoice.IsHigh(setting, Renderer, preferences.SoftwareRenderer || SoftwareEnvironment);
     }
 
     /// <summary>A saved size bigger than this monitor (kept from a larger one) shrinks to the largest choice that fits.</summary>

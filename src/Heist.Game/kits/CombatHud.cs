@@ -112,7 +112,9 @@ public sealed class CombatHud : Script
 
     protected override void Update()
     {
-        var dt = Time.DeltaTime;
+        // Once he is down the game-over panel stops time: what hit him fades on the real clock instead of
+        // hanging frozen over the panel.
+        var dt = Player is { IsDead: true } ? Time.UnscaledDeltaTime : Time.DeltaTime;
         Read();
         HitStrength = MathF.Max(0f, HitStrength - (dt * 0.9f));
         markLeft = MathF.Max(0f, markLeft - dt);

@@ -80,6 +80,42 @@ public sealed class CombatEffectsTests
     }
 
     [Theory]
+    [InlineData(0.2f)] // at the player's face: not drawn
+    [InlineData(0.6f)] // point-blank at a wall
+    [InlineData(1.5f)]
+    [InlineData(4f)]
+    [InlineData(30f)] // across a hall
+    public void A_puff_stays_small_on_screen_however_near_or_far(float distance)
+    {
+        for (var t = 0f; t < 1f; t += 0.1f)
+        {
+            var size = CombatEffects.PuffSize(t, distance);
+            var spark = CombatEffects.SparkSize(t, distance);
+            Assert.InRange(size, 0f, distance * CombatEffects.PuffMaxView);
+            Assert.InRange(spark, 0f, distance * CombatEffects.PuffMaxView);
+            if (distance <= CombatEffects.PuffHidden) Assert.Equal(0f, size);
+            if (distance >= 4f) Assert.InRange(size, 0.02f, CombatEffects.PuffFull * MathF.Max(1f, distance / 8f));
+        }
+    }
+
+    [Fact]
+    public void A_puff_at_the_players_face_draws_nothing_but_one_a_step_away_does()
+    {
+        var engine = new Engine();
+        var effects = new CombatEffects();
+        Frame(engine, effects);
+        CombatFeed.Of(engine).Impact(new Vector3(0f, 0f, 0.3f), -Vector3.UnitZ);
+        engine.Run(1);
+        Assert.Equal((0, 0), Frame(engine, effects));
+
+        CombatFeed.Of(engine).Impact(new Vector3(0f, 0f, 3f), -Vector3.UnitZ);
+        engine.Run(1);
+        var (spheres, boxes) = Frame(engine, effects);
+        Assert.Equal(2, spheres); // cloud and core
+        Assert.Equal(2, boxes); // the spark's star
+    }
+
+    [Theory]
     [InlineData(0f, 10f, 7.5f)] // straight at the eye: stops short of it
     [InlineData(1f, 10f, 7.71f)] // close by: stops where it would come near
     [InlineData(3f, 10f, float.PositiveInfinity)] // well clear: flies on

@@ -116,4 +116,27 @@ public sealed class SurfaceAndLightTests
         Assert.Empty(list.Group(MeshShape.Plane, ShapeDetail.Fine, DrawPass.Shadow));
         Assert.Equal(1, list.Visible);
     }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void The_cheaper_look_draws_the_sky_without_clouds_and_shadows_only_near_and_keeps_the_patterns(bool low, int shadows)
+    {
+        var engine = new Engine();
+        engine.RenderSettings.Sky = true;
+        var floor = new SceneObject(engine, "Floor") { Position = new Vector3(0f, -0.5f, 40f), LocalScale = new Vector3(40f, 1f, 90f) };
+        floor.AddComponent<BoxCollider>();
+        floor.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Surface = Surface.Asphalt });
+        new SceneObject(engine, "Near") { Position = new Vector3(0f, 0.9f, 8f) }.AddComponent(new GroundShadow { Reach = 2f });
+        new SceneObject(engine, "Far") { Position = new Vector3(0f, 0.9f, 35f) }.AddComponent(new GroundShadow { Reach = 2f });
+        var list = new SceneDrawList { Low = low };
+
+        list.Collect(engine, View());
+
+        var (sky, other) = low ? (ShaderVariant.SkyPlain, ShaderVariant.Sky) : (ShaderVariant.Sky, ShaderVariant.SkyPlain);
+        Assert.Single(list.Group(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky, sky));
+        Assert.Empty(list.Group(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky, other));
+        Assert.Equal(shadows, list.Group(MeshShape.Plane, ShapeDetail.Fine, DrawPass.Shadow).Count);
+        Assert.Single(list.Group(MeshShape.Box, ShapeDetail.Fine, DrawPass.Opaque, ShaderVariant.Surface, Surface.Asphalt));
+    }
 }

@@ -152,6 +152,23 @@ public sealed class CombatHudTests
     }
 
     [Fact]
+    public void Once_the_player_is_down_and_time_stops_for_the_game_over_panel_the_edge_and_arrow_still_fade()
+    {
+        var f = new Fixture();
+        f.Hit(100f, f.Shooter(new Vec3(5f, 0f, 0f)));
+        Assert.True(f.Player.IsDead);
+        Assert.True(f.Hud.Edge!.Owner.ActiveSelf);
+        Assert.True(f.Hud.ArrowImages[0]!.Owner.ActiveSelf);
+
+        f.World.Do(() => f.World.Engine.Clock.TimeScale = 0f);
+        f.World.Seconds(1.5f);
+        Assert.Equal(0f, f.Hud.EdgeStrength);
+        Assert.Equal(0f, f.Hud.ArrowAt(0).Alpha);
+        Assert.False(f.Hud.Edge.Owner.ActiveSelf);
+        Assert.False(f.Hud.ArrowImages[0]!.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void A_revived_player_starts_clean_and_glows_pale_while_nothing_can_hurt_him()
     {
         var f = new Fixture();

@@ -19,6 +19,20 @@ internal sealed class CombatEffects
     public const float TracerLength = 4f;
     public const float TracerClearance = 2.5f;
     public const float PuffSeconds = 0.6f;
+
+    /// <summary>A puff's dust starts this wide (metres) and grows to <see cref="PuffFull"/>.</summary>
+    public const float PuffStart = 0.05f;
+    public const float PuffFull = 0.2f;
+
+    /// <summary>The widest a puff ever looks: this share of its distance (about a twentieth of the view's height).</summary>
+    public const float PuffMaxView = 0.05f;
+
+    /// <summary>Nearer the eye than this (metres) a puff is not drawn.</summary>
+    public const float PuffHidden = 0.5f;
+
+    private const float SparkShare = 0.25f;
+    private const float DustCloud = 0.35f;
+    private const float DustCore = 0.5f;
     public const float BlastLightSeconds = 0.7f;
     public const float StruckSeconds = 0.15f;
     public const float AlertSeconds = 1.6f;
@@ -123,7 +137,7 @@ internal sealed class CombatEffects
         AddFlashes(list, eye, bill, pass);
         if (pass == EffectsPass.Hands) return;
         AddTracers(list, eye);
-        AddPuffs(list, eye);
+        AddPuffs(list, eye, bill);
         AddStruck(list);
         AddBars(list, eye, bill, right);
         AddAlerts(list, eye, bill, up);
@@ -193,21 +207,50 @@ internal sealed class CombatEffects
         return MathF.Max(0f, along - MathF.Sqrt(r2 - miss2));
     }
 
-    private void AddPuffs(SceneDrawList list, Vector3 eye)
+    /// <summary>A puff is a little soft dust round a spark: a denser core in a fainter cloud, both fading out, with a
+    /// bright star for the first instant, all facing the eye.</summary>
+    private void AddPuffs(SceneDrawList list, Vector3 eye, in Matrix4x4 bill)
     {
         foreach (var p in puffs)
         {
             var t = Age(p.Time) / PuffSeconds;
             if (t is < 0f or >= 1f) continue;
             var d = Vector3.Distance(eye, p.At);
-            // Seen across a hall: past a few metres the puff keeps its size on screen.
-            var far = MathF.Max(1f, d / 6f);
-            var grow = (0.14f + (0.5f * MathF.Sqrt(t))) * far;
-            var at = p.At + (p.Normal * grow * 0.4f);
-            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(at), Dust with { W = Dust.W * (1f - (t * t)) }, d);
-            if (t < 0.2f) list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(0.09f * far) * Matrix4x4.CreateTranslation(p.At + (p.Normal * 0.03f)), Spark, d - 0.02f);
+            var size = PuffSize(t, d);
+            if (size <= 0f) continue;
+            var fade = (1f - t) * (1f - t) * NearFade(d);
+            var at = p.At + (p.Normal * size * 0.35f);
+            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at), Dust with { W = DustCloud * fade }, d);
+            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * 0.55f) * Matrix4x4.CreateTranslation(at), Dust with { W = DustCore * fade }, d - 0.01f);
+            if (t >= SparkShare) continue;
+            var spark = SparkSize(t, d);
+            var sparkAt = Matrix4x4.CreateTranslation(p.At + (p.Normal * 0.02f));
+            var glint = Spark with { W = Spark.W * NearFade(d) };
+            var turn = (float)(p.Time * 53.0 % (Math.PI / 2));
+            for (var k = 0; k < 2; k++)
+            {
+                var ray = Matrix4x4.CreateScale(spark * 0.14f, spark, 0.002f) * Matrix4x4.CreateRotationZ(turn + (k * MathF.PI / 2f)) * bill * sparkAt;
+                list.AddEffect(MeshShape.Box, ray, glint, d - 0.02f);
+            }
         }
     }
+
+    /// <summary>How wide a puff's dust is this far into its life and this far from the eye: a few centimetres
+    /// growing to a fist's width; past a few metres it keeps its size on screen, and close to the eye it is held
+    /// to a small share of the view (none at all right at the eye).</summary>
+    public static float PuffSize(float t, float distance)
+    {
+        if (NearFade(distance) <= 0f) return 0f;
+        var grow = (PuffStart + ((PuffFull - PuffStart) * MathF.Sqrt(Math.Clamp(t, 0f, 1f)))) * MathF.Max(1f, distance / 8f);
+        return MathF.Min(grow, distance * PuffMaxView);
+    }
+
+    /// <summary>How wide a puff's spark is: a short bright star, held to the same share of the view as the dust.</summary>
+    public static float SparkSize(float t, float distance) => t is < 0f or >= SparkShare || NearFade(distance) <= 0f ? 0f :
+        MathF.Min(0.16f * (1f - (t / SparkShare * 0.5f)) * MathF.Max(1f, distance / 8f), distance * PuffMaxView);
+
+    /// <summary>Puffs at the player's own face are not drawn, and fade in over the last stretch before it.</summary>
+    private static float NearFade(float distance) => Math.Clamp((distance - PuffHidden) / 0.5f, 0f, 1f);
 
     /// <summary>A struck opponent's every part gets a white shell that fades in a sixth of a second.</summary>
     private void AddStruck(SceneDrawList list)

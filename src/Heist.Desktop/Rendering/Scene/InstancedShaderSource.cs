@@ -13,6 +13,9 @@ internal enum ShaderVariant
     SurfaceLamps,
     Sky,
     Shadow,
+
+    /// <summary>The sky of the cheaper look: its gradient and the sun, no clouds.</summary>
+    SkyPlain,
 }
 
 internal static class InstancedShaderSource
@@ -25,7 +28,7 @@ internal static class InstancedShaderSource
     public const float GroundedFlag = 16f;
 
     /// <summary>The vertex program for one kind of draw (the sky works its gradient out per vertex).</summary>
-    public static string Vertex(ShaderVariant variant) => "#version 330\n" + (variant == ShaderVariant.Sky ? "#define SKY\n" : string.Empty) + VertexBody;
+    public static string Vertex(ShaderVariant variant) => "#version 330\n" + (variant is ShaderVariant.Sky or ShaderVariant.SkyPlain ? "#define SKY\n" : string.Empty) + VertexBody;
 
     private const string VertexBody = """
         in vec3 vertexPosition;
@@ -89,6 +92,7 @@ internal static class InstancedShaderSource
         "#version 330\n" + (variant switch
         {
             ShaderVariant.Sky => "#define SKY\n",
+            ShaderVariant.SkyPlain => "#define SKY\n#define PLAIN_SKY\n",
             ShaderVariant.Shadow => "#define SHADOW\n",
             ShaderVariant.Surface => "#define SURFACE\n",
             ShaderVariant.Lamps => "#define LAMPS\n",
@@ -123,8 +127,12 @@ internal static class InstancedShaderSource
             // The sun's disc, then the clouds from their repeating picture, spread over a flat sky above the town.
             float s = max(dot(normalize(fragNormal), -normalize(lightDir)), 0.0);
             vec3 c = fragLight + lightColor * (pow(s, 900.0) * 3.0);
+        #ifdef PLAIN_SKY
+            return c;
+        #else
             float cover = texture(pattern, fragLocal.xy).a;
             return mix(c, vec3(0.97, 0.97, 0.96), cover * fragLocal.z);
+        #endif
         }
         #endif
 

@@ -80,6 +80,14 @@ internal sealed unsafe class InstancedShapes : IDisposable
         return texture;
     }
 
+    /// <summary>Samples the surface patterns at their nearest texel of the nearest level (the cheaper look) or
+    /// filtered within it.</summary>
+    public void SharpPatterns(bool sharp)
+    {
+        for (var i = 0; i < patterns.Length; i++)
+            Raylib.SetTextureFilter(patterns[i], sharp ? TextureFilter.Point : TextureFilter.Bilinear);
+    }
+
     /// <summary>Sets the camera and light for the passes that follow; <paramref name="lampTexture"/> is the baked
     /// lamp light (0 when the scene has none).</summary>
     public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, uint lampTexture, LampGrids lamps)

@@ -213,6 +213,12 @@ internal sealed class SceneDrawList
     /// <summary>Ground shadows are drawn this far from the eye at most; past it they are too small to see.</summary>
     public const float ShadowDistance = 45f;
 
+    /// <summary>How far ground shadows reach in the cheaper look.</summary>
+    public const float LowShadowDistance = 25f;
+
+    /// <summary>The cheaper look: the sky without clouds and ground shadows only near the eye.</summary>
+    public bool Low { get; set; }
+
     private const float ShadowLift = 0.025f;
     private static readonly int GroundMask = Layers.AllExcept(Layers.Characters) & Layers.AllExcept(Layers.Player) & Layers.AllExcept(Layers.MiniMap);
 
@@ -223,7 +229,7 @@ internal sealed class SceneDrawList
     {
         // Just inside the far plane, drawn after the solids: only the pixels they left open are shaded.
         var world = Matrix4x4.CreateScale(MathF.Max(SkyRadius * 2f, 1f)) * Matrix4x4.CreateTranslation(view.Eye);
-        Group(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky).Add(new DrawItem { World = world, Colour = Vector4.One, Unlit = true });
+        Group(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky, Low ? ShaderVariant.SkyPlain : ShaderVariant.Sky).Add(new DrawItem { World = world, Colour = Vector4.One, Unlit = true });
     }
 
     private void AddShadows(RenderWorld world, PhysicsWorld physics, in ViewFrustum frustum, in SceneView view)
@@ -239,7 +245,7 @@ internal sealed class SceneDrawList
             var from = motion?.DrawMatrix(o).Translation ?? o.Position;
             var reach = MathF.Max(shadow.Size.X, shadow.Size.Y);
             var distance = Vector3.Distance(from, view.Eye);
-            if (distance - reach > MathF.Min(ShadowDistance, view.MaxDistance) || !frustum.Intersects(from, reach + shadow.Reach))
+            if (distance - reach > MathF.Min(Low ? LowShadowDistance : ShadowDistance, view.MaxDistance) || !frustum.Intersects(from, reach + shadow.Reach))
                 continue;
             if (!(Vector3.DistanceSquared(from, shadow.LastFrom) < 1e-6f))
             {
