@@ -9,8 +9,9 @@ using Raylib_cs;
 // The bare replay of one frame the game dumped with --dump-draws: the same 3D calls, drawn with the game's own
 // meshes, programs, surface pictures, lamp light and pass order, and nothing else (no simulation, no
 // culling, no interface). Timed as the game's timed run times its frames.
-//   heist-replay --draws FILE [--frames N] [--msaa off|2|4]   (the window takes the dump's size)
+//   heist-replay --draws FILE [--frames N] [--msaa off|2|4] [--screenshot FILE.png]   (the window takes the dump's size)
 string? path = null;
+string? picture = null;
 var frames = 600;
 var msaa = 0;
 for (var i = 0; i < args.Length; i += 2)
@@ -24,11 +25,14 @@ for (var i = 0; i < args.Length; i += 2)
         case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
             frames = n;
             break;
+        case "--screenshot" when value is not null && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
+            picture = value;
+            break;
         case "--msaa" when value is "off" or "on" or "2" or "4":
             msaa = value switch { "on" or "4" => 4, "2" => 2, _ => 0 };
             break;
         default:
-            Console.Error.WriteLine($"heist-replay: bad option {args[i]} {value}. Usage: heist-replay --draws FILE [--frames N] [--msaa off|2|4]");
+            Console.Error.WriteLine($"heist-replay: bad option {args[i]} {value}. Usage: heist-replay --draws FILE [--frames N] [--msaa off|2|4] [--screenshot FILE.png]");
             return 2;
     }
 }
@@ -116,6 +120,9 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         }
     }
     SampledFrame.Active?.Resolve();
+    // The last frame's picture, to set beside the game's own of the dumped frame.
+    if (picture is not null && frame == frames - 1 && ScreenCapture.SavePng(picture) is { } failed)
+        Console.Error.WriteLine($"heist-replay: {failed}");
     Raylib.EndDrawing();
     stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
 }
