@@ -67,14 +67,14 @@ internal sealed class SettingsScreen(LivePreferences preferences)
 
         t.Draw("Window", new Vector2(left.X, left.Y + 8 * u), 17, MenuTheme.Accent, bold: true);
         var monitor = Raylib.GetCurrentMonitor();
-        p = WindowChoices(ui, new Rectangle(left.X, left.Y + 36 * u, left.Width, 44 * u), p,
+        p = WindowChoices(ui, new Rectangle(left.X, left.Y + 34 * u, left.Width, 40 * u), p,
             FittingSizes(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)), (width, height));
-        t.Draw("Anti-aliasing (from the next start)", new Vector2(left.X, left.Y + 98 * u), 17, MenuTheme.Accent, bold: true);
-        p = SmoothingChoices(ui, new Rectangle(left.X, left.Y + 126 * u, left.Width, 44 * u), p);
-        t.Draw("Quality", new Vector2(left.X, left.Y + 186 * u), 17, MenuTheme.Accent, bold: true);
-        p = QualityChoices(ui, new Rectangle(left.X, left.Y + 214 * u, left.Width, 44 * u), p);
+        t.Draw("Anti-aliasing (from the next start)", new Vector2(left.X, left.Y + 92 * u), 17, MenuTheme.Accent, bold: true);
+        p = SmoothingChoices(ui, new Rectangle(left.X, left.Y + 118 * u, left.Width, 40 * u), p);
+        t.Draw("Quality", new Vector2(left.X, left.Y + 176 * u), 17, MenuTheme.Accent, bold: true);
+        p = QualityChoices(ui, new Rectangle(left.X, left.Y + 202 * u, left.Width, 40 * u), p);
 
-        t.Draw("Changes are saved at once · Esc or B to go back", new Vector2(left.X, panel.Y + panel.Height - 52 * u), 15, MenuTheme.Muted);
+        t.Draw("Changes are saved at once · Esc or B to go back", new Vector2(left.X, panel.Y + panel.Height - 34 * u), 15, MenuTheme.Muted);
         var keys = new Rectangle(panel.X + 516 * u, panel.Y + 98 * u, 388 * u, 500 * u);
         DrawKeys(ui, keys);
         t.Draw("On-screen controls", new Vector2(keys.X, keys.Y + keys.Height + 6 * u), 17, MenuTheme.Accent, bold: true);

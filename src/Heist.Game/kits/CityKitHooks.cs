@@ -18,6 +18,9 @@ public sealed class CityKitHooks : Script
     public const string BriefCaseName = "BriefCase";
     public const string BagName = "BAG";
 
+    /// <summary>How far under the town's ground (metres) a car or player has plainly fallen out of the world.</summary>
+    public const float FallDepth = 30f;
+
     private readonly Dictionary<TouchLookPad, float> dragged = [];
     private string? crosshairPicture;
     private bool hooked;
@@ -38,6 +41,7 @@ public sealed class CityKitHooks : Script
             life.Died += _ => LevelManager.Instance?.GameOver();
         }
 
+        if (r.player.GetComponent<FirstPersonWalker>() is { } walker) walker.FallLimit = CityTown.Ground - FallDepth;
         if (r.player.GetComponentInChildren<UseAction>(includeInactive: true) is { } use)
         {
             use.AimEntered += (_, aimed) => AimAt(r, aimed);
@@ -49,6 +53,7 @@ public sealed class CityKitHooks : Script
         if (r.playerCar.GetComponent<CarController>() is { } car)
         {
             car.SpawnPoints = r.carSpawnPos;
+            car.FallLimit = CityTown.Ground - FallDepth;
             // The last level is driven to its end: the car never offers to let the player out.
             var lastLevel = Settings.GetInt(Keys.CurrentLevel) == Levels.Last;
             car.GetInOutButton = lastLevel ? null : r.GetInCarBtn;

@@ -47,6 +47,13 @@ public sealed class FirstPersonWalker : Script
     public string? FootstepSound { get; set; } = "Footstep";
 
     /// <summary>Sets crouching from a script (the crouch button toggles it).</summary>
+    /// <summary>Height under which the player has left the world (fallen off its edge) and is put back where
+    /// he first stood in the level; no limit by default.</summary>
+    public float FallLimit { get; set; } = float.NegativeInfinity;
+
+    private Vec3 start;
+    private bool started;
+
     public void SetCrouching(bool crouch)
     {
         if (crouch == IsCrouching) return;
@@ -73,6 +80,20 @@ public sealed class FirstPersonWalker : Script
 
         var dt = Time.DeltaTime;
         if (dt <= 0f) return;
+        if (!started && mover.IsGrounded)
+        {
+            start = Owner.Position;
+            started = true;
+        }
+
+        if (started && Owner.Position.Y < FallLimit)
+        {
+            Engine.Log.Info($"Player '{Owner.Name}' fell out of the world at {Owner.Position}; put back where he started.");
+            Owner.Position = start;
+            Velocity = Vec3.Zero;
+            return;
+        }
+
         var controls = TouchControls.Of(Engine);
         if (controls.GetButtonDown(TouchControls.Crouch)) SetCrouching(!IsCrouching);
         var axes = controls.Axes(TouchControls.Move);

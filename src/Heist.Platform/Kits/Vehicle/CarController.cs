@@ -48,6 +48,10 @@ public sealed class CarController : Script
     /// <summary>Parent of the reset points; <see cref="ResetCar"/> picks its child nearest to the car.</summary>
     public SceneObject? SpawnPoints { get; set; }
 
+    /// <summary>Height under which the car has left the world (fallen off its edge) and is put back on the
+    /// nearest spawn point; no limit by default.</summary>
+    public float FallLimit { get; set; } = float.NegativeInfinity;
+
     /// <summary>The engine's looping sound (played while driven, pitch by speed).</summary>
     public AudioSource? EngineSound { get; set; }
 
@@ -110,6 +114,13 @@ public sealed class CarController : Script
     protected internal override void FixedUpdate()
     {
         if (body is null || body.isKinematic) return;
+        if (Owner.Position.Y < FallLimit && SpawnPoints is { ChildCount: > 0 })
+        {
+            Engine.Log.Info($"Car '{Owner.Name}' fell out of the world at {Owner.Position}; put back on the nearest spawn point.");
+            ResetCar();
+            return;
+        }
+
         var dt = GameClock.FixedDeltaTime;
         var forward = Owner.Forward;
         forward = Vec3.Normalize(new Vec3(forward.X, 0f, forward.Z));

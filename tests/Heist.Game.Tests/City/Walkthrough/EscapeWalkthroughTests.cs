@@ -139,6 +139,55 @@ public sealed class EscapeWalkthroughTests
         p.Play.Save("city-level-7-caught-coming-back");
     }
 
+    [Fact]
+    public void Level_7_a_car_driven_straight_off_the_edge_of_the_town_is_put_back_on_its_roads_and_the_game_goes_on()
+    {
+        var p = new CityPlayer(Stored(7, (Keys.CoinsSum, CoinsBefore7), (Keys.cash, 1_000_000)));
+        var r = p.R;
+        Assert.True(p.Until(() => r.playerCar.ActiveInHierarchy, 2f));
+
+        // Foot down, wheel straight, past the last street and over the ground's edge.
+        p.Play.Input.SetKey(Key.W, true);
+        Assert.True(p.Until(() => r.playerCar.Position.Y < CityTown.Ground - 5f || r.GameOverPanel.ActiveInHierarchy, 90f), $"over the edge: {r.playerCar.Position}");
+        Assert.False(r.GameOverPanel.ActiveInHierarchy, "caught before the edge");
+        p.Play.Input.SetKey(Key.W, false);
+
+        // Well under the town it is put back, stopped, on one of the town's roads, and the escape goes on.
+        Assert.True(p.Until(() => r.playerCar.Position.Y > CityTown.Ground, 10f), $"put back: {r.playerCar.Position}");
+        Assert.Contains(p.Play.Capture.Texts, t => t.Contains("fell out of the world", StringComparison.Ordinal));
+        p.Play.Seconds(1f);
+        var at = r.playerCar.Position;
+        Assert.InRange(at.Y, CityTown.Ground, CityTown.Ground + 2f);
+        Assert.InRange(at.X, 1090f, 1770f);
+        Assert.InRange(at.Z, -445f, -265f);
+        Assert.True(p.Director.isPlayerInCar);
+        Assert.True(r.carControls.ActiveInHierarchy);
+        Assert.True(p.Engine.Clock.TimeScale > 0f);
+        p.Play.Save("city-level-7-off-the-edge");
+    }
+
+    [Fact]
+    public void A_player_who_runs_off_the_edge_of_the_town_on_foot_is_put_back_where_the_level_started_him()
+    {
+        var p = new CityPlayer(Stored(1, (Keys.CoinsSum, 60)));
+        var r = p.R;
+        p.Play.Frames(3);
+        var start = p.Position;
+
+        // East along the north street, past the last houses and over the ground's edge.
+        p.TurnTo(90f);
+        p.Play.Input.SetKey(Key.W, true);
+        Assert.True(p.Until(() => p.Position.Y < CityTown.Ground - 5f || r.GameOverPanel.ActiveInHierarchy, 200f), $"over the edge: {p.Position}");
+        Assert.False(r.GameOverPanel.ActiveInHierarchy, "the level ended before the edge");
+        p.Play.Input.SetKey(Key.W, false);
+
+        Assert.True(p.Until(() => p.Position.Y > CityTown.Ground - 1f, 10f), $"put back: {p.Position}");
+        Assert.Contains(p.Play.Capture.Texts, t => t.Contains("fell out of the world", StringComparison.Ordinal));
+        p.Play.Seconds(1f);
+        Assert.True(Vec3.Distance(p.Position, start) < 1f, $"at the start: {p.Position} vs {start}");
+        Assert.False(r.GameOverPanel.ActiveInHierarchy);
+    }
+
     /// <summary>The keys a player has when he reaches a level of the second mission by playing.</summary>
     private static (string Key, int Value)[] Stored(int level, params (string Key, int Value)[] more) =>
     [
