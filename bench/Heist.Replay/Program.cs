@@ -65,6 +65,8 @@ if (shapes is null)
     Console.Error.WriteLine("heist-replay: the scene's shaders did not compile.");
     return 1;
 }
+// The look the game drew with: Low samples the surface patterns at their nearest texel.
+shapes.SharpPatterns(dump.SharpPatterns);
 var lampTexture = default(Texture2D);
 if (dump.LampPixels.Length > 0)
 {

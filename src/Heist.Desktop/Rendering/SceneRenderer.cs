@@ -172,7 +172,7 @@ internal sealed class SceneRenderer : IDisposable
         draws = 0;
 
         this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);
-        DrawDump.Recording?.BeginView(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);
+        DrawDump.Recording?.BeginView(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids, list.Low);
         DrawPasses(this, DrawAllGroups);
     }
 

@@ -20,7 +20,7 @@ public sealed class DrawDumpTests
             new DrawItem { World = Matrix4x4.Identity, Colour = new Vector4(1f, 0f, 0f, 0.5f), Unlit = true },
         ];
         dump.NextTarget(256, 128, new Vector4(0f, 0f, 0.2f, 1f));
-        dump.BeginView(Matrix4x4.CreateOrthographic(10f, 5f, 0.1f, 100f), new Vector3(0f, 50f, 0f), lit, 0, lamps);
+        dump.BeginView(Matrix4x4.CreateOrthographic(10f, 5f, 0.1f, 100f), new Vector3(0f, 50f, 0f), lit, 0, lamps, sharpPatterns: true);
         dump.Add(MeshShape.Box, ShapeDetail.Fine, DrawPass.Opaque, ShaderVariant.Plain, Surface.Plain, boxes);
         dump.WindowBackground(new Vector4(0.5f, 0.6f, 0.7f, 1f));
         dump.BeginView(Matrix4x4.CreatePerspectiveFieldOfView(1f, 16f / 9f, 0.1f, 300f), new Vector3(1f, 1.7f, 2f), lit with { FogStart = 12f }, 0, lamps);
@@ -48,7 +48,7 @@ public sealed class DrawDumpTests
         var read = DrawDump.Read(new MemoryStream(bytes));
 
         Assert.Equal(bytes, Bytes(read));
-        Assert.Equal((1280, 720), (read.Width, read.Height));
+        Assert.Equal((1280, 720, true), (read.Width, read.Height, read.SharpPatterns));
         Assert.Equal(written.LampPixels, read.LampPixels);
         Assert.Equal(written.Lamps.Grids, read.Lamps.Grids);
         Assert.Equal((4, 6), (read.Lamps.Width, read.Lamps.Height));
@@ -79,7 +79,7 @@ public sealed class DrawDumpTests
     {
         { "empty", "not a draw dump" },
         { "magic", "not a draw dump" },
-        { "version", "version 99, this build reads version 1" },
+        { "version", "version 99, this build reads version 2" },
         { "cut", "ends too soon" },
         { "shape", "unknown shape 200" },
         { "tail", "left over" },
@@ -92,8 +92,8 @@ public sealed class DrawDumpTests
     {
         var bytes = Bytes(Frame());
         var lampBytes = 4 * 6 * 4;
-        // Header: magic, version, size; one grid (corner, cells, row, box); the texture's size and the pixels.
-        var viewsAt = 4 + 4 + 8 + 4 + (16 + 12 + 4 + 24) + 8 + 4 + lampBytes;
+        // Header: magic, version, size, look; one grid (corner, cells, row, box); the texture's size and the pixels.
+        var viewsAt = 4 + 4 + 8 + 1 + 4 + (16 + 12 + 4 + 24) + 8 + 4 + lampBytes;
         // The first view: target size, colour, flag, matrix, eye, light (14 floats), group count; then the group's kinds.
         var shapeAt = viewsAt + 4 + 8 + 16 + 1 + 64 + 12 + 56 + 4;
         byte[] bad = fault switch

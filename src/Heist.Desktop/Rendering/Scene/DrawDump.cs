@@ -37,7 +37,7 @@ internal sealed class DumpedView
 /// </summary>
 internal sealed class DrawDump
 {
-    public const int Version = 1;
+    public const int Version = 2;
     private static readonly byte[] Magic = "HDRW"u8.ToArray();
 
     /// <summary>Set for the one frame being written; null on every other frame.</summary>
@@ -51,6 +51,9 @@ internal sealed class DrawDump
     public LampGrids Lamps { get; set; } = LampGrids.None;
 
     public byte[] LampPixels { get; set; } = [];
+
+    /// <summary>The surface patterns were sampled at their nearest texel (the cheaper look).</summary>
+    public bool SharpPatterns { get; set; }
 
     public List<DumpedView> Views { get; } = [];
 
@@ -67,7 +70,7 @@ internal sealed class DrawDump
 
     public void ClearDepth() => clearDepth = true;
 
-    public unsafe void BeginView(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, uint lampTexture, LampGrids lamps)
+    public unsafe void BeginView(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, uint lampTexture, LampGrids lamps, bool sharpPatterns = false)
     {
         var view = pending ?? new DumpedView { Background = Views.Count > 0 ? Views[^1].Background : default };
         pending = null;
@@ -80,6 +83,7 @@ internal sealed class DrawDump
         if (lampsRead)
             return;
         lampsRead = true;
+        SharpPatterns = sharpPatterns;
         Lamps = lamps;
         if (lampTexture == 0)
             return;
@@ -107,6 +111,7 @@ internal sealed class DrawDump
         w.Write(Version);
         w.Write(Width);
         w.Write(Height);
+        w.Write(SharpPatterns);
         w.Write(Lamps.Grids.Count);
         foreach (var g in Lamps.Grids)
         {
@@ -168,7 +173,7 @@ internal sealed class DrawDump
             var version = r.ReadInt32();
             if (version != Version)
                 throw new InvalidDataException($"draw dump version {version}, this build reads version {Version}");
-            var dump = new DrawDump { Width = r.ReadInt32(), Height = r.ReadInt32() };
+            var dump = new DrawDump { Width = r.ReadInt32(), Height = r.ReadInt32(), SharpPatterns = r.ReadBoolean() };
             var grids = new LampGrid[Count(r, LampLight.MaxGrids, "lamp grids")];
             for (var i = 0; i < grids.Length; i++)
                 grids[i] = new LampGrid(ReadVector4(r), ReadVector3(r), r.ReadInt32(), (ReadVector3(r), ReadVector3(r)));
