@@ -94,7 +94,7 @@ public sealed class CombatEffectsTests
             Assert.InRange(size, 0f, distance * CombatEffects.PuffMaxView);
             Assert.InRange(spark, 0f, distance * CombatEffects.PuffMaxView);
             if (distance <= CombatEffects.PuffHidden) Assert.Equal(0f, size);
-            if (distance >= 4f) Assert.InRange(size, 0.02f, CombatEffects.PuffFull * MathF.Max(1f, distance / 8f));
+            if (distance >= 4f) Assert.InRange(size, 0.02f, CombatEffects.PuffFull * MathF.Max(1f, distance / CombatEffects.PuffHold));
         }
     }
 

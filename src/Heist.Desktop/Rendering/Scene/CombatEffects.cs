@@ -27,12 +27,15 @@ internal sealed class CombatEffects
     /// <summary>The widest a puff ever looks: this share of its distance (about a twentieth of the view's height).</summary>
     public const float PuffMaxView = 0.05f;
 
+    /// <summary>Past this distance (metres) a puff keeps its size on screen, so one across a hall still shows.</summary>
+    public const float PuffHold = 5f;
+
     /// <summary>Nearer the eye than this (metres) a puff is not drawn.</summary>
     public const float PuffHidden = 0.5f;
 
     private const float SparkShare = 0.25f;
-    private const float DustCloud = 0.35f;
-    private const float DustCore = 0.5f;
+    private const float DustCloud = 0.45f;
+    private const float DustCore = 0.6f;
     public const float BlastLightSeconds = 0.7f;
     public const float StruckSeconds = 0.15f;
     public const float AlertSeconds = 1.6f;
@@ -233,7 +236,7 @@ internal sealed class CombatEffects
             var d = Vector3.Distance(eye, p.At);
             var size = PuffSize(t, d);
             if (size <= 0f) continue;
-            var fade = (1f - t) * (1f - t) * NearFade(d);
+            var fade = (1f - t) * NearFade(d);
             var at = p.At + (p.Normal * size * 0.35f);
             list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at), Dust with { W = DustCloud * fade }, d);
             list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * 0.55f) * Matrix4x4.CreateTranslation(at), Dust with { W = DustCore * fade }, d - 0.01f);
@@ -256,13 +259,13 @@ internal sealed class CombatEffects
     public static float PuffSize(float t, float distance)
     {
         if (NearFade(distance) <= 0f) return 0f;
-        var grow = (PuffStart + ((PuffFull - PuffStart) * MathF.Sqrt(Math.Clamp(t, 0f, 1f)))) * MathF.Max(1f, distance / 8f);
+        var grow = (PuffStart + ((PuffFull - PuffStart) * MathF.Sqrt(Math.Clamp(t, 0f, 1f)))) * MathF.Max(1f, distance / PuffHold);
         return MathF.Min(grow, distance * PuffMaxView);
     }
 
     /// <summary>How wide a puff's spark is: a short bright star, held to the same share of the view as the dust.</summary>
     public static float SparkSize(float t, float distance) => t is < 0f or >= SparkShare || NearFade(distance) <= 0f ? 0f :
-        MathF.Min(0.16f * (1f - (t / SparkShare * 0.5f)) * MathF.Max(1f, distance / 8f), distance * PuffMaxView);
+        MathF.Min(0.16f * (1f - (t / SparkShare * 0.5f)) * MathF.Max(1f, distance / PuffHold), distance * PuffMaxView);
 
     /// <summary>Puffs at the player's own face are not drawn, and fade in over the last stretch before it.</summary>
     private static float NearFade(float distance) => Math.Clamp((distance - PuffHidden) / 0.5f, 0f, 1f);
