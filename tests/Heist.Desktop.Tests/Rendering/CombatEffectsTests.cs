@@ -120,7 +120,7 @@ public sealed class CombatEffectsTests
         CombatFeed.Of(engine).Impact(new Vector3(0f, 0f, 3f), -Vector3.UnitZ);
         engine.Run(1);
         var (spheres, boxes) = Frame(engine, effects);
-        Assert.Equal(2, spheres); // cloud and core
+        Assert.Equal(6, spheres); // three lumps of dust, each a shell round its middle
         Assert.Equal(2, boxes); // the spark's star
     }
 

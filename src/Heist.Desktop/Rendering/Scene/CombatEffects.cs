@@ -34,6 +34,7 @@ internal sealed class CombatEffects
     public const float PuffHidden = 0.5f;
 
     private const float SparkShare = 0.25f;
+    private const int PuffLumps = 3;
     private const float DustCloud = 0.45f;
     private const float DustCore = 0.6f;
     public const float BlastLightSeconds = 0.7f;
@@ -44,6 +45,7 @@ internal sealed class CombatEffects
     private static readonly Vector4 FlashHalo = new(1f, 0.62f, 0.18f, 0.45f);
     private static readonly Vector4 TracerColour = new(1f, 0.86f, 0.4f, 0.92f);
     private static readonly Vector4 Dust = new(0.86f, 0.82f, 0.74f, 0.75f);
+    private static readonly Vector4 DustEdge = new(0.72f, 0.7f, 0.66f, 0.5f);
     private static readonly Vector4 Spark = new(1f, 0.8f, 0.4f, 0.95f);
     private static readonly Vector4 BarBack = new(0.05f, 0.05f, 0.06f, 0.75f);
     private static readonly Vector4 AlertColour = new(1f, 0.32f, 0.08f, 0.97f);
@@ -237,9 +239,23 @@ internal sealed class CombatEffects
             var size = PuffSize(t, d);
             if (size <= 0f) continue;
             var fade = (1f - t) * NearFade(d);
-            var at = p.At + (p.Normal * size * 0.35f);
-            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at), Dust with { W = DustCloud * fade }, d);
-            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * 0.55f) * Matrix4x4.CreateTranslation(at), Dust with { W = DustCore * fade }, d - 0.01f);
+            // Three lumps of dust thrown off the wall, each a faint shell round a denser middle, so the cloud
+            // thins towards its ragged edge; they drift apart and rise a little as they fade.
+            var side = Vector3.Cross(p.Normal, MathF.Abs(p.Normal.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY);
+            side = Vector3.Normalize(side);
+            var lift = Vector3.Cross(side, p.Normal);
+            var spin = (float)(p.Time * 29.0 % (Math.PI * 2));
+            var spread = size * (0.25f + (0.3f * t));
+            for (var k = 0; k < PuffLumps; k++)
+            {
+                var angle = spin + (k * MathF.PI * 2f / PuffLumps);
+                var lump = size * (k == 0 ? 0.8f : 0.62f);
+                var at = p.At + (p.Normal * size * (0.3f + (0.15f * k))) + (Vector3.UnitY * size * 0.4f * t)
+                    + (((side * MathF.Cos(angle)) + (lift * MathF.Sin(angle))) * (k == 0 ? spread * 0.3f : spread));
+                list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(lump) * Matrix4x4.CreateTranslation(at), DustEdge with { W = DustCloud * 0.55f * fade }, d + (0.001f * k));
+                list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(lump * 0.6f) * Matrix4x4.CreateTranslation(at), Dust with { W = DustCore * 0.6f * fade }, d - 0.01f + (0.001f * k));
+            }
+
             if (t >= SparkShare) continue;
             var spark = SparkSize(t, d);
             var sparkAt = Matrix4x4.CreateTranslation(p.At + (p.Normal * 0.02f));
