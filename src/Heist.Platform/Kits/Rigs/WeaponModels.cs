@@ -53,7 +53,7 @@ internal static class WeaponModels
         {
             case 0:
                 // A fist with its knuckles forward and the back of the hand up: a hand closed round nothing.
-                Hands.Right(o, new Vec3(0.02f, -0.03f, 0.05f), new Vec3(8f, 0f, 70f), 0.008f, 0.008f, new Vec3(0.05f, -0.35f, -1f));
+                HeldHands.Right(o, new Vec3(0.02f, -0.03f, 0.05f), new Vec3(8f, 0f, 70f), 0.008f, 0.008f, new Vec3(0.05f, -0.35f, -1f));
                 break;
             case 5:
                 Part(o, "Stock", MeshShape.Box, new Vec3(0f, -0.02f, -0.06f), new Vec3(0.06f, 0.08f, 0.34f), Wood);
@@ -75,7 +75,7 @@ internal static class WeaponModels
                 Part(o, "Guard", MeshShape.Box, new Vec3(0f, -0.034f, 0.04f), new Vec3(0.012f, 0.008f, 0.06f), Polymer);
                 Part(o, "Guard", MeshShape.Box, new Vec3(0f, -0.02f, 0.07f), new Vec3(0.012f, 0.03f, 0.008f), Polymer);
                 Part(o, "Trigger", MeshShape.Box, new Vec3(0f, -0.02f, 0.035f), new Vec3(0.006f, 0.022f, 0.008f), Steel, new Vec3(15f, 0f, 0f));
-                Hands.Right(o, new Vec3(0f, -0.06f, -0.037f), new Vec3(-16f, 0f, 0f), 0.026f, 0.016f, new Vec3(0.3f, -0.55f, -0.8f));
+                HeldHands.Right(o, new Vec3(0f, -0.06f, -0.037f), new Vec3(-16f, 0f, 0f), 0.026f, 0.016f, new Vec3(0.3f, -0.55f, -0.8f));
                 break;
             case 7:
                 // A Kalashnikov: wooden stock, grip and handguard, the gas tube over the barrel, a curved magazine.
@@ -91,8 +91,8 @@ internal static class WeaponModels
                 Part(o, "Grip", MeshShape.Box, new Vec3(0f, -0.07f, -0.05f), new Vec3(0.032f, 0.1f, 0.045f), Wood, new Vec3(-20f, 0f, 0f));
                 Part(o, "Stock", MeshShape.Box, new Vec3(0f, -0.035f, -0.23f), new Vec3(0.042f, 0.075f, 0.22f), Wood, new Vec3(8f, 0f, 0f));
                 Part(o, "Butt", MeshShape.Box, new Vec3(0f, -0.055f, -0.34f), new Vec3(0.044f, 0.11f, 0.02f), Gunmetal, new Vec3(8f, 0f, 0f));
-                Hands.Right(o, new Vec3(0f, -0.075f, -0.052f), new Vec3(-20f, 0f, 0f), 0.022f, 0.016f, new Vec3(0.25f, -0.5f, -0.85f));
-                Hands.Under(o, new Vec3(0f, -0.005f, 0.27f), 0.028f, 0.028f);
+                HeldHands.Right(o, new Vec3(0f, -0.075f, -0.052f), new Vec3(-20f, 0f, 0f), 0.022f, 0.016f, new Vec3(0.25f, -0.5f, -0.85f));
+                HeldHands.Under(o, new Vec3(0f, -0.005f, 0.27f), 0.028f, 0.028f);
                 break;
             case 8:
                 // An M4: a flat-top receiver with its carry handle, round ribbed handguard, the triangle front sight,
@@ -107,8 +107,8 @@ internal static class WeaponModels
                 Part(o, "Grip", MeshShape.Box, new Vec3(0f, -0.07f, -0.05f), new Vec3(0.03f, 0.1f, 0.042f), Black, new Vec3(-20f, 0f, 0f));
                 Part(o, "BufferTube", MeshShape.Cylinder, new Vec3(0f, 0.005f, -0.17f), new Vec3(0.03f, 0.07f, 0.03f), Black, new Vec3(90f, 0f, 0f));
                 Part(o, "Stock", MeshShape.Box, new Vec3(0f, -0.02f, -0.27f), new Vec3(0.04f, 0.09f, 0.1f), Olive);
-                Hands.Right(o, new Vec3(0f, -0.075f, -0.052f), new Vec3(-20f, 0f, 0f), 0.021f, 0.015f, new Vec3(0.25f, -0.5f, -0.85f));
-                Hands.Under(o, new Vec3(0f, 0.01f, 0.25f), 0.03f, 0.03f);
+                HeldHands.Right(o, new Vec3(0f, -0.075f, -0.052f), new Vec3(-20f, 0f, 0f), 0.021f, 0.015f, new Vec3(0.25f, -0.5f, -0.85f));
+                HeldHands.Under(o, new Vec3(0f, 0.01f, 0.25f), 0.03f, 0.03f);
                 break;
             case 9:
                 Crowbar(o);
@@ -120,7 +120,7 @@ internal static class WeaponModels
                 Part(o, "Fuse", MeshShape.Cylinder, new Vec3(0f, 0.058f, 0.04f), new Vec3(0.032f, 0.014f, 0.032f), Steel);
                 Part(o, "Lever", MeshShape.Box, new Vec3(0f, 0.02f, 0.086f), new Vec3(0.018f, 0.09f, 0.008f), Steel, new Vec3(-12f, 0f, 0f));
                 Part(o, "Pin", MeshShape.Cylinder, new Vec3(0.035f, 0.062f, 0.04f), new Vec3(0.03f, 0.002f, 0.03f), Steel, new Vec3(0f, 0f, 90f));
-                Hands.Right(o, new Vec3(0f, -0.005f, 0.035f), Vec3.Zero, 0.04f, 0.038f, new Vec3(0.3f, -0.6f, -0.75f));
+                HeldHands.Right(o, new Vec3(0f, -0.005f, 0.035f), Vec3.Zero, 0.04f, 0.038f, new Vec3(0.3f, -0.6f, -0.75f));
                 break;
         }
     }
@@ -150,7 +150,7 @@ internal static class WeaponModels
         var foot = centre - (up * half);
         var bent = Vector3.Transform(Vec3.UnitY, Angles.Euler(tilt + 35f, 0f, 0f));
         Part(o, "Chisel", MeshShape.Box, foot - (bent * 0.025f), new Vec3(0.034f, 0.06f, 0.01f), Steel, new Vec3(tilt + 35f, 0f, 0f));
-        Hands.Right(o, centre - (up * 0.1f), new Vec3(tilt, 0f, 0f), bar / 2f, bar / 2f, new Vec3(0.3f, -0.45f, -0.85f));
+        HeldHands.Right(o, centre - (up * 0.1f), new Vec3(tilt, 0f, 0f), bar / 2f, bar / 2f, new Vec3(0.3f, -0.45f, -0.85f));
     }
 
     private static void Part(SceneObject parent, string name, MeshShape shape, Vec3 position, Vec3 scale, Color color, Vec3? euler = null)
@@ -158,78 +158,5 @@ internal static class WeaponModels
         var p = new SceneObject(name, parent) { Layer = Layers.Player, LocalPosition = position, LocalScale = scale };
         if (euler is { } e) p.LocalRotation = Angles.Euler(e);
         p.AddComponent(new MeshRenderer { Shape = shape, Color = color });
-    }
-
-    /// <summary>The player's own hands and sleeves round what he holds: a palm, four curled fingers, a thumb and a
-    /// wrist running into the jacket's cuff, instead of a ball of skin.</summary>
-    private static class Hands
-    {
-        private static readonly Color Knuckle = new(0.8f, 0.6f, 0.47f);
-        private static readonly Color Cuff = new(0.2f, 0.21f, 0.25f);
-
-        /// <summary>A right hand closed round a handle standing along the handle's own up (turned by
-        /// <paramref name="euler"/>) at <paramref name="at"/>, its half depth and half width given; the forearm leaves
-        /// the wrist towards <paramref name="arm"/> (in the held thing's frame) and runs out of the view.</summary>
-        public static void Right(SceneObject o, Vec3 at, Vec3 euler, float halfDepth, float halfWidth, Vec3 arm)
-        {
-            var hand = new SceneObject("Hand", o) { Layer = Layers.Player, LocalPosition = at, LocalRotation = Angles.Euler(euler) };
-            // Back of the hand and palm, wrapped round the right side and the back of the handle.
-            Part(hand, "Palm", MeshShape.Sphere, new Vec3(halfWidth + 0.012f, -0.004f, -0.006f), new Vec3(0.05f, 0.105f, halfDepth + 0.07f), Skin);
-            Part(hand, "Heel", MeshShape.Sphere, new Vec3(0.012f, -0.035f, -halfDepth - 0.01f), new Vec3(0.055f, 0.06f, 0.045f), Skin);
-            // Four fingers across the front, the little finger lowest, each curling round to its tip on the left side.
-            for (var i = 0; i < 4; i++)
-            {
-                var y = 0.03f - (i * 0.021f);
-                var thick = i == 3 ? 0.02f : 0.024f;
-                Part(hand, "Finger", MeshShape.Capsule, new Vec3(0.004f, y, halfDepth + 0.01f), new Vec3(thick, halfWidth + 0.016f, thick), Skin, new Vec3(0f, 0f, 90f));
-                Part(hand, "Fingertip", MeshShape.Sphere, new Vec3(-halfWidth - 0.006f, y, (halfDepth * 0.3f) + 0.004f), new Vec3(thick * 0.95f, thick * 0.95f, thick + 0.01f), Knuckle);
-            }
-
-            // The thumb lies along the left side, over the fingers, pointing forward.
-            Part(hand, "Thumb", MeshShape.Capsule, new Vec3(-halfWidth - 0.008f, 0.038f, 0.002f), new Vec3(0.022f, 0.028f, 0.022f), Skin, new Vec3(78f, -12f, 0f));
-            Part(hand, "Web", MeshShape.Sphere, new Vec3(0.004f, 0.045f, -halfDepth * 0.6f), new Vec3(0.045f, 0.03f, 0.05f), Skin);
-            Arm(hand, new Vec3(0.018f, -0.045f, -halfDepth - 0.015f), Vector3.Transform(arm, Quaternion.Inverse(hand.LocalRotation)));
-        }
-
-        /// <summary>A left hand under a rifle's handguard: the palm beneath, the thumb along the near side, the
-        /// fingertips showing over the far side, and the forearm back to the left.</summary>
-        public static void Under(SceneObject o, Vec3 at, float halfWidth, float halfHeight)
-        {
-            var hand = new SceneObject("SupportHand", o) { Layer = Layers.Player, LocalPosition = at };
-            Part(hand, "Palm", MeshShape.Sphere, new Vec3(0.004f, -halfHeight - 0.012f, 0f), new Vec3(halfWidth * 2f + 0.02f, 0.04f, 0.1f), Skin);
-            Part(hand, "Thumb", MeshShape.Capsule, new Vec3(-halfWidth - 0.006f, -halfHeight * 0.25f, 0.012f), new Vec3(0.021f, 0.03f, 0.021f), Skin, new Vec3(84f, 0f, 0f));
-            for (var i = 0; i < 4; i++)
-            {
-                var z = 0.04f - (i * 0.022f);
-                Part(hand, "Finger", MeshShape.Capsule, new Vec3(halfWidth + 0.004f, -halfHeight * 0.35f, z), new Vec3(0.021f, halfHeight * 0.7f, 0.021f), Skin);
-            }
-
-            Arm(hand, new Vec3(-0.012f, -halfHeight - 0.02f, -0.045f), new Vec3(-0.4f, -0.45f, -0.8f));
-        }
-
-        // The wrist, then the sleeve up the forearm, far enough to leave the view.
-        private static void Arm(SceneObject hand, Vec3 wrist, Vec3 towards)
-        {
-            var dir = Vector3.Normalize(towards);
-            var turn = Along(dir);
-            Put(hand, "Wrist", MeshShape.Capsule, wrist + (dir * 0.02f), new Vec3(0.05f, 0.03f, 0.045f), Skin, turn);
-            Put(hand, "Cuff", MeshShape.Cylinder, wrist + (dir * 0.05f), new Vec3(0.066f, 0.014f, 0.062f), Cuff, turn);
-            Put(hand, "Sleeve", MeshShape.Capsule, wrist + (dir * 0.25f), new Vec3(0.074f, 0.2f, 0.07f), Sleeve, turn);
-        }
-
-        private static void Put(SceneObject parent, string name, MeshShape shape, Vec3 position, Vec3 scale, Color color, Quaternion turn)
-        {
-            var p = new SceneObject(name, parent) { Layer = Layers.Player, LocalPosition = position, LocalScale = scale, LocalRotation = turn };
-            p.AddComponent(new MeshRenderer { Shape = shape, Color = color });
-        }
-
-        // The turn that lays a shape's long (up) axis along dir.
-        private static Quaternion Along(Vector3 dir)
-        {
-            var axis = Vector3.Cross(Vector3.UnitY, dir);
-            var sin = axis.Length();
-            var cos = Vector3.Dot(Vector3.UnitY, dir);
-            return sin < 1e-5f ? (cos > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)) : Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, cos));
-        }
     }
 }
