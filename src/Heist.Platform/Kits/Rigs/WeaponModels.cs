@@ -62,6 +62,12 @@ internal static class WeaponModels
                 Part(o, "Limb", MeshShape.Box, new Vec3(0.1f, 0.01f, 0.1f), new Vec3(0.22f, 0.018f, 0.018f), Gunmetal, new Vec3(0f, 25f, 0f));
                 Part(o, "String", MeshShape.Box, new Vec3(0f, 0.01f, 0.055f), new Vec3(0.4f, 0.004f, 0.004f), Steel);
                 Part(o, "Arrow", MeshShape.Cylinder, new Vec3(0f, 0.04f, 0.08f), new Vec3(0.015f, 0.2f, 0.015f), Red, new Vec3(90f, 0f, 0f));
+                Part(o, "Head", MeshShape.Box, new Vec3(0f, 0.04f, 0.29f), new Vec3(0.022f, 0.022f, 0.03f), Steel, new Vec3(0f, 0f, 45f));
+                // A grip and trigger under the back of the stock, held like a gun, the other hand under the front.
+                Part(o, "Grip", MeshShape.Box, new Vec3(0f, -0.1f, -0.13f), new Vec3(0.032f, 0.1f, 0.045f), Wood, new Vec3(-18f, 0f, 0f));
+                Part(o, "Trigger", MeshShape.Box, new Vec3(0f, -0.075f, -0.08f), new Vec3(0.006f, 0.03f, 0.008f), Steel, new Vec3(15f, 0f, 0f));
+                HeldHands.Right(o, new Vec3(0f, -0.105f, -0.135f), new Vec3(-18f, 0f, 0f), 0.022f, 0.016f, new Vec3(0.25f, -0.5f, -0.85f));
+                HeldHands.Under(o, new Vec3(0f, -0.02f, 0.03f), 0.03f, 0.04f);
                 break;
             case 6:
                 // A pistol: slide with its sights over a lighter frame, the barrel's end, an angled grip in a trigger guard.
