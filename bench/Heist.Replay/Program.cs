@@ -7,7 +7,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Raylib_cs;
 
 // The bare replay of one frame the game dumped with --dump-draws: the same 3D calls, drawn with the game's own
-// meshes, programs, surface pictures, lamp light and pass order, and nothing else (no simulation, no
+// meshes, programs, surface pictures, lamp light, sun's shadow map and pass order, and nothing else (no simulation, no
 // culling, no interface). Timed as the game's timed run times its frames.
 //   heist-replay --draws FILE [--frames N] [--msaa off|2|4] [--screenshot FILE.png]   (the window takes the dump's size)
 string? path = null;
@@ -81,6 +81,9 @@ if (dump.LampPixels.Length > 0)
     Raylib.SetTextureFilter(lampTexture, TextureFilter.Bilinear);
     Raylib.SetTextureWrap(lampTexture, TextureWrap.Clamp);
 }
+// The sun's shadow map, drawn again from the same still shapes and view from the sun.
+using var sun = new SunShadow();
+sun.Bake(dump.Sun, shapes);
 var views = dump.Views.Select(v => new Replayed(v, v.Groups.Select(g => (g, new List<DrawItem>(g.Items))).ToArray(),
     v.TargetWidth > 0 ? Raylib.LoadRenderTexture(v.TargetWidth, v.TargetHeight) : (RenderTexture2D?)null)).ToArray();
 
@@ -106,7 +109,7 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         }
         if (v.ClearDepthFirst)
             SceneRenderer.ClearDepth();
-        shapes.Begin(v.ViewProjection, v.Eye, v.Lighting, lampTexture.Id, dump.Lamps);
+        shapes.Begin(v.ViewProjection, v.Eye, v.Lighting, lampTexture.Id, dump.Lamps, sun.View, dump.FullSun);
         SceneRenderer.DrawPasses((shapes, view), static (s, pass) =>
         {
             foreach (var (g, items) in s.view.Groups)
@@ -138,6 +141,7 @@ if (lampTexture.Id != 0)
     Raylib.UnloadTexture(lampTexture);
 var size = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
 // The GL objects go before the window that owns them.
+sun.Dispose();
 shapes.Dispose();
 meshes.Dispose();
 Raylib.CloseWindow();

@@ -79,7 +79,7 @@ public sealed class DrawDumpTests
     {
         { "empty", "not a draw dump" },
         { "magic", "not a draw dump" },
-        { "version", "version 99, this build reads version 2" },
+        { "version", "version 99, this build reads version 3" },
         { "cut", "ends too soon" },
         { "shape", "unknown shape 200" },
         { "tail", "left over" },
@@ -92,8 +92,9 @@ public sealed class DrawDumpTests
     {
         var bytes = Bytes(Frame());
         var lampBytes = 4 * 6 * 4;
-        // Header: magic, version, size, look; one grid (corner, cells, row, box); the texture's size and the pixels.
-        var viewsAt = 4 + 4 + 8 + 1 + 4 + (16 + 12 + 4 + 24) + 8 + 4 + lampBytes;
+        // Header: magic, version, size, look; one grid (corner, cells, row, box); the texture's size and the pixels;
+        // no sun's shadow map.
+        var viewsAt = 4 + 4 + 8 + 1 + 4 + (16 + 12 + 4 + 24) + 8 + 4 + lampBytes + 1;
         // The first view: target size, colour, flag, matrix, eye, light (14 floats), group count; then the group's kinds.
         var shapeAt = viewsAt + 4 + 8 + 16 + 1 + 64 + 12 + 56 + 4;
         byte[] bad = fault switch
@@ -109,6 +110,52 @@ public sealed class DrawDumpTests
         };
 
         var error = Assert.Throws<InvalidDataException>(() => DrawDump.Read(new MemoryStream(bad)));
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    // The sun's shadow map of the frame: its view from the sun, size and the still shapes drawn into it.
+    private static DrawDump WithSun(int width = 1024, int height = 2048)
+    {
+        var dump = Frame();
+        var light = Matrix4x4.CreateLookAt(Vector3.Zero, new Vector3(0.2f, -0.9f, -0.4f), Vector3.UnitY) * Matrix4x4.CreateOrthographic(600f, 200f, -50f, 250f);
+        ShadowCasters[] casters =
+        [
+            new(MeshShape.Box, ShapeDetail.Fine, [new DrawItem { World = Matrix4x4.CreateScale(20f, 8f, 10f) * Matrix4x4.CreateTranslation(3f, 4f, 5f), Colour = Vector4.One }, new DrawItem { World = Matrix4x4.Identity, Colour = Vector4.One }]),
+            new(MeshShape.Sphere, ShapeDetail.Medium, [new DrawItem { World = Matrix4x4.CreateTranslation(-7f, 3f, 1f), Colour = Vector4.One }]),
+        ];
+        dump.SunShadow(new SunShadowPlan(light, width, height, 0.17f, 310f, casters), full: true);
+        // Only the first view's word counts: every view of a frame reads the same map.
+        dump.SunShadow(null, full: false);
+        return dump;
+    }
+
+    [Fact]
+    public void The_sun_shadow_map_reads_back_as_the_same_view_size_and_casters()
+    {
+        var written = WithSun();
+        var bytes = Bytes(written);
+        var read = DrawDump.Read(new MemoryStream(bytes));
+
+        Assert.Equal(bytes, Bytes(read));
+        Assert.True(read.FullSun);
+        var (a, b) = (written.Sun!, read.Sun!);
+        Assert.Equal((a.LightViewProjection, a.Width, a.Height, a.Texel, a.DepthRange), (b.LightViewProjection, b.Width, b.Height, b.Texel, b.DepthRange));
+        Assert.Equal(a.ShadowMatrix, b.ShadowMatrix);
+        Assert.Equal(a.Casters.Select(c => (c.Shape, c.Detail)), b.Casters.Select(c => (c.Shape, c.Detail)));
+        Assert.Equal(a.Casters.SelectMany(c => c.Items.Select(i => i.World)), b.Casters.SelectMany(c => c.Items.Select(i => i.World)));
+        Assert.Equal(3, b.Instances);
+        // The rest of the frame is as it was.
+        Assert.Equal(3, read.Views.Count);
+        Assert.Equal(7, read.Instances);
+        Assert.Null(DrawDump.Read(new MemoryStream(Bytes(Frame()))).Sun);
+    }
+
+    [Theory]
+    [InlineData(0, 2048, "a 0x2048 shadow map")]
+    [InlineData(1024, 9000, "9000 shadow map rows is out of range")]
+    public void A_dumped_shadow_map_of_no_size_or_too_big_is_refused(int width, int height, string message)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => DrawDump.Read(new MemoryStream(Bytes(WithSun(width, height)))));
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
 

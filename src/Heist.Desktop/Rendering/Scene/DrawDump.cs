@@ -37,7 +37,7 @@ internal sealed class DumpedView
 /// </summary>
 internal sealed class DrawDump
 {
-    public const int Version = 2;
+    public const int Version = 3;
     private static readonly byte[] Magic = "HDRW"u8.ToArray();
 
     /// <summary>Set for the one frame being written; null on every other frame.</summary>
@@ -57,9 +57,17 @@ internal sealed class DrawDump
 
     public List<DumpedView> Views { get; } = [];
 
+    /// <summary>The sun's shadow map the lit shapes read (its view from the sun, size and still shapes, enough to
+    /// draw it again), or null when the frame had none.</summary>
+    public SunShadowPlan? Sun { get; set; }
+
+    /// <summary>The map was looked up with the full look's nine taps (one in the cheaper look).</summary>
+    public bool FullSun { get; set; }
+
     private DumpedView? pending;
     private bool clearDepth;
     private bool lampsRead;
+    private bool sunRead;
 
     /// <summary>The next view draws into a texture of this size, cleared to this colour.</summary>
     public void NextTarget(int width, int height, Vector4 background) =>
@@ -94,6 +102,16 @@ internal sealed class DrawDump
         Raylib.MemFree(data);
     }
 
+    /// <summary>The sun's shadow the frame's views are drawn with (kept from the first view).</summary>
+    public void SunShadow(SunShadowPlan? plan, bool full)
+    {
+        if (sunRead)
+            return;
+        sunRead = true;
+        Sun = plan;
+        FullSun = full;
+    }
+
     public void Add(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant, Surface surface, List<DrawItem> items)
     {
         if (Views.Count > 0)
@@ -125,6 +143,7 @@ internal sealed class DrawDump
         w.Write(Lamps.Height);
         w.Write(LampPixels.Length);
         w.Write(LampPixels);
+        WriteSun(w);
         w.Write(Views.Count);
         foreach (var v in Views)
         {
@@ -182,6 +201,7 @@ internal sealed class DrawDump
             if (pixels != 0 && pixels != dump.Lamps.Width * dump.Lamps.Height * 4)
                 throw new InvalidDataException($"{pixels} lamp pixel bytes for a {dump.Lamps.Width}x{dump.Lamps.Height} lamp texture");
             dump.LampPixels = Exactly(r, pixels);
+            ReadSun(r, dump);
             var views = Count(r, 64, "views");
             for (var v = 0; v < views; v++)
             {
@@ -218,6 +238,51 @@ internal sealed class DrawDump
         {
             throw new InvalidDataException("the draw dump ends too soon (cut short?)");
         }
+    }
+
+    private void WriteSun(BinaryWriter w)
+    {
+        w.Write(Sun is not null);
+        if (Sun is not { } sun)
+            return;
+        w.Write(FullSun);
+        Write(w, sun.LightViewProjection);
+        w.Write(sun.Width);
+        w.Write(sun.Height);
+        w.Write(sun.Texel);
+        w.Write(sun.DepthRange);
+        w.Write(sun.Casters.Count);
+        foreach (var c in sun.Casters)
+        {
+            w.Write((byte)c.Shape);
+            w.Write((byte)c.Detail);
+            w.Write(c.Items.Count);
+            foreach (var item in c.Items)
+                Write(w, item.World);
+        }
+    }
+
+    private static void ReadSun(BinaryReader r, DrawDump dump)
+    {
+        if (!r.ReadBoolean())
+            return;
+        dump.FullSun = r.ReadBoolean();
+        var matrix = ReadMatrix(r);
+        var (width, height) = (Count(r, SunShadowPlan.MaxSide, "shadow map columns"), Count(r, SunShadowPlan.MaxSide, "shadow map rows"));
+        if (width == 0 || height == 0)
+            throw new InvalidDataException($"a {width}x{height} shadow map");
+        var (texel, range) = (r.ReadSingle(), r.ReadSingle());
+        var casters = new ShadowCasters[Count(r, Enum.GetValues<MeshShape>().Length, "shadow caster groups")];
+        for (var i = 0; i < casters.Length; i++)
+        {
+            var shape = Known<MeshShape>(r.ReadByte(), "shape");
+            var detail = Known<ShapeDetail>(r.ReadByte(), "detail");
+            var items = new List<DrawItem>(Count(r, 1 << 22, "shadow casters"));
+            for (var k = items.Capacity; k > 0; k--)
+                items.Add(new DrawItem { World = ReadMatrix(r), Colour = Vector4.One });
+            casters[i] = new ShadowCasters(shape, detail, items);
+        }
+        dump.Sun = new SunShadowPlan(matrix, width, height, texel, range, casters);
     }
 
     /// <summary>Reads the dump at <paramref name="path"/>, or says in one line why it cannot.</summary>
