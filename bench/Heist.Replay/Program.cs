@@ -273,6 +273,9 @@ static void DrawShape(ShapeStep s)
         case ShapeKind.Circle:
             Raylib.DrawCircleV(new Vector2(s.Box.X, s.Box.Y), s.Box.Width, s.Colour);
             break;
+        case ShapeKind.Box:
+            Raylib.DrawRectangleRec(s.Box, s.Colour);
+            break;
     }
 }
 

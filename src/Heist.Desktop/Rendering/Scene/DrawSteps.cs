@@ -32,6 +32,9 @@ internal enum ShapeKind : byte
 
     /// <summary>A disc: the box's corner is its centre, its width the radius.</summary>
     Circle,
+
+    /// <summary>A rectangle at fractions of a pixel.</summary>
+    Box,
 }
 
 /// <summary>One of raylib's own shapes (the hint's key caps, the focus ring, dimming strips).</summary>
