@@ -117,8 +117,10 @@ internal sealed class MenuWidgets(MenuTheme theme)
         Raylib.DrawRectangleRounded(box, roundness, 10, fill);
         Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Rounded, box, fill, roundness, 10);
         if (hover)
+        {
             Raylib.DrawRectangleRoundedLinesEx(box, roundness, 10, Math.Max(1f, Theme.U(2)), MenuTheme.Accent);
             Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.RoundedLines, box, MenuTheme.Accent, roundness, 10, Math.Max(1f, Theme.U(2)));
+        }
         Theme.DrawCentred(label, box, size, primary || selected ? MenuTheme.Ink : MenuTheme.Text, bold: true);
         if (focused && keysLead)
             Ring(box);
@@ -188,8 +190,10 @@ internal sealed class MenuWidgets(MenuTheme theme)
         var focused = Slot(row);
         var hover = Hover(row) || focused;
         if (hover || waiting)
+        {
             Raylib.DrawRectangleRounded(row, MenuTheme.Roundness(row, Theme.U(8)), 8, waiting ? new Color(255, 204, 56, 40) : new Color(255, 255, 255, 16));
             Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Rounded, row, waiting ? new Color(255, 204, 56, 40) : new Color(255, 255, 255, 16), MenuTheme.Roundness(row, Theme.U(8)), 8);
+        }
         var inner = new Rectangle(row.X + Theme.U(12), row.Y, row.Width - Theme.U(24), row.Height);
         Theme.DrawLeft(action, inner, 19, MenuTheme.Text);
         var shown = waiting ? "Press a key…" : key;
