@@ -2,18 +2,20 @@
 # Runs the game and the bare raylib loop (bench/Heist.Baseline) alternately, same size, driver and frame
 # count, and prints each one's median p50/p95/p99 over the rounds and the game-to-baseline ratio.
 #
-#   bench/ratio.sh [-r ROUNDS] [-f FRAMES] [-s "1280x720 1920x1080"] [-m off|2|4] [SCENE...]
+#   bench/ratio.sh [-r ROUNDS] [-f FRAMES] [-k LAST] [-s "1280x720 1920x1080"] [-m off|2|4] [SCENE...]
 #
-# SCENE is menu or map (default both), or levelN (N 0-7) or levels (all eight): the game's timed run at that level
-# against bench/Heist.Replay drawing exactly the 3D calls the game dumped at the run's last frame. -m sets both sides' multisampling: off (default, the game's choice
-# on a software renderer), 2 or 4 (on = 4). Runs under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 unless HEIST_HARDWARE_GL=1.
+# SCENE is menu or map (default both), or levelN (N 0-7) or levels (all eight): the game's timed run at that level,
+# timed over its last LAST frames (default 120), against bench/Heist.Replay drawing exactly the draw calls (3D and
+# interface) the game dumped in those same frames, in turn. -m sets both sides' multisampling: off (default, the
+# game's choice on a software renderer), 2 or 4 (on = 4). Runs under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 unless
+# HEIST_HARDWARE_GL=1.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-rounds=3; frames=600; sizes="1280x720 1920x1080"; msaa=off
-while getopts "r:f:s:m:" o; do
+rounds=3; frames=600; last=120; sizes="1280x720 1920x1080"; msaa=off
+while getopts "r:f:k:s:m:" o; do
   case $o in
-    r) rounds=$OPTARG ;; f) frames=$OPTARG ;; s) sizes=$OPTARG ;; m) msaa=$OPTARG ;;
-    *) sed -n '2,10p' "$0"; exit 2 ;;
+    r) rounds=$OPTARG ;; f) frames=$OPTARG ;; k) last=$OPTARG ;; s) sizes=$OPTARG ;; m) msaa=$OPTARG ;;
+    *) sed -n '2,11p' "$0"; exit 2 ;;
   esac
 done
 shift $((OPTIND - 1))
@@ -40,8 +42,9 @@ times() { grep -oE 'p50 [0-9.]+ ms, p95 [0-9.]+ ms, p99 [0-9.]+' | head -n 1 | s
 median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 
 printf '%-7s %-10s %-9s %8s %8s %8s\n' scene size run p50 p95 p99
-# A level's baseline is the replay of its own frame: dumped once in a run of its own, so the timed runs carry
-# no dump, and a timed run steps once a frame, so frame N is the same frame in every run.
+# A level's baseline is the replay of its own last frames: dumped once in a run of its own, so the timed runs carry
+# no dump, and a timed run steps once a frame, so frame N is the same frame in every run; the game's times cover
+# just those frames.
 for scene in $scenes; do
   for size in $sizes; do
     g=(); b=()
@@ -49,13 +52,14 @@ for scene in $scenes; do
     [[ $scene == level* ]] && gameScene=(--level "${scene#level}")
     if [[ $scene == level* ]]; then
       rm -rf "$data/game"
-      xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" --data-dir "$data/game" --size "$size" "${gameScene[@]}" --frames "$frames" --dump-draws "$data/$scene.draws" >/dev/null 2>&1 \
+      xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" --data-dir "$data/game" --size "$size" "${gameScene[@]}" --frames "$frames" --dump-draws "$data/$scene.draws" --dump-frames "$last" >/dev/null 2>&1 \
         || { echo "ratio.sh: the game could not dump $scene's draw calls" >&2; exit 1; }
     fi
     for ((i = 0; i < rounds; i++)); do
       # Each level run starts afresh, as the dump's did.
       [[ $scene == level* ]] && rm -rf "$data/game"
-      g+=("$(xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" --data-dir "$data/game" --size "$size" "${gameScene[@]}" --frames "$frames" 2>&1 | times)")
+      window=(); [[ $scene == level* ]] && window=(--timed-frames "$last")
+      g+=("$(xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" --data-dir "$data/game" --size "$size" "${gameScene[@]}" --frames "$frames" "${window[@]}" 2>&1 | times)")
       if [[ $scene == level* ]]; then
         b+=("$(xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$replay" --draws "$data/$scene.draws" --msaa "$msaa" --frames "$frames" 2>&1 | times)")
       else

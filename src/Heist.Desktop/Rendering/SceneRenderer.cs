@@ -87,7 +87,7 @@ internal sealed class SceneRenderer : IDisposable
             var target = Textures.Get(camera.TargetTexture!);
             Raylib.BeginTextureMode(target.Target);
             Raylib.ClearBackground(UiColour.From(camera.Background with { A = 1f }));
-            DrawDump.Recording?.NextTarget(target.Width, target.Height, ColourOf(camera.Background));
+            DrawDump.Recording?.NextTarget(target.Width, target.Height, ColourOf(camera.Background), target.Texture.Id);
             var (eye, look) = engine.Motion.DrawPose(camera.Owner);
             Render(engine, camera, eye, look, target.Width, target.Height, lighting);
             Raylib.EndTextureMode();
@@ -250,6 +250,8 @@ internal sealed class SceneRenderer : IDisposable
         Painter2D.Flush();
         Raylib.DrawRectangle(0, 0, width, (int)bar, RColor.Black);
         Raylib.DrawRectangle(0, (int)(height - bar), width, (int)bar + 1, RColor.Black);
+        DrawDump.Recording?.Shape(ShapeKind.Rectangle, new Rectangle(0, 0, width, (int)bar), RColor.Black);
+        DrawDump.Recording?.Shape(ShapeKind.Rectangle, new Rectangle(0, (int)(height - bar), width, (int)bar + 1), RColor.Black);
         if (string.IsNullOrWhiteSpace(caption))
             return;
         var pixels = MathF.Max(18f, height * 0.036f);
