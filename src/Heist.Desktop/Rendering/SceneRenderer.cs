@@ -54,7 +54,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Whether the full look is drawn or the cheaper one: a sky without clouds, surface
     /// patterns sampled at their nearest texel, ground shadows only near the eye, the sun's shadows with one
-    /// filtered look-up a pixel instead of nine.</summary>
+    /// filtered look-up a pixel instead of four.</summary>
     public bool HighQuality
     {
         get => !list.Low;

@@ -73,7 +73,7 @@ internal sealed partial class DrawDump
     /// draw it again), or null when the frames had none.</summary>
     public SunShadowPlan? Sun { get; set; }
 
-    /// <summary>The map was looked up with the full look's nine taps (one in the cheaper look).</summary>
+    /// <summary>The map was looked up with the full look's four taps (one in the cheaper look).</summary>
     public bool FullSun { get; set; }
 
     private DumpedView? pending;

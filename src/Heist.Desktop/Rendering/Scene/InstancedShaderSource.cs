@@ -29,7 +29,7 @@ internal static class InstancedShaderSource
 
     /// <summary>Taps of the sun's shadow map per pixel in the cheaper look (one filtered tap) and the full one.</summary>
     public const int LowSunTaps = 1;
-    public const int HighSunTaps = 9;
+    public const int HighSunTaps = 4;
 
     /// <summary>The vertex program for one kind of draw (the sky works its gradient out per vertex);
     /// <paramref name="sunTaps"/> above 0 looks the sun's shadow map up that many times a pixel.</summary>
@@ -176,21 +176,15 @@ internal static class InstancedShaderSource
         uniform sampler2DShadow sunMap;
         uniform vec2 sunStep;
         // How much of the sun reaches the pixel: each tap compares with the four nearest texels of the map and
-        // blends them, so even one tap gives a soft edge; nine spread the edge over a few texels.
+        // blends them, so even one tap gives a soft edge; four half a texel apart blend the nine round the pixel,
+        // the middle ones most, for an edge about three texels wide.
         float sunLit()
         {
             vec3 c = vec3(fragSunCoord.xy, min(fragSunCoord.z, 1.0));
         #if SUN_TAPS > 1
-            float lit = 0.0;
-            for (int y = -1; y <= 1; y++)
-            {
-                for (int x = -1; x <= 1; x++)
-                {
-                    float w = (2.0 - abs(float(x))) * (2.0 - abs(float(y)));
-                    lit += w * texture(sunMap, c + vec3(vec2(x, y) * sunStep, 0.0));
-                }
-            }
-            return lit / 16.0;
+            vec2 h = sunStep * 0.5;
+            return 0.25 * (texture(sunMap, c + vec3(-h.x, -h.y, 0.0)) + texture(sunMap, c + vec3(h.x, -h.y, 0.0))
+                + texture(sunMap, c + vec3(-h.x, h.y, 0.0)) + texture(sunMap, c + vec3(h.x, h.y, 0.0)));
         #else
             return texture(sunMap, c);
         #endif

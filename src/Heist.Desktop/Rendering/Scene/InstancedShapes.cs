@@ -79,7 +79,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
         return new InstancedShapes(meshes, programs, logger);
     }
 
-    /// <summary>The lit programs with the sun's shadow (nine taps in the full look, one in the cheaper), made at
+    /// <summary>The lit programs with the sun's shadow (four taps in the full look, one in the cheaper), made at
     /// first use; null (and one warning) when the driver refuses them, and the town is then drawn in full sun.</summary>
     private Program[]? SunPrograms(bool high)
     {
@@ -141,7 +141,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
     /// <summary>Sets the camera and light for the passes that follow; <paramref name="lampTexture"/> is the baked
     /// lamp light (0 when the scene has none).</summary>
     /// <remarks>With <paramref name="sun"/> on, the lit shapes are shaded by the sun's shadow map, looked up once a
-    /// pixel or (<paramref name="highSun"/>) nine times for a wider soft edge.</remarks>
+    /// pixel or (<paramref name="highSun"/>) four times for a wider soft edge.</remarks>
     public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, uint lampTexture, LampGrids lamps, in SunShadowView sun = default, bool highSun = false)
     {
         Rlgl.DrawRenderBatchActive();

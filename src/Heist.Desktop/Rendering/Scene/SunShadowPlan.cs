@@ -7,7 +7,7 @@ internal sealed record ShadowCasters(MeshShape Shape, ShapeDetail Detail, List<D
 
 /// <summary>
 /// What the sun's shadow map of an outdoor scene holds: the view from the sun over everything that stands still
-/// (an orthographic box along the light, turned about it to fit the town tightly), the map's size, and the shapes
+/// (an orthographic box along the light, its rows along the town's streets), the map's size, and the shapes
 /// drawn into it. Worked out once when the scene is first drawn; the lit shader looks each pixel up in it.
 /// </summary>
 internal sealed record SunShadowPlan(Matrix4x4 LightViewProjection, int Width, int Height, float Texel, float DepthRange, IReadOnlyList<ShadowCasters> Casters)
@@ -76,27 +76,18 @@ internal sealed record SunShadowPlan(Matrix4x4 LightViewProjection, int Width, i
         return this with { Casters = Group(kept), Renderers = kept };
     }
 
-    /// <summary>The tightest map along <paramref name="sunForward"/> round these renderers' bounds.</summary>
+    /// <summary>The map along <paramref name="sunForward"/> round these renderers' bounds.</summary>
     public static SunShadowPlan? Fit(Vector3 sunForward, List<MeshRenderer> renderers)
     {
         ArgumentNullException.ThrowIfNull(renderers);
         if (renderers.Count == 0)
             return null;
         var f = Vector3.Normalize(sunForward);
-        var side = Vector3.Normalize(Vector3.Cross(MathF.Abs(f.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY, f));
-        var up = Vector3.Cross(f, side);
-        // Turned about the light so the town's long side lies along the map's: the fewest texels for the size.
-        var best = (Area: float.MaxValue, Right: side, Up: up);
-        for (var step = 0; step < 60; step++)
-        {
-            var angle = step * MathF.PI / 60f;
-            var r = (side * MathF.Cos(angle)) + (up * MathF.Sin(angle));
-            var u = Vector3.Cross(f, r);
-            var (min, max) = Extent(renderers, r, u, f);
-            var area = (max.X - min.X) * (max.Y - min.Y);
-            if (area < best.Area)
-                best = (area, r, u);
-        }
+        // The map's rows run along the world's x (the town's long side): the edges of everything built along x,
+        // a roof's overhang on a facade, fall along a row instead of across the texels in steps.
+        var along = MathF.Abs(f.X) < 0.95f ? Vector3.UnitX : Vector3.UnitZ;
+        var right = Vector3.Normalize(along - (f * Vector3.Dot(f, along)));
+        var best = (Right: right, Up: Vector3.Cross(f, right));
         var (lo, hi) = Extent(renderers, best.Right, best.Up, f);
         var size = hi - lo;
         var texel = MathF.Max(WantedTexel, MathF.Max(size.X, size.Y) / (MaxSide - (2f * BorderTexels)));
