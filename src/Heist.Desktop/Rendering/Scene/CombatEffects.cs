@@ -38,6 +38,9 @@ internal sealed class CombatEffects
     private const float DustCloud = 0.45f;
     private const float DustCore = 0.6f;
     public const float BlastLightSeconds = 0.7f;
+    public const float BlastFireSeconds = 0.45f;
+    public const float BlastSmokeSeconds = 1.8f;
+    private const int BlastLumps = 6;
     public const float StruckSeconds = 0.15f;
     public const float AlertSeconds = 1.6f;
 
@@ -143,6 +146,7 @@ internal sealed class CombatEffects
         if (pass == EffectsPass.Hands) return;
         AddTracers(list, eye);
         AddPuffs(list, eye, bill);
+        AddBlasts(list, eye);
         AddStruck(list);
         AddBars(list, eye, bill, right);
         AddAlerts(list, eye, bill, up);
@@ -267,6 +271,54 @@ internal sealed class CombatEffects
                 list.AddEffect(MeshShape.Box, ray, glint, d - 0.02f);
             }
         }
+    }
+
+    /// <summary>A burst is a white-hot heart in a ragged ball of fire lumps thrown outward, turning orange and
+    /// red as they cool, then grey smoke rolling up and thinning out long after the flame is gone.</summary>
+    private void AddBlasts(SceneDrawList list, Vector3 eye)
+    {
+        foreach (var b in blasts)
+        {
+            var age = Age(b.Time);
+            if (age is < 0f or >= BlastSmokeSeconds) continue;
+            var reach = MathF.Min(b.Size * 0.6f, 4f) / 2f;
+            var d = Vector3.Distance(eye, b.At);
+            var spin = (float)(b.Time * 17.0 % (Math.PI * 2));
+            var fire = age / BlastFireSeconds;
+            if (fire < 1f)
+            {
+                var heat = 1f - fire;
+                list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(reach * (0.7f - (0.5f * fire))) * Matrix4x4.CreateTranslation(b.At), FlashCore with { W = 0.95f * heat }, d - 0.05f);
+                for (var k = 0; k < BlastLumps; k++)
+                {
+                    var dir = LumpDirection(spin, k);
+                    var at = b.At + (dir * reach * (0.25f + (0.75f * MathF.Sqrt(fire))));
+                    var size = reach * (0.45f + (0.25f * (k % 3))) * (0.6f + (0.6f * MathF.Sqrt(fire)));
+                    var colour = new Vector4(1f - (0.15f * fire), 0.68f - (0.42f * fire), 0.22f - (0.16f * fire), 0.7f * heat);
+                    list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at), colour, Vector3.Distance(eye, at));
+                }
+            }
+
+            var smoke = (age - 0.12f) / (BlastSmokeSeconds - 0.12f);
+            if (smoke <= 0f) continue;
+            var thin = MathF.Min(1f, smoke * 6f) * (1f - smoke);
+            for (var k = 0; k < BlastLumps; k++)
+            {
+                var dir = LumpDirection(spin + 0.5f, k);
+                var at = b.At + (dir * reach * (0.5f + (0.5f * smoke))) + (Vector3.UnitY * reach * 1.4f * smoke);
+                var size = reach * (0.7f + (0.2f * (k % 2))) * (0.8f + smoke);
+                var grey = 0.16f + (0.07f * (k % 3));
+                list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at), new Vector4(grey, grey, grey * 1.05f, 0.5f * thin), Vector3.Distance(eye, at) + 0.05f);
+            }
+        }
+    }
+
+    // One of a burst's lumps: round the blast, most of them a little upward.
+    private static Vector3 LumpDirection(float spin, int k)
+    {
+        var angle = spin + (k * MathF.PI * 2f / BlastLumps);
+        var rise = 0.15f + (0.35f * (k % 3) / 2f);
+        return Vector3.Normalize(new Vector3(MathF.Cos(angle), rise, MathF.Sin(angle)));
     }
 
     /// <summary>How wide a puff's dust is this far into its life and this far from the eye: a few centimetres
