@@ -114,6 +114,7 @@ internal static class Painter2D
         {
             premultiplied = false;
             Raylib.EndBlendMode();
+            Scene.DrawDump.Recording?.State(Scene.StateKind.Blend, -1);
             if (copy is not null)
                 Raylib.EndShaderMode();
         }
@@ -132,6 +133,7 @@ internal static class Painter2D
         if (premultiplied)
             return;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Scene.DrawDump.Recording?.State(Scene.StateKind.Blend, (int)BlendMode.AlphaPremultiply);
         if (Copy() is { } shader)
             Raylib.BeginShaderMode(shader);
         premultiplied = true;

@@ -151,19 +151,35 @@ internal sealed unsafe class StillCache<TKey>(StillAtlas atlas) : IDisposable
             return;
         }
         Painter2D.Flush();
+        var dump = Scene.DrawDump.Recording;
         if (clipped)
+        {
             Rlgl.DisableScissorTest();
+            dump?.State(Scene.StateKind.ScissorTest, false);
+        }
         Raylib.BeginTextureMode(target.Target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        if (dump is not null)
+        {
+            dump.BeginTarget(target.Target);
+            dump.Clear(new Color(0, 0, 0, 0));
+            dump.BlendFactors(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            dump.State(Scene.StateKind.Blend, (int)BlendMode.CustomSeparate);
+        }
         paint.Paint(at with { Origin = fraction - low });
         Painter2D.Flush();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        dump?.State(Scene.StateKind.Blend, -1);
+        dump?.EndTarget();
         SampledFrame.Active?.Resume();
         if (clipped)
+        {
             Rlgl.EnableScissorTest();
+            dump?.State(Scene.StateKind.ScissorTest, true);
+        }
         var still = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
@@ -197,6 +213,8 @@ internal sealed unsafe class StillCache<TKey>(StillAtlas atlas) : IDisposable
             // Where texel (0, 0) of the painted picture would lie in the atlas.
             entry.Source = new Vector2(place.X0 - box.X0, place.Y0 - box.Y0);
             entry.Kept = true;
+            // The atlas is other pixels now: a dump reads it back again.
+            Scene.DrawDump.Recording?.Forget(atlas.Texture.Id);
             return;
         }
         if (cheap || this.pixels + ((long)still.Width * still.Height) > PixelBudget)
@@ -234,6 +252,7 @@ internal sealed unsafe class StillCache<TKey>(StillAtlas atlas) : IDisposable
         var count = PixelRect.Outside(ink, hidden, parts);
         if (count == 0)
             return;
+        var dump = Scene.DrawDump.Recording;
         // A small opaque piece goes with the run: over opaque texels the premultiplied blend gives the same pixels.
         var alone = entry.Solid && (entry.Texture is not null || ink.Area >= SolidDrawPixels);
         if (alone)
@@ -241,6 +260,8 @@ internal sealed unsafe class StillCache<TKey>(StillAtlas atlas) : IDisposable
             Painter2D.Flush();
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
+            dump?.State(Scene.StateKind.Flush);
+            dump?.State(Scene.StateKind.ColourBlend, false);
         }
         else
         {
@@ -252,11 +273,14 @@ internal sealed unsafe class StillCache<TKey>(StillAtlas atlas) : IDisposable
             var from = new Rectangle(entry.Source.X + part.X0 - left, entry.Source.Y + top - part.Y1, part.X1 - part.X0, -(part.Y1 - part.Y0));
             var onScreen = new Rectangle(part.X0, part.Y0, part.X1 - part.X0, part.Y1 - part.Y0);
             Raylib.DrawTexturePro(texture, from, onScreen, Vector2.Zero, 0f, Color.White);
+            dump?.Texture(texture, TextureFilter.Point, from, onScreen, Vector2.Zero, 0f, Color.White);
         }
         if (alone)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            dump?.State(Scene.StateKind.Flush);
+            dump?.State(Scene.StateKind.ColourBlend, true);
         }
     }
 
@@ -275,6 +299,7 @@ internal sealed unsafe class StillCache<TKey>(StillAtlas atlas) : IDisposable
         this.pixels -= (long)texture.Width * texture.Height;
         TextureCount--;
         Raylib.UnloadTexture(texture);
+        Scene.DrawDump.Recording?.Forget(texture.Id);
         entry.Texture = null;
     }
 
