@@ -170,6 +170,7 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
         var still = Raylib.LoadImageFromTexture(target.Texture);
         var ink = Ink(still);
         var texture = ink is null ? default : Raylib.LoadTextureFromImage(still);
+        dump?.ReadBack(target.Target);
         Raylib.UnloadImage(still);
         if (ink is null)
         {
