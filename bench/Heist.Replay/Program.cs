@@ -9,7 +9,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Raylib_cs;
 
 // The bare replay of the frames the game dumped with --dump-draws: each frame's 3D calls drawn with the game's own
-// meshes, programs, surface pictures, lamp light and pass order, and its interface's triangles, textures, texts
+// meshes, programs, surface pictures, lamp light, sun's shadow map and pass order, and its interface's triangles, textures, texts
 // and shapes with the same state changes, textures and fonts, into the same targets, and nothing else (no
 // simulation, no culling, no layout). The dumped frames are drawn in turn, over and over, ending on the last one,
 // and timed as the game's timed run times its frames.
@@ -83,6 +83,9 @@ if (dump.LampPixels.Length > 0)
     Raylib.SetTextureFilter(lampTexture, TextureFilter.Bilinear);
     Raylib.SetTextureWrap(lampTexture, TextureWrap.Clamp);
 }
+// The sun's shadow map, drawn again from the same still shapes and view from the sun.
+var sun = new SunShadow();
+sun.Bake(dump.Sun, shapes);
 var textures = dump.Textures.Select(t =>
 {
     var texture = Upload(t.Pixels, t.Width, t.Height, t.Format);
@@ -132,6 +135,7 @@ if (lampTexture.Id != 0)
     Raylib.UnloadTexture(lampTexture);
 var size = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
 // The GL objects go before the window that owns them.
+sun.Dispose();
 shapes.Dispose();
 meshes.Dispose();
 Raylib.CloseWindow();
@@ -190,7 +194,7 @@ void DrawView(DumpedView view, (DumpedGroup Group, List<DrawItem> Items)[] group
     }
     if (view.ClearDepthFirst)
         SceneRenderer.ClearDepth();
-    shapes.Begin(view.ViewProjection, view.Eye, view.Lighting, lampTexture.Id, dump.Lamps);
+    shapes.Begin(view.ViewProjection, view.Eye, view.Lighting, lampTexture.Id, dump.Lamps, sun.View, dump.FullSun);
     SceneRenderer.DrawPasses((shapes, groups), static (s, pass) =>
     {
         foreach (var (g, items) in s.groups)

@@ -23,6 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextPainter text;
     private readonly SceneDrawList list = new();
     private readonly LampLight lamps = new();
+    private readonly SunShadow sun = new();
+    private readonly ILogger logger;
     private readonly CombatEffects effects = new();
     private readonly List<Platform.Camera> targets = [];
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
@@ -40,6 +42,7 @@ internal sealed class SceneRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(meshes);
         this.shapes = InstancedShapes.Create(meshes, logger);
         this.text = text;
+        this.logger = logger;
         Textures = textures;
     }
 
@@ -50,7 +53,8 @@ internal sealed class SceneRenderer : IDisposable
     public (int Considered, int Visible, int Draws) LastCounts { get; private set; }
 
     /// <summary>Whether the full look is drawn or the cheaper one: a sky without clouds, surface
-    /// patterns sampled at their nearest texel, ground shadows only near the eye.</summary>
+    /// patterns sampled at their nearest texel, ground shadows only near the eye, the sun's shadows with one
+    /// filtered look-up a pixel instead of four.</summary>
     public bool HighQuality
     {
         get => !list.Low;
@@ -75,6 +79,8 @@ internal sealed class SceneRenderer : IDisposable
         var world = engine.GetSystem<RenderWorld>();
         var lighting = LightingOf(engine);
         lamps.Update(engine);
+        if (this.shapes is not null)
+            sun.Update(engine, this.shapes, logger);
         var cameras = world.Cameras;
         foreach (var camera in CameraChoice.Targets(cameras, targets))
         {
@@ -171,8 +177,9 @@ internal sealed class SceneRenderer : IDisposable
         list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), fight is null ? null : effects, rotation, fight ?? EffectsPass.All);
         draws = 0;
 
-        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);
+        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids, sun.View, HighQuality);
         DrawDump.Recording?.BeginView(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids, list.Low);
+        DrawDump.Recording?.SunShadow(this.shapes.SunShaded ? sun.Plan : null, HighQuality);
         DrawPasses(this, DrawAllGroups);
     }
 
@@ -275,5 +282,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.shapes?.Dispose();
         lamps.Dispose();
+        sun.Dispose();
     }
 }

@@ -145,7 +145,7 @@ public sealed class DrawDumpTests
     {
         { "empty", "not a draw dump" },
         { "magic", "not a draw dump" },
-        { "version", "version 99, this build reads version 3" },
+        { "version", "version 99, this build reads version 4" },
         { "cut", "ends too soon" },
         { "tail", "left over" },
         { "frames", "-5 frames is out of range" },
@@ -211,6 +211,51 @@ public sealed class DrawDumpTests
         var bytes = Bytes(dump);
         edit?.Invoke(bytes);
         return bytes;
+    }
+
+    // The sun's shadow map of the frames: its view from the sun, size and the still shapes drawn into it.
+    private static DrawDump WithSun(int width = 1024, int height = 2048)
+    {
+        var dump = Frames();
+        var light = Matrix4x4.CreateLookAt(Vector3.Zero, new Vector3(0.2f, -0.9f, -0.4f), Vector3.UnitY) * Matrix4x4.CreateOrthographic(600f, 200f, -50f, 250f);
+        ShadowCasters[] casters =
+        [
+            new(MeshShape.Box, ShapeDetail.Fine, [new DrawItem { World = Matrix4x4.CreateScale(20f, 8f, 10f) * Matrix4x4.CreateTranslation(3f, 4f, 5f), Colour = Vector4.One }, new DrawItem { World = Matrix4x4.Identity, Colour = Vector4.One }]),
+            new(MeshShape.Sphere, ShapeDetail.Medium, [new DrawItem { World = Matrix4x4.CreateTranslation(-7f, 3f, 1f), Colour = Vector4.One }]),
+        ];
+        dump.SunShadow(new SunShadowPlan(light, width, height, 0.17f, 310f, casters), full: true);
+        // Only the first view's word counts: every view reads the one baked map.
+        dump.SunShadow(null, full: false);
+        return dump;
+    }
+
+    [Fact]
+    public void The_sun_shadow_map_reads_back_as_the_same_view_size_and_casters()
+    {
+        var written = WithSun();
+        var bytes = Bytes(written);
+        var read = DrawDump.Read(new MemoryStream(bytes));
+
+        Assert.Equal(bytes, Bytes(read));
+        Assert.True(read.FullSun);
+        var (a, b) = (written.Sun!, read.Sun!);
+        Assert.Equal((a.LightViewProjection, a.Width, a.Height, a.Texel, a.DepthRange), (b.LightViewProjection, b.Width, b.Height, b.Texel, b.DepthRange));
+        Assert.Equal(a.ShadowMatrix, b.ShadowMatrix);
+        Assert.Equal(a.Casters.Select(c => (c.Shape, c.Detail)), b.Casters.Select(c => (c.Shape, c.Detail)));
+        Assert.Equal(a.Casters.SelectMany(c => c.Items.Select(i => i.World)), b.Casters.SelectMany(c => c.Items.Select(i => i.World)));
+        Assert.Equal(3, b.Instances);
+        // The rest of the dump is as it was, and a dump without the map reads back without one.
+        Assert.Equal((2, 14), (read.Frames.Count, read.Instances));
+        Assert.Null(DrawDump.Read(new MemoryStream(Bytes(Frames()))).Sun);
+    }
+
+    [Theory]
+    [InlineData(0, 2048, "a 0x2048 shadow map")]
+    [InlineData(1024, 9000, "9000 shadow map rows is out of range")]
+    public void A_dumped_shadow_map_of_no_size_or_too_big_is_refused(int width, int height, string message)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => DrawDump.Read(new MemoryStream(Bytes(WithSun(width, height)))));
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ internal sealed class DumpedView
 /// </summary>
 internal sealed partial class DrawDump
 {
-    public const int Version = 3;
+    public const int Version = 4;
     private static readonly byte[] Magic = "HDRW"u8.ToArray();
 
     /// <summary>Set for the frames being written; null on every other frame.</summary>
@@ -69,10 +69,18 @@ internal sealed partial class DrawDump
     /// <summary>Every frame's views, in order.</summary>
     public IEnumerable<DumpedView> Views => Frames.SelectMany(f => f.Views);
 
+    /// <summary>The sun's shadow map the lit shapes read (its view from the sun, size and still shapes, enough to
+    /// draw it again), or null when the frames had none.</summary>
+    public SunShadowPlan? Sun { get; set; }
+
+    /// <summary>The map was looked up with the full look's four taps (one in the cheaper look).</summary>
+    public bool FullSun { get; set; }
+
     private DumpedView? pending;
     private int pendingTarget = -1;
     private bool clearDepth;
     private bool lampsRead;
+    private bool sunRead;
 
     private DumpedFrame Current
     {
@@ -154,6 +162,16 @@ internal sealed partial class DrawDump
         return -1;
     }
 
+    /// <summary>The sun's shadow the views are drawn with (kept from the first view: the map is baked once).</summary>
+    public void SunShadow(SunShadowPlan? plan, bool full)
+    {
+        if (sunRead)
+            return;
+        sunRead = true;
+        Sun = plan;
+        FullSun = full;
+    }
+
     public void Add(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant, Surface surface, List<DrawItem> items)
     {
         if (Current.Views.Count > 0)
@@ -188,6 +206,7 @@ internal sealed partial class DrawDump
         w.Write(Lamps.Height);
         w.Write(LampPixels.Length);
         w.Write(LampPixels);
+        WriteSun(w);
         WritePictures(w);
         w.Write(Frames.Count);
         foreach (var frame in Frames)
@@ -254,6 +273,7 @@ internal sealed partial class DrawDump
             if (pixels != 0 && pixels != dump.Lamps.Width * dump.Lamps.Height * 4)
                 throw new InvalidDataException($"{pixels} lamp pixel bytes for a {dump.Lamps.Width}x{dump.Lamps.Height} lamp texture");
             dump.LampPixels = Exactly(r, pixels);
+            ReadSun(r, dump);
             dump.ReadPictures(r);
             var frames = Count(r, 1 << 16, "frames");
             for (var f = 0; f < frames; f++)
@@ -301,6 +321,52 @@ internal sealed partial class DrawDump
             view.Groups.Add(new DumpedGroup(shape, detail, pass, variant, surface, items));
         }
         return view;
+    }
+
+    private void WriteSun(BinaryWriter w)
+    {
+        w.Write(Sun is not null);
+        if (Sun is not { } sun)
+            return;
+        w.Write(FullSun);
+        Write(w, sun.LightViewProjection);
+        w.Write(sun.Width);
+        w.Write(sun.Height);
+        w.Write(sun.Texel);
+        w.Write(sun.DepthRange);
+        w.Write(sun.Casters.Count);
+        foreach (var c in sun.Casters)
+        {
+            w.Write((byte)c.Shape);
+            w.Write((byte)c.Detail);
+            w.Write(c.Items.Count);
+            foreach (var item in c.Items)
+                Write(w, item.World);
+        }
+    }
+
+    private static void ReadSun(BinaryReader r, DrawDump dump)
+    {
+        if (!r.ReadBoolean())
+            return;
+        dump.FullSun = r.ReadBoolean();
+        var matrix = ReadMatrix(r);
+        var (width, height) = (Count(r, SunShadowPlan.MaxSide, "shadow map columns"), Count(r, SunShadowPlan.MaxSide, "shadow map rows"));
+        if (width == 0 || height == 0)
+            throw new InvalidDataException($"a {width}x{height} shadow map");
+        var (texel, range) = (r.ReadSingle(), r.ReadSingle());
+        var casters = new ShadowCasters[Count(r, Enum.GetValues<MeshShape>().Length, "shadow caster groups")];
+        for (var i = 0; i < casters.Length; i++)
+        {
+            var shape = Known<MeshShape>(r.ReadByte(), "shape");
+            var detail = Known<ShapeDetail>(r.ReadByte(), "detail");
+            var count = Count(r, 1 << 22, "shadow casters");
+            var items = new List<DrawItem>(count);
+            for (var k = 0; k < count; k++)
+                items.Add(new DrawItem { World = ReadMatrix(r), Colour = Vector4.One });
+            casters[i] = new ShadowCasters(shape, detail, items);
+        }
+        dump.Sun = new SunShadowPlan(matrix, width, height, texel, range, casters);
     }
 
     /// <summary>Reads the dump at <paramref name="path"/>, or says in one line why it cannot.</summary>
