@@ -181,6 +181,7 @@ internal sealed unsafe class StillCache<TKey>(StillAtlas atlas) : IDisposable
             dump?.State(Scene.StateKind.ScissorTest, true);
         }
         var still = Raylib.LoadImageFromTexture(target.Texture);
+        dump?.ReadBack(target.Target);
         try
         {
             Keep(entry, still, cheap);
