@@ -258,6 +258,13 @@ void SetState(StateStep s)
         case StateKind.ScissorEnd:
             Raylib.EndScissorMode();
             break;
+        case StateKind.ReadBack:
+            // The game keeps the copy and shows it later; the dump holds those pixels as a texture of their own.
+            var image = Raylib.LoadImageFromTexture(targets[s.Value].Texture);
+            var copy = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.UnloadTexture(copy);
+            break;
     }
 }
 
