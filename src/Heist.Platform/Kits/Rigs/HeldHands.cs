@@ -76,7 +76,7 @@ public static class HeldHands
         var dir = Vector3.Normalize(towards);
         var turn = Along(dir);
         Put(hand, "Wrist", MeshShape.Capsule, wrist + (dir * 0.02f), new Vec3(0.05f, 0.03f, 0.045f), Skin, turn);
-        Put(hand, "Cuff", MeshShape.Cylinder, wrist + (dir * 0.05f), new Vec3(0.066f, 0.014f, 0.062f), Cuff, turn);
+        Put(hand, "Cuff", MeshShape.Capsule, wrist + (dir * 0.05f), new Vec3(0.066f, 0.02f, 0.062f), Cuff, turn);
         Put(hand, "Sleeve", MeshShape.Capsule, wrist + (dir * 0.25f), new Vec3(0.074f, 0.2f, 0.07f), Sleeve, turn);
     }
 
