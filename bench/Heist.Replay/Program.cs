@@ -88,6 +88,7 @@ var stats = new FrameTimeStats(capacity: frames + 1);
 for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
     var started = Stopwatch.GetTimestamp();
+    var cpuBefore = ThreadCpu.Milliseconds();
     Raylib.BeginDrawing();
     SampledFrame.Active?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     var windowCleared = false;
@@ -126,7 +127,7 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     if (picture is not null && frame == frames - 1 && ScreenCapture.SavePng(picture) is { } failed)
         Console.Error.WriteLine($"heist-replay: {failed}");
     Raylib.EndDrawing();
-    stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, cpuMilliseconds: ThreadCpu.Milliseconds() - cpuBefore);
 }
 
 foreach (var view in views)

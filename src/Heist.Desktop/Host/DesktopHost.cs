@@ -43,6 +43,7 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
         while (!quit && !StopRequested() && !Raylib.WindowShouldClose())
         {
             var started = Stopwatch.GetTimestamp();
+            var cpuBefore = options.Frames is null ? 0d : ThreadCpu.Milliseconds();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             FrameParts.BeginFrame();
             // Timed runs step exactly once a frame so they are repeatable, however slow the renderer.
@@ -78,7 +79,7 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
             FrameParts.Mark(FramePart.Present);
             FrameParts.EndFrame(keep: frame > FrameTimeStats.WarmUpFrames);
             if (options.Frames is not null)
-                stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, ThreadCpu.Milliseconds() - cpuBefore);
             if (last)
                 break;
         }

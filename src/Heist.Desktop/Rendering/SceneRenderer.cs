@@ -1,3 +1,4 @@
+using Heist.Desktop.Diagnostics;
 using Heist.Desktop.Rendering.Scene;
 using Heist.Desktop.Rendering.Ui;
 using Heist.Platform;
@@ -115,7 +116,9 @@ internal sealed class SceneRenderer : IDisposable
                 eye += Vector3.Transform(main.DrawOffset, look);
                 look = Quaternion.Normalize(look * Angles.Euler(main.DrawTilt));
             }
+            FrameParts.Mark(FramePart.Scene);
             effects.Update(engine);
+            FrameParts.Mark(FramePart.Prepare);
             // What the player holds is drawn over the world, so a gun held against a wall never sinks into it.
             var hands = (main.CullingMask & Layers.Mask(Layers.Player)) != 0;
             var lit = effects.Light(lighting, eye);
@@ -166,9 +169,11 @@ internal sealed class SceneRenderer : IDisposable
         var pixelsPerUnit = orthographic
             ? height / (2f * MathF.Max(camera!.OrthographicSize, 1e-3f))
             : height / (2f * MathF.Tan(float.DegreesToRadians(Math.Clamp(camera?.FieldOfView ?? 60f, 1f, 179f)) / 2f));
+        FrameParts.Mark(FramePart.Scene);
         list.LampBounds = lamps.Boxes;
         list.SkyRadius = far * 0.45f;
         list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), fight is null ? null : effects, rotation, fight ?? EffectsPass.All);
+        FrameParts.Mark(FramePart.Prepare);
         draws = 0;
 
         this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);
