@@ -68,7 +68,15 @@ internal sealed class SceneDrawList
     private static readonly int VariantCount = Enum.GetValues<ShaderVariant>().Length;
     private static readonly int SurfaceCount = Enum.GetValues<Surface>().Length;
 
+    // Groups of one shape, detail and pass lie together: a pass's programs and surfaces for it.
+    private static readonly int GroupsPerBucket = VariantCount * SurfaceCount;
+
     private readonly List<DrawItem>[] groups;
+
+    // Of the thousands of groups a view fills a few dozen: only those are cleared, sorted and looked at.
+    private readonly bool[] filled;
+    private readonly List<int> filledGroups = [];
+    private readonly int[] filledInBucket;
     private MotionSmoothing? motion;
     private SceneView view;
 
@@ -77,6 +85,8 @@ internal sealed class SceneDrawList
         groups = new List<DrawItem>[ShapeCount * ShapeDetails.Count * PassCount * VariantCount * SurfaceCount];
         for (var i = 0; i < groups.Length; i++)
             groups[i] = [];
+        filled = new bool[groups.Length];
+        filledInBucket = new int[groups.Length / GroupsPerBucket];
     }
 
     /// <summary>Renderers looked at in the last collect (those in squares the view reaches).</summary>
@@ -98,7 +108,26 @@ internal sealed class SceneDrawList
 
     /// <summary>The items of a shape, detail and pass that one program draws with one surface's pattern.</summary>
     public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant, Surface surface) =>
-        groups[((((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant) * SurfaceCount) + (int)surface];
+        groups[IndexOf(shape, detail, pass, variant, surface)];
+
+    /// <summary>Whether any group of a shape, detail and pass has items (else its programs need not be looked at).</summary>
+    public bool Any(MeshShape shape, ShapeDetail detail, DrawPass pass) => filledInBucket[IndexOf(shape, detail, pass, 0, 0) / GroupsPerBucket] > 0;
+
+    private static int IndexOf(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant, Surface surface) =>
+        ((((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant) * SurfaceCount) + (int)surface;
+
+    /// <summary>The group an item goes into, noted as filled.</summary>
+    private List<DrawItem> Into(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant = ShaderVariant.Plain, Surface surface = Surface.Plain)
+    {
+        var index = IndexOf(shape, detail, pass, variant, surface);
+        if (!filled[index])
+        {
+            filled[index] = true;
+            filledGroups.Add(index);
+            filledInBucket[index / GroupsPerBucket]++;
+        }
+        return groups[index];
+    }
 
     /// <summary>The program a pass draws with when its items ask for nothing more.</summary>
     public static ShaderVariant DefaultVariant(DrawPass pass) => pass switch
@@ -117,8 +146,13 @@ internal sealed class SceneDrawList
     {
         motion = engine.Motion;
         this.view = view;
-        foreach (var group in groups)
-            group.Clear();
+        foreach (var index in filledGroups)
+        {
+            groups[index].Clear();
+            filled[index] = false;
+        }
+        filledGroups.Clear();
+        Array.Clear(filledInBucket);
         Considered = 0;
         Visible = 0;
         Items = 0;
@@ -148,28 +182,20 @@ internal sealed class SceneDrawList
                 Consider(renderer, frustum, view);
         }
         effects?.AddTo(this, view.Eye, rotation, pass);
-        for (var shape = 0; shape < ShapeCount; shape++)
+        foreach (var index in filledGroups)
         {
-            for (var detail = 0; detail < ShapeDetails.Count; detail++)
-            {
-                for (var variant = 0; variant < (int)ShaderVariant.Sky; variant++)
-                {
-                    for (var surface = 0; surface < SurfaceCount; surface++)
-                    {
-                        // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
-                        var group = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Transparent, (ShaderVariant)variant, (Surface)surface);
-                        if (group.Count > 1)
-                            CollectionsMarshal.AsSpan(group).Sort(FarFirst);
-                        // Solids near to far: what stands behind fails the depth test before it is shaded.
-                        var solids = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Opaque, (ShaderVariant)variant, (Surface)surface);
-                        if (solids.Count > 1)
-                            CollectionsMarshal.AsSpan(solids).Sort(NearFirst);
-                    }
-                }
-            }
-        }
-        foreach (var group in groups)
+            var group = groups[index];
             Items += group.Count;
+            if (group.Count < 2 || (index / SurfaceCount % VariantCount) >= (int)ShaderVariant.Sky)
+                continue;
+            // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
+            // Solids near to far: what stands behind fails the depth test before it is shaded.
+            var groupPass = (DrawPass)(index / GroupsPerBucket % PassCount);
+            if (groupPass == DrawPass.Transparent)
+                CollectionsMarshal.AsSpan(group).Sort(FarFirst);
+            else if (groupPass == DrawPass.Opaque)
+                CollectionsMarshal.AsSpan(group).Sort(NearFirst);
+        }
     }
 
     private void Consider(MeshRenderer renderer, in ViewFrustum frustum, in SceneView view)
@@ -204,7 +230,7 @@ internal sealed class SceneDrawList
             var surface = variant is ShaderVariant.Surface or ShaderVariant.SurfaceLamps ? renderer.Surface : Surface.Plain;
             // The lamp grid it stands in, and whether its foot darkens where it meets the floor.
             var style = grid + (renderer.Grounded && renderer.Shape == MeshShape.Box ? InstancedShaderSource.GroundedFlag : 0f);
-            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, variant, surface).Add(item with { Style = style });
+            Into(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, variant, surface).Add(item with { Style = style });
         }
         if (renderer.Outline || GlowOf(renderer) is not null)
             AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius), detail);
@@ -229,12 +255,11 @@ internal sealed class SceneDrawList
     {
         // Just inside the far plane, drawn after the solids: only the pixels they left open are shaded.
         var world = Matrix4x4.CreateScale(MathF.Max(SkyRadius * 2f, 1f)) * Matrix4x4.CreateTranslation(view.Eye);
-        Group(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky, Low ? ShaderVariant.SkyPlain : ShaderVariant.Sky).Add(new DrawItem { World = world, Colour = Vector4.One, Unlit = true });
+        Into(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky, Low ? ShaderVariant.SkyPlain : ShaderVariant.Sky).Add(new DrawItem { World = world, Colour = Vector4.One, Unlit = true });
     }
 
     private void AddShadows(RenderWorld world, PhysicsWorld physics, in ViewFrustum frustum, in SceneView view)
     {
-        var group = Group(MeshShape.Plane, DrawPass.Shadow);
         var shadows = world.Shadows;
         for (var i = 0; i < shadows.Count; i++)
         {
@@ -264,14 +289,14 @@ internal sealed class SceneDrawList
             var placed = Matrix4x4.CreateScale(shadow.Size.X / 5f, 1f, shadow.Size.Y / 5f) * Matrix4x4.CreateRotationY(yaw)
                 * Matrix4x4.CreateTranslation(from.X, shadow.GroundY + ShadowLift, from.Z);
             var style = shadow.Shape == ShadowShape.Round ? InstancedShaderSource.StyleRoundShadow : InstancedShaderSource.StyleBoxShadow;
-            group.Add(new DrawItem { World = placed, Colour = new Vector4(0f, 0f, 0f, strength), Unlit = true, Distance = distance, Style = style });
+            Into(MeshShape.Plane, ShapeDetail.Fine, DrawPass.Shadow, ShaderVariant.Shadow).Add(new DrawItem { World = placed, Colour = new Vector4(0f, 0f, 0f, strength), Unlit = true, Distance = distance, Style = style });
         }
     }
 
     /// <summary>An effect's shape (a flash, a tracer, a mark): unlit, see-through, sorted with the rest by its distance.</summary>
     public void AddEffect(MeshShape shape, in Matrix4x4 world, Vector4 colour, float distance)
     {
-        Group(shape, shape is MeshShape.Box or MeshShape.Plane ? ShapeDetail.Fine : ShapeDetail.Medium, DrawPass.Transparent).Add(new DrawItem { World = world, Colour = colour, Unlit = true, Distance = distance });
+        Into(shape, shape is MeshShape.Box or MeshShape.Plane ? ShapeDetail.Fine : ShapeDetail.Medium, DrawPass.Transparent).Add(new DrawItem { World = world, Colour = colour, Unlit = true, Distance = distance });
         Items++;
     }
 
@@ -282,7 +307,7 @@ internal sealed class SceneDrawList
         var world = motion?.DrawMatrix(o) ?? o.WorldMatrix;
         var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, o.LossyScale, margin));
         var distance = Vector3.Distance(renderer.BoundsCentre, view.Eye);
-        Group(renderer.Shape, ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic), DrawPass.Transparent)
+        Into(renderer.Shape, ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic), DrawPass.Transparent)
             .Add(new DrawItem { World = grow * world, Colour = colour, Unlit = true, Distance = distance - 0.01f });
     }
 
@@ -300,7 +325,7 @@ internal sealed class SceneDrawList
         if (renderer.Outline)
         {
             var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, OutlineWidth * share));
-            Group(renderer.Shape, detail, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true, Surface = 0f });
+            Into(renderer.Shape, detail, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true, Surface = 0f });
         }
         if (GlowOf(renderer) is { } glow && glow.A > 0.002f)
         {
@@ -310,12 +335,12 @@ internal sealed class SceneDrawList
             var fade = MathF.Sqrt(share);
             if (renderer.Shape != MeshShape.Box)
             {
-                Group(renderer.Shape, detail, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * fade }, Unlit = true, Surface = 0f });
+                Into(renderer.Shape, detail, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * fade }, Unlit = true, Surface = 0f });
                 return;
             }
 
             // A box glows along its edges over a faint wash, so a door or a panel stays what it is under it.
-            Group(MeshShape.Box, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * GlowWash * fade }, Unlit = true, Surface = 0f });
+            Into(MeshShape.Box, ShapeDetail.Fine, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * GlowWash * fade }, Unlit = true, Surface = 0f });
             AddGlowEdges(item, scale, colour with { W = MathF.Min(1f, 0.2f + (colour.W * 1.6f)) * fade }, GlowEdge * share);
         }
     }
@@ -324,7 +349,7 @@ internal sealed class SceneDrawList
     private void AddGlowEdges(in DrawItem item, Vector3 scale, Vector4 colour, float thickness)
     {
         var t = new Vector3(thickness / MathF.Max(scale.X, 1e-4f), thickness / MathF.Max(scale.Y, 1e-4f), thickness / MathF.Max(scale.Z, 1e-4f));
-        var group = Group(MeshShape.Box, DrawPass.Glow);
+        var group = Into(MeshShape.Box, ShapeDetail.Fine, DrawPass.Glow);
         for (var axis = 0; axis < 3; axis++)
         {
             for (var corner = 0; corner < 4; corner++)
