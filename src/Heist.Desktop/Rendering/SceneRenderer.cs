@@ -154,6 +154,24 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (this.shapes is null || width <= 0 || height <= 0)
             return;
+        var (view, far) = ViewOf(engine, camera, eye, rotation, width, height, mask);
+        var viewProjection = view.ViewProjection;
+        lastViewProjection = viewProjection;
+        FrameParts.Mark(FramePart.Scene);
+        list.LampBounds = lamps.Boxes;
+        list.SkyRadius = far * 0.45f;
+        list.Collect(engine, view, fight is null ? null : effects, rotation, fight ?? EffectsPass.All);
+        FrameParts.Mark(FramePart.Prepare);
+        draws = 0;
+
+        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);
+        DrawDump.Recording?.BeginView(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids, list.Low);
+        DrawPasses(this, DrawAllGroups);
+    }
+
+    /// <summary>What a camera at this pose sees in a target of this size, and its far plane.</summary>
+    internal static (SceneView View, float Far) ViewOf(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, int mask = -1)
+    {
         var aspect = width / (float)height;
         var near = camera?.NearClip ?? 0.1f;
         var far = MathF.Max(camera?.FarClip ?? 1000f, near + 0.01f);
@@ -161,7 +179,6 @@ internal sealed class SceneRenderer : IDisposable
             ? WorldView.Orthographic(camera.OrthographicSize, aspect, near, far)
             : WorldView.Perspective(camera?.FieldOfView ?? 60f, aspect, near, far);
         var viewProjection = WorldView.View(eye, rotation) * projection;
-        lastViewProjection = viewProjection;
         // Past the end of the fog everything is fog-coloured, so it need not be drawn.
         var reach = engine.RenderSettings.Fog ? MathF.Min(far, engine.RenderSettings.FogEnd + 1f) : far;
         // Pixels a unit spans: at distance 1 through the lens, or anywhere for a flat (map) view.
@@ -169,16 +186,7 @@ internal sealed class SceneRenderer : IDisposable
         var pixelsPerUnit = orthographic
             ? height / (2f * MathF.Max(camera!.OrthographicSize, 1e-3f))
             : height / (2f * MathF.Tan(float.DegreesToRadians(Math.Clamp(camera?.FieldOfView ?? 60f, 1f, 179f)) / 2f));
-        FrameParts.Mark(FramePart.Scene);
-        list.LampBounds = lamps.Boxes;
-        list.SkyRadius = far * 0.45f;
-        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), fight is null ? null : effects, rotation, fight ?? EffectsPass.All);
-        FrameParts.Mark(FramePart.Prepare);
-        draws = 0;
-
-        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);
-        DrawDump.Recording?.BeginView(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids, list.Low);
-        DrawPasses(this, DrawAllGroups);
+        return (new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), far);
     }
 
     private static readonly Action<SceneRenderer, DrawPass> DrawAllGroups = static (self, pass) => self.DrawGroups(pass);
