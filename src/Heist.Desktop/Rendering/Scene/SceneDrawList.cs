@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Heist.Platform;
 
@@ -170,16 +171,24 @@ internal sealed class SceneDrawList
             AddShadows(world, physics, frustum, view);
         foreach (var cell in world.Cells)
         {
-            var members = cell.Renderers;
-            if (members.Count == 0)
+            // The layers of the square this view shows: none, all of them, just one, or some.
+            var layers = cell.LayerMask & view.CullingMask;
+            if (layers == 0)
                 continue;
             var bounds = cell.Bounds;
             var centre = bounds.Center;
             var radius = bounds.Extents.Length();
             if (Vector3.Distance(centre, view.Eye) - radius > view.MaxDistance || !frustum.Intersects(centre, radius))
                 continue;
-            foreach (var renderer in members)
-                Consider(renderer, frustum, view);
+            if (layers == cell.LayerMask)
+                ConsiderAll(cell.Renderers, frustum, view);
+            else if ((layers & (layers - 1)) == 0)
+                ConsiderAll(cell.RenderersOn(BitOperations.TrailingZeroCount(layers)), frustum, view);
+            else
+            {
+                foreach (var renderer in cell.Renderers)
+                    Consider(renderer, frustum, view);
+            }
         }
         effects?.AddTo(this, view.Eye, rotation, pass);
         foreach (var index in filledGroups)
@@ -192,18 +201,33 @@ internal sealed class SceneDrawList
             // Solids near to far: what stands behind fails the depth test before it is shaded.
             var groupPass = (DrawPass)(index / GroupsPerBucket % PassCount);
             if (groupPass == DrawPass.Transparent)
-                CollectionsMarshal.AsSpan(group).Sort(FarFirst);
+                SortByDistance(group, FarFirst);
             else if (groupPass == DrawPass.Opaque)
-                CollectionsMarshal.AsSpan(group).Sort(NearFirst);
+                SortByDistance(group, NearFirst);
         }
     }
 
     private void Consider(MeshRenderer renderer, in ViewFrustum frustum, in SceneView view)
     {
+        if ((view.CullingMask & (1 << (renderer.Owner.Layer & 31))) == 0)
+        {
+            Considered++;
+            return;
+        }
+        ConsiderShown(renderer, frustum, view);
+    }
+
+    /// <summary>Renderers all on layers the view shows.</summary>
+    private void ConsiderAll(ListView<MeshRenderer> renderers, in ViewFrustum frustum, in SceneView view)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+            ConsiderShown(renderers[i], frustum, view);
+    }
+
+    private void ConsiderShown(MeshRenderer renderer, in ViewFrustum frustum, in SceneView view)
+    {
         Considered++;
         var o = renderer.Owner;
-        if ((view.CullingMask & (1 << (o.Layer & 31))) == 0)
-            return;
         var centre = renderer.BoundsCentre;
         var radius = renderer.BoundsRadius;
         var distance = Vector3.Distance(centre, view.Eye);
@@ -216,23 +240,27 @@ internal sealed class SceneDrawList
     {
         Visible++;
         // What moves is drawn between its last two physics steps.
-        var world = motion?.DrawMatrix(o) ?? o.WorldMatrix;
+        var world = motion is null ? o.WorldMatrix : motion.DrawMatrix(o);
         var colour = ToVector(renderer.Color);
-        if (renderer.Unlit && colour.W < 0.998f)
+        var unlit = renderer.Unlit;
+        if (unlit && colour.W < 0.998f)
             colour.W *= InsideFade(distance, renderer.BoundsRadius);
-        if (colour.W <= 0.002f && !renderer.Outline && GlowOf(renderer) is null)
+        var shells = renderer.Outline || GlowOf(renderer) is not null;
+        if (colour.W <= 0.002f && !shells)
             return;
-        var item = new DrawItem { World = world, Colour = colour, Unlit = renderer.Unlit, Distance = distance, Surface = (float)renderer.Surface };
-        var detail = ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic);
+        var shape = renderer.Shape;
+        var detail = ShapeDetails.For(shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic);
+        var item = new DrawItem { World = world, Colour = colour, Unlit = unlit, Distance = distance, Surface = (float)renderer.Surface };
         if (colour.W > 0.002f)
         {
             var (variant, grid) = VariantOf(renderer);
             var surface = variant is ShaderVariant.Surface or ShaderVariant.SurfaceLamps ? renderer.Surface : Surface.Plain;
             // The lamp grid it stands in, and whether its foot darkens where it meets the floor.
-            var style = grid + (renderer.Grounded && renderer.Shape == MeshShape.Box ? InstancedShaderSource.GroundedFlag : 0f);
-            Into(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, variant, surface).Add(item with { Style = style });
+            var solid = item;
+            solid.Style = grid + (renderer.Grounded && shape == MeshShape.Box ? InstancedShaderSource.GroundedFlag : 0f);
+            Into(shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, variant, surface).Add(solid);
         }
-        if (renderer.Outline || GlowOf(renderer) is not null)
+        if (shells)
             AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius), detail);
     }
 
@@ -412,7 +440,32 @@ internal sealed class SceneDrawList
 
     private static Vector4 ToVector(Platform.Color c) => new(c.R, c.G, c.B, c.A);
 
-    private static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    /// <summary>Sorts a group by its items' distances: the sort moves small keys, and the items are then put in
+    /// the keys' order (the same order sorting the items themselves gives, ties included).</summary>
+    private void SortByDistance(List<DrawItem> group, Comparison<SortKey> order)
+    {
+        var items = CollectionsMarshal.AsSpan(group);
+        if (keys.Length < items.Length)
+        {
+            keys = new SortKey[Math.Max(items.Length, keys.Length * 2)];
+            sorted = new DrawItem[keys.Length];
+        }
+        var k = keys.AsSpan(0, items.Length);
+        for (var i = 0; i < k.Length; i++)
+            k[i] = new SortKey(items[i].Distance, i);
+        k.Sort(order);
+        var s = sorted.AsSpan(0, items.Length);
+        for (var i = 0; i < s.Length; i++)
+            s[i] = items[k[i].Index];
+        s.CopyTo(items);
+    }
 
-    private static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private SortKey[] keys = new SortKey[256];
+    private DrawItem[] sorted = new DrawItem[256];
+
+    private readonly record struct SortKey(float Distance, int Index);
+
+    private static readonly Comparison<SortKey> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private static readonly Comparison<SortKey> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 }
