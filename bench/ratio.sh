@@ -2,25 +2,32 @@
 # Runs the game and the bare raylib loop (bench/Heist.Baseline) alternately, same size, driver and frame
 # count, and prints each one's median p50/p95/p99 over the rounds and the game-to-baseline ratio.
 #
-#   bench/ratio.sh [-r ROUNDS] [-f FRAMES] [-s "1280x720 1920x1080"] [-m off|2|4] [SCENE...]
+#   bench/ratio.sh [-r ROUNDS] [-f FRAMES] [-k LAST] [-s "1280x720 1920x1080"] [-m off|2|4] [SCENE...]
 #
-# SCENE is menu or map (default both), or levelN (N 0-7) or levels (all eight): the game's timed run at that level
-# against bench/Heist.Replay drawing exactly the 3D calls the game dumped at the run's last frame. -m sets both sides' multisampling: off (default, the game's choice
-# on a software renderer), 2 or 4 (on = 4). Runs under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 unless HEIST_HARDWARE_GL=1.
+# SCENE is menu or map (default both), or levelN (N 0-7) or levels (all eight, and the play moments): the game's
+# timed run at that level (ads off), timed over its last LAST frames (default 120), against bench/Heist.Replay
+# drawing exactly the draw calls (3D and interface) the game dumped in those same frames, in turn. levelNplay is a
+# moment in play, the game replaying bench/moments/levelN-play.rec (for a level whose start opens the weapon shop:
+# the recording closes it with READY and stands in the hall). -m sets both sides' multisampling: off (default, the
+# game's choice on a software renderer), 2 or 4 (on = 4). Runs under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 unless
+# HEIST_HARDWARE_GL=1.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-rounds=3; frames=600; sizes="1280x720 1920x1080"; msaa=off
-while getopts "r:f:s:m:" o; do
+rounds=3; frames=600; last=120; sizes="1280x720 1920x1080"; msaa=off
+while getopts "r:f:k:s:m:" o; do
   case $o in
-    r) rounds=$OPTARG ;; f) frames=$OPTARG ;; s) sizes=$OPTARG ;; m) msaa=$OPTARG ;;
-    *) sed -n '2,10p' "$0"; exit 2 ;;
+    r) rounds=$OPTARG ;; f) frames=$OPTARG ;; k) last=$OPTARG ;; s) sizes=$OPTARG ;; m) msaa=$OPTARG ;;
+    *) sed -n '2,11p' "$0"; exit 2 ;;
   esac
 done
 shift $((OPTIND - 1))
 scenes=${*:-menu map}
-scenes=${scenes//levels/level0 level1 level2 level3 level4 level5 level6 level7}
+moments=$(for f in bench/moments/level?-play.rec; do [ -e "$f" ] && basename "$f" .rec | tr -d -; done | paste -sd' ')
+scenes=${scenes//levels/level0 level1 level2 level3 level4 level5 level6 level7 $moments}
 for scene in $scenes; do
-  [[ $scene =~ ^(menu|map|level[0-7])$ ]] || { echo "ratio.sh: unknown scene '$scene' (menu, map, level0-level7 or levels)" >&2; exit 2; }
+  [[ $scene =~ ^(menu|map|level[0-7]|level[0-7]play)$ ]] || { echo "ratio.sh: unknown scene '$scene' (menu, map, level0-level7, levelNplay or levels)" >&2; exit 2; }
+  [[ $scene =~ ^level([0-7])play$ ]] && [ ! -e "bench/moments/level${BASH_REMATCH[1]}-play.rec" ] \
+    && { echo "ratio.sh: no recording bench/moments/level${BASH_REMATCH[1]}-play.rec for $scene" >&2; exit 2; }
 done
 dotnet build -c Release -v q src/Heist.Desktop >/dev/null
 dotnet build -c Release -v q bench/Heist.Baseline >/dev/null
@@ -39,23 +46,26 @@ echo "{\"antiAliasing\": \"$smoothing\"}" > "$XDG_CONFIG_HOME/heist/preferences.
 times() { grep -oE 'p50 [0-9.]+ ms, p95 [0-9.]+ ms, p99 [0-9.]+' | head -n 1 | sed -E 's/p50 ([0-9.]+) ms, p95 ([0-9.]+) ms, p99 ([0-9.]+)/\1 \2 \3/'; }
 median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 
-printf '%-7s %-10s %-9s %8s %8s %8s\n' scene size run p50 p95 p99
-# A level's baseline is the replay of its own frame: dumped once in a run of its own, so the timed runs carry
-# no dump, and a timed run steps once a frame, so frame N is the same frame in every run.
+printf '%-10s %-10s %-9s %8s %8s %8s\n' scene size run p50 p95 p99
+# A level's baseline is the replay of its own last frames: dumped once in a run of its own, so the timed runs carry
+# no dump, and a timed run steps once a frame, so frame N is the same frame in every run; the game's times cover
+# just those frames.
 for scene in $scenes; do
   for size in $sizes; do
     g=(); b=()
     gameScene=(); [ "$scene" = map ] && gameScene=(--scene map)
-    [[ $scene == level* ]] && gameScene=(--level "${scene#level}")
+    [[ $scene =~ ^level([0-7])$ ]] && gameScene=(--level "${BASH_REMATCH[1]}" --ads off)
+    [[ $scene =~ ^level([0-7])play$ ]] && gameScene=(--replay "bench/moments/level${BASH_REMATCH[1]}-play.rec")
     if [[ $scene == level* ]]; then
       rm -rf "$data/game"
-      xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" --data-dir "$data/game" --size "$size" "${gameScene[@]}" --frames "$frames" --dump-draws "$data/$scene.draws" >/dev/null 2>&1 \
+      xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" --data-dir "$data/game" --size "$size" "${gameScene[@]}" --frames "$frames" --dump-draws "$data/$scene.draws" --dump-frames "$last" >/dev/null 2>&1 \
         || { echo "ratio.sh: the game could not dump $scene's draw calls" >&2; exit 1; }
     fi
     for ((i = 0; i < rounds; i++)); do
       # Each level run starts afresh, as the dump's did.
       [[ $scene == level* ]] && rm -rf "$data/game"
-      g+=("$(xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" --data-dir "$data/game" --size "$size" "${gameScene[@]}" --frames "$frames" 2>&1 | times)")
+      window=(); [[ $scene == level* ]] && window=(--timed-frames "$last")
+      g+=("$(xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" --data-dir "$data/game" --size "$size" "${gameScene[@]}" --frames "$frames" "${window[@]}" 2>&1 | times)")
       if [[ $scene == level* ]]; then
         b+=("$(xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$replay" --draws "$data/$scene.draws" --msaa "$msaa" --frames "$frames" 2>&1 | times)")
       else
@@ -67,9 +77,9 @@ for scene in $scenes; do
       for k in 1 2 3; do printf '%s\n' "${runs[@]}" | cut -d' ' -f$k | median; done | paste -sd' ' > "$data/$who.times"
     done
     read -r g50 g95 g99 < "$data/game.times"; read -r b50 b95 b99 < "$data/base.times"
-    printf '%-7s %-10s %-9s %8s %8s %8s\n' "$scene" "$size" game "$g50" "$g95" "$g99"
-    printf '%-7s %-10s %-9s %8s %8s %8s\n' "$scene" "$size" "$([[ $scene == level* ]] && echo replay || echo baseline)" "$b50" "$b95" "$b99"
+    printf '%-10s %-10s %-9s %8s %8s %8s\n' "$scene" "$size" game "$g50" "$g95" "$g99"
+    printf '%-10s %-10s %-9s %8s %8s %8s\n' "$scene" "$size" "$([[ $scene == level* ]] && echo replay || echo baseline)" "$b50" "$b95" "$b99"
     awk -v s="$scene" -v z="$size" -v a="$g50" -v b="$b50" -v c="$g95" -v d="$b95" -v e="$g99" -v f="$b99" \
-      'BEGIN { printf "%-7s %-10s %-9s %7.2fx %7.2fx %7.2fx\n", s, z, "ratio", a / b, c / d, e / f }'
+      'BEGIN { printf "%-10s %-10s %-9s %7.2fx %7.2fx %7.2fx\n", s, z, "ratio", a / b, c / d, e / f }'
   done
 done

@@ -41,7 +41,10 @@ public sealed class LaunchParserTests
     [InlineData("--replay a.rec --screenshot b.png", "shot=b.png frames=60 replay=a.rec")]
     [InlineData("--replay a.rec --screenshot b.png --shots 900,300,300", "shot=b.png frames=900 shots=300,900 replay=a.rec")]
     [InlineData("--screenshot b.png --shots 60 --frames 600", "shot=b.png frames=600 shots=60")]
-    [InlineData("--level 3 --frames 300 --dump-draws l3.draws", "level=3 scene=Bank frames=300 dump=l3.draws")]
+    [InlineData("--level 3 --frames 300 --dump-draws l3.draws", "level=3 scene=Bank frames=300 dump=l3.draws last=60")]
+    [InlineData("--level 3 --frames 600 --dump-draws l3.draws --dump-frames 120", "level=3 scene=Bank frames=600 dump=l3.draws last=120")]
+    [InlineData("--frames 30 --dump-draws a.draws", "frames=30 dump=a.draws last=30")]
+    [InlineData("--frames 600 --timed-frames 120", "frames=600 timed=120")]
     public void Good_command_lines_parse(string line, string expected)
     {
         var parse = LaunchParser.Parse(line.Split(' '));
@@ -80,6 +83,10 @@ public sealed class LaunchParserTests
     [InlineData("--screenshot a.png --shots 700 --frames 600", "after the run ends at --frames 600")]
     [InlineData("--level 1 --dump-draws a.draws", "--dump-draws needs --frames N")]
     [InlineData("--frames 10 --dump-draws", "--dump-draws")]
+    [InlineData("--frames 10 --dump-frames 5", "--dump-frames needs --dump-draws")]
+    [InlineData("--frames 10 --dump-draws a.draws --dump-frames 0", "--dump-frames takes a number of at least 1")]
+    [InlineData("--timed-frames 60", "--timed-frames needs --frames N")]
+    [InlineData("--frames 600 --timed-frames none", "--timed-frames takes a number of at least 1, not 'none'.")]
     public void Bad_command_lines_give_one_clear_line(string line, string mentioned)
     {
         var parse = LaunchParser.Parse(line.Split(' '));
@@ -135,7 +142,8 @@ public sealed class LaunchParserTests
         if (o.DataDir is { } data) parts.Add($"data={data}");
         if (o.RecordPath is { } record) parts.Add($"record={record}");
         if (o.ReplayPath is { } replay) parts.Add($"replay={replay}");
-        if (o.DumpDrawsPath is { } dump) parts.Add($"dump={dump}");
+        if (o.DumpDrawsPath is { } dump) parts.Add($"dump={dump} last={o.DumpFrames}");
+        if (o.TimedFrames is { } timed) parts.Add($"timed={timed}");
         return string.Join(' ', parts);
     }
 }

@@ -35,6 +35,7 @@ internal readonly record struct ScreenSize(int Width, int Height)
 internal sealed record LaunchOptions
 {
     public const int DefaultScreenshotFrames = 60;
+    public const int DefaultDumpFrames = 60;
 
     public string? DataDir { get; init; }
     public ScreenSize Size { get; init; } = ScreenSize.Default;
@@ -55,8 +56,12 @@ internal sealed record LaunchOptions
     public string? RecordPath { get; init; }
     /// <summary>Play this recording back in the window.</summary>
     public string? ReplayPath { get; init; }
-    /// <summary>Write the last frame's 3D draw calls here (for the bench's replay of them).</summary>
+    /// <summary>Write the last frames' draw calls here (for the bench's replay of them).</summary>
     public string? DumpDrawsPath { get; init; }
+    /// <summary>How many of the run's last frames <see cref="DumpDrawsPath"/> gets (at most the run's frames).</summary>
+    public int DumpFrames { get; init; } = DefaultDumpFrames;
+    /// <summary>The frame times cover only the run's last this many frames; null covers the run after its warm-up.</summary>
+    public int? TimedFrames { get; init; }
     /// <summary>The command line as given, kept in recordings.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
 

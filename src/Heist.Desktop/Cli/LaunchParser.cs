@@ -75,14 +75,26 @@ internal static class LaunchParser
         public readonly Option<string?> Ads = new("--ads") { Description = "Local ads: on, off or nofill", HelpName = "on|off|nofill" };
         public readonly Option<string?> Record = new("--record") { Description = "Save this run's input to FILE when it ends, to watch again with --replay", HelpName = "FILE" };
         public readonly Option<string?> Replay = new("--replay") { Description = "Play back a run saved with --record", HelpName = "FILE" };
-        public readonly Option<string?> DumpDraws = new("--dump-draws") { Description = "With --frames N: write the last frame's 3D draw calls to FILE, for the bench's bare replay", HelpName = "FILE" };
+        public readonly Option<string?> DumpDraws = new("--dump-draws") { Description = "With --frames N: write the last frames' draw calls (3D and interface) to FILE, for the bench's bare replay", HelpName = "FILE" };
+        public readonly Option<int?> DumpFrames = new("--dump-frames")
+        {
+            Description = $"With --dump-draws: how many of the run's last frames are written (default {LaunchOptions.DefaultDumpFrames})",
+            HelpName = "K",
+            CustomParser = r => Number(r, "--dump-frames takes a number of at least 1"),
+        };
+        public readonly Option<int?> TimedFrames = new("--timed-frames")
+        {
+            Description = "With --frames N: the frame times cover only the last K frames (the frames --dump-frames K writes)",
+            HelpName = "K",
+            CustomParser = r => Number(r, "--timed-frames takes a number of at least 1"),
+        };
         public readonly RootCommand Root;
 
         public CommandLine()
         {
             Root = new RootCommand("Heist: a first-person heist game.")
             {
-                DataDir, Size, Fullscreen, Level, Scene, Screenshot, Frames, Shots, Offline, Ads, Record, Replay, DumpDraws,
+                DataDir, Size, Fullscreen, Level, Scene, Screenshot, Frames, Shots, Offline, Ads, Record, Replay, DumpDraws, DumpFrames, TimedFrames,
             };
         }
 
@@ -137,7 +149,17 @@ internal static class LaunchParser
             if (dumpDraws is not null && string.IsNullOrWhiteSpace(dumpDraws))
                 return Fail("--dump-draws needs a file name.");
             if (dumpDraws is not null && frames is null)
-                return Fail("--dump-draws needs --frames N: the draw calls of frame N are written.");
+                return Fail("--dump-draws needs --frames N: the draw calls of the run's last frames are written.");
+            var dumpFrames = r.GetValue(DumpFrames);
+            if (dumpFrames is not null && dumpDraws is null)
+                return Fail("--dump-frames needs --dump-draws FILE to write them to.");
+            if (dumpFrames is <= 0)
+                return Fail($"--dump-frames takes a number of at least 1, not {dumpFrames}.");
+            var timedFrames = r.GetValue(TimedFrames);
+            if (timedFrames is not null && frames is null)
+                return Fail("--timed-frames needs --frames N: it times the last K of the N frames.");
+            if (timedFrames is <= 0)
+                return Fail($"--timed-frames takes a number of at least 1, not {timedFrames}.");
 
             return new LaunchParse(new LaunchOptions
             {
@@ -155,6 +177,8 @@ internal static class LaunchParser
                 RecordPath = record,
                 ReplayPath = replay,
                 DumpDrawsPath = dumpDraws,
+                DumpFrames = Math.Min(dumpFrames ?? LaunchOptions.DefaultDumpFrames, frames ?? 1),
+                TimedFrames = timedFrames,
             }, null, null);
         }
 

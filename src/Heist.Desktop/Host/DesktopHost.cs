@@ -32,7 +32,11 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
     public int Run(IGameSimulation simulation, IFrameDrawer drawer)
     {
         var stepper = new FixedStepper(StepSeconds);
-        var stats = new FrameTimeStats(capacity: (int)Math.Min(options.Frames ?? 1024, 1_000_000) + 1);
+        // A window at the run's end needs no warm-up: it starts long after the first frames.
+        var window = options.Frames is { } all && options.TimedFrames is { } tail && tail < all ? tail : (int?)null;
+        var stats = window is { } w ? new FrameTimeStats(warmUpFrames: 0, capacity: w) : new FrameTimeStats(capacity: (int)Math.Min(options.Frames ?? 1024, 1_000_000) + 1);
+        var timedFrom = window is { } span ? options.Frames!.Value - span : 0;
+        var dumpFrom = options.DumpDrawsPath is not null && options.Frames is { } end ? end - options.DumpFrames : long.MaxValue;
         var steps = new StepInput();
         if (options.Frames is not null)
             FrameParts.Start(stats.Capacity);
@@ -56,14 +60,13 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
 
             Raylib.BeginDrawing();
             SampledFrame.Active?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            var dump = options.DumpDrawsPath is not null && options.Frames is { } end && frame + 1 >= end;
-            if (dump)
-                Rendering.Scene.DrawDump.Recording = new Rendering.Scene.DrawDump { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+            if (frame >= dumpFrom)
+                (Rendering.Scene.DrawDump.Recording ??= new Rendering.Scene.DrawDump { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() }).BeginFrame();
             drawer.Draw(new FrameContext(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frame, stepper.Alpha));
-            if (dump && !WriteDump())
-                exitCode = 1;
             frame++;
             var last = options.Frames is { } total && frame >= total;
+            if (last && Rendering.Scene.DrawDump.Recording is not null && !WriteDump())
+                exitCode = 1;
             SampledFrame.Active?.Resolve();
             if (options.ScreenshotPath is { } shot)
             {
@@ -77,8 +80,9 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
             }
             Raylib.EndDrawing();
             FrameParts.Mark(FramePart.Present);
-            FrameParts.EndFrame(keep: frame > FrameTimeStats.WarmUpFrames);
-            if (options.Frames is not null)
+            var timed = window is null ? frame > FrameTimeStats.WarmUpFrames : frame > timedFrom;
+            FrameParts.EndFrame(keep: timed);
+            if (options.Frames is not null && (window is null || timed))
                 stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, ThreadCpu.Milliseconds() - cpuBefore);
             if (last)
                 break;
@@ -87,7 +91,8 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
         ClosedByWindow = !quit && !StopRequested() && Raylib.WindowShouldClose();
         if (options.Frames is not null)
         {
-            logger.LogInformation("{Report}", stats.Report($"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+            var size = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
+            logger.LogInformation("{Report}", stats.Report(window is { } k ? $"{size}, the last {k} of {options.Frames} frames" : size));
             if (FrameParts.Report() is { Length: > 0 } parts)
                 logger.LogInformation("{Parts}", parts);
             if (drawer.Counters is { Length: > 0 } counters)
@@ -105,7 +110,8 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
         {
             using (var file = File.Create(path))
                 recorded.Write(file);
-            logger.LogInformation("Draw calls saved to {Path}: {Views} views, {Calls} calls, {Instances} instances.", Path.GetFullPath(path), recorded.Views.Count, recorded.Calls, recorded.Instances);
+            logger.LogInformation("Draw calls saved to {Path}: {Frames} frames, {Views} views, {Calls} 3D calls, {Instances} instances, {Steps} interface steps, {Textures} textures.",
+                Path.GetFullPath(path), recorded.Frames.Count, recorded.Views.Count(), recorded.Calls, recorded.Instances, recorded.InterfaceSteps, recorded.Textures.Count);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

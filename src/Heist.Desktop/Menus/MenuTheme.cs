@@ -36,6 +36,7 @@ internal sealed class MenuTheme(GameFonts fonts)
     {
         var px = U(size);
         Raylib.DrawTextEx(bold ? Fonts.Bold : Fonts.Regular, text, at, px, Fonts.Spacing(px), color);
+        Rendering.Scene.DrawDump.Recording?.Text(bold ? Fonts.Bold : Fonts.Regular, text, at, Vector2.Zero, 0f, px, Fonts.Spacing(px), color, turned: false);
     }
 
     /// <summary>Text centred in a rectangle.</summary>
@@ -64,7 +65,9 @@ internal sealed class MenuTheme(GameFonts fonts)
     {
         var roundness = Roundness(box, U(18));
         Raylib.DrawRectangleRounded(box, roundness, 12, Panel);
+        Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Rounded, box, Panel, roundness, 12);
         Raylib.DrawRectangleRoundedLinesEx(box, roundness, 12, Math.Max(1f, U(1.5f)), PanelEdge);
+        Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.RoundedLines, box, PanelEdge, roundness, 12, Math.Max(1f, U(1.5f)));
     }
 
     public static float Roundness(Rectangle box, float radius) =>

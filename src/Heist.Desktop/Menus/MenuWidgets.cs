@@ -96,6 +96,7 @@ internal sealed class MenuWidgets(MenuTheme theme)
         var pad = Theme.U(4);
         var ring = new Rectangle(box.X - pad, box.Y - pad, box.Width + 2 * pad, box.Height + 2 * pad);
         Raylib.DrawRectangleRoundedLinesEx(ring, MenuTheme.Roundness(ring, Theme.U(14)), 10, Math.Max(2f, Theme.U(4)), MenuTheme.Accent);
+        Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.RoundedLines, ring, MenuTheme.Accent, MenuTheme.Roundness(ring, Theme.U(14)), 10, Math.Max(2f, Theme.U(4)));
     }
 
     /// <summary>True while the slider of that id follows the pointer.</summary>
@@ -114,8 +115,12 @@ internal sealed class MenuWidgets(MenuTheme theme)
             : (hover ? MenuTheme.ControlHover : MenuTheme.Control);
         var roundness = MenuTheme.Roundness(box, Theme.U(12));
         Raylib.DrawRectangleRounded(box, roundness, 10, fill);
+        Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Rounded, box, fill, roundness, 10);
         if (hover)
+        {
             Raylib.DrawRectangleRoundedLinesEx(box, roundness, 10, Math.Max(1f, Theme.U(2)), MenuTheme.Accent);
+            Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.RoundedLines, box, MenuTheme.Accent, roundness, 10, Math.Max(1f, Theme.U(2)));
+        }
         Theme.DrawCentred(label, box, size, primary || selected ? MenuTheme.Ink : MenuTheme.Text, bold: true);
         if (focused && keysLead)
             Ring(box);
@@ -150,9 +155,12 @@ internal sealed class MenuWidgets(MenuTheme theme)
 
         var round = MenuTheme.Roundness(track, track.Height / 2);
         Raylib.DrawRectangleRounded(track, round, 6, MenuTheme.Control);
+        Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Rounded, track, MenuTheme.Control, round, 6);
         Raylib.DrawRectangleRounded(track with { Width = track.Width * value }, round, 6, MenuTheme.AccentDark);
+        Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Rounded, track with { Width = track.Width * value }, MenuTheme.AccentDark, round, 6);
         var knob = new Vector2(track.X + track.Width * value, track.Y + track.Height / 2);
         Raylib.DrawCircleV(knob, Theme.U(hover || dragging == id ? 12 : 10), MenuTheme.Accent);
+        Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Circle, new Rectangle(knob.X, knob.Y, Theme.U(hover || dragging == id ? 12 : 10), 0f), MenuTheme.Accent);
         return value;
     }
 
@@ -166,8 +174,10 @@ internal sealed class MenuWidgets(MenuTheme theme)
         var box = new Rectangle(row.X + row.Width - Theme.U(64), row.Y + row.Height / 2 - Theme.U(15), Theme.U(64), Theme.U(30));
         var hover = Hover(row);
         Raylib.DrawRectangleRounded(box, 1f, 10, on ? MenuTheme.AccentDark : hover ? MenuTheme.ControlHover : MenuTheme.Control);
+        Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Rounded, box, on ? MenuTheme.AccentDark : hover ? MenuTheme.ControlHover : MenuTheme.Control, 1f, 10);
         var x = on ? box.X + box.Width - Theme.U(15) : box.X + Theme.U(15);
         Raylib.DrawCircleV(new Vector2(x, box.Y + box.Height / 2), Theme.U(11), on ? MenuTheme.Accent : MenuTheme.Text);
+        Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Circle, new Rectangle(x, box.Y + box.Height / 2, Theme.U(11), 0f), on ? MenuTheme.Accent : MenuTheme.Text);
         return (hover && Input.Clicked) || (focused && Input.Accept);
     }
 
@@ -180,13 +190,17 @@ internal sealed class MenuWidgets(MenuTheme theme)
         var focused = Slot(row);
         var hover = Hover(row) || focused;
         if (hover || waiting)
+        {
             Raylib.DrawRectangleRounded(row, MenuTheme.Roundness(row, Theme.U(8)), 8, waiting ? new Color(255, 204, 56, 40) : new Color(255, 255, 255, 16));
+            Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Rounded, row, waiting ? new Color(255, 204, 56, 40) : new Color(255, 255, 255, 16), MenuTheme.Roundness(row, Theme.U(8)), 8);
+        }
         var inner = new Rectangle(row.X + Theme.U(12), row.Y, row.Width - Theme.U(24), row.Height);
         Theme.DrawLeft(action, inner, 19, MenuTheme.Text);
         var shown = waiting ? "Press a key…" : key;
         var m = Theme.Measure(shown, 18, bold: true);
         var cap = new Rectangle(inner.X + inner.Width - m.X - Theme.U(20), row.Y + Theme.U(5), m.X + Theme.U(20), row.Height - Theme.U(10));
         Raylib.DrawRectangleRounded(cap, MenuTheme.Roundness(cap, Theme.U(6)), 6, waiting ? MenuTheme.Accent : MenuTheme.Control);
+        Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Rounded, cap, waiting ? MenuTheme.Accent : MenuTheme.Control, MenuTheme.Roundness(cap, Theme.U(6)), 6);
         Theme.DrawCentred(shown, cap, 18, waiting ? MenuTheme.Ink : MenuTheme.Text, bold: true);
         if (focused)
             Ring(row);

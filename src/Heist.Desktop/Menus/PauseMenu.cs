@@ -65,6 +65,7 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
             return;
         theme.Fit(height);
         Raylib.DrawRectangle(0, 0, width, height, MenuTheme.Dim);
+        Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Rectangle, new Rectangle(0, 0, width, height), MenuTheme.Dim);
         if (inSettings)
         {
             if (this.settings.Draw(ui, width, height))
@@ -102,6 +103,7 @@ internal sealed class PauseMenu(MenuTheme theme, LivePreferences preferences, Ac
         theme.PanelAt(menu);
         theme.DrawCentred("Paused", menu with { Y = top + 24 * u, Height = 80 * u }, 54, MenuTheme.Text, bold: true);
         Raylib.DrawRectangleRec(new Rectangle(left + menuW / 2 - 40 * u, top + 106 * u, 80 * u, 4 * u), MenuTheme.Accent);
+        Rendering.Scene.DrawDump.Recording?.Shape(Rendering.Scene.ShapeKind.Box, new Rectangle(left + menuW / 2 - 40 * u, top + 106 * u, 80 * u, 4 * u), MenuTheme.Accent);
 
         // Arrow keys (or W/S) move a focus over the buttons; Enter presses the focused one.
         var count = this.offerMainMenu ? 4 : 3;

@@ -49,6 +49,8 @@ internal sealed class OverlayPainter(TextPainter text)
         var mouse = Raylib.GetMousePosition();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        Scene.DrawDump.Recording?.State(Scene.StateKind.Flush);
+        Scene.DrawDump.Recording?.State(Scene.StateKind.BackfaceCulling, false);
         if (engine.FindSystem<ReviewSdk>()?.Prompt is { IsShowing: true } prompt)
             DrawReview(prompt, width, height, mouse);
         if (engine.FindSystem<AdsSdk>() is { ShowingAd: not null } ads)
@@ -56,6 +58,8 @@ internal sealed class OverlayPainter(TextPainter text)
         Painter2D.Flush();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        Scene.DrawDump.Recording?.State(Scene.StateKind.Flush);
+        Scene.DrawDump.Recording?.State(Scene.StateKind.BackfaceCulling, true);
     }
 
     /// <summary>Dims the window and drops a soft shadow under a card; gives the card's corners and corner radius.</summary>
@@ -63,6 +67,7 @@ internal sealed class OverlayPainter(TextPainter text)
     {
         Painter2D.Flush();
         Raylib.DrawRectangle(0, 0, width, height, dim);
+        Scene.DrawDump.Recording?.Shape(Scene.ShapeKind.Rectangle, new Rectangle(0, 0, width, height), dim);
         var min = new Vector2(card.X, card.Y);
         var max = min + new Vector2(card.Width, card.Height);
         var r = card.Height * radiusShare;
@@ -105,8 +110,10 @@ internal sealed class OverlayPainter(TextPainter text)
             var progress = Math.Clamp(1f - (ads.Countdown / MathF.Max(1f, ads.RewardedDuration)), 0f, 1f);
             Painter2D.Flush();
             Raylib.DrawRectangle(0, height - 6, width, 6, new RColor(255, 255, 255, 40));
+            Scene.DrawDump.Recording?.Shape(Scene.ShapeKind.Rectangle, new Rectangle(0, height - 6, width, 6), new RColor(255, 255, 255, 40));
             Painter2D.Flush();
             Raylib.DrawRectangle(0, height - 6, (int)(width * (ads.RewardEarned ? 1f : progress)), 6, Gold);
+            Scene.DrawDump.Recording?.Shape(Scene.ShapeKind.Rectangle, new Rectangle(0, height - 6, (int)(width * (ads.RewardEarned ? 1f : progress)), 6), Gold);
         }
 
         var close = layout.AdClose;

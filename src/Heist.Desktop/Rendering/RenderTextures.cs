@@ -43,6 +43,7 @@ internal sealed class RenderTextures : IDisposable
             return false;
         var source = new Rectangle(0, 0, target.Width, -target.Height);
         Raylib.DrawTexturePro(target.Texture, source, destination, new Vector2(destination.Width / 2f, destination.Height / 2f), degrees, tint);
+        Scene.DrawDump.Recording?.Texture(target.Texture, TextureFilter.Bilinear, source, destination, new Vector2(destination.Width / 2f, destination.Height / 2f), degrees, tint);
         return true;
     }
 

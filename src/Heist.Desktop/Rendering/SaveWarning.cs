@@ -27,6 +27,7 @@ internal sealed class SaveWarning(TextPainter text)
         var strip = pixels * 1.8f;
         Painter2D.Flush();
         Raylib.DrawRectangle(0, (int)(height - strip), width, (int)MathF.Ceiling(strip), Strip);
+        Scene.DrawDump.Recording?.Shape(Scene.ShapeKind.Rectangle, new Rectangle(0, (int)(height - strip), width, (int)MathF.Ceiling(strip)), Strip);
         var w = text.MeasurePlain(line, pixels, bold: true);
         text.DrawPlain(line, new Vector2((width - w) / 2f, height - strip + ((strip - pixels) / 2f)), pixels, bold: true, Ink);
     }

@@ -24,6 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextPainter text;
     private readonly SceneDrawList list = new();
     private readonly LampLight lamps = new();
+    private readonly SunShadow sun = new();
+    private readonly ILogger logger;
     private readonly CombatEffects effects = new();
     private readonly List<Platform.Camera> targets = [];
     private static readonly MeshShape[] Shapes = Enum.GetValues<MeshShape>();
@@ -41,6 +43,7 @@ internal sealed class SceneRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(meshes);
         this.shapes = InstancedShapes.Create(meshes, logger);
         this.text = text;
+        this.logger = logger;
         Textures = textures;
     }
 
@@ -51,7 +54,8 @@ internal sealed class SceneRenderer : IDisposable
     public (int Considered, int Visible, int Draws) LastCounts { get; private set; }
 
     /// <summary>Whether the full look is drawn or the cheaper one: a sky without clouds, surface
-    /// patterns sampled at their nearest texel, ground shadows only near the eye.</summary>
+    /// patterns sampled at their nearest texel, ground shadows only near the eye, the sun's shadows with one
+    /// filtered look-up a pixel instead of four.</summary>
     public bool HighQuality
     {
         get => !list.Low;
@@ -76,13 +80,15 @@ internal sealed class SceneRenderer : IDisposable
         var world = engine.GetSystem<RenderWorld>();
         var lighting = LightingOf(engine);
         lamps.Update(engine);
+        if (this.shapes is not null)
+            sun.Update(engine, this.shapes, logger);
         var cameras = world.Cameras;
         foreach (var camera in CameraChoice.Targets(cameras, targets))
         {
             var target = Textures.Get(camera.TargetTexture!);
             Raylib.BeginTextureMode(target.Target);
             Raylib.ClearBackground(UiColour.From(camera.Background with { A = 1f }));
-            DrawDump.Recording?.NextTarget(target.Width, target.Height, ColourOf(camera.Background));
+            DrawDump.Recording?.NextTarget(target.Width, target.Height, ColourOf(camera.Background), target.Texture.Id);
             var (eye, look) = engine.Motion.DrawPose(camera.Owner);
             Render(engine, camera, eye, look, target.Width, target.Height, lighting);
             Raylib.EndTextureMode();
@@ -164,8 +170,9 @@ internal sealed class SceneRenderer : IDisposable
         FrameParts.Mark(FramePart.Prepare);
         draws = 0;
 
-        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids);
+        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids, sun.View, HighQuality);
         DrawDump.Recording?.BeginView(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids, list.Low);
+        DrawDump.Recording?.SunShadow(this.shapes.SunShaded ? sun.Plan : null, HighQuality);
         DrawPasses(this, DrawAllGroups);
     }
 
@@ -221,6 +228,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             foreach (var detail in pass is DrawPass.Transparent or DrawPass.Glow ? FarDetailsFirst : Details)
             {
+                if (!list.Any(shape, detail, pass))
+                    continue;
                 if (pass is DrawPass.Sky or DrawPass.Shadow)
                 {
                     DrawGroup(shape, detail, pass, SceneDrawList.DefaultVariant(pass));
@@ -256,6 +265,8 @@ internal sealed class SceneRenderer : IDisposable
         Painter2D.Flush();
         Raylib.DrawRectangle(0, 0, width, (int)bar, RColor.Black);
         Raylib.DrawRectangle(0, (int)(height - bar), width, (int)bar + 1, RColor.Black);
+        DrawDump.Recording?.Shape(ShapeKind.Rectangle, new Rectangle(0, 0, width, (int)bar), RColor.Black);
+        DrawDump.Recording?.Shape(ShapeKind.Rectangle, new Rectangle(0, (int)(height - bar), width, (int)bar + 1), RColor.Black);
         if (string.IsNullOrWhiteSpace(caption))
             return;
         var pixels = MathF.Max(18f, height * 0.036f);
@@ -286,5 +297,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.shapes?.Dispose();
         lamps.Dispose();
+        sun.Dispose();
     }
 }

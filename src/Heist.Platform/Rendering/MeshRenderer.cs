@@ -112,6 +112,11 @@ public sealed class MeshRenderer : Component
     /// <summary>Radius of the bounding sphere as last filed in the render index.</summary>
     public float BoundsRadius { get; internal set; }
 
+    /// <summary>Something of this renderer's still look (its sun shadow) has been baked by the renderer: moving
+    /// it or switching it off clears this and counts in <see cref="RenderWorld.BakeChanges"/>, so the bake is
+    /// made again without it.</summary>
+    public bool Baked { get; set; }
+
     internal bool Indexed { get; set; }
 
     internal bool Queued { get; set; }

@@ -39,6 +39,9 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Lamps switched on or off since the renderer last looked (it bakes their light once).</summary>
     public int LampVersion { get; private set; }
 
+    /// <summary>Baked renderers moved or switched off since the scene was built (the renderer bakes again).</summary>
+    public int BakeChanges { get; private set; }
+
     /// <summary>Active, enabled ground shadows in creation order.</summary>
     public ListView<GroundShadow> Shadows => new(shadows);
 
@@ -147,6 +150,7 @@ public sealed class RenderWorld : EngineSystem
     {
         if (!r.Indexed)
             return;
+        Unbake(r);
         r.Indexed = false;
         count--;
         if (r.IsAttached)
@@ -169,8 +173,17 @@ public sealed class RenderWorld : EngineSystem
         queued.Add(r);
     }
 
+    private void Unbake(MeshRenderer r)
+    {
+        if (!r.Baked)
+            return;
+        r.Baked = false;
+        BakeChanges++;
+    }
+
     private void File(MeshRenderer r)
     {
+        Unbake(r);
         var o = r.Owner;
         var centre = o.Position;
         var radius = MeshRenderer.BoundingRadius(r.Shape, o.LossyScale);

@@ -32,15 +32,16 @@ internal sealed class DumpedView
 }
 
 /// <summary>
-/// The 3D draw calls of one frame, written once at the end of a timed run (<c>--dump-draws</c>) so the bench can
-/// draw exactly those with the same programs, meshes and pictures and nothing of the game around them.
+/// The draw calls of the last frames of a timed run (<c>--dump-draws</c>): each frame's 3D views and its
+/// interface's drawing, in order, with the textures and fonts they use (their pixels once), so the bench can
+/// draw exactly those with the same programs, meshes, pictures and state, and nothing of the game around them.
 /// </summary>
-internal sealed class DrawDump
+internal sealed partial class DrawDump
 {
-    public const int Version = 2;
+    public const int Version = 4;
     private static readonly byte[] Magic = "HDRW"u8.ToArray();
 
-    /// <summary>Set for the one frame being written; null on every other frame.</summary>
+    /// <summary>Set for the frames being written; null on every other frame.</summary>
     public static DrawDump? Recording { get; set; }
 
     public int Width { get; set; }
@@ -55,31 +56,88 @@ internal sealed class DrawDump
     /// <summary>The surface patterns were sampled at their nearest texel (the cheaper look).</summary>
     public bool SharpPatterns { get; set; }
 
-    public List<DumpedView> Views { get; } = [];
+    /// <summary>The textures the interface showed (still pictures, font atlases).</summary>
+    public List<DumpedTexture> Textures { get; } = [];
+
+    public List<DumpedFont> Fonts { get; } = [];
+
+    /// <summary>The sizes of the render textures drawn into (the minimap, a still picture being painted).</summary>
+    public List<(int Width, int Height)> Targets { get; } = [];
+
+    public List<DumpedFrame> Frames { get; } = [];
+
+    /// <summary>Every frame's views, in order.</summary>
+    public IEnumerable<DumpedView> Views => Frames.SelectMany(f => f.Views);
+
+    /// <summary>The sun's shadow map the lit shapes read (its view from the sun, size and still shapes, enough to
+    /// draw it again), or null when the frames had none.</summary>
+    public SunShadowPlan? Sun { get; set; }
+
+    /// <summary>The map was looked up with the full look's four taps (one in the cheaper look).</summary>
+    public bool FullSun { get; set; }
 
     private DumpedView? pending;
+    private int pendingTarget = -1;
     private bool clearDepth;
     private bool lampsRead;
+    private bool sunRead;
+
+    private DumpedFrame Current
+    {
+        get
+        {
+            if (Frames.Count == 0)
+                Frames.Add(new DumpedFrame());
+            return Frames[^1];
+        }
+    }
+
+    /// <summary>What follows belongs to a new frame.</summary>
+    public void BeginFrame()
+    {
+        Frames.Add(new DumpedFrame());
+        pending = null;
+        pendingTarget = -1;
+        clearDepth = false;
+    }
 
     /// <summary>The next view draws into a texture of this size, cleared to this colour.</summary>
-    public void NextTarget(int width, int height, Vector4 background) =>
+    public void NextTarget(int width, int height, Vector4 background, uint texture = 0)
+    {
         pending = new DumpedView { TargetWidth = width, TargetHeight = height, Background = background };
+        pendingTarget = TargetOf(texture, width, height);
+    }
 
     /// <summary>The window is cleared to this colour.</summary>
-    public void WindowBackground(Vector4 background) => pending = new DumpedView { Background = background };
+    public void WindowBackground(Vector4 background)
+    {
+        pending = new DumpedView { Background = background };
+        pendingTarget = -1;
+        Current.Steps.Add(new ClearStep(Opaque(background)));
+    }
+
+    /// <summary>A clear colour in bytes, rounded as the game's own colours are.</summary>
+    public static Raylib_cs.Color Opaque(Vector4 c) => new(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), (byte)255);
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void ClearDepth() => clearDepth = true;
 
     public unsafe void BeginView(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, uint lampTexture, LampGrids lamps, bool sharpPatterns = false)
     {
-        var view = pending ?? new DumpedView { Background = Views.Count > 0 ? Views[^1].Background : default };
+        var frame = Current;
+        var last = frame.Views.Count > 0 ? frame.Views[^1] : null;
+        var view = pending ?? new DumpedView { Background = last?.Background ?? default, TargetWidth = last?.TargetWidth ?? 0, TargetHeight = last?.TargetHeight ?? 0 };
+        var target = pending is null ? LastTarget(frame) : pendingTarget;
         pending = null;
+        pendingTarget = -1;
         view.ViewProjection = viewProjection;
         view.Eye = eye;
         view.Lighting = lighting;
         view.ClearDepthFirst = clearDepth;
         clearDepth = false;
-        Views.Add(view);
+        frame.Steps.Add(new ViewStep(frame.Views.Count, target));
+        frame.Views.Add(view);
         if (lampsRead)
             return;
         lampsRead = true;
@@ -94,15 +152,38 @@ internal sealed class DrawDump
         Raylib.MemFree(data);
     }
 
+    private static int LastTarget(DumpedFrame frame)
+    {
+        for (var i = frame.Steps.Count - 1; i >= 0; i--)
+        {
+            if (frame.Steps[i] is ViewStep v)
+                return v.Target;
+        }
+        return -1;
+    }
+
+    /// <summary>The sun's shadow the views are drawn with (kept from the first view: the map is baked once).</summary>
+    public void SunShadow(SunShadowPlan? plan, bool full)
+    {
+        if (sunRead)
+            return;
+        sunRead = true;
+        Sun = plan;
+        FullSun = full;
+    }
+
     public void Add(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant, Surface surface, List<DrawItem> items)
     {
-        if (Views.Count > 0)
-            Views[^1].Groups.Add(new DumpedGroup(shape, detail, pass, variant, surface, [.. items]));
+        if (Current.Views.Count > 0)
+            Current.Views[^1].Groups.Add(new DumpedGroup(shape, detail, pass, variant, surface, [.. items]));
     }
 
     public int Calls => Views.Sum(v => v.Groups.Count);
 
     public int Instances => Views.Sum(v => v.Groups.Sum(g => g.Items.Length));
+
+    /// <summary>The interface's steps over all frames (everything but the 3D views).</summary>
+    public int InterfaceSteps => Frames.Sum(f => f.Steps.Count(s => s is not ViewStep));
 
     public void Write(Stream stream)
     {
@@ -125,39 +206,49 @@ internal sealed class DrawDump
         w.Write(Lamps.Height);
         w.Write(LampPixels.Length);
         w.Write(LampPixels);
-        w.Write(Views.Count);
-        foreach (var v in Views)
+        WriteSun(w);
+        WritePictures(w);
+        w.Write(Frames.Count);
+        foreach (var frame in Frames)
         {
-            w.Write(v.TargetWidth);
-            w.Write(v.TargetHeight);
-            Write(w, v.Background);
-            w.Write(v.ClearDepthFirst);
-            Write(w, v.ViewProjection);
-            Write(w, v.Eye);
-            var l = v.Lighting;
-            Write(w, l.LightDirection);
-            Write(w, l.LightColor);
-            Write(w, l.Ambient);
-            Write(w, l.FogColor);
-            w.Write(l.FogStart);
-            w.Write(l.FogEnd);
-            w.Write(v.Groups.Count);
-            foreach (var g in v.Groups)
+            w.Write(frame.Views.Count);
+            foreach (var v in frame.Views)
+                WriteView(w, v);
+            WriteSteps(w, frame.Steps);
+        }
+    }
+
+    private static void WriteView(BinaryWriter w, DumpedView v)
+    {
+        w.Write(v.TargetWidth);
+        w.Write(v.TargetHeight);
+        Write(w, v.Background);
+        w.Write(v.ClearDepthFirst);
+        Write(w, v.ViewProjection);
+        Write(w, v.Eye);
+        var l = v.Lighting;
+        Write(w, l.LightDirection);
+        Write(w, l.LightColor);
+        Write(w, l.Ambient);
+        Write(w, l.FogColor);
+        w.Write(l.FogStart);
+        w.Write(l.FogEnd);
+        w.Write(v.Groups.Count);
+        foreach (var g in v.Groups)
+        {
+            w.Write((byte)g.Shape);
+            w.Write((byte)g.Detail);
+            w.Write((byte)g.Pass);
+            w.Write((byte)g.Variant);
+            w.Write((byte)g.Surface);
+            w.Write(g.Items.Length);
+            foreach (var item in g.Items)
             {
-                w.Write((byte)g.Shape);
-                w.Write((byte)g.Detail);
-                w.Write((byte)g.Pass);
-                w.Write((byte)g.Variant);
-                w.Write((byte)g.Surface);
-                w.Write(g.Items.Length);
-                foreach (var item in g.Items)
-                {
-                    Write(w, item.World);
-                    Write(w, item.Colour);
-                    w.Write(item.Unlit);
-                    w.Write(item.Surface);
-                    w.Write(item.Style);
-                }
+                Write(w, item.World);
+                Write(w, item.Colour);
+                w.Write(item.Unlit);
+                w.Write(item.Surface);
+                w.Write(item.Style);
             }
         }
     }
@@ -182,42 +273,100 @@ internal sealed class DrawDump
             if (pixels != 0 && pixels != dump.Lamps.Width * dump.Lamps.Height * 4)
                 throw new InvalidDataException($"{pixels} lamp pixel bytes for a {dump.Lamps.Width}x{dump.Lamps.Height} lamp texture");
             dump.LampPixels = Exactly(r, pixels);
-            var views = Count(r, 64, "views");
-            for (var v = 0; v < views; v++)
+            ReadSun(r, dump);
+            dump.ReadPictures(r);
+            var frames = Count(r, 1 << 16, "frames");
+            for (var f = 0; f < frames; f++)
             {
-                var view = new DumpedView
-                {
-                    TargetWidth = r.ReadInt32(),
-                    TargetHeight = r.ReadInt32(),
-                    Background = ReadVector4(r),
-                    ClearDepthFirst = r.ReadBoolean(),
-                    ViewProjection = ReadMatrix(r),
-                    Eye = ReadVector3(r),
-                    Lighting = new SceneLighting(ReadVector3(r), ReadVector3(r), ReadVector3(r), ReadVector3(r), r.ReadSingle(), r.ReadSingle()),
-                };
-                var groups = Count(r, 1 << 16, "draw calls");
-                for (var g = 0; g < groups; g++)
-                {
-                    var shape = Known<MeshShape>(r.ReadByte(), "shape");
-                    var detail = Known<ShapeDetail>(r.ReadByte(), "detail");
-                    var pass = Known<DrawPass>(r.ReadByte(), "pass");
-                    var variant = Known<ShaderVariant>(r.ReadByte(), "program");
-                    var surface = Known<Surface>(r.ReadByte(), "surface");
-                    var items = new DrawItem[Count(r, 1 << 22, "instances")];
-                    for (var i = 0; i < items.Length; i++)
-                        items[i] = new DrawItem { World = ReadMatrix(r), Colour = ReadVector4(r), Unlit = r.ReadBoolean(), Surface = r.ReadSingle(), Style = r.ReadSingle() };
-                    view.Groups.Add(new DumpedGroup(shape, detail, pass, variant, surface, items));
-                }
-                dump.Views.Add(view);
+                var frame = new DumpedFrame();
+                var views = Count(r, 64, "views");
+                for (var v = 0; v < views; v++)
+                    frame.Views.Add(ReadView(r));
+                dump.ReadSteps(r, frame);
+                dump.Frames.Add(frame);
             }
             if (stream.CanSeek && stream.Position != stream.Length)
-                throw new InvalidDataException($"{stream.Length - stream.Position} bytes left over after the last view");
+                throw new InvalidDataException($"{stream.Length - stream.Position} bytes left over after the last frame");
             return dump;
         }
         catch (EndOfStreamException)
         {
             throw new InvalidDataException("the draw dump ends too soon (cut short?)");
         }
+    }
+
+    private static DumpedView ReadView(BinaryReader r)
+    {
+        var view = new DumpedView
+        {
+            TargetWidth = r.ReadInt32(),
+            TargetHeight = r.ReadInt32(),
+            Background = ReadVector4(r),
+            ClearDepthFirst = r.ReadBoolean(),
+            ViewProjection = ReadMatrix(r),
+            Eye = ReadVector3(r),
+            Lighting = new SceneLighting(ReadVector3(r), ReadVector3(r), ReadVector3(r), ReadVector3(r), r.ReadSingle(), r.ReadSingle()),
+        };
+        var groups = Count(r, 1 << 16, "draw calls");
+        for (var g = 0; g < groups; g++)
+        {
+            var shape = Known<MeshShape>(r.ReadByte(), "shape");
+            var detail = Known<ShapeDetail>(r.ReadByte(), "detail");
+            var pass = Known<DrawPass>(r.ReadByte(), "pass");
+            var variant = Known<ShaderVariant>(r.ReadByte(), "program");
+            var surface = Known<Surface>(r.ReadByte(), "surface");
+            var items = new DrawItem[Count(r, 1 << 22, "instances")];
+            for (var i = 0; i < items.Length; i++)
+                items[i] = new DrawItem { World = ReadMatrix(r), Colour = ReadVector4(r), Unlit = r.ReadBoolean(), Surface = r.ReadSingle(), Style = r.ReadSingle() };
+            view.Groups.Add(new DumpedGroup(shape, detail, pass, variant, surface, items));
+        }
+        return view;
+    }
+
+    private void WriteSun(BinaryWriter w)
+    {
+        w.Write(Sun is not null);
+        if (Sun is not { } sun)
+            return;
+        w.Write(FullSun);
+        Write(w, sun.LightViewProjection);
+        w.Write(sun.Width);
+        w.Write(sun.Height);
+        w.Write(sun.Texel);
+        w.Write(sun.DepthRange);
+        w.Write(sun.Casters.Count);
+        foreach (var c in sun.Casters)
+        {
+            w.Write((byte)c.Shape);
+            w.Write((byte)c.Detail);
+            w.Write(c.Items.Count);
+            foreach (var item in c.Items)
+                Write(w, item.World);
+        }
+    }
+
+    private static void ReadSun(BinaryReader r, DrawDump dump)
+    {
+        if (!r.ReadBoolean())
+            return;
+        dump.FullSun = r.ReadBoolean();
+        var matrix = ReadMatrix(r);
+        var (width, height) = (Count(r, SunShadowPlan.MaxSide, "shadow map columns"), Count(r, SunShadowPlan.MaxSide, "shadow map rows"));
+        if (width == 0 || height == 0)
+            throw new InvalidDataException($"a {width}x{height} shadow map");
+        var (texel, range) = (r.ReadSingle(), r.ReadSingle());
+        var casters = new ShadowCasters[Count(r, Enum.GetValues<MeshShape>().Length, "shadow caster groups")];
+        for (var i = 0; i < casters.Length; i++)
+        {
+            var shape = Known<MeshShape>(r.ReadByte(), "shape");
+            var detail = Known<ShapeDetail>(r.ReadByte(), "detail");
+            var count = Count(r, 1 << 22, "shadow casters");
+            var items = new List<DrawItem>(count);
+            for (var k = 0; k < count; k++)
+                items.Add(new DrawItem { World = ReadMatrix(r), Colour = Vector4.One });
+            casters[i] = new ShadowCasters(shape, detail, items);
+        }
+        dump.Sun = new SunShadowPlan(matrix, width, height, texel, range, casters);
     }
 
     /// <summary>Reads the dump at <paramref name="path"/>, or says in one line why it cannot.</summary>

@@ -27,18 +27,55 @@ internal static class InstancedShaderSource
     /// <summary>Added to a lit shape's fourth flag (its lamp grid) when its foot darkens where it meets the floor.</summary>
     public const float GroundedFlag = 16f;
 
-    /// <summary>The vertex program for one kind of draw (the sky works its gradient out per vertex).</summary>
-    public static string Vertex(ShaderVariant variant) => "#version 330\n" + (variant is ShaderVariant.Sky or ShaderVariant.SkyPlain ? "#define SKY\n" : string.Empty) + VertexBody;
+    /// <summary>Taps of the sun's shadow map per pixel in the cheaper look (one filtered tap) and the full one.</summary>
+    public const int LowSunTaps = 1;
+    public const int HighSunTaps = 4;
+
+    /// <summary>The vertex program for one kind of draw (the sky works its gradient out per vertex);
+    /// <paramref name="sunTaps"/> above 0 looks the sun's shadow map up that many times a pixel.</summary>
+    public static string Vertex(ShaderVariant variant, int sunTaps = 0) =>
+        "#version 330\n" + (variant is ShaderVariant.Sky or ShaderVariant.SkyPlain ? "#define SKY\n" : string.Empty) + SunDefines(variant, sunTaps) + VertexBody;
+
+    /// <summary>Whether a program of this kind reads the sun's shadow (the sky does not).</summary>
+    public static bool TakesSunShadow(ShaderVariant variant) => variant is not (ShaderVariant.Sky or ShaderVariant.SkyPlain);
+
+    private static string SunDefines(ShaderVariant variant, int sunTaps) =>
+        sunTaps > 0 && TakesSunShadow(variant) ? $"#define SUN_SHADOW\n#define SUN_TAPS {sunTaps}\n" : string.Empty;
+
+    /// <summary>The programs that draw the still town into the sun's shadow map: depth only, every face.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in vec4 instRow0;
+        layout(location = 11) in vec4 instRow1;
+        layout(location = 12) in vec4 instRow2;
+        layout(location = 13) in vec4 instRow3;
+        uniform mat4 viewProj;
+        void main()
+        {
+            gl_Position = viewProj * (mat4(instRow0, instRow1, instRow2, instRow3) * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
 
     private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in vec4 instRow0;
-        in vec4 instRow1;
-        in vec4 instRow2;
-        in vec4 instRow3;
-        in vec4 instColour;
-        in vec4 instFlags;
+        // Fixed places, the same in every program (the shadow map's too), clear of the mesh's own attributes.
+        layout(location = 10) in vec4 instRow0;
+        layout(location = 11) in vec4 instRow1;
+        layout(location = 12) in vec4 instRow2;
+        layout(location = 13) in vec4 instRow3;
+        layout(location = 14) in vec4 instColour;
+        layout(location = 15) in vec4 instFlags;
         uniform mat4 viewProj;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -50,8 +87,14 @@ internal static class InstancedShaderSource
         out vec3 fragLocal;
         out vec4 fragColour;
         out vec3 fragLight;
+        out vec3 fragSun;
         out float fragContact;
         flat out vec4 fragFlags;
+        #ifdef SUN_SHADOW
+        uniform mat4 sunMatrix;
+        uniform float sunOffset;
+        out vec3 fragSunCoord;
+        #endif
         void main()
         {
             mat4 model = mat4(instRow0, instRow1, instRow2, instRow3);
@@ -62,7 +105,12 @@ internal static class InstancedShaderSource
             vec3 n = normalize(m * (vertexNormal / s2));
             float sun = max(dot(n, -normalize(lightDir)), 0.0);
             float hemi = 0.5 + 0.5 * n.y;
-            fragLight = ambient * (0.7 + 0.3 * hemi) + lightColor * sun;
+            fragLight = ambient * (0.7 + 0.3 * hemi);
+            fragSun = lightColor * sun;
+        #ifdef SUN_SHADOW
+            // Looked up a little off the face, more so as the sun grazes it: a face never shades itself.
+            fragSunCoord = (sunMatrix * vec4(world.xyz + n * (sunOffset * (1.0 + 2.0 * (1.0 - sun))), 1.0)).xyz;
+        #endif
             // A grounded box's sides darken over the last half metre to its foot: the contact with the floor.
             fragContact = instFlags.w > 15.5 && abs(n.y) < 0.5 ? (vertexPosition.y + 0.5) * length(m[1]) : 100.0;
         #ifdef SKY
@@ -71,6 +119,7 @@ internal static class InstancedShaderSource
             float up = clamp(dir.y, 0.0, 1.0);
             float s = max(dot(dir, -normalize(lightDir)), 0.0);
             fragLight = mix(fogColor, vec3(0.27, 0.47, 0.82), pow(up, 0.55)) + lightColor * (pow(s, 12.0) * 0.18);
+            fragSun = vec3(0.0);
             fragNormal = dir;
             fragLocal = vec3(dir.xz / (max(dir.y, 0.0) + 0.1) * 0.35, smoothstep(0.02, 0.2, dir.y) * 0.9);
             gl_Position = viewProj * world;
@@ -88,8 +137,8 @@ internal static class InstancedShaderSource
     /// <summary>The fragment program for one kind of draw: the sky, the ground shadows, or lit shapes with or
     /// without the surface pattern and the lamps' light. Each is its own program, so a pixel runs only what its
     /// shape needs (a software renderer runs both sides of a branch).</summary>
-    public static string Fragment(ShaderVariant variant) =>
-        "#version 330\n" + (variant switch
+    public static string Fragment(ShaderVariant variant, int sunTaps = 0) =>
+        "#version 330\n" + SunDefines(variant, sunTaps) + (variant switch
         {
             ShaderVariant.Sky => "#define SKY\n",
             ShaderVariant.SkyPlain => "#define SKY\n#define PLAIN_SKY\n",
@@ -106,6 +155,7 @@ internal static class InstancedShaderSource
         in vec3 fragLocal;
         in vec4 fragColour;
         in vec3 fragLight;
+        in vec3 fragSun;
         in float fragContact;
         flat in vec4 fragFlags;
         uniform vec3 fogColor;
@@ -120,6 +170,26 @@ internal static class InstancedShaderSource
         uniform vec4 lampCells[8];
         uniform vec2 lampSize;
         out vec4 finalColor;
+
+        #ifdef SUN_SHADOW
+        in vec3 fragSunCoord;
+        uniform sampler2DShadow sunMap;
+        uniform vec2 sunStep;
+        // How much of the sun reaches the pixel: each tap compares with the four nearest texels of the map and
+        // blends them, so even one tap gives a soft edge; four half a texel apart blend the nine round the pixel,
+        // the middle ones most, for an edge about three texels wide.
+        float sunLit()
+        {
+            vec3 c = vec3(fragSunCoord.xy, min(fragSunCoord.z, 1.0));
+        #if SUN_TAPS > 1
+            vec2 h = sunStep * 0.5;
+            return 0.25 * (texture(sunMap, c + vec3(-h.x, -h.y, 0.0)) + texture(sunMap, c + vec3(h.x, -h.y, 0.0))
+                + texture(sunMap, c + vec3(-h.x, h.y, 0.0)) + texture(sunMap, c + vec3(h.x, h.y, 0.0)));
+        #else
+            return texture(sunMap, c);
+        #endif
+        }
+        #endif
 
         #ifdef SKY
         vec3 sky()
@@ -180,6 +250,10 @@ internal static class InstancedShaderSource
                 ? 1.0 - smoothstep(0.25, 1.0, length(q))
                 : (1.0 - smoothstep(0.45, 1.0, q.x)) * (1.0 - smoothstep(0.45, 1.0, q.y));
             float a = fragColour.a * edge * (1.0 - fog);
+        #ifdef SUN_SHADOW
+            // In the shade of a building the patch only darkens the contact: the building's shadow is there already.
+            a *= mix(0.35, 1.0, sunLit());
+        #endif
             // The patch's empty corners are not blended at all.
             if (a < 0.01)
                 discard;
@@ -189,7 +263,11 @@ internal static class InstancedShaderSource
         #ifdef SURFACE
             albedo = paint(fragPosition, normalize(fragNormal), albedo);
         #endif
-            vec3 light = fragLight;
+        #ifdef SUN_SHADOW
+            vec3 light = fragLight + fragSun * sunLit();
+        #else
+            vec3 light = fragLight + fragSun;
+        #endif
         #ifdef LAMPS
             light += lamps(fragPosition + fragNormal * 0.2, mod(fragFlags.w, 16.0));
         #endif

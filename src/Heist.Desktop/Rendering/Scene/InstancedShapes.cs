@@ -21,6 +21,17 @@ internal sealed unsafe class InstancedShapes : IDisposable
 
     private readonly PrimitiveMeshes meshes;
     private readonly Program[] programs;
+    private readonly ILogger logger;
+
+    // The lit programs that also read the sun's shadow map: the cheaper look's and the full one's, made when first needed.
+    private readonly Program[]?[] sunPrograms = new Program[]?[2];
+    private readonly bool[] sunFailed = new bool[2];
+    private Program[] active;
+    private Program? depth;
+    private bool depthFailed;
+    private readonly uint[] depthBuffers;
+    private readonly int[] depthCapacity;
+    private uint sunTexture;
     // Each surface's own repeating picture; the plain slot holds the sky's clouds.
     private readonly Texture2D[] patterns;
     private readonly float[] scales;
@@ -33,16 +44,20 @@ internal sealed unsafe class InstancedShapes : IDisposable
     private int current = -1;
     private int currentPattern = -1;
 
-    private InstancedShapes(PrimitiveMeshes meshes, Program[] programs)
+    private InstancedShapes(PrimitiveMeshes meshes, Program[] programs, ILogger logger)
     {
         this.meshes = meshes;
         this.programs = programs;
+        this.logger = logger;
+        active = programs;
         var surfaces = Enum.GetValues<Surface>();
         patterns = [.. surfaces.Select(LoadPattern)];
         scales = [.. surfaces.Select(s => s == Surface.Plain ? 0.35f : SurfaceAtlas.RepeatsPerMetre(s))];
         var slots = Enum.GetValues<MeshShape>().Length * ShapeDetails.Count * PassCount * VariantCount * surfaces.Length;
         buffers = new uint[slots];
         capacity = new int[slots];
+        depthBuffers = new uint[Enum.GetValues<MeshShape>().Length * ShapeDetails.Count];
+        depthCapacity = new int[depthBuffers.Length];
     }
 
     /// <summary>Compiles the scene's programs; null (and a warning) when the driver refuses one.</summary>
@@ -61,7 +76,42 @@ internal sealed unsafe class InstancedShapes : IDisposable
             }
             programs[v] = new Program(shader);
         }
-        return new InstancedShapes(meshes, programs);
+        return new InstancedShapes(meshes, programs, logger);
+    }
+
+    /// <summary>The lit programs with the sun's shadow (four taps in the full look, one in the cheaper), made at
+    /// first use; null (and one warning) when the driver refuses them, and the town is then drawn in full sun.</summary>
+    private Program[]? SunPrograms(bool high)
+    {
+        var k = high ? 1 : 0;
+        if (sunPrograms[k] is { } made || sunFailed[k])
+            return sunPrograms[k];
+        var taps = high ? InstancedShaderSource.HighSunTaps : InstancedShaderSource.LowSunTaps;
+        var set = new Program[VariantCount];
+        for (var v = 0; v < VariantCount; v++)
+        {
+            var variant = (ShaderVariant)v;
+            if (!InstancedShaderSource.TakesSunShadow(variant))
+            {
+                set[v] = programs[v];
+                continue;
+            }
+            var shader = Raylib.LoadShaderFromMemory(InstancedShaderSource.Vertex(variant, taps), InstancedShaderSource.Fragment(variant, taps));
+            if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                logger.LogWarning("Scene shader {Variant} with the sun's shadow did not compile; the town is drawn in full sun.", variant);
+                for (var i = 0; i < v; i++)
+                {
+                    if (set[i] != programs[i])
+                        Raylib.UnloadShader(set[i].Shader);
+                }
+                sunFailed[k] = true;
+                return null;
+            }
+            set[v] = new Program(shader);
+        }
+        sunPrograms[k] = set;
+        return set;
     }
 
     private static Texture2D LoadPattern(Surface surface)
@@ -90,10 +140,18 @@ internal sealed unsafe class InstancedShapes : IDisposable
 
     /// <summary>Sets the camera and light for the passes that follow; <paramref name="lampTexture"/> is the baked
     /// lamp light (0 when the scene has none).</summary>
-    public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, uint lampTexture, LampGrids lamps)
+    /// <remarks>With <paramref name="sun"/> on, the lit shapes are shaded by the sun's shadow map, looked up once a
+    /// pixel or (<paramref name="highSun"/>) four times for a wider soft edge.</remarks>
+    public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, uint lampTexture, LampGrids lamps, in SunShadowView sun = default, bool highSun = false)
     {
         Rlgl.DrawRenderBatchActive();
         this.lampTexture = lampTexture;
+        active = sun.On && SunPrograms(highSun) is { } shaded ? shaded : programs;
+        sunTexture = active == programs ? 0 : sun.Texture;
+        var sunMatrix = Matrix4x4.Transpose(sun.Matrix);
+        var sunStep = sun.Step;
+        var sunOffset = sun.NormalOffset;
+        var sunSlot = 3;
         var transposed = Matrix4x4.Transpose(viewProjection);
         var range = new Vector2(lighting.FogStart, lighting.FogEnd);
         var count = Math.Min(lamps.Grids.Count, LampLight.MaxGrids);
@@ -106,7 +164,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
         var size = new Vector2(lamps.Width, lamps.Height);
         var patternSlot = 1;
         var lampSlot = 2;
-        foreach (var p in programs)
+        foreach (var p in active)
         {
             Rlgl.EnableShader(p.Shader.Id);
             Rlgl.SetUniformMatrix(p.ViewProj, transposed);
@@ -127,15 +185,30 @@ internal sealed unsafe class InstancedShapes : IDisposable
                     Rlgl.SetUniform(p.LampCells, cells, (int)ShaderUniformDataType.Vec4, LampLight.MaxGrids);
                 Rlgl.SetUniform(p.LampSize, &size, (int)ShaderUniformDataType.Vec2, 1);
             }
+            if (p.SunMap >= 0)
+            {
+                Rlgl.SetUniform(p.SunMap, &sunSlot, (int)ShaderUniformDataType.Int, 1);
+                Rlgl.SetUniformMatrix(p.SunMatrix, sunMatrix);
+                Rlgl.SetUniform(p.SunStep, &sunStep, (int)ShaderUniformDataType.Vec2, 1);
+                Rlgl.SetUniform(p.SunOffset, &sunOffset, (int)ShaderUniformDataType.Float, 1);
+            }
         }
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(patterns[0].Id);
         Rlgl.ActiveTextureSlot(2);
         Rlgl.EnableTexture(lampTexture == 0 ? patterns[0].Id : lampTexture);
+        if (sunTexture != 0)
+        {
+            Rlgl.ActiveTextureSlot(3);
+            Rlgl.EnableTexture(sunTexture);
+        }
         Rlgl.ActiveTextureSlot(0);
         current = -1;
         currentPattern = -1;
     }
+
+    /// <summary>Whether this view's lit shapes read the sun's shadow map.</summary>
+    public bool SunShaded => sunTexture != 0;
 
     /// <summary>Whether the lamps' light is baked for this view (the lamp programs have something to read).</summary>
     public bool HasLamps => lampTexture != 0;
@@ -148,9 +221,9 @@ internal sealed unsafe class InstancedShapes : IDisposable
         if (current != (int)variant)
         {
             current = (int)variant;
-            Rlgl.EnableShader(programs[current].Shader.Id);
+            Rlgl.EnableShader(active[current].Shader.Id);
         }
-        if (programs[current].Pattern >= 0)
+        if (active[current].Pattern >= 0)
         {
             // The sky reads the clouds (the plain slot); a patterned shape its surface's picture.
             var index = (int)surface;
@@ -161,10 +234,42 @@ internal sealed unsafe class InstancedShapes : IDisposable
                 Rlgl.ActiveTextureSlot(0);
             }
             var scale = scales[index];
-            Rlgl.SetUniform(programs[current].PatternScale, &scale, (int)ShaderUniformDataType.Float, 1);
+            Rlgl.SetUniform(active[current].PatternScale, &scale, (int)ShaderUniformDataType.Float, 1);
             currentPattern = index;
         }
-        var attributes = programs[current].Attributes;
+        var slot = (((((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant) * patterns.Length) + (int)surface);
+        DrawInstances(shape, detail, pass, items, active[current].Attributes, buffers, capacity, slot);
+    }
+
+    /// <summary>Draws the still shapes of <paramref name="plan"/> into the bound depth target as seen from the sun;
+    /// false when the depth program cannot be made.</summary>
+    public bool DrawDepth(SunShadowPlan plan)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        if (depth is null && !depthFailed)
+        {
+            var shader = Raylib.LoadShaderFromMemory(InstancedShaderSource.DepthVertex, InstancedShaderSource.DepthFragment);
+            if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault())
+                depth = new Program(shader);
+            else
+            {
+                depthFailed = true;
+                logger.LogWarning("The shadow map's shader did not compile; the town is drawn in full sun.");
+            }
+        }
+        if (depth is null)
+            return false;
+        Rlgl.EnableShader(depth.Shader.Id);
+        Rlgl.SetUniformMatrix(depth.ViewProj, Matrix4x4.Transpose(plan.LightViewProjection));
+        foreach (var casters in plan.Casters)
+            DrawInstances(casters.Shape, casters.Detail, DrawPass.Opaque, casters.Items, depth.Attributes, depthBuffers, depthCapacity, ((int)casters.Shape * ShapeDetails.Count) + (int)casters.Detail);
+        Rlgl.DisableShader();
+        current = -1;
+        return true;
+    }
+
+    private void DrawInstances(MeshShape shape, ShapeDetail detail, DrawPass pass, List<DrawItem> items, int[] attributes, uint[] vertexBuffers, int[] sizes, int slot)
+    {
         var kind = ShapeGeometry.Kind(shape);
         var mesh = this.meshes[kind, detail];
         var baseTransform = this.meshes.BaseTransform(kind);
@@ -191,20 +296,19 @@ internal sealed unsafe class InstancedShapes : IDisposable
         }
 
         Rlgl.EnableVertexArray(mesh.VaoId);
-        var slot = (((((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant) * patterns.Length) + (int)surface);
         var bytes = floats * sizeof(float);
         fixed (float* data = scratch)
         {
-            if (capacity[slot] < bytes)
+            if (sizes[slot] < bytes)
             {
-                if (buffers[slot] != 0)
-                    Rlgl.UnloadVertexBuffer(buffers[slot]);
-                capacity[slot] = Math.Max(bytes, capacity[slot] * 2);
-                buffers[slot] = Rlgl.LoadVertexBuffer(null, capacity[slot], true);
+                if (vertexBuffers[slot] != 0)
+                    Rlgl.UnloadVertexBuffer(vertexBuffers[slot]);
+                sizes[slot] = Math.Max(bytes, sizes[slot] * 2);
+                vertexBuffers[slot] = Rlgl.LoadVertexBuffer(null, sizes[slot], true);
             }
-            Rlgl.UpdateVertexBuffer(buffers[slot], data, bytes, 0);
+            Rlgl.UpdateVertexBuffer(vertexBuffers[slot], data, bytes, 0);
         }
-        Rlgl.EnableVertexBuffer(buffers[slot]);
+        Rlgl.EnableVertexBuffer(vertexBuffers[slot]);
         for (var a = 0; a < attributes.Length; a++)
         {
             var location = attributes[a];
@@ -225,6 +329,8 @@ internal sealed unsafe class InstancedShapes : IDisposable
     /// <summary>Gives the GL state back to raylib's batch.</summary>
     public static void End()
     {
+        Rlgl.ActiveTextureSlot(3);
+        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(2);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(1);
@@ -237,7 +343,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
 
     public void Dispose()
     {
-        foreach (var buffer in buffers)
+        foreach (var buffer in buffers.Concat(depthBuffers))
         {
             if (buffer != 0)
                 Rlgl.UnloadVertexBuffer(buffer);
@@ -246,6 +352,16 @@ internal sealed unsafe class InstancedShapes : IDisposable
             Raylib.UnloadTexture(texture);
         foreach (var p in programs)
             Raylib.UnloadShader(p.Shader);
+        foreach (var set in sunPrograms)
+        {
+            for (var v = 0; v < (set?.Length ?? 0); v++)
+            {
+                if (set![v] != programs[v])
+                    Raylib.UnloadShader(set[v].Shader);
+            }
+        }
+        if (depth is not null)
+            Raylib.UnloadShader(depth.Shader);
     }
 
     /// <summary>One compiled program with the places of its inputs.</summary>
@@ -268,6 +384,10 @@ internal sealed unsafe class InstancedShapes : IDisposable
             LampOrigin = Raylib.GetShaderLocation(shader, "lampOrigin");
             LampCells = Raylib.GetShaderLocation(shader, "lampCells");
             LampSize = Raylib.GetShaderLocation(shader, "lampSize");
+            SunMap = Raylib.GetShaderLocation(shader, "sunMap");
+            SunMatrix = Raylib.GetShaderLocation(shader, "sunMatrix");
+            SunStep = Raylib.GetShaderLocation(shader, "sunStep");
+            SunOffset = Raylib.GetShaderLocation(shader, "sunOffset");
         }
 
         public Shader Shader { get; }
@@ -299,5 +419,13 @@ internal sealed unsafe class InstancedShapes : IDisposable
         public int LampCells { get; }
 
         public int LampSize { get; }
+
+        public int SunMap { get; }
+
+        public int SunMatrix { get; }
+
+        public int SunStep { get; }
+
+        public int SunOffset { get; }
     }
 }

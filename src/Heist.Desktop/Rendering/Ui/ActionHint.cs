@@ -62,6 +62,8 @@ internal sealed class ActionHint(TextPainter text)
             var back = cap with { Width = cap.Width + (size * 0.8f) + text.MeasurePlain(what, size, bold: true) + pad };
             Raylib.DrawRectangleRounded(back, 0.35f, 6, new Color(12, 14, 22, 150));
             Raylib.DrawRectangleRounded(cap, 0.35f, 6, new Color(255, 214, 74, 240));
+            Scene.DrawDump.Recording?.Shape(Scene.ShapeKind.Rounded, back, new Color(12, 14, 22, 150), 0.35f, 6);
+            Scene.DrawDump.Recording?.Shape(Scene.ShapeKind.Rounded, cap, new Color(255, 214, 74, 240), 0.35f, 6);
             text.DrawPlain(key, new Vector2(cap.X + pad, cap.Y + (size * 0.15f)), size, true, new Color(20, 20, 26, 255));
             var label = new Vector2(cap.X + cap.Width + (size * 0.4f), cap.Y + (size * 0.15f));
             text.DrawPlain(what, label, size, true, Color.White);

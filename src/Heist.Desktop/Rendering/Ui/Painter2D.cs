@@ -91,6 +91,7 @@ internal static class Painter2D
         {
             premultiplied = false;
             Raylib.EndBlendMode();
+            Scene.DrawDump.Recording?.State(Scene.StateKind.Blend, -1);
         }
         batch?.Flush();
     }
@@ -107,6 +108,7 @@ internal static class Painter2D
         if (premultiplied)
             return;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Scene.DrawDump.Recording?.State(Scene.StateKind.Blend, (int)BlendMode.AlphaPremultiply);
         premultiplied = true;
     }
 

@@ -138,22 +138,39 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
             return;
         }
         Painter2D.Flush();
+        var dump = Scene.DrawDump.Recording;
         if (clipped)
+        {
             Rlgl.DisableScissorTest();
+            dump?.State(Scene.StateKind.ScissorTest, false);
+        }
         Raylib.BeginTextureMode(target.Target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        if (dump is not null)
+        {
+            dump.BeginTarget(target.Target);
+            dump.Clear(new Color(0, 0, 0, 0));
+            dump.BlendFactors(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            dump.State(Scene.StateKind.Blend, (int)BlendMode.CustomSeparate);
+        }
         paint.Paint(at with { Origin = fraction - low });
         Painter2D.Flush();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        dump?.State(Scene.StateKind.Blend, -1);
+        dump?.EndTarget();
         SampledFrame.Active?.Resume();
         if (clipped)
+        {
             Rlgl.EnableScissorTest();
+            dump?.State(Scene.StateKind.ScissorTest, true);
+        }
         var still = Raylib.LoadImageFromTexture(target.Texture);
         var ink = Ink(still);
         var texture = ink is null ? default : Raylib.LoadTextureFromImage(still);
+        dump?.ReadBack(target.Target);
         Raylib.UnloadImage(still);
         if (ink is null)
         {
@@ -199,11 +216,14 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
         var count = PixelRect.Outside(ink, hidden, parts);
         if (count == 0)
             return;
+        var dump = Scene.DrawDump.Recording;
         if (entry.Solid)
         {
             Painter2D.Flush();
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
+            dump?.State(Scene.StateKind.Flush);
+            dump?.State(Scene.StateKind.ColourBlend, false);
         }
         else
         {
@@ -215,11 +235,14 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
             var from = new Rectangle(part.X0 - left, top - part.Y1, part.X1 - part.X0, -(part.Y1 - part.Y0));
             var onScreen = new Rectangle(part.X0, part.Y0, part.X1 - part.X0, part.Y1 - part.Y0);
             Raylib.DrawTexturePro(texture, from, onScreen, Vector2.Zero, 0f, Color.White);
+            dump?.Texture(texture, TextureFilter.Point, from, onScreen, Vector2.Zero, 0f, Color.White);
         }
         if (entry.Solid)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            dump?.State(Scene.StateKind.Flush);
+            dump?.State(Scene.StateKind.ColourBlend, true);
         }
     }
 
@@ -232,6 +255,7 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
         this.pixels -= (long)texture.Width * texture.Height;
         TextureCount--;
         Raylib.UnloadTexture(texture);
+        Scene.DrawDump.Recording?.Forget(texture.Id);
         entry.Texture = null;
     }
 

@@ -103,6 +103,7 @@ internal sealed class TextPainter(GameFonts fonts)
         Painter2D.CountQuads(text.Length);
         var font = bold ? fonts.Bold : fonts.Regular;
         Raylib.DrawTextEx(font, text, at, pixels, fonts.Spacing(pixels), colour);
+        Scene.DrawDump.Recording?.Text(font, text, at, Vector2.Zero, 0f, pixels, fonts.Spacing(pixels), colour, turned: false);
     }
 
     /// <summary>Width of a plain line in pixels.</summary>
@@ -121,10 +122,12 @@ internal sealed class TextPainter(GameFonts fonts)
             {
                 var offset = Painter2D.Polar(k * 45f, t);
                 Raylib.DrawTextPro(font, run.Text, at + offset, Vector2.Zero, angle, pixels, spacing, edge);
+                Scene.DrawDump.Recording?.Text(font, run.Text, at + offset, Vector2.Zero, angle, pixels, spacing, edge, turned: true);
             }
         }
         Painter2D.CountQuads(run.Text.Length);
         Raylib.DrawTextPro(font, run.Text, at, Vector2.Zero, angle, pixels, spacing, colour);
+        Scene.DrawDump.Recording?.Text(font, run.Text, at, Vector2.Zero, angle, pixels, spacing, colour, turned: true);
     }
 
     private readonly record struct LayoutKey(string Text, bool Rich, float Size, bool Bold, Vector2 Box, bool Wrap, bool BestFit, float LineSpacing);

@@ -64,6 +64,12 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        if (Scene.DrawDump.Recording is { } dump)
+        {
+            dump.State(Scene.StateKind.Flush);
+            dump.State(Scene.StateKind.BackfaceCulling, false);
+            dump.State(Scene.StateKind.DepthTest, false);
+        }
         foreach (var canvas in ui.Canvases)
         {
             if (canvas.IsActiveAndEnabled)
@@ -73,6 +79,8 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         DrawFocusRing(ui.Focus);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        Scene.DrawDump.Recording?.State(Scene.StateKind.Flush);
+        Scene.DrawDump.Recording?.State(Scene.StateKind.BackfaceCulling, true);
     }
 
     /// <summary>The ring round the button the keys or the gamepad have the focus on: gold, a little outside the
@@ -98,6 +106,8 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         var round = MathF.Min(1f, 2f * MathF.Max(12f, 26f * space.Scale) / MathF.Max(1f, MathF.Min(box.Width, box.Height)));
         Raylib.DrawRectangleRoundedLinesEx(box, round, 12, thick + 3f, new RColor(0, 0, 0, 160));
         Raylib.DrawRectangleRoundedLinesEx(box, round, 12, thick, new RColor(255, 214, 74, 255));
+        Scene.DrawDump.Recording?.Shape(Scene.ShapeKind.RoundedLines, box, new RColor(0, 0, 0, 160), round, 12, thick + 3f);
+        Scene.DrawDump.Recording?.Shape(Scene.ShapeKind.RoundedLines, box, new RColor(255, 214, 74, 255), round, 12, thick);
     }
 
     private void Walk(SceneObject o)
@@ -292,6 +302,7 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
         {
             Painter2D.Flush();
             Raylib.EndScissorMode();
+            Scene.DrawDump.Recording?.State(Scene.StateKind.ScissorEnd);
         }
     }
 
@@ -299,6 +310,7 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
     {
         Painter2D.Flush();
         Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        Scene.DrawDump.Recording?.Scissor((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
     }
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)

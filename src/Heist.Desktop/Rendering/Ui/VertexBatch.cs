@@ -64,6 +64,7 @@ internal sealed unsafe class VertexBatch : IDisposable
         if (count == 0)
             return;
         Rlgl.DrawRenderBatchActive();
+        Scene.DrawDump.Recording?.Triangles(positions.AsSpan(0, count), colours.AsSpan(0, count));
         if (written + count > Capacity)
             written = 0;
         Rlgl.EnableVertexArray(vao);
