@@ -89,6 +89,6 @@ internal sealed class FrameTimeStats(int warmUpFrames = FrameTimeStats.WarmUpFra
         var (g0, g1, g2) = Collections;
         var cpuText = double.IsNaN(CpuMedian) ? "" : string.Create(CultureInfo.InvariantCulture, $"; frame thread CPU p50 {CpuMedian:F2} ms");
         return string.Create(CultureInfo.InvariantCulture,
-            $"Frame time, {what}, {Count} frames ({(TooShort ? "too few for a warm-up" : $"after {warmUpFrames} warm-up")}): p50 {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, max {Percentile(100):F2} ms; allocated {SteadyAllocatedPerFrame:F0} B/frame steady (second half), {AllocatedPerFrame:F0} B/frame overall, max {allocatedMax} B; GC gen0/1/2 {g0}/{g1}/{g2}{cpuText}");
+            $"Frame time, {what}, {Count} frames ({(TooShort ? "too few for a warm-up" : warmUpFrames == 0 ? "no warm-up" : $"after {warmUpFrames} warm-up")}): p50 {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, max {Percentile(100):F2} ms; allocated {SteadyAllocatedPerFrame:F0} B/frame steady (second half), {AllocatedPerFrame:F0} B/frame overall, max {allocatedMax} B; GC gen0/1/2 {g0}/{g1}/{g2}{cpuText}");
     }
 }

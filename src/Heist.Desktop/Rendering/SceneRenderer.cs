@@ -73,8 +73,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draws the scene into the window (call between BeginDrawing and EndDrawing).</summary>
     /// <remarks>With <paramref name="windowHidden"/> (the interface covers it all) only the cameras that draw
-    /// into textures run; the window is just cleared.</remarks>
-    public void Draw(Engine engine, int width, int height, bool windowHidden = false)
+    /// into textures run, and not those with <paramref name="texturesHidden"/> (nothing shows their textures);
+    /// the window is just cleared.</remarks>
+    public void Draw(Engine engine, int width, int height, bool windowHidden = false, bool texturesHidden = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var world = engine.GetSystem<RenderWorld>();
@@ -85,6 +86,8 @@ internal sealed class SceneRenderer : IDisposable
         var cameras = world.Cameras;
         foreach (var camera in CameraChoice.Targets(cameras, targets))
         {
+            if (windowHidden && texturesHidden)
+                break;
             var target = Textures.Get(camera.TargetTexture!);
             Raylib.BeginTextureMode(target.Target);
             Raylib.ClearBackground(UiColour.From(camera.Background with { A = 1f }));
@@ -99,7 +102,10 @@ internal sealed class SceneRenderer : IDisposable
         if (main is { UsesPlayerFieldOfView: true } && PlayerFieldOfView is { } fov)
             main.FieldOfView = fov;
         var video = CameraChoice.Video(engine);
-        Raylib.ClearBackground(main is null ? new RColor(8, 10, 18, 255) : UiColour.From(main.Background with { A = 1f }));
+        var background = main is null ? new RColor(8, 10, 18, 255) : UiColour.From(main.Background with { A = 1f });
+        // Hidden, the window needs no depth: a software renderer's depth clear costs more than the colour's.
+        if (!windowHidden || !ColourClear.To(background))
+            Raylib.ClearBackground(background);
         DrawDump.Recording?.WindowBackground(main is null ? new Vector4(8f / 255f, 10f / 255f, 18f / 255f, 1f) : ColourOf(main.Background));
         if (windowHidden)
         {
