@@ -5,7 +5,8 @@ namespace Heist.Platform.Kits;
 public sealed class CarRig
 {
     private static readonly Color Paint = new(0.85f, 0.12f, 0.1f);
-    private static readonly Color Glass = new(0.1f, 0.14f, 0.2f);
+    /// <summary>How high the car's origin (its body's middle) rides over the ground.</summary>
+    private const float RideHeight = 0.7f;
     private static readonly Color Tyre = new(0.06f, 0.06f, 0.07f);
     private static readonly Color Rim = new(0.7f, 0.72f, 0.75f);
 
@@ -46,34 +47,42 @@ public sealed class CarRig
         var body = car.AddComponent(new Rigidbody { mass = 1200f });
         var box = car.AddComponent(new BoxCollider { Size = new Vec3(2f, 1.2f, 4.4f) });
         car.AddComponent(new GroundShadow { Shape = ShadowShape.Box, Size = new Vector2(1.25f, 2.5f), Darkness = 0.6f, Reach = 2.5f });
-        Part(car, "Body", MeshShape.Box, new Vec3(0f, -0.05f, 0f), new Vec3(2f, 0.6f, 4.4f), Paint);
-        Part(car, "Bonnet", MeshShape.Box, new Vec3(0f, 0.22f, 1.3f), new Vec3(1.9f, 0.12f, 1.6f), Paint);
-        Part(car, "Cabin", MeshShape.Box, new Vec3(0f, 0.5f, -0.35f), new Vec3(1.7f, 0.55f, 2f), Glass);
-        Part(car, "Roof", MeshShape.Box, new Vec3(0f, 0.8f, -0.45f), new Vec3(1.65f, 0.08f, 1.6f), Paint);
-        Part(car, "Bumper", MeshShape.Box, new Vec3(0f, -0.25f, 2.2f), new Vec3(2.02f, 0.2f, 0.12f), Tyre);
-        Part(car, "RearBumper", MeshShape.Box, new Vec3(0f, -0.25f, -2.2f), new Vec3(2.02f, 0.2f, 0.12f), Tyre);
-        Part(car, "HeadlightL", MeshShape.Box, new Vec3(-0.7f, 0.05f, 2.21f), new Vec3(0.4f, 0.14f, 0.05f), new Color(1f, 0.97f, 0.8f), unlit: true);
-        Part(car, "HeadlightR", MeshShape.Box, new Vec3(0.7f, 0.05f, 2.21f), new Vec3(0.4f, 0.14f, 0.05f), new Color(1f, 0.97f, 0.8f), unlit: true);
-        Part(car, "TaillightL", MeshShape.Box, new Vec3(-0.7f, 0.05f, -2.21f), new Vec3(0.4f, 0.12f, 0.05f), new Color(0.9f, 0.05f, 0.05f), unlit: true);
-        Part(car, "TaillightR", MeshShape.Box, new Vec3(0.7f, 0.05f, -2.21f), new Vec3(0.4f, 0.12f, 0.05f), new Color(0.9f, 0.05f, 0.05f), unlit: true);
-        var wheels = car.AddComponent(new CarWheels());
-        foreach (var (x, z) in new[] { (-0.95f, 1.35f), (0.95f, 1.35f), (-0.95f, -1.35f), (0.95f, -1.35f) })
+        // The look is built about the ground under the car's middle; the car's own origin rides this high.
+        var lift = new Vec3(0f, -RideHeight, 0f);
+        foreach (var piece in CarLook.Body(CarStyle.Sports, Paint))
+            Part(car, piece.Name, piece.Shape, piece.Position + lift, piece.Scale, piece.Color, piece.Unlit).LocalEulerAngles = piece.Euler;
+        var shape = CarLook.ShapeOf(CarStyle.Sports);
+        var wheels = car.AddComponent(new CarWheels { Radius = shape.WheelRadius });
+        foreach (var (x, z) in new[] { (-shape.Track, shape.FrontAxle), (shape.Track, shape.FrontAxle), (-shape.Track, shape.RearAxle), (shape.Track, shape.RearAxle) })
         {
-            // Hub (steers) > spinner (rolls about the axle) > tyre; the spokes show the roll.
-            var hub = new SceneObject("WheelHub", car) { LocalPosition = new Vec3(x, -0.35f, z) };
+            // Hub (steers) > spinner (rolls about the axle) > tyre and rim; the dark spokes on the rim show the roll.
+            var side = MathF.Sign(x);
+            var hub = new SceneObject("WheelHub", car) { LocalPosition = new Vec3(x, shape.WheelRadius - RideHeight, z) };
             var spinner = new SceneObject("WheelSpin", hub);
-            var wheel = Part(spinner, "Wheel", MeshShape.Cylinder, Vec3.Zero, new Vec3(0.72f, 0.15f, 0.72f), Tyre);
-            wheel.LocalRotation = Angles.Euler(0f, 0f, 90f);
-            Part(wheel, "Rim", MeshShape.Cylinder, new Vec3(0f, 0.02f, 0f), new Vec3(0.6f, 1.05f, 0.6f), Rim);
+            var tyre = CarLook.Tyre(shape);
+            Part(spinner, "Wheel", tyre.Shape, tyre.Position, tyre.Scale, tyre.Color).LocalEulerAngles = tyre.Euler;
+            var rim = CarLook.Rim(shape, side);
+            Part(spinner, rim.Name, rim.Shape, rim.Position, rim.Scale, rim.Color).LocalEulerAngles = rim.Euler;
+            var face = side * ((shape.TyreWidth / 2f) + 0.015f);
             foreach (var spoke in new[] { 0f, 60f, 120f })
-                Part(spinner, "Spoke", MeshShape.Box, new Vec3(x > 0f ? 0.16f : -0.16f, 0f, 0f), new Vec3(0.02f, 0.5f, 0.07f), Tyre).LocalRotation = Angles.Euler(spoke, 0f, 0f);
+                Part(spinner, "Spoke", MeshShape.Box, new Vec3(face, 0f, 0f), new Vec3(0.02f, shape.WheelRadius * 1.2f, 0.06f), Tyre).LocalRotation = Angles.Euler(spoke, 0f, 0f);
+            Part(spinner, "HubCap", MeshShape.Cylinder, new Vec3(face + (side * 0.005f), 0f, 0f), new Vec3(0.1f, 0.015f, 0.1f), Rim).LocalEulerAngles = new Vec3(0f, 0f, 90f);
             if (z > 0f) wheels.FrontHubs.Add(hub);
             wheels.Spinners.Add(spinner);
         }
 
         var seat = new SceneObject("PlayerPosInCar", car) { LocalPosition = new Vec3(-0.4f, 0.2f, -0.3f) };
         var door = new SceneObject("carDoor", car) { LocalPosition = new Vec3(-1.02f, 0.2f, -0.2f) };
-        Part(door, "DoorPanel", MeshShape.Box, Vec3.Zero, new Vec3(0.06f, 0.5f, 1.3f), Paint);
+        // The door's skin over the left flank from the sill to the window line, its handle at the back; the
+        // panel (the door's first child) is what swings open.
+        var doorFrom = shape.DoorBack;
+        var doorTo = shape.ScreenFoot - 0.05f;
+        var panel = new SceneObject("DoorPanel", door)
+        {
+            LocalPosition = new Vec3(0.005f, ((shape.Sill + 0.08f + shape.Belt) / 2f) - RideHeight - 0.2f, ((doorFrom + doorTo) / 2f) + 0.2f),
+        };
+        Part(panel, "DoorSkin", MeshShape.Box, Vec3.Zero, new Vec3(0.04f, shape.Belt - shape.Sill - 0.08f, doorTo - doorFrom - 0.02f), Paint);
+        Part(panel, "DoorHandle", MeshShape.Box, new Vec3(-0.025f, 0.1f, -((doorTo - doorFrom) / 2f) + 0.22f), new Vec3(0.02f, 0.045f, 0.18f), CarLook.Trim);
 
         var camObj = new SceneObject(engine, "CarCamera");
         // The driver's own hands and weapons ride along in the seat; the chase view leaves them out.
