@@ -46,6 +46,7 @@ public static class CarLook
     public static readonly Color Screen = new(0.3f, 0.39f, 0.48f);
     public static readonly Color Gleam = new(0.62f, 0.7f, 0.78f);
     public static readonly Color Trim = new(0.07f, 0.07f, 0.08f);
+    public static readonly Color Stripe = new(0.95f, 0.95f, 0.93f);
     public static readonly Color BumperGrey = new(0.2f, 0.2f, 0.21f);
     public static readonly Color Rubber = new(0.06f, 0.06f, 0.07f);
     public static readonly Color Alloy = new(0.72f, 0.74f, 0.77f);
@@ -105,8 +106,6 @@ public static class CarLook
         var bumper = style is CarStyle.Sports or CarStyle.Police ? Shade(paint, 0.82f) : BumperGrey;
         Add("Bumper", new Vec3(0f, s.Sill + 0.1f, front - 0.02f), new Vec3(w + 0.02f, 0.22f, 0.14f), bumper);
         Add("RearBumper", new Vec3(0f, s.Sill + 0.1f, back + 0.02f), new Vec3(w + 0.02f, 0.22f, 0.14f), bumper);
-        if (style == CarStyle.Sports)
-            Add("Diffuser", new Vec3(0f, s.Sill + 0.02f, back + 0.06f), new Vec3(w * 0.7f, 0.06f, 0.12f), Trim);
         var lampY = s.Deck - 0.14f;
         Add("Grille", new Vec3(0f, lampY - 0.02f, front - 0.055f), new Vec3(w * 0.42f, 0.16f, 0.02f), Trim);
         foreach (var side in new[] { -1f, 1f })
@@ -150,7 +149,19 @@ public static class CarLook
                     Add("SpoilerPost", new Vec3(side, s.Deck + 0.1f, back + 0.28f), new Vec3(0.06f, 0.2f, 0.1f), Trim);
                 Add("Spoiler", new Vec3(0f, s.Deck + 0.21f, back + 0.25f), new Vec3(w - 0.16f, 0.04f, 0.32f), paint, new Vec3(-6f, 0f, 0f));
                 Add("Skirt", new Vec3(0f, s.Sill + 0.04f, 0f), new Vec3(w + 0.01f, 0.08f, (s.FrontAxle - s.RearAxle) - (s.WheelRadius * 2f) - 0.2f), Trim);
-                Add("SideStripe", new Vec3(0f, s.Deck - 0.12f, 0.1f), new Vec3(w + 0.006f, 0.05f, s.Length - 0.6f), new Color(0.95f, 0.95f, 0.92f));
+                Add("SideStripe", new Vec3(0f, s.Deck - 0.12f, 0.1f), new Vec3(w + 0.006f, 0.05f, s.Length - 0.6f), Stripe);
+                // Twin white stripes over the bonnet, the roof and the boot; twin pipes and reversing lamps at the tail.
+                var rad = bonnetPitch * Angles.Deg2Rad;
+                var bonnetTop = new Vec3(0f, s.Deck - (bonnetFall / 2f) + 0.005f, s.ScreenFoot + (bonnetLength / 2f)) + (new Vec3(0f, MathF.Cos(rad), MathF.Sin(rad)) * 0.036f);
+                foreach (var side in new[] { -0.25f, 0.25f })
+                {
+                    Add("Stripe", bonnetTop + new Vec3(side, 0f, 0f), new Vec3(0.18f, 0.012f, bonnetLength - 0.04f), Stripe, new Vec3(bonnetPitch, 0f, 0f));
+                    Add("Stripe", new Vec3(side, s.Roof + 0.041f, (s.RoofFront + s.RoofBack) / 2f), new Vec3(0.18f, 0.012f, s.RoofFront - s.RoofBack + 0.06f), Stripe);
+                    Add("Stripe", new Vec3(side, s.Deck + 0.041f, (s.RearFoot + back + 0.06f) / 2f), new Vec3(0.18f, 0.012f, s.RearFoot - back - 0.08f), Stripe);
+                    Add("Exhaust", new Vec3(side * 2f, s.Sill + 0.02f, back - 0.02f), new Vec3(0.09f, 0.06f, 0.09f), Alloy, new Vec3(90f, 0f, 0f), MeshShape.Cylinder);
+                    Add("Reverse", new Vec3(side * 1.2f, lampY + 0.02f, back + 0.055f), new Vec3(0.12f, 0.08f, 0.03f), new Color(0.95f, 0.95f, 0.92f), unlit: true);
+                }
+
                 break;
             case CarStyle.Police:
                 // The livery band along the flanks, and the light bar on the roof.
