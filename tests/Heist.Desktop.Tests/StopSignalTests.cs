@@ -3,6 +3,9 @@ using Heist.Desktop.Host;
 
 namespace Heist.Desktop.Tests;
 
+// Its games open windows on the shared X server, and closing one by its title bar moves the focus: they run one
+// at a time with the other window tests, whose games would pause on losing the focus.
+[Collection("Game window")]
 public sealed class StopSignalTests
 {
     [Fact]

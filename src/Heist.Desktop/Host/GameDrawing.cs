@@ -53,7 +53,7 @@ internal sealed class GameDrawing : IDisposable
     {
         // Behind an opaque full-window panel (the mission map) the 3D view would be painted over unseen.
         var sight = UiPainter.SightOf(engine, width, height);
-        this.scene.Draw(engine, width, height, sight.Cover is not null);
+        this.scene.Draw(engine, width, height, sight.Cover is not null, sight.TexturesHidden);
         FrameParts.Mark(FramePart.Scene);
         ui.Draw(engine, width, height, sight);
         if (sight.Cover is null)

@@ -25,6 +25,15 @@ public sealed class ObjectivePointer : Script
     /// <summary>Nearer than this and in plain sight, only the distance shows.</summary>
     public const float NearSight = 25f;
 
+    /// <summary>The distance label's box (canvas units) and where it goes from the pin: under it, unless a hurt
+    /// arrow stands there, then over it or further down.</summary>
+    public static readonly Vector2 LabelSize = new(280f, 40f);
+
+    private static readonly float[] LabelDrops = [-60f, 60f, -100f, -140f];
+
+    public CombatHud? combat;
+    private bool combatLooked;
+
     private int shownMetres = -1;
     private int shownStairs;
 
@@ -60,6 +69,11 @@ public sealed class ObjectivePointer : Script
         // Kept clear of the screen's edges, where the bars and the arrows are.
         var p = new Vector2(Math.Clamp(ndc.X * half.X, -half.X + 120f, half.X - 120f), Math.Clamp(ndc.Y * half.Y, -half.Y + 90f, half.Y - 160f));
         if (Owner.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = p;
+        if (distanceLabel?.Owner.GetComponent<RectTransform>() is { } labelRect)
+        {
+            var offset = LabelOffset(p, Combat());
+            if (labelRect.AnchoredPosition != offset) labelRect.AnchoredPosition = offset;
+        }
         var sight = at - eye;
         var reach = sight.Length();
         inSight = reach < NearSight && !Physics.Raycast(eye, sight / MathF.Max(reach, 1e-3f), reach, Layers.AllExcept(Layers.Player));
@@ -72,6 +86,30 @@ public sealed class ObjectivePointer : Script
         }
 
         return true;
+    }
+
+    /// <summary>Where the distance label goes from a pin at <paramref name="pin"/>: the first place in
+    /// <see cref="LabelDrops"/> no hurt arrow reaches, else under the pin.</summary>
+    public static Vector2 LabelOffset(Vector2 pin, CombatHud? hurt)
+    {
+        foreach (var drop in LabelDrops)
+        {
+            var offset = new Vector2(0f, drop);
+            if (hurt is null || !hurt.ArrowOver(pin + offset, LabelSize / 2f)) return offset;
+        }
+
+        return new Vector2(0f, LabelDrops[0]);
+    }
+
+    private CombatHud? Combat()
+    {
+        if (combat is null && !combatLooked)
+        {
+            combatLooked = true;
+            combat = Owner.GetComponentInParent<Canvas>()?.Owner.GetComponentInChildren<CombatHud>(true);
+        }
+
+        return combat;
     }
 
     /// <summary>"12 m", or on the way to another floor "Stairs ↓ 12 m", made once per value.</summary>

@@ -30,6 +30,9 @@ public sealed class CombatHud : Script
     /// and up), near the edge, inside the red glow and clear of the side buttons and the task line.</summary>
     public static readonly Vector2 ArrowRadius = new(660f, 370f);
 
+    /// <summary>How far an arrow reaches from its centre whichever way it turns: half its box's diagonal (96 by 72).</summary>
+    public const float ArrowReach = 60f;
+
     private const int ArrowCount = 3;
     private const float BeatPeriod = 0.85f;
 
@@ -87,6 +90,27 @@ public sealed class CombatHud : Script
 
     /// <summary>An arrow slot: its turn from straight ahead (degrees, clockwise: 90 is to the right) and how much of it shows.</summary>
     public (float Degrees, float Alpha) ArrowAt(int slot) => (arrows[slot].Degrees, Math.Clamp(arrows[slot].Left / ArrowFade, 0f, 1f));
+
+    /// <summary>Where an arrow turned this many degrees stands (canvas units from the screen's centre).</summary>
+    public static Vector2 ArrowPlace(float degrees)
+    {
+        var rad = degrees * Angles.Deg2Rad;
+        return new Vector2(MathF.Sin(rad) * ArrowRadius.X, MathF.Cos(rad) * ArrowRadius.Y);
+    }
+
+    /// <summary>True when a showing arrow reaches into the box of that centre and half size (canvas units).</summary>
+    public bool ArrowOver(Vector2 centre, Vector2 half)
+    {
+        for (var i = 0; i < arrows.Length; i++)
+        {
+            var (degrees, alpha) = ArrowAt(i);
+            if (alpha <= 0.005f) continue;
+            var at = ArrowPlace(degrees);
+            if (MathF.Abs(at.X - centre.X) < half.X + ArrowReach && MathF.Abs(at.Y - centre.Y) < half.Y + ArrowReach) return true;
+        }
+
+        return false;
+    }
 
     /// <summary>The edge's strength for one hit of this many hit points.</summary>
     public static float StrengthOf(float amount) => Math.Clamp(0.35f + (amount * 0.03f), 0.35f, 1f);
@@ -237,8 +261,7 @@ public sealed class CombatHud : Script
             var on = alpha > 0.005f;
             if (img.Owner.ActiveSelf != on) img.Owner.SetActive(on);
             if (!on) continue;
-            var rad = degrees * Angles.Deg2Rad;
-            img.Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(MathF.Sin(rad) * ArrowRadius.X, MathF.Cos(rad) * ArrowRadius.Y);
+            img.Owner.GetComponent<RectTransform>()!.AnchoredPosition = ArrowPlace(degrees);
             img.Owner.LocalEulerAngles = new Vec3(0f, 0f, -degrees);
             img.Color = new Color(1f, 0.12f, 0.08f, alpha);
         }

@@ -13,7 +13,7 @@ internal static class ObjectiveHud
     {
         var pin = Decor(canvas, "ObjectivePointer", Vector2.Zero, new Vector2(56, 76), Color.White, KitPictures.ObjectivePointer);
         pin.Enabled = false;
-        var label = Caption(pin.Owner, "Distance", "", new Vector2(0, -60), new Vector2(280, 40), 32f, Color.White, bold: true);
+        var label = Caption(pin.Owner, "Distance", "", ObjectivePointer.LabelOffset(Vector2.Zero, null), ObjectivePointer.LabelSize, 32f, Color.White, bold: true);
         label.Enabled = false;
         return pin.Owner.AddComponent(new ObjectivePointer { pin = pin, distanceLabel = label });
     }

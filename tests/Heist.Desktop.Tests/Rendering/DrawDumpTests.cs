@@ -61,6 +61,7 @@ public sealed class DrawDumpTests
             dump.Shape(ShapeKind.RoundedLines, new Rectangle(1f, 1f, 38f, 28f), Gold, 0.5f, 12, 4f);
             dump.State(StateKind.Blend, -1);
             dump.EndTarget();
+            dump.ReadBack(still);
         }
         dump.LampPixels = [.. Enumerable.Range(0, 4 * 6 * 4).Select(i => (byte)i)];
         return dump;
@@ -132,8 +133,9 @@ public sealed class DrawDumpTests
         Assert.Equal(new StateStep(StateKind.BackfaceCulling, 0), steps[5]);
         // The interface shows the camera's texture itself, not a copy read back.
         Assert.Equal(~0, steps.OfType<TextureStep>().First().Texture);
-        Assert.Equal(new StateStep(StateKind.Target, 1), steps[^7]);
-        Assert.Equal(new StateStep(StateKind.Target, -1), steps[^1]);
+        Assert.Equal(new StateStep(StateKind.Target, 1), steps[^8]);
+        Assert.Equal(new StateStep(StateKind.Target, -1), steps[^2]);
+        Assert.Equal(new StateStep(StateKind.ReadBack, 1), steps[^1]);
         Assert.Equal([false, false, true], dump.Frames[1].Views.Select(v => v.ClearDepthFirst));
         Assert.Equal(new Vector3(0f, 51f, 0f), dump.Frames[1].Views[0].Eye);
         Assert.Equal(2 * (steps.Count - 3), dump.InterfaceSteps);
@@ -155,6 +157,7 @@ public sealed class DrawDumpTests
         { "font", "3 font is out of range (0 to 0)" },
         { "font atlas", "9 font atlas is out of range (0 to 1)" },
         { "target", "render target 8 is out of range (-1 to 1)" },
+        { "read back", "render target -1 is out of range (0 to 1)" },
         { "pixels", "3 pixel bytes for the 2x2 texture 0" },
         { "format", "is not dumped" },
     };
@@ -184,6 +187,7 @@ public sealed class DrawDumpTests
             "font" => Changed(d => d.Frames[^1].Steps.Add(new TextStep(3, "x", default, default, 0f, 10f, 0f, Color.White, false))),
             "font atlas" => Changed(d => d.Fonts[0] = d.Fonts[0] with { Texture = 9 }),
             "target" => Changed(d => d.Frames[^1].Steps.Add(new StateStep(StateKind.Target, 8))),
+            "read back" => Changed(d => d.Frames[^1].Steps.Add(new StateStep(StateKind.ReadBack, -1))),
             "pixels" => Changed(d => d.Textures[0] = d.Textures[0] with { Pixels = [1, 2, 3] }),
             "format" => Changed(d => d.Textures[0] = d.Textures[0] with { Format = PixelFormat.CompressedDxt1Rgb }),
             _ => throw new ArgumentException(fault),

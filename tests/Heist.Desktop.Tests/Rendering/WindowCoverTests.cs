@@ -54,6 +54,23 @@ public sealed class WindowCoverTests
         Assert.Same(last, WindowCover.Find(engine.GetSystem<UiSystem>(), Space).Cover);
     }
 
+    [Fact]
+    public void Cameras_into_textures_are_spared_only_while_no_image_after_the_cover_shows_one()
+    {
+        var (engine, canvas) = Window();
+        var ui = engine.GetSystem<UiSystem>();
+        var minimap = Ui.Rect(canvas, "MiniMap", Vector2.Zero, new Vector2(300f, 300f)).AddComponent(new Image { Sprite = "rt:minimap" });
+        Assert.False(WindowCover.Find(ui, Space).TexturesHidden); // no cover: the window shows the minimap
+        var top = Ui.Canvas(engine, "Shop", sortOrder: 5);
+        Backdrop(top, sprite: null);
+        Assert.True(WindowCover.Find(ui, Space).TexturesHidden); // under the shop
+        var preview = Ui.Rect(top, "Preview", Vector2.Zero, new Vector2(300f, 300f)).AddComponent(new Image { Sprite = "rt:preview" });
+        Assert.False(WindowCover.Find(ui, Space).TexturesHidden);
+        preview.Enabled = false;
+        minimap.Owner.SetActive(false);
+        Assert.True(WindowCover.Find(ui, Space).TexturesHidden);
+    }
+
     // A window onto a map half the screen's size in the middle of the screen, the map bigger than it.
     private static (Engine Engine, SceneObject Canvas, Image Map) MapWindow(float alpha = 1f, string? sprite = "MapCity", float radius = 0f, float size = 960f)
     {
@@ -96,7 +113,7 @@ public sealed class WindowCoverTests
         var (engine, canvas, _) = MapWindow();
         var cover = Backdrop(canvas);
         var ui = engine.GetSystem<UiSystem>();
-        Assert.Equal(new WindowSight(cover, null, default), WindowCover.Find(ui, Space));
+        Assert.Equal(new WindowSight(cover, null, default) { TexturesHidden = true }, WindowCover.Find(ui, Space));
         var panel = Ui.Rect(canvas, "Panel", Vector2.Zero, new Vector2(600f, 300f)).AddComponent(new Image { Color = Color.White });
         var sight = WindowCover.Find(ui, Space);
         Assert.Same(cover, sight.Cover);

@@ -88,6 +88,22 @@ public sealed class CombatHudTests
         Assert.Equal(-degrees, Angles.Wrap180(arrow.LocalEulerAngles.Z), 1);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 100f, -60f)] // no arrow: under the pin
+    [InlineData(0f, 0f, 5f, 100f, -60f)] // the arrow at the top, the pin low: under the pin
+    [InlineData(0f, 0f, 5f, 380f, -100f)] // the pin up by the top arrow: both sides near it, so further down
+    [InlineData(700f, 5f, 0f, 60f, 60f)] // the pin by the right-hand arrow, which would sit on the label under it: over it
+    [InlineData(700f, -5f, 0f, 60f, -60f)] // the arrow on the other side: under the pin
+    public void The_objective_distance_moves_off_a_hurt_arrow_that_would_cover_it(float pinX, float shooterX, float shooterZ, float pinY, float drop)
+    {
+        var f = new Fixture();
+        if (shooterX != 0f || shooterZ != 0f) f.Hit(2f, f.Shooter(new Vec3(shooterX, 0f, shooterZ)));
+
+        var offset = ObjectivePointer.LabelOffset(new Vector2(pinX, pinY), f.Hud);
+        Assert.Equal(new Vector2(0f, drop), offset);
+        Assert.False(f.Hud.ArrowOver(new Vector2(pinX, pinY) + offset, ObjectivePointer.LabelSize / 2f));
+    }
+
     [Fact]
     public void The_arrow_follows_the_view_where_the_camera_turns_without_the_body()
     {

@@ -59,6 +59,10 @@ internal sealed partial class DrawDump
 
     public void EndTarget() => Step(new StateStep(StateKind.Target, -1));
 
+    /// <summary>A render texture read back into a plain texture.</summary>
+    public void ReadBack(RenderTexture2D target) =>
+        Step(new StateStep(StateKind.ReadBack, TargetOf(target.Texture.Id, target.Texture.Width, target.Texture.Height)));
+
     public void Clear(Color colour) => Step(new ClearStep(colour));
 
     /// <summary>The game freed this texture: a later one with the same GL name is another picture.</summary>
@@ -313,8 +317,8 @@ internal sealed partial class DrawDump
     {
         var kind = Known<StateKind>(r.ReadByte(), "state");
         var value = r.ReadInt32();
-        if (kind == StateKind.Target && (value < -1 || value >= Targets.Count))
-            throw new InvalidDataException($"render target {value} is out of range (-1 to {Targets.Count - 1})");
+        if (kind is StateKind.Target or StateKind.ReadBack && (value < (kind == StateKind.Target ? -1 : 0) || value >= Targets.Count))
+            throw new InvalidDataException($"render target {value} is out of range ({(kind == StateKind.Target ? -1 : 0)} to {Targets.Count - 1})");
         return new StateStep(kind, value);
     }
 

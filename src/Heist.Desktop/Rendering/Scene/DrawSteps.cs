@@ -57,6 +57,9 @@ internal enum StateKind : byte
 
     /// <summary>The scissor box ends (raylib's end of scissor mode).</summary>
     ScissorEnd,
+
+    /// <summary>Render target n is read back and its pixels made a texture (a still picture kept).</summary>
+    ReadBack,
 }
 
 /// <summary>A change of drawing state; on/off states carry 1 or 0.</summary>

@@ -59,6 +59,10 @@ internal static class Painter2D
     /// <summary>Frees the GPU buffers (before the window closes).</summary>
     public static void Release()
     {
+        if (copy is { } shader)
+            Raylib.UnloadShader(shader);
+        copy = null;
+        copyTried = false;
         batch?.Dispose();
         batch = null;
     }
@@ -83,6 +87,25 @@ internal static class Painter2D
     [ThreadStatic]
     private static bool premultiplied;
 
+    [ThreadStatic]
+    private static Shader? copy;
+
+    [ThreadStatic]
+    private static bool copyTried;
+
+    /// <summary>The shader still pictures are shown with: their texels as they are (they are drawn untinted);
+    /// null where it cannot be made (raylib's own then shows them, to the same pixels).</summary>
+    private static Shader? Copy()
+    {
+        if (!copyTried)
+        {
+            copyTried = true;
+            var shader = Raylib.LoadShaderFromMemory(UiShaders.Vertex, UiShaders.Copy);
+            copy = Raylib.IsShaderValid(shader) ? shader : null;
+        }
+        return copy;
+    }
+
     /// <summary>Ends the run of triangles so raylib's own drawing (text, textures, scissor) can follow, and puts
     /// back the plain alpha blend if still pictures left the premultiplied one on.</summary>
     public static void Flush()
@@ -92,6 +115,8 @@ internal static class Painter2D
             premultiplied = false;
             Raylib.EndBlendMode();
             Scene.DrawDump.Recording?.State(Scene.StateKind.Blend, -1);
+            if (copy is not null)
+                Raylib.EndShaderMode();
         }
         batch?.Flush();
     }
@@ -109,6 +134,8 @@ internal static class Painter2D
             return;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Scene.DrawDump.Recording?.State(Scene.StateKind.Blend, (int)BlendMode.AlphaPremultiply);
+        if (Copy() is { } shader)
+            Raylib.BeginShaderMode(shader);
         premultiplied = true;
     }
 

@@ -57,8 +57,8 @@ internal static partial class PictureBook
         ["ComingSoon"] = ComingSoon,
     };
 
-    /// <summary>Pictures that change with time, so are drawn afresh every frame.</summary>
-    private static readonly HashSet<string> Moving = new(StringComparer.OrdinalIgnoreCase) { "LoadingFill", "MapHighlight" };
+    /// <summary>Pictures that change with time, so are drawn afresh every frame (each a few dozen triangles).</summary>
+    private static readonly HashSet<string> Moving = new(StringComparer.OrdinalIgnoreCase) { "LoadingFill", "MapHighlight", "ObjectivePointer", "ObjectiveLeft", "ObjectiveRight" };
 
     /// <summary>True for a picture that moves by itself (it cannot be kept as a texture).</summary>
     public static bool IsMoving(string name) => Moving.Contains(name);

@@ -13,11 +13,13 @@ internal interface IStillPainting
 }
 
 /// <summary>
-/// Keeps the interface's costly still pieces (the city map, pins, panels with their shadows, outlined titles)
-/// as textures: a piece that took many triangles and was drawn the same way (its key: what, box, colour, size
-/// and turn on screen) in the frame before is painted once into a texture and from then on shown with one
-/// quad. Where it sits on screen is not part of the key, so a scrolled map stays cached. Textures not shown
-/// for a while are freed.
+/// Keeps the interface's still pieces (the city map, pins, panels with their shadows, titles, labels) as
+/// textures: a piece drawn the same way (its key: what, box, colour, size and turn on screen) frame after
+/// frame is painted once and from then on shown with one quad. A costly piece is kept from its second steady
+/// frame; a cheap one (a label, a plain panel) once it has stayed the same for a while, so a counting number
+/// is just painted. Kept pieces share one atlas texture, so a run of them is one draw; only pieces too big for
+/// it have a texture of their own. Where a piece sits on screen is not part of the key, so a scrolled map
+/// stays cached. Pieces not shown for a while are freed.
 /// </summary>
 /// <remarks>
 /// A piece is painted into a render texture and then copied into a plain texture, which is what is shown:
@@ -28,11 +30,18 @@ internal interface IStillPainting
 /// The texture is painted with premultiplied alpha and shown with the premultiplied blend, so a picture made
 /// of translucent layers composes over the screen exactly as its layers would have one by one.
 /// </remarks>
-internal sealed unsafe class StillCache<TKey> : IDisposable
+internal sealed unsafe class StillCache<TKey>(StillAtlas atlas) : IDisposable
     where TKey : IEquatable<TKey>
 {
-    /// <summary>Below this a picture is cheaper to paint than a texture switch.</summary>
+    /// <summary>From this many triangles a piece is kept as soon as it is drawn the same way twice running.</summary>
     public const int WorthTriangles = 64;
+
+    /// <summary>Frames a cheaper piece must stay the same before it is kept: making a texture costs a stall,
+    /// which a piece that changes every few frames would pay again and again.</summary>
+    public const int CheapSteadyFrames = 30;
+
+    /// <summary>Opaque pieces from this many pixels are shown without blending, in a draw of their own.</summary>
+    private const int SolidDrawPixels = 128 * 128;
 
     private const int MaxSide = 4096;
     private const long PixelBudget = 32L << 20;
@@ -85,11 +94,14 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
         ArgumentNullException.ThrowIfNull(paint);
         if (entries.TryGetValue(key, out var entry))
         {
-            var steady = entry.LastUsed == this.frame - 1 || entry.LastUsed == this.frame;
+            if (entry.LastUsed == this.frame - 1)
+                entry.Steady++;
+            else if (entry.LastUsed != this.frame)
+                entry.Steady = 0;
             entry.LastUsed = this.frame;
-            if (entry.Texture is null && steady && entry.Worth && !entry.NoRoom)
+            if (!entry.Kept && !entry.NoRoom && entry.Triangles > 0 && entry.Steady >= (entry.Triangles >= WorthTriangles ? 1 : CheapSteadyFrames))
                 Build(entry, frame, clipped, paint);
-            if (entry.Texture is not null)
+            if (entry.Kept)
             {
                 Show(entry, frame.Origin, hidden);
                 return;
@@ -110,7 +122,7 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
         }
         var before = Painter2D.TrianglesPainted;
         paint.Paint(frame);
-        entry.Worth = Painter2D.TrianglesPainted - before >= WorthTriangles;
+        entry.Triangles = Painter2D.TrianglesPainted - before;
     }
 
     private void Build(Entry entry, in LocalFrame frame, bool clipped, IStillPainting paint)
@@ -120,13 +132,14 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
         var at = frame with { Origin = fraction };
         if (paint.Bounds(at) is not { } bounds)
         {
-            entry.Worth = false;
+            entry.NoRoom = true;
             return;
         }
         var low = new Vector2(MathF.Floor(bounds.Min.X) - 1f, MathF.Floor(bounds.Min.Y) - 1f);
         var width = (int)MathF.Ceiling(bounds.Max.X - low.X) + 1;
         var height = (int)MathF.Ceiling(bounds.Max.Y - low.Y) + 1;
-        if (width > MaxSide || height > MaxSide || this.pixels + ((long)width * height) > PixelBudget)
+        var cheap = entry.Triangles < WorthTriangles;
+        if (width > MaxSide || height > MaxSide || (cheap && !StillAtlas.Takes(width, height)))
         {
             entry.NoRoom = true;
             return;
@@ -168,16 +181,50 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
             dump?.State(Scene.StateKind.ScissorTest, true);
         }
         var still = Raylib.LoadImageFromTexture(target.Texture);
-        var ink = Ink(still);
-        var texture = ink is null ? default : Raylib.LoadTextureFromImage(still);
-        Raylib.UnloadImage(still);
-        if (ink is null)
+        dump?.ReadBack(target.Target);
+        try
+        {
+            Keep(entry, still, cheap);
+        }
+        finally
+        {
+            Raylib.UnloadImage(still);
+        }
+        entry.Offset = low;
+        entry.Height = height;
+    }
+
+    /// <summary>Puts the painted pixels in the atlas, or a texture of their own for a costly piece the atlas has
+    /// no room for; a cheap piece that finds no room tries again later.</summary>
+    private void Keep(Entry entry, Image still, bool cheap)
+    {
+        var readable = still.Format == PixelFormat.UncompressedR8G8B8A8 && still.Data != null;
+        var ink = readable ? StillInk.Of(new ReadOnlySpan<uint>(still.Data, still.Width * still.Height), still.Width, still.Height) : ((0, 0, still.Width, still.Height), false);
+        if (ink is not { } found)
         {
             // Painted nothing there: nothing to keep or show.
-            entry.Worth = false;
+            entry.NoRoom = true;
             return;
         }
-        (entry.Box, entry.Solid) = ink.Value;
+        (entry.Box, entry.Solid) = found;
+        var box = found.Box;
+        if (readable && atlas.Put(new ReadOnlySpan<uint>(still.Data, still.Width * still.Height), still.Width, box) is { } place)
+        {
+            entry.Place = place;
+            // Where texel (0, 0) of the painted picture would lie in the atlas.
+            entry.Source = new Vector2(place.X0 - box.X0, place.Y0 - box.Y0);
+            entry.Kept = true;
+            // The atlas is other pixels now: a dump reads it back again.
+            Scene.DrawDump.Recording?.Forget(atlas.Texture.Id);
+            return;
+        }
+        if (cheap || this.pixels + ((long)still.Width * still.Height) > PixelBudget)
+        {
+            // Not worth a texture of its own: painted as it is, and offered to the atlas again after a while.
+            entry.Steady = -4 * CheapSteadyFrames;
+            return;
+        }
+        var texture = Raylib.LoadTextureFromImage(still);
         if (texture.Id == 0)
         {
             entry.NoRoom = true;
@@ -186,37 +233,30 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
         // Shown whole pixel for whole pixel, so the nearest texel is the exact one and costs least.
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         entry.Texture = texture;
-        entry.Offset = low;
-        this.pixels += (long)width * height;
+        entry.Source = Vector2.Zero;
+        entry.Kept = true;
+        this.pixels += (long)still.Width * still.Height;
         TextureCount++;
     }
 
-    /// <summary>
-    /// The box of the picture's painted pixels, and whether every one in it is opaque (a panel, a map): only
-    /// that box is shown, and a solid one without blending, which spares the renderer reading back what lies
-    /// under it. Null when nothing was painted.
-    /// </summary>
-    private static unsafe ((int X0, int Y0, int X1, int Y1) Box, bool Solid)? Ink(Image image) =>
-        image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null
-            ? ((0, 0, image.Width, image.Height), false)
-            : StillInk.Of(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height);
-
-    private static void Show(Entry entry, Vector2 origin, PixelRect hidden)
+    private void Show(Entry entry, Vector2 origin, PixelRect hidden)
     {
-        var texture = entry.Texture!.Value;
+        var texture = entry.Texture ?? atlas.Texture;
         var box = entry.Box;
         // Whole pixels, so the texture's pixels land on the screen's one for one. Rows are stored bottom up:
         // texture row y lands on screen row corner + height - 1 - y.
         var corner = Floor(origin) + entry.Offset;
         var left = (int)corner.X;
-        var top = (int)corner.Y + texture.Height;
+        var top = (int)corner.Y + entry.Height;
         var ink = new PixelRect(left + box.X0, top - box.Y1, left + box.X1, top - box.Y0);
         Span<PixelRect> parts = stackalloc PixelRect[4];
         var count = PixelRect.Outside(ink, hidden, parts);
         if (count == 0)
             return;
         var dump = Scene.DrawDump.Recording;
-        if (entry.Solid)
+        // A small opaque piece goes with the run: over opaque texels the premultiplied blend gives the same pixels.
+        var alone = entry.Solid && (entry.Texture is not null || ink.Area >= SolidDrawPixels);
+        if (alone)
         {
             Painter2D.Flush();
             Rlgl.DrawRenderBatchActive();
@@ -231,12 +271,12 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
         }
         foreach (var part in parts[..count])
         {
-            var from = new Rectangle(part.X0 - left, top - part.Y1, part.X1 - part.X0, -(part.Y1 - part.Y0));
+            var from = new Rectangle(entry.Source.X + part.X0 - left, entry.Source.Y + top - part.Y1, part.X1 - part.X0, -(part.Y1 - part.Y0));
             var onScreen = new Rectangle(part.X0, part.Y0, part.X1 - part.X0, part.Y1 - part.Y0);
             Raylib.DrawTexturePro(texture, from, onScreen, Vector2.Zero, 0f, Color.White);
             dump?.Texture(texture, TextureFilter.Point, from, onScreen, Vector2.Zero, 0f, Color.White);
         }
-        if (entry.Solid)
+        if (alone)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
@@ -249,6 +289,12 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
 
     private void Free(Entry entry)
     {
+        if (entry.Place is { } place)
+        {
+            atlas.Free(place);
+            entry.Place = null;
+        }
+        entry.Kept = false;
         if (entry.Texture is not { } texture)
             return;
         this.pixels -= (long)texture.Width * texture.Height;
@@ -268,10 +314,15 @@ internal sealed unsafe class StillCache<TKey> : IDisposable
     private sealed class Entry
     {
         public long LastUsed;
-        public bool Worth;
+        public int Steady;
+        public long Triangles;
         public bool NoRoom;
+        public bool Kept;
         public Texture2D? Texture;
+        public PixelRect? Place;
+        public Vector2 Source;
         public Vector2 Offset;
+        public int Height;
         public (int X0, int Y0, int X1, int Y1) Box;
         public bool Solid;
     }

@@ -13,16 +13,19 @@ namespace Heist.Desktop.Rendering.Ui;
 /// by the picture book or from a render texture) and texts. A rect mask clips its children. Costly still
 /// pictures are shown from the picture cache; what lies under an opaque full-window image is not painted.
 /// </summary>
-internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDisposable
+internal sealed class UiPainter : IDisposable
 {
+    private readonly TextPainter text;
+    private readonly RenderTextures textures;
     private readonly Stack<Rectangle> clips = new();
     private readonly List<Vector2> piePoints = [];
     private readonly List<float> pieAngles = [];
-    private readonly StillCache<PictureKey> pictures = new();
-    private readonly StillCache<TextKey> texts = new();
+    private readonly StillAtlas atlas = new();
+    private readonly StillCache<PictureKey> pictures;
+    private readonly StillCache<TextKey> texts;
     private readonly Dictionary<string, string> textureNames = new(StringComparer.Ordinal);
-    private readonly ImagePainting image = new(text);
-    private readonly TextPainting label = new(text);
+    private readonly ImagePainting image;
+    private readonly TextPainting label;
     private Image? cover;
     private bool painting;
     private Image? occluder;
@@ -31,6 +34,16 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
     private CanvasSpace space;
     private float time;
     private bool controlsShown;
+
+    public UiPainter(TextPainter text, RenderTextures textures)
+    {
+        this.text = text;
+        this.textures = textures;
+        pictures = new StillCache<PictureKey>(atlas);
+        texts = new StillCache<TextKey>(atlas);
+        image = new ImagePainting(text);
+        label = new TextPainting(text);
+    }
 
     /// <summary>What of the window the interface hides: its whole-window cover (so the 3D view need not be drawn)
     /// and the box an opaque picture paints over.</summary>
@@ -128,7 +141,10 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
                 if (!painting && !(painting = ReferenceEquals(component, cover)))
                     continue;
                 if (component is Image { Enabled: true } image)
-                    DrawImage(o, image, frame, min, max);
+                {
+                    if (!ReferenceEquals(image, cover) || !ClearTo(o, image))
+                        DrawImage(o, image, frame, min, max);
+                }
                 else if (component is PText { Enabled: true } label)
                     DrawText(label, frame, min, max);
             }
@@ -143,6 +159,21 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
             Walk(children[i]);
         if (masked)
             PopClip();
+    }
+
+    /// <summary>A plain opaque panel over the whole window is the window cleared to its colour: the same pixels,
+    /// without blending a quad over every one of them. False for a panel that is not that plain.</summary>
+    private static bool ClearTo(SceneObject o, Image image)
+    {
+        var colour = UiColour.From(WindowCover.ColourOf(o, image));
+        if (image.Sprite is not null || image.Shadow || colour.A != 255)
+            return false;
+        Painter2D.Flush();
+        Rlgl.DrawRenderBatchActive();
+        if (!ColourClear.To(colour))
+            return false;
+        Scene.DrawDump.Recording?.Clear(colour);
+        return true;
     }
 
     private void DrawImage(SceneObject o, Image image, in LocalFrame frame, Vector2 min, Vector2 max)
@@ -326,5 +357,6 @@ internal sealed class UiPainter(TextPainter text, RenderTextures textures) : IDi
     {
         this.pictures.Dispose();
         this.texts.Dispose();
+        atlas.Dispose();
     }
 }

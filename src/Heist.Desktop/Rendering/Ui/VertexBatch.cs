@@ -5,8 +5,10 @@ namespace Heist.Desktop.Rendering.Ui;
 /// <summary>
 /// The interface's triangles, gathered in managed arrays and sent to the GPU as one vertex buffer upload and
 /// one draw per run (between two pieces of raylib's own drawing: text, textures, a scissor change), instead
-/// of two native calls per vertex. Drawn with raylib's default shader and white texture, with whatever
-/// matrices, blend and scissor are in force, so it lands exactly where raylib's batch would have put it.
+/// of two native calls per vertex. Drawn with whatever matrices, blend and scissor are in force, so it lands
+/// exactly where raylib's batch would have put it, by a shader that gives the vertex colour as raylib's default
+/// one does with its white texture, without sampling it: on a software renderer the texture fetch is much of
+/// what each pixel costs.
 /// </summary>
 internal sealed unsafe class VertexBatch : IDisposable
 {
@@ -29,7 +31,9 @@ internal sealed unsafe class VertexBatch : IDisposable
 
     public VertexBatch()
     {
-        shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        shader = Raylib.LoadShaderFromMemory(UiShaders.Vertex, UiShaders.Shape);
+        if (!Raylib.IsShaderValid(shader))
+            shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         var positionAt = Raylib.GetShaderLocationAttrib(shader, "vertexPosition");
         var colourAt = Raylib.GetShaderLocationAttrib(shader, "vertexColor");
         mvp = Raylib.GetShaderLocation(shader, "mvp");
@@ -80,13 +84,18 @@ internal sealed unsafe class VertexBatch : IDisposable
         }
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        var white = Vector4.One;
-        Rlgl.SetUniform(diffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        // Only raylib's own shader (the fallback) samples its white texture.
+        if (diffuse >= 0)
+        {
+            var white = Vector4.One;
+            Rlgl.SetUniform(diffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        }
         Rlgl.DrawVertexArray(written, count);
         Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
+        if (diffuse >= 0)
+            Rlgl.DisableTexture();
         Rlgl.DisableShader();
         written += count;
         count = 0;
@@ -94,6 +103,8 @@ internal sealed unsafe class VertexBatch : IDisposable
 
     public void Dispose()
     {
+        if (shader.Id != Rlgl.GetShaderIdDefault())
+            Raylib.UnloadShader(shader);
         Rlgl.UnloadVertexBuffer(positionBuffer);
         Rlgl.UnloadVertexBuffer(colourBuffer);
         Rlgl.UnloadVertexArray(vao);

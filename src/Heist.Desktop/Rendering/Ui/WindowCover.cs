@@ -9,7 +9,12 @@ namespace Heist.Desktop.Rendering.Ui;
 /// <param name="Occluder">After the cover, the image that paints the largest box opaque (the city map inside
 /// its scrolling window); what is painted before it needs no pixels in <paramref name="Hole"/>. Null for none.</param>
 /// <param name="Hole">The whole pixels <paramref name="Occluder"/> paints over, clipped by its masks.</param>
-internal readonly record struct WindowSight(Image? Cover, Image? Occluder, PixelRect Hole);
+internal readonly record struct WindowSight(Image? Cover, Image? Occluder, PixelRect Hole)
+{
+    /// <summary>True when there is a cover and no image after it shows a render texture: the cameras that draw
+    /// into textures (the minimap) need not run either.</summary>
+    public bool TexturesHidden { get; init; }
+}
 
 /// <summary>
 /// Finds which interface images hide the window, or a large box of it: opaque, square on screen and, for the
@@ -30,7 +35,7 @@ internal static class WindowCover
             if (canvas.IsActiveAndEnabled)
                 Walk(canvas.Owner, window, masked: false, ref walk);
         }
-        return new WindowSight(walk.Cover, walk.Occluder, walk.Occluder is null ? default : walk.Hole);
+        return new WindowSight(walk.Cover, walk.Occluder, walk.Occluder is null ? default : walk.Hole) { TexturesHidden = walk.Cover is not null && !walk.TextureShown };
     }
 
     /// <summary>The colour an image paints with: its own, times its button's tint.</summary>
@@ -47,6 +52,7 @@ internal static class WindowCover
         public Image? Cover;
         public Image? Occluder;
         public PixelRect Hole;
+        public bool TextureShown;
     }
 
     private static void Walk(SceneObject o, PixelRect clip, bool masked, ref SightWalk walk)
@@ -60,13 +66,15 @@ internal static class WindowCover
             var (lo, hi) = Screen.Bounds(frame, min, max);
             foreach (var component in o.Components)
             {
+                if (component is Image { Enabled: true, Sprite: { } sprite } && sprite.StartsWith(RenderTextures.SpritePrefix, StringComparison.Ordinal))
+                    walk.TextureShown = true;
                 if (component is not Image { Enabled: true } image || !frame.IsAxisAligned || !IsSolid(o, image))
                     continue;
                 // What a mask clips may not reach the window's edges, so nothing under one covers the window.
                 if (!masked && CoversWindow(lo, hi, walk.Space))
                 {
-                    // Nothing before it is painted, so nothing before it needs a hole either.
-                    (walk.Cover, walk.Occluder, walk.Hole) = (image, null, default);
+                    // Nothing before it is painted, so nothing before it needs a hole or a texture either.
+                    (walk.Cover, walk.Occluder, walk.Hole, walk.TextureShown) = (image, null, default, false);
                     continue;
                 }
                 var hole = PixelRect.Inside(lo.X, lo.Y, hi.X, hi.Y).Intersect(clip);

@@ -16,7 +16,9 @@ internal static class BankShop
     public const string GunM4 = "GunM4";
     public const string BodyArmor = "BodyArmor";
 
-    private static readonly Color Back = new(0.04f, 0.05f, 0.09f, 0.94f);
+    // Opaque: the play view behind it is neither seen nor drawn while the shop is up (the armour tab turns it off
+    // to show its preview). The shade is what the old see-through one showed over the bank.
+    private static readonly Color Back = new(0.047f, 0.063f, 0.102f);
     private static readonly Color Card = new(0.1f, 0.12f, 0.19f, 0.96f);
     private static readonly Color BarBack = new(0.2f, 0.22f, 0.28f);
 
