@@ -84,6 +84,9 @@ internal sealed class StoryRun : IDisposable
         simulation = EngineSimulation.Start(options, dataDir, NullLoggerFactory.Instance, mapper, Sounds.Value.AddTo, urlOpener: null);
     }
 
+    /// <summary>The engine the level runs in.</summary>
+    public Heist.Platform.Engine Engine => simulation.Engine;
+
     /// <summary>Starts the level and plays its first frames.</summary>
     public static StoryRun Start(int level, int frames, bool playing = false)
     {

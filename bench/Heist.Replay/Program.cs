@@ -112,6 +112,7 @@ var first = count - 1 - ((frames - 1) % count);
 for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
     var started = Stopwatch.GetTimestamp();
+    var cpuBefore = ThreadCpu.Milliseconds();
     var at = (first + frame) % count;
     Raylib.BeginDrawing();
     SampledFrame.Active?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -121,7 +122,7 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     if (picture is not null && frame == frames - 1 && ScreenCapture.SavePng(picture) is { } failed)
         Console.Error.WriteLine($"heist-replay: {failed}");
     Raylib.EndDrawing();
-    stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, cpuMilliseconds: ThreadCpu.Milliseconds() - cpuBefore);
 }
 
 batch.Dispose();

@@ -14,6 +14,7 @@ internal sealed class FrameTimeStats(int warmUpFrames = FrameTimeStats.WarmUpFra
 
     private readonly List<double> ms = new(capacity);
     private readonly List<long> bytes = new(capacity);
+    private readonly List<double> cpu = new(capacity);
     private long allocatedTotal;
     private long allocatedMax;
     private int seen;
@@ -28,8 +29,9 @@ internal sealed class FrameTimeStats(int warmUpFrames = FrameTimeStats.WarmUpFra
     /// <summary>Mean bytes allocated on the frame thread per counted frame.</summary>
     public double AllocatedPerFrame => this.ms.Count == 0 ? 0 : allocatedTotal / (double)this.ms.Count;
 
-    /// <summary>Adds one frame; the first few (shader compile, first upload, first layout) are left out.</summary>
-    public void Add(double milliseconds, long allocatedBytes = 0)
+    /// <summary>Adds one frame; the first few (shader compile, first upload, first layout) are left out.
+    /// <paramref name="cpuMilliseconds"/> is the frame thread's CPU time over the frame, where known.</summary>
+    public void Add(double milliseconds, long allocatedBytes = 0, double cpuMilliseconds = double.NaN)
     {
         if (seen < warmUpFrames)
         {
@@ -44,6 +46,8 @@ internal sealed class FrameTimeStats(int warmUpFrames = FrameTimeStats.WarmUpFra
         }
         this.ms.Add(milliseconds);
         this.bytes.Add(allocatedBytes);
+        if (!double.IsNaN(cpuMilliseconds))
+            this.cpu.Add(cpuMilliseconds);
         allocatedTotal += allocatedBytes;
         allocatedMax = Math.Max(allocatedMax, allocatedBytes);
     }
@@ -77,10 +81,14 @@ internal sealed class FrameTimeStats(int warmUpFrames = FrameTimeStats.WarmUpFra
     public (int Gen0, int Gen1, int Gen2) Collections =>
         this.ms.Count == 0 ? (0, 0, 0) : (GC.CollectionCount(0) - gcAtStart[0], GC.CollectionCount(1) - gcAtStart[1], GC.CollectionCount(2) - gcAtStart[2]);
 
+    /// <summary>The frame thread's median CPU time per frame in milliseconds; NaN when it was not given.</summary>
+    public double CpuMedian => this.cpu.Count == 0 ? double.NaN : this.cpu.Order().ElementAt((this.cpu.Count - 1) / 2);
+
     public string Report(string what)
     {
         var (g0, g1, g2) = Collections;
+        var cpuText = double.IsNaN(CpuMedian) ? "" : string.Create(CultureInfo.InvariantCulture, $"; frame thread CPU p50 {CpuMedian:F2} ms");
         return string.Create(CultureInfo.InvariantCulture,
-            $"Frame time, {what}, {Count} frames ({(TooShort ? "too few for a warm-up" : $"after {warmUpFrames} warm-up")}): p50 {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, max {Percentile(100):F2} ms; allocated {SteadyAllocatedPerFrame:F0} B/frame steady (second half), {AllocatedPerFrame:F0} B/frame overall, max {allocatedMax} B; GC gen0/1/2 {g0}/{g1}/{g2}");
+            $"Frame time, {what}, {Count} frames ({(TooShort ? "too few for a warm-up" : warmUpFrames == 0 ? "no warm-up" : $"after {warmUpFrames} warm-up")}): p50 {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, max {Percentile(100):F2} ms; allocated {SteadyAllocatedPerFrame:F0} B/frame steady (second half), {AllocatedPerFrame:F0} B/frame overall, max {allocatedMax} B; GC gen0/1/2 {g0}/{g1}/{g2}{cpuText}");
     }
 }

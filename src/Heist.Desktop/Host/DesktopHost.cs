@@ -47,6 +47,7 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
         while (!quit && !StopRequested() && !Raylib.WindowShouldClose())
         {
             var started = Stopwatch.GetTimestamp();
+            var cpuBefore = options.Frames is null ? 0d : ThreadCpu.Milliseconds();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             FrameParts.BeginFrame();
             // Timed runs step exactly once a frame so they are repeatable, however slow the renderer.
@@ -82,7 +83,7 @@ internal sealed class DesktopHost(LaunchOptions options, ILogger logger, InputMa
             var timed = window is null ? frame > FrameTimeStats.WarmUpFrames : frame > timedFrom;
             FrameParts.EndFrame(keep: timed);
             if (options.Frames is not null && (window is null || timed))
-                stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, ThreadCpu.Milliseconds() - cpuBefore);
             if (last)
                 break;
         }

@@ -1,3 +1,4 @@
+using Heist.Desktop.Diagnostics;
 using Heist.Desktop.Rendering.Scene;
 using Heist.Desktop.Rendering.Ui;
 using Heist.Platform;
@@ -127,7 +128,9 @@ internal sealed class SceneRenderer : IDisposable
                 eye += Vector3.Transform(main.DrawOffset, look);
                 look = Quaternion.Normalize(look * Angles.Euler(main.DrawTilt));
             }
+            FrameParts.Mark(FramePart.Scene);
             effects.Update(engine);
+            FrameParts.Mark(FramePart.Prepare);
             // What the player holds is drawn over the world, so a gun held against a wall never sinks into it.
             var hands = (main.CullingMask & Layers.Mask(Layers.Player)) != 0;
             var lit = effects.Light(lighting, eye);
@@ -163,6 +166,25 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (this.shapes is null || width <= 0 || height <= 0)
             return;
+        var (view, far) = ViewOf(engine, camera, eye, rotation, width, height, mask);
+        var viewProjection = view.ViewProjection;
+        lastViewProjection = viewProjection;
+        FrameParts.Mark(FramePart.Scene);
+        list.LampBounds = lamps.Boxes;
+        list.SkyRadius = far * 0.45f;
+        list.Collect(engine, view, fight is null ? null : effects, rotation, fight ?? EffectsPass.All);
+        FrameParts.Mark(FramePart.Prepare);
+        draws = 0;
+
+        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids, sun.View, HighQuality);
+        DrawDump.Recording?.BeginView(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids, list.Low);
+        DrawDump.Recording?.SunShadow(this.shapes.SunShaded ? sun.Plan : null, HighQuality);
+        DrawPasses(this, DrawAllGroups);
+    }
+
+    /// <summary>What a camera at this pose sees in a target of this size, and its far plane.</summary>
+    internal static (SceneView View, float Far) ViewOf(Engine engine, Platform.Camera? camera, Vector3 eye, Quaternion rotation, int width, int height, int mask = -1)
+    {
         var aspect = width / (float)height;
         var near = camera?.NearClip ?? 0.1f;
         var far = MathF.Max(camera?.FarClip ?? 1000f, near + 0.01f);
@@ -170,7 +192,6 @@ internal sealed class SceneRenderer : IDisposable
             ? WorldView.Orthographic(camera.OrthographicSize, aspect, near, far)
             : WorldView.Perspective(camera?.FieldOfView ?? 60f, aspect, near, far);
         var viewProjection = WorldView.View(eye, rotation) * projection;
-        lastViewProjection = viewProjection;
         // Past the end of the fog everything is fog-coloured, so it need not be drawn.
         var reach = engine.RenderSettings.Fog ? MathF.Min(far, engine.RenderSettings.FogEnd + 1f) : far;
         // Pixels a unit spans: at distance 1 through the lens, or anywhere for a flat (map) view.
@@ -178,15 +199,7 @@ internal sealed class SceneRenderer : IDisposable
         var pixelsPerUnit = orthographic
             ? height / (2f * MathF.Max(camera!.OrthographicSize, 1e-3f))
             : height / (2f * MathF.Tan(float.DegreesToRadians(Math.Clamp(camera?.FieldOfView ?? 60f, 1f, 179f)) / 2f));
-        list.LampBounds = lamps.Boxes;
-        list.SkyRadius = far * 0.45f;
-        list.Collect(engine, new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), fight is null ? null : effects, rotation, fight ?? EffectsPass.All);
-        draws = 0;
-
-        this.shapes.Begin(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids, sun.View, HighQuality);
-        DrawDump.Recording?.BeginView(viewProjection, eye, lighting, lamps.TextureId, lamps.Grids, list.Low);
-        DrawDump.Recording?.SunShadow(this.shapes.SunShaded ? sun.Plan : null, HighQuality);
-        DrawPasses(this, DrawAllGroups);
+        return (new SceneView(eye, viewProjection, reach, (camera?.CullingMask ?? -1) & mask, pixelsPerUnit, orthographic), far);
     }
 
     private static readonly Action<SceneRenderer, DrawPass> DrawAllGroups = static (self, pass) => self.DrawGroups(pass);
@@ -221,6 +234,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             foreach (var detail in pass is DrawPass.Transparent or DrawPass.Glow ? FarDetailsFirst : Details)
             {
+                if (!list.Any(shape, detail, pass))
+                    continue;
                 if (pass is DrawPass.Sky or DrawPass.Shadow)
                 {
                     DrawGroup(shape, detail, pass, SceneDrawList.DefaultVariant(pass));

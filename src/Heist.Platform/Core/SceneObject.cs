@@ -6,6 +6,7 @@ public sealed partial class SceneObject
     private readonly List<SceneObject> children = [];
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private int layer;
     private bool activeInHierarchy;
 
     /// <summary>Creates an object in the current engine, as a root or under a parent.</summary>
@@ -44,7 +45,22 @@ public sealed partial class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Collision layer 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+                return;
+            layer = value;
+            // The render index files renderers by layer too.
+            if (RenderComponents > 0 && !RenderQueued)
+            {
+                RenderQueued = true;
+                Engine.MovedRenderObjects.Add(this);
+            }
+        }
+    }
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;

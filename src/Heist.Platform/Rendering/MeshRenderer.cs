@@ -127,6 +127,9 @@ public sealed class MeshRenderer : Component
 
     internal int CellIndex { get; set; } = -1;
 
+    /// <summary>The layer its object had when it was filed in its square.</summary>
+    internal int CellLayer { get; set; }
+
     /// <summary>Size of a unit shape before the object's scale (box 1, sphere 1 across, cylinder and capsule 1×2, plane 10×10).</summary>
     public static Vec3 UnitSize(MeshShape shape) => shape switch
     {

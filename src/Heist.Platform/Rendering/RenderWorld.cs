@@ -188,7 +188,7 @@ public sealed class RenderWorld : EngineSystem
         var centre = o.Position;
         var radius = MeshRenderer.BoundingRadius(r.Shape, o.LossyScale);
         var key = (X: (int)MathF.Floor(centre.X / CellSize), Z: (int)MathF.Floor(centre.Z / CellSize));
-        if (r.Cell is { } old && (radius > CellSize || old.X != key.X || old.Z != key.Z || !Holds(old.Bounds, centre, radius)))
+        if (r.Cell is { } old && (radius > CellSize || old.X != key.X || old.Z != key.Z || !Holds(old.Bounds, centre, radius) || r.CellLayer != (o.Layer & 31)))
             Unfile(r);
         else if (r.InUnbounded && radius <= CellSize)
             Unfile(r);

@@ -86,6 +86,42 @@ public sealed class SceneDrawListTests
     }
 
     [Fact]
+    public void A_view_of_one_layer_draws_its_shapes_in_the_order_a_view_of_all_does_through_moves_and_layer_changes()
+    {
+        var engine = new Engine();
+        // Rims are drawn in the order they were gathered, so they show the walk's order.
+        var boxes = new List<MeshRenderer>();
+        for (var i = 0; i < 9; i++)
+        {
+            var box = Shape(engine, new Vector3(i - 4f, 0f, 10f));
+            box.Outline = true;
+            box.Owner.Layer = i % 3 == 0 ? 5 : 0;
+            boxes.Add(box);
+        }
+        var list = new SceneDrawList();
+        float[] Rims(int mask)
+        {
+            list.Collect(engine, View(mask: mask));
+            return [.. list.Group(MeshShape.Box, DrawPass.Outline).Select(item => item.World.Translation.X)];
+        }
+        float[] OnLayer(float[] xs, int layer) => [.. xs.Where(x => boxes.Single(b => b.BoundsCentre.X == x).Owner.Layer == layer)];
+
+        Rims(-1);
+        boxes[3].Owner.Position = new Vector3(-1f, 0f, 30f); // into the next square: the last member takes its place
+        boxes[1].Owner.Position = new Vector3(-3f, 0f, 30f);
+        boxes[4].Owner.Layer = 5; // filed again under its new layer
+        boxes[3].Owner.Position = new Vector3(-1f, 0f, 10f); // and back, at the end of the square
+        var all = Rims(-1);
+
+        Assert.Equal(9, all.Length);
+        Assert.Equal(OnLayer(all, 5), Rims(1 << 5));
+        Assert.Equal(OnLayer(all, 0), Rims(1 << 0));
+        Assert.Contains(boxes[4].BoundsCentre.X, Rims(1 << 5));
+        Assert.DoesNotContain(boxes[4].BoundsCentre.X, Rims(1 << 0));
+        Assert.Equal(all, Rims((1 << 5) | (1 << 0)));
+    }
+
+    [Fact]
     public void A_big_shape_just_outside_the_frustum_is_kept_by_its_bounding_sphere()
     {
         var engine = new Engine();

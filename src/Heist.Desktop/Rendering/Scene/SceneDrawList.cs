@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Heist.Platform;
 
@@ -68,7 +69,15 @@ internal sealed class SceneDrawList
     private static readonly int VariantCount = Enum.GetValues<ShaderVariant>().Length;
     private static readonly int SurfaceCount = Enum.GetValues<Surface>().Length;
 
+    // Groups of one shape, detail and pass lie together: a pass's programs and surfaces for it.
+    private static readonly int GroupsPerBucket = VariantCount * SurfaceCount;
+
     private readonly List<DrawItem>[] groups;
+
+    // Of the thousands of groups a view fills a few dozen: only those are cleared, sorted and looked at.
+    private readonly bool[] filled;
+    private readonly List<int> filledGroups = [];
+    private readonly int[] filledInBucket;
     private MotionSmoothing? motion;
     private SceneView view;
 
@@ -77,6 +86,8 @@ internal sealed class SceneDrawList
         groups = new List<DrawItem>[ShapeCount * ShapeDetails.Count * PassCount * VariantCount * SurfaceCount];
         for (var i = 0; i < groups.Length; i++)
             groups[i] = [];
+        filled = new bool[groups.Length];
+        filledInBucket = new int[groups.Length / GroupsPerBucket];
     }
 
     /// <summary>Renderers looked at in the last collect (those in squares the view reaches).</summary>
@@ -98,7 +109,26 @@ internal sealed class SceneDrawList
 
     /// <summary>The items of a shape, detail and pass that one program draws with one surface's pattern.</summary>
     public List<DrawItem> Group(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant, Surface surface) =>
-        groups[((((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant) * SurfaceCount) + (int)surface];
+        groups[IndexOf(shape, detail, pass, variant, surface)];
+
+    /// <summary>Whether any group of a shape, detail and pass has items (else its programs need not be looked at).</summary>
+    public bool Any(MeshShape shape, ShapeDetail detail, DrawPass pass) => filledInBucket[IndexOf(shape, detail, pass, 0, 0) / GroupsPerBucket] > 0;
+
+    private static int IndexOf(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant, Surface surface) =>
+        ((((((((int)shape * ShapeDetails.Count) + (int)detail) * PassCount) + (int)pass) * VariantCount) + (int)variant) * SurfaceCount) + (int)surface;
+
+    /// <summary>The group an item goes into, noted as filled.</summary>
+    private List<DrawItem> Into(MeshShape shape, ShapeDetail detail, DrawPass pass, ShaderVariant variant = ShaderVariant.Plain, Surface surface = Surface.Plain)
+    {
+        var index = IndexOf(shape, detail, pass, variant, surface);
+        if (!filled[index])
+        {
+            filled[index] = true;
+            filledGroups.Add(index);
+            filledInBucket[index / GroupsPerBucket]++;
+        }
+        return groups[index];
+    }
 
     /// <summary>The program a pass draws with when its items ask for nothing more.</summary>
     public static ShaderVariant DefaultVariant(DrawPass pass) => pass switch
@@ -117,8 +147,13 @@ internal sealed class SceneDrawList
     {
         motion = engine.Motion;
         this.view = view;
-        foreach (var group in groups)
-            group.Clear();
+        foreach (var index in filledGroups)
+        {
+            groups[index].Clear();
+            filled[index] = false;
+        }
+        filledGroups.Clear();
+        Array.Clear(filledInBucket);
         Considered = 0;
         Visible = 0;
         Items = 0;
@@ -136,48 +171,63 @@ internal sealed class SceneDrawList
             AddShadows(world, physics, frustum, view);
         foreach (var cell in world.Cells)
         {
-            var members = cell.Renderers;
-            if (members.Count == 0)
+            // The layers of the square this view shows: none, all of them, just one, or some.
+            var layers = cell.LayerMask & view.CullingMask;
+            if (layers == 0)
                 continue;
             var bounds = cell.Bounds;
             var centre = bounds.Center;
             var radius = bounds.Extents.Length();
             if (Vector3.Distance(centre, view.Eye) - radius > view.MaxDistance || !frustum.Intersects(centre, radius))
                 continue;
-            foreach (var renderer in members)
-                Consider(renderer, frustum, view);
-        }
-        effects?.AddTo(this, view.Eye, rotation, pass);
-        for (var shape = 0; shape < ShapeCount; shape++)
-        {
-            for (var detail = 0; detail < ShapeDetails.Count; detail++)
+            if (layers == cell.LayerMask)
+                ConsiderAll(cell.Renderers, frustum, view);
+            else if ((layers & (layers - 1)) == 0)
+                ConsiderAll(cell.RenderersOn(BitOperations.TrailingZeroCount(layers)), frustum, view);
+            else
             {
-                for (var variant = 0; variant < (int)ShaderVariant.Sky; variant++)
-                {
-                    for (var surface = 0; surface < SurfaceCount; surface++)
-                    {
-                        // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
-                        var group = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Transparent, (ShaderVariant)variant, (Surface)surface);
-                        if (group.Count > 1)
-                            CollectionsMarshal.AsSpan(group).Sort(FarFirst);
-                        // Solids near to far: what stands behind fails the depth test before it is shaded.
-                        var solids = Group((MeshShape)shape, (ShapeDetail)detail, DrawPass.Opaque, (ShaderVariant)variant, (Surface)surface);
-                        if (solids.Count > 1)
-                            CollectionsMarshal.AsSpan(solids).Sort(NearFirst);
-                    }
-                }
+                foreach (var renderer in cell.Renderers)
+                    Consider(renderer, frustum, view);
             }
         }
-        foreach (var group in groups)
+        effects?.AddTo(this, view.Eye, rotation, pass);
+        foreach (var index in filledGroups)
+        {
+            var group = groups[index];
             Items += group.Count;
+            if (group.Count < 2 || (index / SurfaceCount % VariantCount) >= (int)ShaderVariant.Sky)
+                continue;
+            // Sorted as spans with delegates made once: a list sorted by a comparer makes a delegate each time.
+            // Solids near to far: what stands behind fails the depth test before it is shaded.
+            var groupPass = (DrawPass)(index / GroupsPerBucket % PassCount);
+            if (groupPass == DrawPass.Transparent)
+                SortByDistance(group, FarFirst);
+            else if (groupPass == DrawPass.Opaque)
+                SortByDistance(group, NearFirst);
+        }
     }
 
     private void Consider(MeshRenderer renderer, in ViewFrustum frustum, in SceneView view)
     {
+        if ((view.CullingMask & (1 << (renderer.Owner.Layer & 31))) == 0)
+        {
+            Considered++;
+            return;
+        }
+        ConsiderShown(renderer, frustum, view);
+    }
+
+    /// <summary>Renderers all on layers the view shows.</summary>
+    private void ConsiderAll(ListView<MeshRenderer> renderers, in ViewFrustum frustum, in SceneView view)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+            ConsiderShown(renderers[i], frustum, view);
+    }
+
+    private void ConsiderShown(MeshRenderer renderer, in ViewFrustum frustum, in SceneView view)
+    {
         Considered++;
         var o = renderer.Owner;
-        if ((view.CullingMask & (1 << (o.Layer & 31))) == 0)
-            return;
         var centre = renderer.BoundsCentre;
         var radius = renderer.BoundsRadius;
         var distance = Vector3.Distance(centre, view.Eye);
@@ -190,23 +240,27 @@ internal sealed class SceneDrawList
     {
         Visible++;
         // What moves is drawn between its last two physics steps.
-        var world = motion?.DrawMatrix(o) ?? o.WorldMatrix;
+        var world = motion is null ? o.WorldMatrix : motion.DrawMatrix(o);
         var colour = ToVector(renderer.Color);
-        if (renderer.Unlit && colour.W < 0.998f)
+        var unlit = renderer.Unlit;
+        if (unlit && colour.W < 0.998f)
             colour.W *= InsideFade(distance, renderer.BoundsRadius);
-        if (colour.W <= 0.002f && !renderer.Outline && GlowOf(renderer) is null)
+        var shells = renderer.Outline || GlowOf(renderer) is not null;
+        if (colour.W <= 0.002f && !shells)
             return;
-        var item = new DrawItem { World = world, Colour = colour, Unlit = renderer.Unlit, Distance = distance, Surface = (float)renderer.Surface };
-        var detail = ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic);
+        var shape = renderer.Shape;
+        var detail = ShapeDetails.For(shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic);
+        var item = new DrawItem { World = world, Colour = colour, Unlit = unlit, Distance = distance, Surface = (float)renderer.Surface };
         if (colour.W > 0.002f)
         {
             var (variant, grid) = VariantOf(renderer);
             var surface = variant is ShaderVariant.Surface or ShaderVariant.SurfaceLamps ? renderer.Surface : Surface.Plain;
             // The lamp grid it stands in, and whether its foot darkens where it meets the floor.
-            var style = grid + (renderer.Grounded && renderer.Shape == MeshShape.Box ? InstancedShaderSource.GroundedFlag : 0f);
-            Group(renderer.Shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, variant, surface).Add(item with { Style = style });
+            var solid = item;
+            solid.Style = grid + (renderer.Grounded && shape == MeshShape.Box ? InstancedShaderSource.GroundedFlag : 0f);
+            Into(shape, detail, colour.W < 0.998f ? DrawPass.Transparent : DrawPass.Opaque, variant, surface).Add(solid);
         }
-        if (renderer.Outline || GlowOf(renderer) is not null)
+        if (shells)
             AddShells(o, renderer, item, ShellShare(distance - renderer.BoundsRadius), detail);
     }
 
@@ -229,12 +283,11 @@ internal sealed class SceneDrawList
     {
         // Just inside the far plane, drawn after the solids: only the pixels they left open are shaded.
         var world = Matrix4x4.CreateScale(MathF.Max(SkyRadius * 2f, 1f)) * Matrix4x4.CreateTranslation(view.Eye);
-        Group(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky, Low ? ShaderVariant.SkyPlain : ShaderVariant.Sky).Add(new DrawItem { World = world, Colour = Vector4.One, Unlit = true });
+        Into(MeshShape.Sphere, ShapeDetail.Fine, DrawPass.Sky, Low ? ShaderVariant.SkyPlain : ShaderVariant.Sky).Add(new DrawItem { World = world, Colour = Vector4.One, Unlit = true });
     }
 
     private void AddShadows(RenderWorld world, PhysicsWorld physics, in ViewFrustum frustum, in SceneView view)
     {
-        var group = Group(MeshShape.Plane, DrawPass.Shadow);
         var shadows = world.Shadows;
         for (var i = 0; i < shadows.Count; i++)
         {
@@ -264,14 +317,14 @@ internal sealed class SceneDrawList
             var placed = Matrix4x4.CreateScale(shadow.Size.X / 5f, 1f, shadow.Size.Y / 5f) * Matrix4x4.CreateRotationY(yaw)
                 * Matrix4x4.CreateTranslation(from.X, shadow.GroundY + ShadowLift, from.Z);
             var style = shadow.Shape == ShadowShape.Round ? InstancedShaderSource.StyleRoundShadow : InstancedShaderSource.StyleBoxShadow;
-            group.Add(new DrawItem { World = placed, Colour = new Vector4(0f, 0f, 0f, strength), Unlit = true, Distance = distance, Style = style });
+            Into(MeshShape.Plane, ShapeDetail.Fine, DrawPass.Shadow, ShaderVariant.Shadow).Add(new DrawItem { World = placed, Colour = new Vector4(0f, 0f, 0f, strength), Unlit = true, Distance = distance, Style = style });
         }
     }
 
     /// <summary>An effect's shape (a flash, a tracer, a mark): unlit, see-through, sorted with the rest by its distance.</summary>
     public void AddEffect(MeshShape shape, in Matrix4x4 world, Vector4 colour, float distance)
     {
-        Group(shape, shape is MeshShape.Box or MeshShape.Plane ? ShapeDetail.Fine : ShapeDetail.Medium, DrawPass.Transparent).Add(new DrawItem { World = world, Colour = colour, Unlit = true, Distance = distance });
+        Into(shape, shape is MeshShape.Box or MeshShape.Plane ? ShapeDetail.Fine : ShapeDetail.Medium, DrawPass.Transparent).Add(new DrawItem { World = world, Colour = colour, Unlit = true, Distance = distance });
         Items++;
     }
 
@@ -282,7 +335,7 @@ internal sealed class SceneDrawList
         var world = motion?.DrawMatrix(o) ?? o.WorldMatrix;
         var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, o.LossyScale, margin));
         var distance = Vector3.Distance(renderer.BoundsCentre, view.Eye);
-        Group(renderer.Shape, ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic), DrawPass.Transparent)
+        Into(renderer.Shape, ShapeDetails.For(renderer.Shape, renderer.BoundsRadius, distance, view.PixelsPerUnit, view.Orthographic), DrawPass.Transparent)
             .Add(new DrawItem { World = grow * world, Colour = colour, Unlit = true, Distance = distance - 0.01f });
     }
 
@@ -300,7 +353,7 @@ internal sealed class SceneDrawList
         if (renderer.Outline)
         {
             var grow = Matrix4x4.CreateScale(ShapeGeometry.GrowFactor(renderer.Shape, scale, OutlineWidth * share));
-            Group(renderer.Shape, detail, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true, Surface = 0f });
+            Into(renderer.Shape, detail, DrawPass.Outline).Add(item with { World = grow * world, Colour = ToVector(renderer.OutlineColor), Unlit = true, Surface = 0f });
         }
         if (GlowOf(renderer) is { } glow && glow.A > 0.002f)
         {
@@ -310,12 +363,12 @@ internal sealed class SceneDrawList
             var fade = MathF.Sqrt(share);
             if (renderer.Shape != MeshShape.Box)
             {
-                Group(renderer.Shape, detail, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * fade }, Unlit = true, Surface = 0f });
+                Into(renderer.Shape, detail, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * fade }, Unlit = true, Surface = 0f });
                 return;
             }
 
             // A box glows along its edges over a faint wash, so a door or a panel stays what it is under it.
-            Group(MeshShape.Box, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * GlowWash * fade }, Unlit = true, Surface = 0f });
+            Into(MeshShape.Box, ShapeDetail.Fine, DrawPass.Glow).Add(item with { World = grow * world, Colour = colour with { W = colour.W * GlowWash * fade }, Unlit = true, Surface = 0f });
             AddGlowEdges(item, scale, colour with { W = MathF.Min(1f, 0.2f + (colour.W * 1.6f)) * fade }, GlowEdge * share);
         }
     }
@@ -324,7 +377,7 @@ internal sealed class SceneDrawList
     private void AddGlowEdges(in DrawItem item, Vector3 scale, Vector4 colour, float thickness)
     {
         var t = new Vector3(thickness / MathF.Max(scale.X, 1e-4f), thickness / MathF.Max(scale.Y, 1e-4f), thickness / MathF.Max(scale.Z, 1e-4f));
-        var group = Group(MeshShape.Box, DrawPass.Glow);
+        var group = Into(MeshShape.Box, ShapeDetail.Fine, DrawPass.Glow);
         for (var axis = 0; axis < 3; axis++)
         {
             for (var corner = 0; corner < 4; corner++)
@@ -387,7 +440,32 @@ internal sealed class SceneDrawList
 
     private static Vector4 ToVector(Platform.Color c) => new(c.R, c.G, c.B, c.A);
 
-    private static readonly Comparison<DrawItem> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    /// <summary>Sorts a group by its items' distances: the sort moves small keys, and the items are then put in
+    /// the keys' order (the same order sorting the items themselves gives, ties included).</summary>
+    private void SortByDistance(List<DrawItem> group, Comparison<SortKey> order)
+    {
+        var items = CollectionsMarshal.AsSpan(group);
+        if (keys.Length < items.Length)
+        {
+            keys = new SortKey[Math.Max(items.Length, keys.Length * 2)];
+            sorted = new DrawItem[keys.Length];
+        }
+        var k = keys.AsSpan(0, items.Length);
+        for (var i = 0; i < k.Length; i++)
+            k[i] = new SortKey(items[i].Distance, i);
+        k.Sort(order);
+        var s = sorted.AsSpan(0, items.Length);
+        for (var i = 0; i < s.Length; i++)
+            s[i] = items[k[i].Index];
+        s.CopyTo(items);
+    }
 
-    private static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private SortKey[] keys = new SortKey[256];
+    private DrawItem[] sorted = new DrawItem[256];
+
+    private readonly record struct SortKey(float Distance, int Index);
+
+    private static readonly Comparison<SortKey> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private static readonly Comparison<SortKey> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 }
