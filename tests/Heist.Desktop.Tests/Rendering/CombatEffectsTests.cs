@@ -51,12 +51,15 @@ public sealed class CombatEffectsTests
         CombatFeed.Of(engine).Impact(new Vector3(0f, 1f, 8f), -Vector3.UnitZ);
         CombatFeed.Of(engine).Blast(new Vector3(0f, 0f, 6f), 6f);
         engine.Run(1);
-        Assert.True(Frame(engine, effects).Spheres >= 1);
+        Assert.True(Frame(engine, effects).Spheres > 6); // the puff's dust and the burst's fire
         Assert.True(effects.Light(lighting, Vector3.Zero).Ambient.X > lighting.Ambient.X + 0.5f);
         Assert.Equal(lighting.Ambient, effects.Light(lighting, new Vector3(0f, 0f, 60f)).Ambient);
         engine.Run(60);
-        Assert.Equal((0, 0), Frame(engine, effects));
+        Assert.Equal(0, Frame(engine, effects).Boxes);
         Assert.Equal(lighting.Ambient, effects.Light(lighting, Vector3.Zero).Ambient);
+        // The smoke rolls on a little longer than the flame, then it is gone too.
+        engine.Run(60);
+        Assert.Equal((0, 0), Frame(engine, effects));
     }
 
     [Fact]
@@ -120,7 +123,7 @@ public sealed class CombatEffectsTests
         CombatFeed.Of(engine).Impact(new Vector3(0f, 0f, 3f), -Vector3.UnitZ);
         engine.Run(1);
         var (spheres, boxes) = Frame(engine, effects);
-        Assert.Equal(2, spheres); // cloud and core
+        Assert.Equal(6, spheres); // three lumps of dust, each a shell round its middle
         Assert.Equal(2, boxes); // the spark's star
     }
 

@@ -34,9 +34,13 @@ internal sealed class CombatEffects
     public const float PuffHidden = 0.5f;
 
     private const float SparkShare = 0.25f;
+    private const int PuffLumps = 3;
     private const float DustCloud = 0.45f;
     private const float DustCore = 0.6f;
     public const float BlastLightSeconds = 0.7f;
+    public const float BlastFireSeconds = 0.45f;
+    public const float BlastSmokeSeconds = 1.8f;
+    private const int BlastLumps = 6;
     public const float StruckSeconds = 0.15f;
     public const float AlertSeconds = 1.6f;
 
@@ -44,6 +48,7 @@ internal sealed class CombatEffects
     private static readonly Vector4 FlashHalo = new(1f, 0.62f, 0.18f, 0.45f);
     private static readonly Vector4 TracerColour = new(1f, 0.86f, 0.4f, 0.92f);
     private static readonly Vector4 Dust = new(0.86f, 0.82f, 0.74f, 0.75f);
+    private static readonly Vector4 DustEdge = new(0.72f, 0.7f, 0.66f, 0.5f);
     private static readonly Vector4 Spark = new(1f, 0.8f, 0.4f, 0.95f);
     private static readonly Vector4 BarBack = new(0.05f, 0.05f, 0.06f, 0.75f);
     private static readonly Vector4 AlertColour = new(1f, 0.32f, 0.08f, 0.97f);
@@ -141,6 +146,7 @@ internal sealed class CombatEffects
         if (pass == EffectsPass.Hands) return;
         AddTracers(list, eye);
         AddPuffs(list, eye, bill);
+        AddBlasts(list, eye);
         AddStruck(list);
         AddBars(list, eye, bill, right);
         AddAlerts(list, eye, bill, up);
@@ -237,9 +243,23 @@ internal sealed class CombatEffects
             var size = PuffSize(t, d);
             if (size <= 0f) continue;
             var fade = (1f - t) * NearFade(d);
-            var at = p.At + (p.Normal * size * 0.35f);
-            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at), Dust with { W = DustCloud * fade }, d);
-            list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size * 0.55f) * Matrix4x4.CreateTranslation(at), Dust with { W = DustCore * fade }, d - 0.01f);
+            // Three lumps of dust thrown off the wall, each a faint shell round a denser middle, so the cloud
+            // thins towards its ragged edge; they drift apart and rise a little as they fade.
+            var side = Vector3.Cross(p.Normal, MathF.Abs(p.Normal.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY);
+            side = Vector3.Normalize(side);
+            var lift = Vector3.Cross(side, p.Normal);
+            var spin = (float)(p.Time * 29.0 % (Math.PI * 2));
+            var spread = size * (0.25f + (0.3f * t));
+            for (var k = 0; k < PuffLumps; k++)
+            {
+                var angle = spin + (k * MathF.PI * 2f / PuffLumps);
+                var lump = size * (k == 0 ? 0.8f : 0.62f);
+                var at = p.At + (p.Normal * size * (0.3f + (0.15f * k))) + (Vector3.UnitY * size * 0.4f * t)
+                    + (((side * MathF.Cos(angle)) + (lift * MathF.Sin(angle))) * (k == 0 ? spread * 0.3f : spread));
+                list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(lump) * Matrix4x4.CreateTranslation(at), DustEdge with { W = DustCloud * 0.55f * fade }, d + (0.001f * k));
+                list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(lump * 0.6f) * Matrix4x4.CreateTranslation(at), Dust with { W = DustCore * 0.6f * fade }, d - 0.01f + (0.001f * k));
+            }
+
             if (t >= SparkShare) continue;
             var spark = SparkSize(t, d);
             var sparkAt = Matrix4x4.CreateTranslation(p.At + (p.Normal * 0.02f));
@@ -251,6 +271,54 @@ internal sealed class CombatEffects
                 list.AddEffect(MeshShape.Box, ray, glint, d - 0.02f);
             }
         }
+    }
+
+    /// <summary>A burst is a white-hot heart in a ragged ball of fire lumps thrown outward, turning orange and
+    /// red as they cool, then grey smoke rolling up and thinning out long after the flame is gone.</summary>
+    private void AddBlasts(SceneDrawList list, Vector3 eye)
+    {
+        foreach (var b in blasts)
+        {
+            var age = Age(b.Time);
+            if (age is < 0f or >= BlastSmokeSeconds) continue;
+            var reach = MathF.Min(b.Size * 0.6f, 4f) / 2f;
+            var d = Vector3.Distance(eye, b.At);
+            var spin = (float)(b.Time * 17.0 % (Math.PI * 2));
+            var fire = age / BlastFireSeconds;
+            if (fire < 1f)
+            {
+                var heat = 1f - fire;
+                list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(reach * (0.7f - (0.5f * fire))) * Matrix4x4.CreateTranslation(b.At), FlashCore with { W = 0.95f * heat }, d - 0.05f);
+                for (var k = 0; k < BlastLumps; k++)
+                {
+                    var dir = LumpDirection(spin, k);
+                    var at = b.At + (dir * reach * (0.25f + (0.75f * MathF.Sqrt(fire))));
+                    var size = reach * (0.45f + (0.25f * (k % 3))) * (0.6f + (0.6f * MathF.Sqrt(fire)));
+                    var colour = new Vector4(1f - (0.15f * fire), 0.68f - (0.42f * fire), 0.22f - (0.16f * fire), 0.7f * heat);
+                    list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at), colour, Vector3.Distance(eye, at));
+                }
+            }
+
+            var smoke = (age - 0.12f) / (BlastSmokeSeconds - 0.12f);
+            if (smoke <= 0f) continue;
+            var thin = MathF.Min(1f, smoke * 6f) * (1f - smoke);
+            for (var k = 0; k < BlastLumps; k++)
+            {
+                var dir = LumpDirection(spin + 0.5f, k);
+                var at = b.At + (dir * reach * (0.5f + (0.5f * smoke))) + (Vector3.UnitY * reach * 1.4f * smoke);
+                var size = reach * (0.7f + (0.2f * (k % 2))) * (0.8f + smoke);
+                var grey = 0.16f + (0.07f * (k % 3));
+                list.AddEffect(MeshShape.Sphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at), new Vector4(grey, grey, grey * 1.05f, 0.5f * thin), Vector3.Distance(eye, at) + 0.05f);
+            }
+        }
+    }
+
+    // One of a burst's lumps: round the blast, most of them a little upward.
+    private static Vector3 LumpDirection(float spin, int k)
+    {
+        var angle = spin + (k * MathF.PI * 2f / BlastLumps);
+        var rise = 0.15f + (0.35f * (k % 3) / 2f);
+        return Vector3.Normalize(new Vector3(MathF.Cos(angle), rise, MathF.Sin(angle)));
     }
 
     /// <summary>How wide a puff's dust is this far into its life and this far from the eye: a few centimetres

@@ -101,16 +101,42 @@ internal static class BankGroundFloor
         kit.Place(BankPlaces.KeyCardDrawer, new Vec3(-6f, Y + 0.55f, 16.72f), 0f);
     }
 
+    /// <summary>One screen of the camera wall: a dark bezel round a feed from somewhere in the bank (a floor, a
+    /// doorway, now and then someone walking), with its red recording dot and the time strip.</summary>
+    private static void Monitor(WorldKit kit, SceneObject gf, Vec3 at, int feed)
+    {
+        var face = at.Z + 0.045f;
+        kit.Decor(gf, "Monitor", at, new Vec3(1.6f, 0.9f, 0.08f), new Color(0.07f, 0.07f, 0.08f));
+        kit.Decor(gf, "Monitor Screen", new Vec3(at.X, at.Y, face), new Vec3(1.46f, 0.78f, 0.01f), new Color(0.22f, 0.32f, 0.38f), glow: true);
+        // The floor seen from a high corner, its far edge a little up the screen.
+        kit.Decor(gf, "Feed Floor", new Vec3(at.X, at.Y - 0.22f, face + 0.003f), new Vec3(1.46f, 0.34f, 0.004f), new Color(0.38f, 0.44f, 0.46f), glow: true);
+        var door = ((feed * 37) % 7 / 7f) - 0.45f;
+        kit.Decor(gf, "Feed Door", new Vec3(at.X + door, at.Y + 0.05f, face + 0.003f), new Vec3(0.2f, 0.3f, 0.004f), new Color(0.08f, 0.12f, 0.15f), glow: true);
+        if (feed % 3 != 1)
+        {
+            var who = at.X - door * 0.8f;
+            kit.Decor(gf, "Feed Figure", new Vec3(who, at.Y - 0.12f, face + 0.005f), new Vec3(0.05f, 0.17f, 0.004f), new Color(0.05f, 0.07f, 0.09f), glow: true);
+            kit.Decor(gf, "Feed Figure", new Vec3(who, at.Y - 0.01f, face + 0.005f), new Vec3(0.04f, 0.04f, 0.004f), new Color(0.05f, 0.07f, 0.09f), glow: true);
+        }
+
+        kit.Decor(gf, "Feed Time", new Vec3(at.X + 0.45f, at.Y + 0.33f, face + 0.004f), new Vec3(0.42f, 0.04f, 0.004f), new Color(0.85f, 0.88f, 0.85f), glow: true);
+        kit.Decor(gf, "Feed Rec", new Vec3(at.X - 0.62f, at.Y + 0.33f, face + 0.004f), new Vec3(0.05f, 0.05f, 0.004f), new Color(0.95f, 0.15f, 0.1f), glow: true);
+    }
+
     /// <summary>The security room: monitors on the south wall, server racks, the hacking wire on the east wall,
     /// the key-card machine beside the door in the corridor.</summary>
     private static void SecurityRoom(WorldKit kit, SceneObject gf)
     {
         kit.Solid(gf, "Monitor Desk", new Vec3(14f, 0.4f, 1.1f), new Vec3(8f, 0.8f, 1.2f), Palette.DarkMetal);
+        var feed = 0;
         for (var x = 11f; x <= 17f; x += 2f)
         {
-            kit.Decor(gf, "Monitor", new Vec3(x, 1.25f, 0.75f), new Vec3(1.6f, 0.9f, 0.08f), new Color(0.25f, 0.6f, 0.9f), glow: true);
-            kit.Decor(gf, "Monitor", new Vec3(x, 2.2f, 0.45f), new Vec3(1.6f, 0.9f, 0.08f), new Color(0.2f, 0.5f, 0.8f), glow: true);
+            Monitor(kit, gf, new Vec3(x, 1.25f, 0.75f), feed++);
+            Monitor(kit, gf, new Vec3(x, 2.2f, 0.45f), feed++);
+            kit.Decor(gf, "Keyboard", new Vec3(x, 0.82f, 1.35f), new Vec3(0.55f, 0.03f, 0.2f), new Color(0.1f, 0.1f, 0.11f));
         }
+
+        kit.Decor(gf, "Monitor Shelf", new Vec3(14f, 1.72f, 0.6f), new Vec3(8f, 0.05f, 0.5f), Palette.DarkMetal);
 
         kit.Solid(gf, "Server Rack", new Vec3(8.7f, 1.1f, 7f), new Vec3(1.2f, 2.2f, 6f), new Color(0.12f, 0.13f, 0.15f));
         kit.Decor(gf, "Rack Lights", new Vec3(9.32f, 1.6f, 7f), new Vec3(0.02f, 0.08f, 5f), new Color(0.2f, 1f, 0.4f), glow: true);

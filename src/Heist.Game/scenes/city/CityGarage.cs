@@ -36,7 +36,20 @@ internal static class CityGarage
         foreach (var x in new[] { 1672f, 1694f })
         {
             kit.Decor(g, "High Window", new Vec3(x, 3.6f, Z1 + 0.03f), new Vec3(5f, 1.2f, 0.05f), Palette.Glass);
+            // Framed in steel, four panes, a sill under it.
+            kit.Decor(g, "Window Frame", new Vec3(x, 4.22f, Z1 + 0.06f), new Vec3(5.1f, 0.08f, 0.06f), Palette.Frame);
+            kit.Decor(g, "Window Frame", new Vec3(x, 2.98f, Z1 + 0.06f), new Vec3(5.1f, 0.08f, 0.06f), Palette.Frame);
+            for (var k = -2; k <= 2; k++)
+                kit.Decor(g, "Window Frame", new Vec3(x + (k * 1.25f), 3.6f, Z1 + 0.06f), new Vec3(0.07f, 1.2f, 0.06f), Palette.Frame);
+            kit.Decor(g, "Window Sill", new Vec3(x, 2.92f, Z1 + 0.1f), new Vec3(5.3f, 0.08f, 0.18f), Palette.Concrete);
         }
+
+        // The roller door's steel frame and the drum housing it rolls into, and a darker plinth along the foot.
+        foreach (var x in new[] { DoorX0 - 0.12f, DoorX1 + 0.12f })
+            kit.Decor(g, "Door Post", new Vec3(x, 2.15f, Z1 + 0.06f), new Vec3(0.24f, 4.3f, 0.12f), Palette.DarkMetal);
+        kit.Decor(g, "Door Housing", new Vec3((DoorX0 + DoorX1) / 2f, 4.42f, Z1 + 0.12f), new Vec3(DoorX1 - DoorX0 + 0.5f, 0.45f, 0.24f), Palette.DarkMetal);
+        foreach (var (a, b) in new[] { (X0, DoorX0 - 0.24f), (DoorX1 + 0.24f, X1) })
+            kit.Decor(g, "Plinth", new Vec3((a + b) / 2f, 0.25f, Z1 + 0.04f), new Vec3(b - a, 0.5f, 0.06f), new Color(0.36f, 0.35f, 0.33f));
 
         kit.Decor(g, "Side Door Frame", new Vec3(X0 - 0.03f, 2.5f, -424.5f), new Vec3(0.06f, 0.2f, 2.4f), Palette.Frame);
         kit.Decor(g, "Electric Box Plate", new Vec3(X1 + 0.03f, 1.5f, -412f), new Vec3(0.05f, 1.3f, 1f), Palette.DarkMetal);

@@ -82,9 +82,14 @@ internal static class CityRoads
             Kerb(r.Y, r.W, r.Z + 0.12f, r.Z - 0.25f);
         }
 
-        // The kerb stones along the road's edge at 'at', from 'from' to 'to' along it, and a drain grate in the
-        // gutter beside them ('gutter') every so often.
+        // The kerb stones along the road's edge at 'at', from 'from' to 'to' along it, broken where another road
+        // joins or crosses, and a drain grate in the gutter beside them ('gutter') every so often.
         void Kerb(float from, float to, float at, float gutter)
+        {
+            foreach (var (a, b) in KerbRuns(r, alongX, from, to, at)) KerbRun(a, b, at, gutter);
+        }
+
+        void KerbRun(float from, float to, float at, float gutter)
         {
             var mid = (from + to) / 2f;
             kit.Decor(roads, "Kerb", alongX ? new Vec3(mid, 0.09f, at) : new Vec3(at, 0.09f, mid), alongX ? new Vec3(to - from, 0.18f, 0.24f) : new Vec3(0.24f, 0.18f, to - from), Palette.Kerb);
@@ -100,6 +105,31 @@ internal static class CityRoads
             var c = new Vec3((x0 + x1) / 2f, 0.05f, (z0 + z1) / 2f);
             kit.Decor(roads, "Pavement", c, new Vec3(x1 - x0, 0.1f, z1 - z0), Palette.Pavement);
         }
+    }
+
+    /// <summary>The stretches of a kerb line at <paramref name="at"/> (across the road), from <paramref name="from"/>
+    /// to <paramref name="to"/> along it, left once every other road whose surface the line runs over is cut out: a
+    /// junction's mouth is open road, not a step.</summary>
+    internal static List<(float From, float To)> KerbRuns(Vector4 road, bool alongX, float from, float to, float at)
+    {
+        var runs = new List<(float From, float To)> { (from, to) };
+        foreach (var o in Roads)
+        {
+            if (o == road) continue;
+            var (acrossMin, acrossMax) = alongX ? (o.Y, o.W) : (o.X, o.Z);
+            if (at < acrossMin || at > acrossMax) continue;
+            var (gapFrom, gapTo) = alongX ? (o.X, o.Z) : (o.Y, o.W);
+            for (var i = runs.Count - 1; i >= 0; i--)
+            {
+                var (a, b) = runs[i];
+                if (gapTo <= a || gapFrom >= b) continue;
+                runs.RemoveAt(i);
+                if (gapTo < b - 0.5f) runs.Insert(i, (gapTo, b));
+                if (gapFrom > a + 0.5f) runs.Insert(i, (a, gapFrom));
+            }
+        }
+
+        return runs;
     }
 
     /// <summary>Zebra crossings where people cross: by the lane, the tool shop and the bank.</summary>

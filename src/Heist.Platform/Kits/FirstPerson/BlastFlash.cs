@@ -17,7 +17,7 @@ public sealed class BlastFlash : Script
     {
         ArgumentNullException.ThrowIfNull(engine);
         var o = new SceneObject(engine, "BlastFlash") { Position = centre, LocalScale = new Vec3(0.3f) };
-        o.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Color = new Color(1f, 0.75f, 0.3f, 0.9f), Unlit = true });
+        o.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Color = new Color(1f, 0.75f, 0.3f, 0.3f), Unlit = true });
         o.AddComponent(new BlastFlash { Size = size });
         return o;
     }
@@ -29,7 +29,8 @@ public sealed class BlastFlash : Script
         age += Time.DeltaTime;
         var t = Math.Clamp(age / MathF.Max(0.01f, Duration), 0f, 1f);
         Owner.LocalScale = new Vec3(0.3f + ((Size - 0.3f) * MathF.Sqrt(t)));
-        if (ball is not null) ball.Color = new Color(1f, 0.75f - (0.4f * t), 0.3f - (0.2f * t), 0.9f * (1f - t));
+        // A faint glow round the fire the renderer draws inside it, not a solid ball.
+        if (ball is not null) ball.Color = new Color(1f, 0.75f - (0.4f * t), 0.3f - (0.2f * t), 0.3f * (1f - t));
         if (t >= 1f) Destroy(Owner);
     }
 }

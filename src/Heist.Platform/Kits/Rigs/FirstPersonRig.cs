@@ -86,6 +86,7 @@ public sealed class FirstPersonRig
         weapons.SelectWeapon(0);
         view.AddComponent(new WeaponSway { Walker = walker, Weapons = weapons, View = camera });
         var hand = new SceneObject("HandItems", view) { LocalPosition = new Vec3(0.32f, -0.3f, 0.55f), Layer = Layers.Player };
+        if (holder.GetChild(0).Find("Hand") is { } fist) view.AddComponent(new FreeHand { Fist = fist, Items = hand });
 
         var controls = Ui.Full(hud, "PlayerControls");
         var padObj = Ui.Full(controls, "TouchLook");

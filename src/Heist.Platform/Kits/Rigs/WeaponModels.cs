@@ -16,7 +16,9 @@ internal static class WeaponModels
 
     public static void Add(SceneObject holder, int index, string name)
     {
-        var o = new SceneObject(name, holder) { Layer = Layers.Player, LocalPosition = new Vec3(0.26f, -0.26f, 0.5f) };
+        // The pistol sits a little higher than the rest, so the hand round its grip shows.
+        var rest = index == 6 ? new Vec3(0.25f, -0.215f, 0.5f) : new Vec3(0.26f, -0.26f, 0.5f);
+        var o = new SceneObject(name, holder) { Layer = Layers.Player, LocalPosition = rest };
         var weapon = o.AddComponent(Stats(index));
         Model(o, index);
         if (MuzzleAt(index) is { } muzzle) new SceneObject(CombatFeed.MuzzleName, o) { Layer = Layers.Player, LocalPosition = muzzle };
@@ -50,8 +52,8 @@ internal static class WeaponModels
         switch (index)
         {
             case 0:
-                Part(o, "Sleeve", MeshShape.Box, new Vec3(0.02f, -0.06f, -0.12f), new Vec3(0.11f, 0.11f, 0.3f), Sleeve);
-                Part(o, "Fist", MeshShape.Sphere, new Vec3(0.02f, -0.03f, 0.06f), new Vec3(0.12f, 0.1f, 0.12f), Skin);
+                // A fist with its knuckles forward and the back of the hand up: a hand closed round nothing.
+                HeldHands.Right(o, new Vec3(0.02f, -0.03f, 0.05f), new Vec3(8f, 0f, 70f), 0.008f, 0.008f, new Vec3(0.05f, -0.35f, -1f));
                 break;
             case 5:
                 Part(o, "Stock", MeshShape.Box, new Vec3(0f, -0.02f, -0.06f), new Vec3(0.06f, 0.08f, 0.34f), Wood);
@@ -60,6 +62,12 @@ internal static class WeaponModels
                 Part(o, "Limb", MeshShape.Box, new Vec3(0.1f, 0.01f, 0.1f), new Vec3(0.22f, 0.018f, 0.018f), Gunmetal, new Vec3(0f, 25f, 0f));
                 Part(o, "String", MeshShape.Box, new Vec3(0f, 0.01f, 0.055f), new Vec3(0.4f, 0.004f, 0.004f), Steel);
                 Part(o, "Arrow", MeshShape.Cylinder, new Vec3(0f, 0.04f, 0.08f), new Vec3(0.015f, 0.2f, 0.015f), Red, new Vec3(90f, 0f, 0f));
+                Part(o, "Head", MeshShape.Box, new Vec3(0f, 0.04f, 0.29f), new Vec3(0.022f, 0.022f, 0.03f), Steel, new Vec3(0f, 0f, 45f));
+                // A grip and trigger under the back of the stock, held like a gun, the other hand under the front.
+                Part(o, "Grip", MeshShape.Box, new Vec3(0f, -0.1f, -0.13f), new Vec3(0.032f, 0.1f, 0.045f), Wood, new Vec3(-18f, 0f, 0f));
+                Part(o, "Trigger", MeshShape.Box, new Vec3(0f, -0.075f, -0.08f), new Vec3(0.006f, 0.03f, 0.008f), Steel, new Vec3(15f, 0f, 0f));
+                HeldHands.Right(o, new Vec3(0f, -0.105f, -0.135f), new Vec3(-18f, 0f, 0f), 0.022f, 0.016f, new Vec3(0.25f, -0.5f, -0.85f));
+                HeldHands.Under(o, new Vec3(0f, -0.02f, 0.03f), 0.03f, 0.04f);
                 break;
             case 6:
                 // A pistol: slide with its sights over a lighter frame, the barrel's end, an angled grip in a trigger guard.
@@ -73,7 +81,7 @@ internal static class WeaponModels
                 Part(o, "Guard", MeshShape.Box, new Vec3(0f, -0.034f, 0.04f), new Vec3(0.012f, 0.008f, 0.06f), Polymer);
                 Part(o, "Guard", MeshShape.Box, new Vec3(0f, -0.02f, 0.07f), new Vec3(0.012f, 0.03f, 0.008f), Polymer);
                 Part(o, "Trigger", MeshShape.Box, new Vec3(0f, -0.02f, 0.035f), new Vec3(0.006f, 0.022f, 0.008f), Steel, new Vec3(15f, 0f, 0f));
-                Part(o, "Hand", MeshShape.Sphere, new Vec3(0f, -0.08f, -0.05f), new Vec3(0.09f, 0.09f, 0.1f), Skin);
+                HeldHands.Right(o, new Vec3(0f, -0.06f, -0.037f), new Vec3(-16f, 0f, 0f), 0.026f, 0.016f, new Vec3(0.3f, -0.55f, -0.8f));
                 break;
             case 7:
                 // A Kalashnikov: wooden stock, grip and handguard, the gas tube over the barrel, a curved magazine.
@@ -89,7 +97,8 @@ internal static class WeaponModels
                 Part(o, "Grip", MeshShape.Box, new Vec3(0f, -0.07f, -0.05f), new Vec3(0.032f, 0.1f, 0.045f), Wood, new Vec3(-20f, 0f, 0f));
                 Part(o, "Stock", MeshShape.Box, new Vec3(0f, -0.035f, -0.23f), new Vec3(0.042f, 0.075f, 0.22f), Wood, new Vec3(8f, 0f, 0f));
                 Part(o, "Butt", MeshShape.Box, new Vec3(0f, -0.055f, -0.34f), new Vec3(0.044f, 0.11f, 0.02f), Gunmetal, new Vec3(8f, 0f, 0f));
-                Part(o, "Hand", MeshShape.Sphere, new Vec3(0f, -0.08f, -0.07f), new Vec3(0.09f, 0.09f, 0.1f), Skin);
+                HeldHands.Right(o, new Vec3(0f, -0.075f, -0.052f), new Vec3(-20f, 0f, 0f), 0.022f, 0.016f, new Vec3(0.25f, -0.5f, -0.85f));
+                HeldHands.Under(o, new Vec3(0f, -0.005f, 0.27f), 0.028f, 0.028f);
                 break;
             case 8:
                 // An M4: a flat-top receiver with its carry handle, round ribbed handguard, the triangle front sight,
@@ -104,7 +113,8 @@ internal static class WeaponModels
                 Part(o, "Grip", MeshShape.Box, new Vec3(0f, -0.07f, -0.05f), new Vec3(0.03f, 0.1f, 0.042f), Black, new Vec3(-20f, 0f, 0f));
                 Part(o, "BufferTube", MeshShape.Cylinder, new Vec3(0f, 0.005f, -0.17f), new Vec3(0.03f, 0.07f, 0.03f), Black, new Vec3(90f, 0f, 0f));
                 Part(o, "Stock", MeshShape.Box, new Vec3(0f, -0.02f, -0.27f), new Vec3(0.04f, 0.09f, 0.1f), Olive);
-                Part(o, "Hand", MeshShape.Sphere, new Vec3(0f, -0.08f, -0.07f), new Vec3(0.09f, 0.09f, 0.1f), Skin);
+                HeldHands.Right(o, new Vec3(0f, -0.075f, -0.052f), new Vec3(-20f, 0f, 0f), 0.021f, 0.015f, new Vec3(0.25f, -0.5f, -0.85f));
+                HeldHands.Under(o, new Vec3(0f, 0.01f, 0.25f), 0.03f, 0.03f);
                 break;
             case 9:
                 Crowbar(o);
@@ -116,7 +126,7 @@ internal static class WeaponModels
                 Part(o, "Fuse", MeshShape.Cylinder, new Vec3(0f, 0.058f, 0.04f), new Vec3(0.032f, 0.014f, 0.032f), Steel);
                 Part(o, "Lever", MeshShape.Box, new Vec3(0f, 0.02f, 0.086f), new Vec3(0.018f, 0.09f, 0.008f), Steel, new Vec3(-12f, 0f, 0f));
                 Part(o, "Pin", MeshShape.Cylinder, new Vec3(0.035f, 0.062f, 0.04f), new Vec3(0.03f, 0.002f, 0.03f), Steel, new Vec3(0f, 0f, 90f));
-                Part(o, "Hand", MeshShape.Sphere, new Vec3(0f, -0.06f, 0f), new Vec3(0.1f, 0.09f, 0.11f), Skin);
+                HeldHands.Right(o, new Vec3(0f, -0.005f, 0.035f), Vec3.Zero, 0.04f, 0.038f, new Vec3(0.3f, -0.6f, -0.75f));
                 break;
         }
     }
@@ -146,7 +156,7 @@ internal static class WeaponModels
         var foot = centre - (up * half);
         var bent = Vector3.Transform(Vec3.UnitY, Angles.Euler(tilt + 35f, 0f, 0f));
         Part(o, "Chisel", MeshShape.Box, foot - (bent * 0.025f), new Vec3(0.034f, 0.06f, 0.01f), Steel, new Vec3(tilt + 35f, 0f, 0f));
-        Part(o, "Hand", MeshShape.Sphere, centre - (up * 0.1f), new Vec3(0.1f, 0.1f, 0.11f), Skin);
+        HeldHands.Right(o, centre - (up * 0.1f), new Vec3(tilt, 0f, 0f), bar / 2f, bar / 2f, new Vec3(0.3f, -0.45f, -0.85f));
     }
 
     private static void Part(SceneObject parent, string name, MeshShape shape, Vec3 position, Vec3 scale, Color color, Vec3? euler = null)

@@ -1,4 +1,5 @@
 using Heist.Platform;
+using Heist.Platform.Kits;
 
 namespace Heist.Game;
 
@@ -15,7 +16,8 @@ internal static class CityHandItems
         // Hanging from the hand by its handle, its face half turned to him.
         var briefcase = new SceneObject(e, "Model", items.GetChild(0)) { LocalPosition = new Vec3(-0.06f, -0.1f, 0.2f), LocalEulerAngles = new Vec3(0f, -28f, 6f) };
         Goods.Briefcase(briefcase, new Vec3(0.42f, 0.32f, 0.1f), Vec3.One);
-        SceneKit.Shape(e, "Fist", briefcase, MeshShape.Sphere, new Vec3(0f, 0.22f, 0f), new Vec3(0.11f, 0.1f, 0.12f), Skin);
+        // His hand over the handle, the fingers curled under it, the arm up and back out of view.
+        HeldHands.Right(briefcase, new Vec3(0f, 0.215f, 0f), new Vec3(0f, 0f, 90f), 0.015f, 0.011f, new Vec3(0.3f, -0.6f, -0.75f));
         var laptop = new SceneObject(e, "Model", items.GetChild(1)) { LocalPosition = new Vec3(-0.12f, 0f, 0.05f), LocalEulerAngles = new Vec3(10f, -8f, 0f) };
         Goods.Laptop(laptop);
         foreach (var x in new[] { -0.16f, 0.16f })
@@ -26,7 +28,6 @@ internal static class CityHandItems
         SceneKit.Shape(e, "Soil", pot, MeshShape.Cylinder, new Vec3(0f, 0.105f, 0f), new Vec3(0.19f, 0.005f, 0.19f), new Color(0.22f, 0.15f, 0.1f));
         foreach (var (x, y, z) in new[] { (0f, 0.2f, 0f), (-0.06f, 0.16f, 0.03f), (0.06f, 0.17f, -0.02f) })
             SceneKit.Shape(e, "Leaves", pot, MeshShape.Sphere, new Vec3(x, y, z), new Vec3(0.13f, 0.12f, 0.13f), new Color(0.2f, 0.45f, 0.18f));
-        foreach (var x in new[] { -0.12f, 0.12f })
-            SceneKit.Shape(e, "Hand", pot, MeshShape.Sphere, new Vec3(x, -0.02f, -0.02f), new Vec3(0.07f, 0.11f, 0.1f), Skin);
+        foreach (var side in new[] { -1f, 1f }) HeldHands.Flat(pot, new Vec3(side * 0.12f, -0.02f, -0.02f), side);
     }
 }

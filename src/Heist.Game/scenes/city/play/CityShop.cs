@@ -56,24 +56,37 @@ internal static class CityShop
         Panel(r);
     }
 
-    /// <summary>A paper gift bag: a gold ribbon round it, two cord handles over the top, white tissue poking out.</summary>
+    /// <summary>A paper gift bag, taller than it is wide and narrow front to back: a folded top, creased sides, a
+    /// gold ribbon and bow, cord handles over the top and white tissue poking out. The box that is used stays as
+    /// it was (a fair target on the counter) but is not drawn; the pieces are in its own units.</summary>
     private static void GiftBagLook(SceneObject bag)
     {
+        bag.GetComponent<MeshRenderer>()!.Enabled = false;
+        var paper = new Color(0.72f, 0.1f, 0.16f);
+        var fold = new Color(0.55f, 0.07f, 0.12f);
         var gold = new Color(0.95f, 0.76f, 0.2f);
-        Piece("Ribbon", new Vec3(0f, 0f, 0f), new Vec3(0.12f, 1.01f, 1.02f), gold);
-        Piece("Ribbon", new Vec3(0f, 0.2f, 0f), new Vec3(1.01f, 0.1f, 1.02f), gold);
-        foreach (var z in new[] { -0.32f, 0.32f })
+        Piece("Bag", new Vec3(0f, 0.03f, 0f), new Vec3(0.64f, 1.06f, 0.6f), paper);
+        Piece("Top", new Vec3(0f, 0.52f, 0f), new Vec3(0.648f, 0.1f, 0.608f), fold);
+        foreach (var x in new[] { -0.322f, 0.322f }) Piece("Crease", new Vec3(x, 0.03f, 0f), new Vec3(0.006f, 1f, 0.16f), fold);
+        Piece("Ribbon", new Vec3(0f, 0.03f, 0f), new Vec3(0.1f, 1.065f, 0.612f), gold);
+        foreach (var side in new[] { -1f, 1f })
+            Piece("Bow", new Vec3(side * 0.08f, 0.28f, -0.33f), new Vec3(0.16f, 0.12f, 0.04f), gold, euler: new Vec3(0f, 0f, side * 25f));
+        Piece("Knot", new Vec3(0f, 0.28f, -0.335f), new Vec3(0.06f, 0.09f, 0.05f), gold);
+        foreach (var z in new[] { -0.22f, 0.22f })
         {
-            foreach (var x in new[] { -0.22f, 0.22f })
-                Piece("Handle", new Vec3(x, 0.66f, z), new Vec3(0.025f, 0.34f, 0.04f), gold);
-            Piece("Handle", new Vec3(0f, 0.83f, z), new Vec3(0.47f, 0.05f, 0.04f), gold);
+            foreach (var x in new[] { -0.13f, 0.13f })
+                Piece("Handle", new Vec3(x, 0.74f, z), new Vec3(0.025f, 0.36f, 0.04f), gold);
+            Piece("Handle", new Vec3(0f, 0.91f, z), new Vec3(0.285f, 0.04f, 0.04f), gold);
         }
-        Piece("Tissue", new Vec3(-0.15f, 0.52f, 0f), new Vec3(0.45f, 0.45f, 0.8f), new Color(0.97f, 0.97f, 0.95f), MeshShape.Sphere);
-        Piece("Tissue", new Vec3(0.18f, 0.5f, 0.05f), new Vec3(0.4f, 0.35f, 0.7f), new Color(0.93f, 0.95f, 0.98f), MeshShape.Sphere);
 
-        void Piece(string name, Vec3 at, Vec3 size, Color colour, MeshShape shape = MeshShape.Box)
+        Piece("Tissue", new Vec3(-0.1f, 0.62f, 0f), new Vec3(0.34f, 0.4f, 0.5f), new Color(0.97f, 0.97f, 0.95f), MeshShape.Sphere);
+        Piece("Tissue", new Vec3(0.12f, 0.6f, 0.04f), new Vec3(0.3f, 0.32f, 0.45f), new Color(0.93f, 0.95f, 0.98f), MeshShape.Sphere);
+        Piece("Tag", new Vec3(0.2f, 0.62f, -0.32f), new Vec3(0.12f, 0.16f, 0.01f), new Color(0.96f, 0.94f, 0.86f), euler: new Vec3(0f, 0f, -12f));
+
+        void Piece(string name, Vec3 at, Vec3 size, Color colour, MeshShape shape = MeshShape.Box, Vec3? euler = null)
         {
             var o = new SceneObject(name, bag) { LocalPosition = at, LocalScale = size };
+            if (euler is { } e) o.LocalEulerAngles = e;
             o.AddComponent(new MeshRenderer { Shape = shape, Color = colour });
         }
     }
