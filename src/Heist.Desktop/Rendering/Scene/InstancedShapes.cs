@@ -87,6 +87,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
         if (sunPrograms[k] is { } made || sunFailed[k])
             return sunPrograms[k];
         var taps = high ? InstancedShaderSource.HighSunTaps : InstancedShaderSource.LowSunTaps;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var set = new Program[VariantCount];
         for (var v = 0; v < VariantCount; v++)
         {
@@ -111,6 +112,7 @@ internal sealed unsafe class InstancedShapes : IDisposable
             set[v] = new Program(shader);
         }
         sunPrograms[k] = set;
+        logger.LogInformation("Scene programs with the sun's shadow ({Taps} taps) made in {Time:0.0} ms.", taps, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         return set;
     }
 

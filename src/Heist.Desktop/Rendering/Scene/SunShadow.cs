@@ -32,6 +32,9 @@ internal sealed unsafe class SunShadow : IDisposable
     private const int MagFilter = 0x2800;
     private const int Linear = 0x2601;
     private const int PolygonOffsetFill = 0x8037;
+    private const int Depth16 = 0x81A5;
+    private const int DepthComponent = 0x1902;
+    private const int UnsignedShort = 0x1403;
 
     private Gl? gl;
     private bool looked;
@@ -142,6 +145,10 @@ internal sealed unsafe class SunShadow : IDisposable
                 Rlgl.UnloadTexture(depth);
             return false;
         }
+        // Sixteen bits of depth: a few millimetres over the town's depth from the sun, and half the bytes to read a pixel.
+        gl!.BindTexture(Texture2D, depth);
+        gl.TexImage2D(Texture2D, 0, Depth16, width, height, 0, DepthComponent, UnsignedShort, null);
+        gl.BindTexture(Texture2D, 0);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         // The texture of the target only gives raylib the size to draw at; the map is the depth.
         target = new RenderTexture2D
@@ -182,6 +189,7 @@ internal sealed unsafe class SunShadow : IDisposable
     private sealed class Gl
     {
         public delegate* unmanaged<int, uint, void> BindTexture;
+        public delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D;
         public delegate* unmanaged<int, int, int, void> TexParameteri;
         public delegate* unmanaged<float, float, void> PolygonOffset;
         public delegate* unmanaged<int, void> Enable;
@@ -202,6 +210,7 @@ internal sealed unsafe class SunShadow : IDisposable
             var gl = new Gl
             {
                 BindTexture = (delegate* unmanaged<int, uint, void>)Find("glBindTexture"),
+                TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D"),
                 TexParameteri = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri"),
                 PolygonOffset = (delegate* unmanaged<float, float, void>)Find("glPolygonOffset"),
                 Enable = (delegate* unmanaged<int, void>)Find("glEnable"),

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Heist.Desktop.Rendering.Ui;
@@ -18,7 +19,6 @@ internal sealed unsafe class StillAtlas : IDisposable
     public const int MaxPieceHeight = 512;
 
     private readonly AtlasShelves shelves = new(Side, Side);
-    private uint[] rows = [];
     private Texture2D texture;
     private bool failed;
 
@@ -38,12 +38,19 @@ internal sealed unsafe class StillAtlas : IDisposable
         var h = box.Y1 - box.Y0;
         if (!Takes(w, h) || !Ready() || shelves.Place(w, h) is not { } place)
             return null;
-        if (rows.Length < w * h)
-            rows = new uint[Math.Max(w * h, rows.Length * 2)];
-        for (var y = 0; y < h; y++)
-            pixels.Slice(((box.Y0 + y) * pitch) + box.X0, w).CopyTo(rows.AsSpan(y * w, w));
-        fixed (uint* p = rows)
-            Raylib.UpdateTextureRec(texture, new Rectangle(place.X0, place.Y0, w, h), p);
+        // Copied out of the garbage collector's sight: a big panel's pixels would count as a frame's allocation.
+        var rows = (uint*)NativeMemory.Alloc((nuint)(w * h), sizeof(uint));
+        try
+        {
+            var into = new Span<uint>(rows, w * h);
+            for (var y = 0; y < h; y++)
+                pixels.Slice(((box.Y0 + y) * pitch) + box.X0, w).CopyTo(into.Slice(y * w, w));
+            Raylib.UpdateTextureRec(texture, new Rectangle(place.X0, place.Y0, w, h), rows);
+        }
+        finally
+        {
+            NativeMemory.Free(rows);
+        }
         return place;
     }
 
