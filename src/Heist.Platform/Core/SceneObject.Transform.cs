@@ -191,6 +191,9 @@ public sealed partial class SceneObject
     internal void MarkDirty()
     {
         TransformVersion++;
+        // Nothing under a dirty object has been brought up to date since it was marked (bringing a child up to
+        // date brings its parents first), so its children need not be marked again.
+        var marked = dirty;
         dirty = true;
         if (PhysicsColliders > 0 && !PhysicsQueued)
         {
@@ -204,7 +207,10 @@ public sealed partial class SceneObject
             Engine.MovedRenderObjects.Add(this);
         }
 
-        foreach (var c in children) c.MarkDirty();
+        if (!marked)
+        {
+            foreach (var c in children) c.MarkDirty();
+        }
     }
 
     private void Refresh()

@@ -85,4 +85,29 @@ public sealed class RaycastTests
         Assert.Equal(["guard", "near"], names);
         Assert.Equal(["near"], f.Physics.OverlapSphere(Vec3.Zero, 1f, Layers.AllExcept(Layers.Characters)).Select(c => c.Owner.Name));
     }
+
+    [Theory]
+    [InlineData(0)] // the crate itself is moved
+    [InlineData(1)] // its cart
+    [InlineData(2)] // the lorry the cart is on
+    public void A_collider_is_found_where_it_was_last_moved_to_when_it_or_what_carries_it_moves_twice_unread(int carriedBy)
+    {
+        var f = new PhysicsFixture();
+        var lorry = new SceneObject(f.Engine, "lorry");
+        var cart = new SceneObject(f.Engine, "cart", lorry);
+        var crate = new SceneObject(f.Engine, "crate", cart) { LocalPosition = new Vec3(0f, 1f, 0f) };
+        crate.AddComponent<BoxCollider>();
+        var moved = carriedBy switch { 0 => crate, 1 => cart, _ => lorry };
+        var up = carriedBy == 0 ? 1f : 0f;
+        Assert.True(f.Physics.Raycast(new Vec3(0f, 5f, 0f), -Vec3.UnitY, out _, 10f));
+
+        moved.LocalPosition = new Vec3(5f, up, 0f);
+        moved.LocalPosition = new Vec3(10f, up, 0f); // nothing read the world in between
+
+        Assert.True(f.Physics.Raycast(new Vec3(10f, 5f, 0f), -Vec3.UnitY, out var hit, 10f));
+        Assert.Equal("crate", hit.Object.Name);
+        Assert.False(f.Physics.Raycast(new Vec3(5f, 5f, 0f), -Vec3.UnitY, out _, 10f));
+        Assert.False(f.Physics.Raycast(new Vec3(0f, 5f, 0f), -Vec3.UnitY, out _, 10f));
+        Assert.Equal(new Vec3(10f, 1f, 0f), crate.Position);
+    }
 }
