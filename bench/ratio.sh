@@ -4,6 +4,8 @@
 #
 #   bench/ratio.sh [-r ROUNDS] [-f FRAMES] [-k LAST] [-s "1280x720 1920x1080"] [-m off|2|4] [SCENE...]
 #
+# The cpu column is the processor time a frame took over all of the program's threads (the software renderer's
+# too), which other programs on the machine sway far less than the frame times.
 # SCENE is menu or map (default both), or levelN (N 0-7) or levels (all eight, and the play moments): the game's
 # timed run at that level (ads off), timed over its last LAST frames (default 120), against bench/Heist.Replay
 # drawing exactly the draw calls (3D and interface) the game dumped in those same frames, in turn. levelNplay is a
@@ -17,7 +19,7 @@ rounds=3; frames=600; last=120; sizes="1280x720 1920x1080"; msaa=off
 while getopts "r:f:k:s:m:" o; do
   case $o in
     r) rounds=$OPTARG ;; f) frames=$OPTARG ;; k) last=$OPTARG ;; s) sizes=$OPTARG ;; m) msaa=$OPTARG ;;
-    *) sed -n '2,11p' "$0"; exit 2 ;;
+    *) sed -n '2,15p' "$0"; exit 2 ;;
   esac
 done
 shift $((OPTIND - 1))
@@ -42,11 +44,16 @@ export XDG_CONFIG_HOME="$data/config"; mkdir -p "$XDG_CONFIG_HOME/heist"
 case $msaa in on | 4) smoothing=Msaa4 ;; 2) smoothing=Msaa2 ;; *) smoothing=Off ;; esac
 echo "{\"antiAliasing\": \"$smoothing\"}" > "$XDG_CONFIG_HOME/heist/preferences.json"
 
-# p50 p95 p99 of one timed run's report line.
-times() { grep -oE 'p50 [0-9.]+ ms, p95 [0-9.]+ ms, p99 [0-9.]+' | head -n 1 | sed -E 's/p50 ([0-9.]+) ms, p95 ([0-9.]+) ms, p99 ([0-9.]+)/\1 \2 \3/'; }
+# p50 p95 p99 and the processor ms a frame (all threads: far steadier than the times on a busy machine) of one
+# timed run's report line (0 where the report has none: the baseline's).
+times() {
+  local line cpu; line=$(grep -E 'p50 [0-9.]+ ms, p95' | head -n 1)
+  cpu=$(sed -nE 's/.*processor ([0-9.]+) ms.*/\1/p' <<< "$line")
+  sed -nE 's/.*p50 ([0-9.]+) ms, p95 ([0-9.]+) ms, p99 ([0-9.]+) ms.*/\1 \2 \3/p' <<< "$line" | sed "s/\$/ ${cpu:-0}/"
+}
 median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 
-printf '%-10s %-10s %-9s %8s %8s %8s\n' scene size run p50 p95 p99
+printf '%-10s %-10s %-9s %8s %8s %8s %8s\n' scene size run p50 p95 p99 cpu
 # A level's baseline is the replay of its own last frames: dumped once in a run of its own, so the timed runs carry
 # no dump, and a timed run steps once a frame, so frame N is the same frame in every run; the game's times cover
 # just those frames.
@@ -74,12 +81,12 @@ for scene in $scenes; do
     done
     for who in game base; do
       declare -n runs=${who:0:1}
-      for k in 1 2 3; do printf '%s\n' "${runs[@]}" | cut -d' ' -f$k | median; done | paste -sd' ' > "$data/$who.times"
+      for k in 1 2 3 4; do printf '%s\n' "${runs[@]}" | cut -d' ' -f$k | median; done | paste -sd' ' > "$data/$who.times"
     done
-    read -r g50 g95 g99 < "$data/game.times"; read -r b50 b95 b99 < "$data/base.times"
-    printf '%-10s %-10s %-9s %8s %8s %8s\n' "$scene" "$size" game "$g50" "$g95" "$g99"
-    printf '%-10s %-10s %-9s %8s %8s %8s\n' "$scene" "$size" "$([[ $scene == level* ]] && echo replay || echo baseline)" "$b50" "$b95" "$b99"
-    awk -v s="$scene" -v z="$size" -v a="$g50" -v b="$b50" -v c="$g95" -v d="$b95" -v e="$g99" -v f="$b99" \
-      'BEGIN { printf "%-10s %-10s %-9s %7.2fx %7.2fx %7.2fx\n", s, z, "ratio", a / b, c / d, e / f }'
+    read -r g50 g95 g99 gcpu < "$data/game.times"; read -r b50 b95 b99 bcpu < "$data/base.times"
+    printf '%-10s %-10s %-9s %8s %8s %8s %8s\n' "$scene" "$size" game "$g50" "$g95" "$g99" "$gcpu"
+    printf '%-10s %-10s %-9s %8s %8s %8s %8s\n' "$scene" "$size" "$([[ $scene == level* ]] && echo replay || echo baseline)" "$b50" "$b95" "$b99" "$bcpu"
+    awk -v s="$scene" -v z="$size" -v a="$g50" -v b="$b50" -v c="$g95" -v d="$b95" -v e="$g99" -v f="$b99" -v g="$gcpu" -v h="$bcpu" \
+      'BEGIN { printf "%-10s %-10s %-9s %7.2fx %7.2fx %7.2fx %8s\n", s, z, "ratio", a / b, c / d, e / f, (h > 0 ? sprintf("%.2fx", g / h) : "-") }'
   done
 done

@@ -43,6 +43,24 @@ public sealed class FrameTimeStatsTests
     }
 
     [Fact]
+    public void Processor_time_is_reported_a_frame_from_the_first_counted_frame_on()
+    {
+        var clock = TimeSpan.Zero;
+        var stats = new FrameTimeStats(warmUpFrames: 1, processorTime: () => clock);
+        stats.Add(1);
+        foreach (var used in new[] { 100, 30, 20, 10 })
+        {
+            clock += TimeSpan.FromMilliseconds(used);
+            stats.Add(1);
+        }
+
+        // The count starts at the end of the first counted frame (its 100 ms, a first upload, left out).
+        Assert.Equal(20, stats.ProcessorPerFrame, 6);
+        Assert.Contains("processor 20.00 ms/frame (all threads)", stats.Report("level 1"), StringComparison.Ordinal);
+        Assert.Equal(0, new FrameTimeStats(warmUpFrames: 0, processorTime: () => clock).ProcessorPerFrame);
+    }
+
+    [Fact]
     public void No_frames_report_zero_rather_than_fail() => Assert.Equal(0, new FrameTimeStats().Percentile(99));
 
     [Fact]

@@ -1,10 +1,12 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Heist.Desktop.Diagnostics;
 
-/// <summary>Collects frame times and the bytes each frame allocated, and reports their percentiles and the
-/// collections the runtime made at the end of a timed run.</summary>
-internal sealed class FrameTimeStats(int warmUpFrames = FrameTimeStats.WarmUpFrames, int capacity = 1024)
+/// <summary>Collects frame times and the bytes each frame allocated, and reports their percentiles, the
+/// processor time a frame took over all the process's threads (the software renderer's too, and far less
+/// swayed by other programs than the frame times) and the collections the runtime made at the end of a timed run.</summary>
+internal sealed class FrameTimeStats(int warmUpFrames = FrameTimeStats.WarmUpFrames, int capacity = 1024, Func<TimeSpan>? processorTime = null)
 {
     /// <summary>Frames left out at the start by default.</summary>
     public const int WarmUpFrames = 5;
@@ -20,6 +22,11 @@ internal sealed class FrameTimeStats(int warmUpFrames = FrameTimeStats.WarmUpFra
     private int seen;
     private readonly int[] gcAtStart = new int[3];
     private readonly double[] warmUp = new double[Math.Max(0, warmUpFrames)];
+    private readonly Func<TimeSpan> processorTime = processorTime ?? (static () => Process.GetCurrentProcess().TotalProcessorTime);
+    private TimeSpan processorAtFirst;
+
+    /// <summary>Processor milliseconds a frame over all threads, from the end of the first counted frame on; 0 with fewer than two.</summary>
+    public double ProcessorPerFrame => this.ms.Count < 2 ? 0 : (processorTime() - processorAtFirst).TotalMilliseconds / (this.ms.Count - 1);
 
     /// <summary>Frames the times cover: those after the warm-up, or every frame of a run too short for one.</summary>
     public int Count => TooShort ? seen : this.ms.Count;
@@ -43,6 +50,7 @@ internal sealed class FrameTimeStats(int warmUpFrames = FrameTimeStats.WarmUpFra
         {
             for (var g = 0; g < gcAtStart.Length; g++)
                 gcAtStart[g] = GC.CollectionCount(g);
+            processorAtFirst = processorTime();
         }
         this.ms.Add(milliseconds);
         this.bytes.Add(allocatedBytes);
@@ -89,6 +97,6 @@ internal sealed class FrameTimeStats(int warmUpFrames = FrameTimeStats.WarmUpFra
         var (g0, g1, g2) = Collections;
         var cpuText = double.IsNaN(CpuMedian) ? "" : string.Create(CultureInfo.InvariantCulture, $"; frame thread CPU p50 {CpuMedian:F2} ms");
         return string.Create(CultureInfo.InvariantCulture,
-            $"Frame time, {what}, {Count} frames ({(TooShort ? "too few for a warm-up" : warmUpFrames == 0 ? "no warm-up" : $"after {warmUpFrames} warm-up")}): p50 {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, max {Percentile(100):F2} ms; allocated {SteadyAllocatedPerFrame:F0} B/frame steady (second half), {AllocatedPerFrame:F0} B/frame overall, max {allocatedMax} B; GC gen0/1/2 {g0}/{g1}/{g2}{cpuText}");
+            $"Frame time, {what}, {Count} frames ({(TooShort ? "too few for a warm-up" : warmUpFrames == 0 ? "no warm-up" : $"after {warmUpFrames} warm-up")}): p50 {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, max {Percentile(100):F2} ms; processor {ProcessorPerFrame:F2} ms/frame (all threads); allocated {SteadyAllocatedPerFrame:F0} B/frame steady (second half), {AllocatedPerFrame:F0} B/frame overall, max {allocatedMax} B; GC gen0/1/2 {g0}/{g1}/{g2}{cpuText}");
     }
 }
