@@ -71,6 +71,30 @@ public sealed class CarTests
     }
 
     [Fact]
+    public void The_wheels_roll_as_the_car_moves_and_only_the_front_pair_steers()
+    {
+        var (f, car) = Street();
+        var wheels = car.Car.GetComponent<CarWheels>()!;
+        Drive(f, car);
+        f.Frames(5);
+        Assert.All(wheels.Spinners, s => Assert.Equal(Quaternion.Identity, s.LocalRotation));
+        f.Input.SetKey(Key.W, true);
+        f.Input.SetKey(Key.D, true);
+        f.Frames(40);
+
+        Assert.Equal(2, wheels.FrontHubs.Count);
+        Assert.Equal(4, wheels.Spinners.Count);
+        // Turned towards the right, never past full lock; the back pair stays straight.
+        Assert.All(wheels.FrontHubs, hub => Assert.InRange(Angles.Wrap180(hub.LocalEulerAngles.Y), 5f, wheels.MaxSteer + 0.01f));
+        var rear = wheels.Spinners.Select(s => s.Parent!).Except(wheels.FrontHubs).ToList();
+        Assert.Equal(2, rear.Count);
+        Assert.All(rear, hub => Assert.Equal(0f, Angles.Wrap180(hub.LocalEulerAngles.Y), 3));
+        // Each spinner has turned about its axle and carries a drawn tyre.
+        Assert.All(wheels.Spinners, s => Assert.NotEqual(Quaternion.Identity, s.LocalRotation));
+        Assert.All(wheels.Spinners, s => Assert.Contains(s.Children, c => c.GetComponent<MeshRenderer>() is { Shape: MeshShape.Cylinder }));
+    }
+
+    [Fact]
     public void A_wall_stops_the_car_and_it_does_not_pass_through()
     {
         var (f, car) = Street();

@@ -51,7 +51,14 @@ internal sealed class AtlasShelves(int width, int height)
     /// <summary>Gives a box from <see cref="Place"/> back.</summary>
     public void Free(PixelRect box)
     {
-        var shelf = shelves.Find(s => s.Y == box.Y0) ?? throw new ArgumentException("The box was not placed here.", nameof(box));
+        Shelf? shelf = null;
+        foreach (var s in shelves)
+        {
+            if (s.Y == box.Y0)
+                shelf = s;
+        }
+        if (shelf is null)
+            throw new ArgumentException("The box was not placed here.", nameof(box));
         shelf.Give(box.X0, box.X1 - box.X0 + Gap);
         // Empty rows at the top go back to the free height.
         while (shelves.Count > 0 && shelves[^1].IsEmpty)
@@ -72,7 +79,15 @@ internal sealed class AtlasShelves(int width, int height)
 
         public bool IsEmpty => free.Count == 1 && free[0] == (0, width);
 
-        public int FindSpan(int w) => free.FindIndex(s => s.X1 - s.X0 >= w);
+        public int FindSpan(int w)
+        {
+            for (var i = 0; i < free.Count; i++)
+            {
+                if (free[i].X1 - free[i].X0 >= w)
+                    return i;
+            }
+            return -1;
+        }
 
         public int Take(int w)
         {

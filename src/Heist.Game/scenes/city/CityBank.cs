@@ -223,12 +223,12 @@ internal static class CityBank
         var i = 0;
         foreach (var x in new[] { 1193.5f, 1199.5f, 1208.5f, 1226.5f, 1232.5f })
         {
-            Props.Car(kit, "Parked Car", new Vec3(x, G, -322.6f), alongX: false, Palette.CarPaints[i++ % Palette.CarPaints.Length]);
+            Props.Car(kit, "Parked Car", new Vec3(x, G, -322.6f), alongX: false, Palette.CarPaints[i % Palette.CarPaints.Length], Props.ParkedStyles[i++ % Props.ParkedStyles.Length]);
         }
 
         foreach (var x in new[] { 1196.5f, 1235.5f })
         {
-            Props.Car(kit, "Parked Car", new Vec3(x, G, -332.4f), alongX: false, Palette.CarPaints[i++ % Palette.CarPaints.Length]);
+            Props.Car(kit, "Parked Car", new Vec3(x, G, -332.4f), alongX: false, Palette.CarPaints[i % Palette.CarPaints.Length], Props.ParkedStyles[i++ % Props.ParkedStyles.Length]);
         }
 
         kit.Place(CityPlaces.BankParking, new Vec3(1215f, G, -327.5f), new Vec3(50f, 2f, 15f));

@@ -99,6 +99,7 @@ internal static class CityFill
     /// <summary>Cars parked along the kerb strips beside the buildings, never on a road or where the game puts its own car.</summary>
     private static void ParkedCars(WorldKit kit, Random random)
     {
+        var parked = 0;
         foreach (var x in new[] { 1266f, 1296f, 1352f, 1391f, 1423f, 1470f, 1522f, 1571f, 1603f, 1668f, 1702f })
         {
             Car(new Vec3(x, G, -335.2f), true);
@@ -114,7 +115,7 @@ internal static class CityFill
             Car(new Vec3(x, G, -294.3f), true);
         }
 
-        void Car(Vec3 at, bool alongX) => Props.Car(kit, "Parked Car", at, alongX, Palette.CarPaints[random.Next(Palette.CarPaints.Length)]);
+        void Car(Vec3 at, bool alongX) => Props.Car(kit, "Parked Car", at, alongX, Palette.CarPaints[random.Next(Palette.CarPaints.Length)], Props.ParkedStyles[parked++ % Props.ParkedStyles.Length]);
     }
 
     private static void Trees(WorldKit kit)

@@ -1,38 +1,44 @@
 using Heist.Platform;
+using Heist.Platform.Kits;
 
 namespace Heist.Game;
 
 /// <summary>The town's furniture, each built from one description: cars, street lights, trees, plain buildings.</summary>
 internal static class Props
 {
-    /// <summary>A parked car standing on <paramref name="ground"/>, long along x when <paramref name="alongX"/>.</summary>
-    public static SceneObject Car(WorldKit kit, string name, Vec3 ground, bool alongX, Color paint)
+    /// <summary>The everyday bodies in the order they are parked along a street, so neighbours differ.</summary>
+    public static readonly CarStyle[] ParkedStyles = [CarStyle.Saloon, CarStyle.Hatchback, CarStyle.Saloon, CarStyle.Van, CarStyle.Hatchback];
+
+    /// <summary>A parked car standing on <paramref name="ground"/>, long along x (its nose to +x) when
+    /// <paramref name="alongX"/>, else along z (its nose to +z). Its lower body is hit; the rest is only seen.</summary>
+    public static SceneObject Car(WorldKit kit, string name, Vec3 ground, bool alongX, Color paint, CarStyle style = CarStyle.Saloon)
     {
         var car = kit.Group(name, ground);
-        car.AddComponent(new GroundShadow { Shape = ShadowShape.Box, Size = alongX ? new Vector2(2.5f, 1.2f) : new Vector2(1.2f, 2.5f), Darkness = 0.55f, Reach = 1.5f });
-        Vec3 Size(float length, float height, float width) => alongX ? new Vec3(length, height, width) : new Vec3(width, height, length);
-        Vec3 At(float along, float up, float side) => alongX ? new Vec3(along, up, side) : new Vec3(side, up, along);
-        kit.Solid(car, "Body", At(0f, 0.62f, 0f), Size(4.2f, 0.7f, 1.8f), paint);
-        kit.Decor(car, "Cabin", At(-0.25f, 1.22f, 0f), Size(2.2f, 0.5f, 1.6f), new Color(0.12f, 0.16f, 0.22f));
-        kit.Decor(car, "Roof", At(-0.3f, 1.5f, 0f), Size(1.9f, 0.06f, 1.62f), paint);
-        foreach (var along in new[] { -1.3f, 1.3f })
+        var shape = CarLook.ShapeOf(style);
+        var half = new Vector2(shape.Width / 2f + 0.2f, shape.Length / 2f + 0.1f);
+        car.AddComponent(new GroundShadow { Shape = ShadowShape.Box, Size = alongX ? new Vector2(half.Y, half.X) : half, Darkness = 0.55f, Reach = 1.5f });
+        var pieces = CarLook.Body(style, paint);
+        var body = pieces[0];
+        kit.Solid(car, body.Name, body.Position, alongX ? new Vec3(body.Scale.Z, body.Scale.Y, body.Scale.X) : body.Scale, paint);
+        // The rest hangs on a turned frame of its own; the hit body above stays square to the street.
+        var look = kit.Group("Look", ground, car);
+        look.LocalEulerAngles = new Vec3(0f, alongX ? 90f : 0f, 0f);
+        for (var i = 1; i < pieces.Count; i++) Piece(pieces[i], Vec3.Zero);
+        foreach (var (x, z) in new[] { (-shape.Track, shape.FrontAxle), (shape.Track, shape.FrontAxle), (-shape.Track, shape.RearAxle), (shape.Track, shape.RearAxle) })
         {
-            foreach (var side in new[] { -0.8f, 0.8f })
-            {
-                // Round tyres with a grey hub on the outside, their axles across the car.
-                var axle = alongX ? new Vec3(90f, 0f, 0f) : new Vec3(0f, 0f, 90f);
-                kit.Decor(car, "Wheel", At(along, 0.34f, side), new Vec3(0.68f, 0.26f, 0.68f), new Color(0.05f, 0.05f, 0.05f), shape: MeshShape.Cylinder).LocalEulerAngles = axle;
-                kit.Decor(car, "Hub", At(along, 0.34f, side * 1.17f), new Vec3(0.4f, 0.04f, 0.4f), new Color(0.6f, 0.62f, 0.65f), shape: MeshShape.Cylinder).LocalEulerAngles = axle;
-            }
+            var centre = new Vec3(x, shape.WheelRadius, z);
+            Piece(CarLook.Tyre(shape), centre);
+            Piece(CarLook.Rim(shape, MathF.Sign(x)), centre);
         }
 
-        // Windscreen and back window lighter than the dark side glass, so the cabin reads as glass.
-        kit.Decor(car, "Windscreen", At(0.87f, 1.22f, 0f), Size(0.04f, 0.44f, 1.5f), new Color(0.45f, 0.58f, 0.7f));
-        kit.Decor(car, "Back Window", At(-1.37f, 1.22f, 0f), Size(0.04f, 0.4f, 1.5f), new Color(0.4f, 0.52f, 0.64f));
-
-        kit.Decor(car, "Headlights", At(2.11f, 0.7f, 0f), Size(0.04f, 0.16f, 1.5f), new Color(1f, 0.97f, 0.85f), glow: true);
-        kit.Decor(car, "Tail Lights", At(-2.11f, 0.72f, 0f), Size(0.04f, 0.14f, 1.5f), new Color(0.9f, 0.1f, 0.08f), glow: true);
         return car;
+
+        void Piece(in CarPiece piece, Vec3 offset)
+        {
+            // Round shapes are two units long at scale 1, as the kit's sizes are not.
+            var size = piece.Shape == MeshShape.Cylinder ? piece.Scale with { Y = piece.Scale.Y * 2f } : piece.Scale;
+            kit.Decor(look, piece.Name, piece.Position + offset, size, piece.Color, glow: piece.Unlit, shape: piece.Shape).LocalEulerAngles = piece.Euler;
+        }
     }
 
     /// <summary>A street light on the pavement with its lamp reaching over the road along <paramref name="towardsRoad"/>.</summary>

@@ -122,6 +122,32 @@ public sealed class PoliceTests
     }
 
     [Fact]
+    public void The_roof_lamps_take_turns_while_the_car_chases_and_go_dark_when_it_stands_down()
+    {
+        var city = CityWorld.Level(7);
+        city.Seconds(1.5f);
+        var car = city.R.policeCrs[0];
+        Assert.True(car.ActiveInHierarchy);
+        var red = car.Find("LightRed")!.GetComponent<MeshRenderer>()!;
+        var blue = car.Find("LightBlue")!.GetComponent<MeshRenderer>()!;
+        bool Lit(MeshRenderer lamp) => lamp.Color == Heist.Platform.Kits.CarLook.SirenRed || lamp.Color == Heist.Platform.Kits.CarLook.SirenBlue;
+
+        var seen = new List<bool>();
+        for (var beat = 0; beat < 4; beat++)
+        {
+            Assert.NotEqual(Lit(red), Lit(blue));
+            seen.Add(Lit(red));
+            city.Seconds(PoliceLightBar.Beat);
+        }
+
+        Assert.Equal([seen[0], !seen[0], seen[0], !seen[0]], seen);
+
+        city.World.Do(() => car.GetComponent<PoliceCarChase>()!.Enabled = false);
+        city.Seconds(PoliceLightBar.Beat * 2f);
+        Assert.False(Lit(red) || Lit(blue));
+    }
+
+    [Fact]
     public void The_wheel_turns_500_degrees_a_second_and_an_empty_patrol_never_moves()
     {
         var city = CityWorld.Level(6);

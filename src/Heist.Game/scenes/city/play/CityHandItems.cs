@@ -17,7 +17,7 @@ internal static class CityHandItems
         var briefcase = new SceneObject(e, "Model", items.GetChild(0)) { LocalPosition = new Vec3(-0.06f, -0.1f, 0.2f), LocalEulerAngles = new Vec3(0f, -28f, 6f) };
         Goods.Briefcase(briefcase, new Vec3(0.42f, 0.32f, 0.1f), Vec3.One);
         // His hand over the handle, the fingers curled under it, the arm up and back out of view.
-        HeldHands.Right(briefcase, new Vec3(0f, 0.215f, 0f), new Vec3(0f, 0f, 90f), 0.015f, 0.011f, new Vec3(0.3f, -0.6f, -0.75f));
+        HeldHands.Right(briefcase, new Vec3(0f, 0.215f, 0f), new Vec3(0f, 0f, 90f), 0.015f, 0.011f, new Vec3(0.25f, -0.8f, -0.55f));
         var laptop = new SceneObject(e, "Model", items.GetChild(1)) { LocalPosition = new Vec3(-0.12f, 0f, 0.05f), LocalEulerAngles = new Vec3(10f, -8f, 0f) };
         Goods.Laptop(laptop);
         foreach (var x in new[] { -0.16f, 0.16f })

@@ -1,4 +1,5 @@
 using Heist.Platform;
+using Heist.Platform.Kits;
 
 namespace Heist.Game;
 
@@ -14,6 +15,7 @@ internal static class CityProps
     private static readonly Color Uniform = new(0.12f, 0.16f, 0.3f);
     private static readonly Color Skin = new(0.85f, 0.66f, 0.52f);
     private static readonly Color Arrow = new(1f, 0.82f, 0.15f);
+    private static readonly Color PoliceWhite = new(0.92f, 0.92f, 0.95f);
 
     public static void Build(Engine engine, Site site, References r)
     {
@@ -269,17 +271,25 @@ internal static class CityProps
         var o = new SceneObject(name, root) { Position = at + new Vec3(0f, 0.7f, 0f), Rotation = Angles.Euler(0f, yaw, 0f) };
         o.AddComponent(new BoxCollider { Size = new Vec3(2f, 1.3f, 4.6f) });
         o.AddComponent(new GroundShadow { Shape = ShadowShape.Box, Size = new Vector2(1.25f, 2.6f), Darkness = 0.6f, Reach = 2.5f });
-        Part(o, "Body", MeshShape.Box, Vec3.Zero, new Vec3(2f, 0.7f, 4.6f), new Color(0.92f, 0.92f, 0.95f));
-        PoliceCabin(o);
-        Part(o, "Stripe", MeshShape.Box, new Vec3(0f, 0f, 0f), new Vec3(2.02f, 0.2f, 4.2f), new Color(0.1f, 0.2f, 0.6f));
-        Part(o, "LightRed", MeshShape.Box, new Vec3(-0.35f, 0.85f, -0.3f), new Vec3(0.5f, 0.15f, 0.3f), new Color(1f, 0.1f, 0.1f), unlit: true);
-        Part(o, "LightBlue", MeshShape.Box, new Vec3(0.35f, 0.85f, -0.3f), new Vec3(0.5f, 0.15f, 0.3f), new Color(0.15f, 0.35f, 1f), unlit: true);
-        foreach (var (x, z) in new[] { (-0.95f, 1.45f), (0.95f, 1.45f), (-0.95f, -1.45f), (0.95f, -1.45f) })
+        // The look stands on the ground under the car's middle, which rides this high.
+        var lift = new Vec3(0f, -0.7f, 0f);
+        var lamps = o.AddComponent<PoliceLightBar>();
+        foreach (var piece in CarLook.Body(CarStyle.Police, PoliceWhite))
         {
-            var hub = new SceneObject("Wheel", o) { LocalPosition = new Vec3(x, -0.35f, z) };
+            var p = Part(o, piece.Name, piece.Shape, piece.Position + lift, piece.Scale, piece.Color, piece.Unlit);
+            p.LocalEulerAngles = piece.Euler;
+            if (piece.Name == "LightRed") lamps.red = p.GetComponent<MeshRenderer>();
+            if (piece.Name == "LightBlue") lamps.blue = p.GetComponent<MeshRenderer>();
+        }
+
+        PoliceCabin(o);
+        var shape = CarLook.ShapeOf(CarStyle.Police);
+        foreach (var (x, z) in new[] { (-shape.Track, shape.FrontAxle), (shape.Track, shape.FrontAxle), (-shape.Track, shape.RearAxle), (shape.Track, shape.RearAxle) })
+        {
+            var hub = new SceneObject("Wheel", o) { LocalPosition = new Vec3(x, shape.WheelRadius - 0.7f, z) };
             hub.AddComponent<PoliceCarWheelRoation>();
-            var tyre = new SceneObject("Tyre", hub) { LocalRotation = Angles.Euler(0f, 0f, 90f), LocalScale = new Vec3(0.72f, 0.28f, 0.72f) };
-            tyre.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = new Color(0.06f, 0.06f, 0.07f) });
+            foreach (var piece in new[] { CarLook.Tyre(shape), CarLook.Rim(shape, MathF.Sign(x)) })
+                Part(hub, piece.Name, piece.Shape, piece.Position, piece.Scale, piece.Color).LocalEulerAngles = piece.Euler;
         }
 
         var siren = Sfx.Source(o, "PoliceSirenLoop");
@@ -293,21 +303,11 @@ internal static class CityProps
         return o;
     }
 
-    /// <summary>The police car's cabin: a roof on its pillars over dark seats, open to the eye so the two
-    /// officers inside show, the driver's hands on the wheel.</summary>
+    /// <summary>The police car's cabin under its tinted glass: dark seats and the two officers, the driver's
+    /// hands on the wheel.</summary>
     private static void PoliceCabin(SceneObject car)
     {
-        var frame = new Color(0.08f, 0.1f, 0.18f);
         var inside = new Color(0.05f, 0.05f, 0.06f);
-        Part(car, "Roof", MeshShape.Box, new Vec3(0f, 0.78f, -0.3f), new Vec3(1.7f, 0.06f, 2.1f), new Color(0.92f, 0.92f, 0.95f));
-        foreach (var x in new[] { -0.82f, 0.82f })
-        {
-            foreach (var z in new[] { 0.72f, -0.3f, -1.32f })
-                Part(car, "Pillar", MeshShape.Box, new Vec3(x, 0.56f, z), new Vec3(0.06f, 0.44f, 0.08f), frame);
-        }
-
-        foreach (var z in new[] { 0.74f, -1.34f })
-            Part(car, "WindowFrame", MeshShape.Box, new Vec3(0f, 0.38f, z), new Vec3(1.64f, 0.06f, 0.06f), frame);
         Part(car, "Interior", MeshShape.Box, new Vec3(0f, 0.34f, -0.3f), new Vec3(1.62f, 0.02f, 2.05f), inside);
         foreach (var x in new[] { -0.42f, 0.42f })
         {
@@ -330,9 +330,10 @@ internal static class CityProps
         return o;
     }
 
-    internal static void Part(SceneObject parent, string name, MeshShape shape, Vec3 position, Vec3 scale, Color colour, bool unlit = false)
+    internal static SceneObject Part(SceneObject parent, string name, MeshShape shape, Vec3 position, Vec3 scale, Color colour, bool unlit = false)
     {
         var p = new SceneObject(name, parent) { LocalPosition = position, LocalScale = scale };
         p.AddComponent(new MeshRenderer { Shape = shape, Color = colour, Unlit = unlit });
+        return p;
     }
 }
