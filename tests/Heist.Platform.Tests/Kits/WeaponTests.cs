@@ -35,6 +35,32 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void The_bare_fist_steps_aside_while_the_hand_carries_something_and_comes_back_after()
+    {
+        var f = new KitFixture();
+        var fist = f.Rig.Weapons.Owner.GetChild(0).Find("Hand")!;
+        var items = f.Rig.HandItems;
+        var empty = new SceneObject("EmptyHand", items);
+        var briefcase = new SceneObject("BriefCase", items);
+        _ = new SceneObject("Model", briefcase);
+        briefcase.SetActive(false);
+        f.Rig.Weapons.SelectWeapon(0);
+        f.Frames(2);
+        Assert.True(fist.ActiveSelf);
+
+        // An empty slot (no model) leaves the fist; a carried thing puts it away until it is put down.
+        foreach (var (item, shown) in new[] { (empty, true), (briefcase, false) })
+        {
+            item.SetActive(true);
+            f.Frames(1);
+            Assert.Equal(shown, fist.ActiveSelf);
+            item.SetActive(false);
+            f.Frames(1);
+            Assert.True(fist.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void A_marker_zone_does_not_stop_a_shot()
     {
         var f = new KitFixture();
