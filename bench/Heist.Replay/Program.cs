@@ -102,6 +102,8 @@ var targets = dump.Targets.Select(t =>
     return target;
 }).ToArray();
 var batch = new VertexBatch();
+// The interface's program for still pictures: their texels as they are.
+var copyProgram = Raylib.LoadShaderFromMemory(UiShaders.Vertex, UiShaders.Copy);
 // Each 3D view's groups as the lists the instanced draw takes, made once.
 var played = dump.Frames.Select(f => f.Views.Select(v => v.Groups.Select(g => (g, new List<DrawItem>(g.Items))).ToArray()).ToArray()).ToArray();
 
@@ -126,6 +128,7 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 }
 
 batch.Dispose();
+Raylib.UnloadShader(copyProgram);
 foreach (var target in targets)
     Raylib.UnloadRenderTexture(target);
 foreach (var font in fonts)
@@ -153,8 +156,13 @@ void Play(DumpedFrame frame, (DumpedGroup Group, List<DrawItem> Items)[][] views
             case ViewStep v:
                 DrawView(frame.Views[v.View], views[v.View], v.Target);
                 break;
+            case ClearStep { ColourOnly: true } c when ColourClear.To(c.Colour):
+                break;
             case ClearStep c:
                 Raylib.ClearBackground(c.Colour);
+                break;
+            case TextureUpdateStep u:
+                Update(textures[u.Texture], u.Box, u.Pixels);
                 break;
             case TrianglesStep t:
                 for (var i = 0; i < t.Points.Length; i++)
@@ -259,6 +267,12 @@ void SetState(StateStep s)
         case StateKind.ScissorEnd:
             Raylib.EndScissorMode();
             break;
+        case StateKind.StillProgram when on:
+            Raylib.BeginShaderMode(copyProgram);
+            break;
+        case StateKind.StillProgram:
+            Raylib.EndShaderMode();
+            break;
         case StateKind.ReadBack:
             // The game keeps the copy and shows it later; the dump holds those pixels as a texture of their own.
             var image = Raylib.LoadImageFromTexture(targets[s.Value].Texture);
@@ -289,6 +303,12 @@ static void DrawShape(ShapeStep s)
             Raylib.DrawRectangleRec(s.Box, s.Colour);
             break;
     }
+}
+
+static unsafe void Update(Texture2D texture, Rectangle box, byte[] pixels)
+{
+    fixed (byte* data = pixels)
+        Raylib.UpdateTextureRec(texture, box, data);
 }
 
 static unsafe Texture2D Upload(byte[] pixels, int width, int height, PixelFormat format)

@@ -104,9 +104,10 @@ internal sealed class SceneRenderer : IDisposable
         var video = CameraChoice.Video(engine);
         var background = main is null ? new RColor(8, 10, 18, 255) : UiColour.From(main.Background with { A = 1f });
         // Hidden, the window needs no depth: a software renderer's depth clear costs more than the colour's.
-        if (!windowHidden || !ColourClear.To(background))
+        var colourOnly = windowHidden && ColourClear.To(background);
+        if (!colourOnly)
             Raylib.ClearBackground(background);
-        DrawDump.Recording?.WindowBackground(main is null ? new Vector4(8f / 255f, 10f / 255f, 18f / 255f, 1f) : ColourOf(main.Background));
+        DrawDump.Recording?.WindowBackground(main is null ? new Vector4(8f / 255f, 10f / 255f, 18f / 255f, 1f) : ColourOf(main.Background), colourOnly);
         if (windowHidden)
         {
             LastCounts = (0, 0, 0);

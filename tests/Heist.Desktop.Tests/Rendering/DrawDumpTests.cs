@@ -54,6 +54,11 @@ public sealed class DrawDumpTests
             dump.Shape(ShapeKind.Rounded, new Rectangle(5f, 6f, 70f, 20f), new Color(12, 14, 22, 150), 0.35f, 6);
             dump.State(StateKind.ScissorEnd);
             dump.State(StateKind.ColourBlend, false);
+            // An opaque full-window panel is a colour-only clear; a still picture goes into the atlas and is shown by the copy program.
+            dump.Clear(new Color(9, 9, 9, 255), colourOnly: true);
+            dump.State(StateKind.StillProgram, true);
+            dump.Frames[^1].Steps.Add(new TextureUpdateStep(0, new Rectangle(0f, 0f, 2f, 2f), [.. Enumerable.Range(0, 16).Select(i => (byte)(i + f))]));
+            dump.State(StateKind.StillProgram, false);
             dump.BeginTarget(still);
             dump.Clear(new Color(0, 0, 0, 0));
             dump.BlendFactors(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
@@ -106,7 +111,10 @@ public sealed class DrawDumpTests
         {
             var (a, b) = (written.Frames[f].Steps, read.Frames[f].Steps);
             Assert.Equal(a.Select(s => s.GetType()), b.Select(s => s.GetType()));
-            Assert.Equal(a.Where(s => s is not TrianglesStep), b.Where(s => s is not TrianglesStep));
+            Assert.Equal(a.Where(s => s is not TrianglesStep and not TextureUpdateStep), b.Where(s => s is not TrianglesStep and not TextureUpdateStep));
+            var (p, q) = (a.OfType<TextureUpdateStep>().Single(), b.OfType<TextureUpdateStep>().Single());
+            Assert.Equal((p.Texture, p.Box), (q.Texture, q.Box));
+            Assert.Equal(p.Pixels, q.Pixels);
             var (t, u) = (a.OfType<TrianglesStep>().Single(), b.OfType<TrianglesStep>().Single());
             Assert.Equal(t.Points, u.Points);
             Assert.Equal(t.Colours, u.Colours);
@@ -145,7 +153,7 @@ public sealed class DrawDumpTests
     {
         { "empty", "not a draw dump" },
         { "magic", "not a draw dump" },
-        { "version", "version 99, this build reads version 4" },
+        { "version", "version 99, this build reads version 5" },
         { "cut", "ends too soon" },
         { "tail", "left over" },
         { "frames", "-5 frames is out of range" },
@@ -159,6 +167,7 @@ public sealed class DrawDumpTests
         { "target", "render target 8 is out of range (-1 to 1)" },
         { "read back", "render target -1 is out of range (0 to 1)" },
         { "pixels", "3 pixel bytes for the 2x2 texture 0" },
+        { "update", "8 updated pixel bytes for a 2x2 box" },
         { "format", "is not dumped" },
     };
 
@@ -178,8 +187,8 @@ public sealed class DrawDumpTests
             "cut" => bytes[..(bytes.Length / 2)],
             "tail" => [.. bytes, 0],
             "frames" => [.. bytes[..framesAt], .. BitConverter.GetBytes(-5), .. bytes[(framesAt + 4)..]],
-            // A clear is its code and four colour bytes: put an unknown code in its place.
-            "step" => Changed(d => d.Frames[^1].Steps.Add(new ClearStep(Color.White)), b => b[^5] = 250),
+            // A clear is its code, four colour bytes and its colour-only flag: put an unknown code in its place.
+            "step" => Changed(d => d.Frames[^1].Steps.Add(new ClearStep(Color.White)), b => b[^6] = 250),
             "shape" => Changed(d => d.Frames[0].Views[1].Groups.Add(new DumpedGroup((MeshShape)200, ShapeDetail.Fine, DrawPass.Opaque, ShaderVariant.Plain, Surface.Plain, []))),
             "view" => Changed(d => d.Frames[^1].Steps.Add(new ViewStep(9, -1))),
             "texture" => Changed(d => d.Frames[^1].Steps.Add(new TextureStep(5, default, default, default, 0f, Color.White))),
@@ -188,6 +197,7 @@ public sealed class DrawDumpTests
             "font atlas" => Changed(d => d.Fonts[0] = d.Fonts[0] with { Texture = 9 }),
             "target" => Changed(d => d.Frames[^1].Steps.Add(new StateStep(StateKind.Target, 8))),
             "read back" => Changed(d => d.Frames[^1].Steps.Add(new StateStep(StateKind.ReadBack, -1))),
+            "update" => Changed(d => d.Frames[^1].Steps.Add(new TextureUpdateStep(0, new Rectangle(0f, 0f, 2f, 2f), new byte[8]))),
             "pixels" => Changed(d => d.Textures[0] = d.Textures[0] with { Pixels = [1, 2, 3] }),
             "format" => Changed(d => d.Textures[0] = d.Textures[0] with { Format = PixelFormat.CompressedDxt1Rgb }),
             _ => throw new ArgumentException(fault),

@@ -25,6 +25,7 @@ internal sealed partial class DrawDump
         State,
         Scissor,
         BlendFactors,
+        TextureUpdate,
     }
 
     private void Step(DrawStep step) => Current.Steps.Add(step);
@@ -63,7 +64,11 @@ internal sealed partial class DrawDump
     public void ReadBack(RenderTexture2D target) =>
         Step(new StateStep(StateKind.ReadBack, TargetOf(target.Texture.Id, target.Texture.Width, target.Texture.Height)));
 
-    public void Clear(Color colour) => Step(new ClearStep(colour));
+    public void Clear(Color colour, bool colourOnly = false) => Step(new ClearStep(colour, colourOnly));
+
+    /// <summary>Pixels (RGBA) copied into a box of a texture.</summary>
+    public void TextureUpdate(Texture2D texture, TextureFilter filter, Rectangle box, ReadOnlySpan<byte> pixels) =>
+        Step(new TextureUpdateStep(TextureOf(texture, filter), box, pixels.ToArray()));
 
     /// <summary>The game freed this texture: a later one with the same GL name is another picture.</summary>
     public void Forget(uint texture)
@@ -218,6 +223,14 @@ internal sealed partial class DrawDump
                 case ClearStep c:
                     w.Write((byte)StepCode.Clear);
                     Write(w, c.Colour);
+                    w.Write(c.ColourOnly);
+                    break;
+                case TextureUpdateStep t:
+                    w.Write((byte)StepCode.TextureUpdate);
+                    w.Write(t.Texture);
+                    Write(w, t.Box);
+                    w.Write(t.Pixels.Length);
+                    w.Write(t.Pixels);
                     break;
                 case TrianglesStep t:
                     w.Write((byte)StepCode.Triangles);
@@ -290,17 +303,29 @@ internal sealed partial class DrawDump
             DrawStep step = Known<StepCode>(r.ReadByte(), "step") switch
             {
                 StepCode.View => new ViewStep(Count(r, frame.Views.Count - 1, "view"), Target(r, "view target")),
-                StepCode.Clear => new ClearStep(ReadColour(r)),
+                StepCode.Clear => new ClearStep(ReadColour(r), r.ReadBoolean()),
+                StepCode.TextureUpdate => ReadTextureUpdate(r),
                 StepCode.Triangles => ReadTriangles(r),
                 StepCode.Texture => new TextureStep(TextureRef(r), ReadRectangle(r), ReadRectangle(r), ReadVector2(r), r.ReadSingle(), ReadColour(r)),
                 StepCode.Text => new TextStep(Count(r, Fonts.Count - 1, "font"), r.ReadString(), ReadVector2(r), ReadVector2(r), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), ReadColour(r), r.ReadBoolean()),
                 StepCode.Shape => new ShapeStep(Known<ShapeKind>(r.ReadByte(), "shape kind"), ReadRectangle(r), r.ReadSingle(), r.ReadInt32(), r.ReadSingle(), ReadColour(r)),
                 StepCode.State => ReadState(r),
                 StepCode.Scissor => new ScissorStep(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32()),
-                _ => new BlendFactorsStep(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32()),
+                StepCode.BlendFactors => new BlendFactorsStep(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32()),
+                var code => throw new InvalidDataException($"unknown step {(int)code}"),
             };
             frame.Steps.Add(step);
         }
+    }
+
+    private TextureUpdateStep ReadTextureUpdate(BinaryReader r)
+    {
+        var texture = Count(r, Textures.Count - 1, "updated texture");
+        var box = ReadRectangle(r);
+        var bytes = Count(r, MostPixelBytes, "updated pixel bytes");
+        if (bytes != (int)box.Width * (int)box.Height * 4)
+            throw new InvalidDataException($"{bytes} updated pixel bytes for a {box.Width}x{box.Height} box");
+        return new TextureUpdateStep(texture, box, Exactly(r, bytes));
     }
 
     private static TrianglesStep ReadTriangles(BinaryReader r)

@@ -38,7 +38,7 @@ internal sealed class DumpedView
 /// </summary>
 internal sealed partial class DrawDump
 {
-    public const int Version = 4;
+    public const int Version = 5;
     private static readonly byte[] Magic = "HDRW"u8.ToArray();
 
     /// <summary>Set for the frames being written; null on every other frame.</summary>
@@ -109,11 +109,11 @@ internal sealed partial class DrawDump
     }
 
     /// <summary>The window is cleared to this colour.</summary>
-    public void WindowBackground(Vector4 background)
+    public void WindowBackground(Vector4 background, bool colourOnly = false)
     {
         pending = new DumpedView { Background = background };
         pendingTarget = -1;
-        Current.Steps.Add(new ClearStep(Opaque(background)));
+        Current.Steps.Add(new ClearStep(Opaque(background), colourOnly));
     }
 
     /// <summary>A clear colour in bytes, rounded as the game's own colours are.</summary>

@@ -10,8 +10,12 @@ internal abstract record DrawStep;
 /// clear and passes), or into the window with -1.</summary>
 internal sealed record ViewStep(int View, int Target) : DrawStep;
 
-/// <summary>The window or the texture being drawn into is cleared to a colour.</summary>
-internal sealed record ClearStep(Color Colour) : DrawStep;
+/// <summary>The window or the texture being drawn into is cleared to a colour; with <paramref name="ColourOnly"/>
+/// the depths are left as they are (the cheaper clear).</summary>
+internal sealed record ClearStep(Color Colour, bool ColourOnly = false) : DrawStep;
+
+/// <summary>New pixels (RGBA) copied into a box of one of the dump's textures (a still picture put in the atlas).</summary>
+internal sealed record TextureUpdateStep(int Texture, Rectangle Box, byte[] Pixels) : DrawStep;
 
 /// <summary>A run of the interface's coloured triangles, sent as one upload and one draw.</summary>
 internal sealed record TrianglesStep(Vector2[] Points, Color[] Colours) : DrawStep;
@@ -60,6 +64,9 @@ internal enum StateKind : byte
 
     /// <summary>Render target n is read back and its pixels made a texture (a still picture kept).</summary>
     ReadBack,
+
+    /// <summary>Still pictures are shown with the interface's copy program (1) or raylib's own again (0).</summary>
+    StillProgram,
 }
 
 /// <summary>A change of drawing state; on/off states carry 1 or 0.</summary>

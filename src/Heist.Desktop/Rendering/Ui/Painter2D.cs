@@ -116,7 +116,10 @@ internal static class Painter2D
             Raylib.EndBlendMode();
             Scene.DrawDump.Recording?.State(Scene.StateKind.Blend, -1);
             if (copy is not null)
+            {
                 Raylib.EndShaderMode();
+                Scene.DrawDump.Recording?.State(Scene.StateKind.StillProgram, false);
+            }
         }
         batch?.Flush();
     }
@@ -135,7 +138,10 @@ internal static class Painter2D
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Scene.DrawDump.Recording?.State(Scene.StateKind.Blend, (int)BlendMode.AlphaPremultiply);
         if (Copy() is { } shader)
+        {
             Raylib.BeginShaderMode(shader);
+            Scene.DrawDump.Recording?.State(Scene.StateKind.StillProgram, true);
+        }
         premultiplied = true;
     }
 

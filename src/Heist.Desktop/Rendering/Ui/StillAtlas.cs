@@ -46,6 +46,7 @@ internal sealed unsafe class StillAtlas : IDisposable
             for (var y = 0; y < h; y++)
                 pixels.Slice(((box.Y0 + y) * pitch) + box.X0, w).CopyTo(into.Slice(y * w, w));
             Raylib.UpdateTextureRec(texture, new Rectangle(place.X0, place.Y0, w, h), rows);
+            Scene.DrawDump.Recording?.TextureUpdate(texture, TextureFilter.Point, new Rectangle(place.X0, place.Y0, w, h), new ReadOnlySpan<byte>(rows, w * h * 4));
         }
         finally
         {

@@ -172,7 +172,7 @@ internal sealed class UiPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (!ColourClear.To(colour))
             return false;
-        Scene.DrawDump.Recording?.Clear(colour);
+        Scene.DrawDump.Recording?.Clear(colour, colourOnly: true);
         return true;
     }
 

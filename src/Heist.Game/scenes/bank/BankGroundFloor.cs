@@ -170,7 +170,12 @@ internal static class BankGroundFloor
             kit.Solid(gf, "Column", new Vec3(x, H / 2f, z), new Vec3(0.7f, H, 0.7f), Palette.Marble, MeshShape.Cylinder);
         }
 
-        kit.Solid(gf, "Plant", new Vec3(-1.4f, 0.4f, 12.4f), new Vec3(0.7f, 0.8f, 0.7f), new Color(0.2f, 0.45f, 0.2f), MeshShape.Cylinder);
+        // A potted plant: a stone planter with a rim, soil, and a bush of leaves standing over it.
+        kit.Solid(gf, "Plant", new Vec3(-1.4f, 0.4f, 12.4f), new Vec3(0.7f, 0.8f, 0.7f), new Color(0.42f, 0.4f, 0.37f), MeshShape.Cylinder);
+        kit.Decor(gf, "Planter Rim", new Vec3(-1.4f, 0.79f, 12.4f), new Vec3(0.78f, 0.06f, 0.78f), new Color(0.5f, 0.48f, 0.45f), shape: MeshShape.Cylinder);
+        kit.Decor(gf, "Soil", new Vec3(-1.4f, 0.81f, 12.4f), new Vec3(0.64f, 0.02f, 0.64f), new Color(0.2f, 0.14f, 0.1f), shape: MeshShape.Cylinder);
+        foreach (var (x, y, z, r) in new[] { (0f, 1.3f, 0f, 0.62f), (-0.2f, 1.05f, 0.15f, 0.5f), (0.22f, 1.1f, -0.1f, 0.5f), (0.05f, 1.6f, -0.05f, 0.42f), (-0.1f, 1.0f, -0.22f, 0.42f) })
+            kit.Decor(gf, "Leaves", new Vec3(-1.4f + x, y, 12.4f + z), new Vec3(r, r * 0.9f, r), new Color(0.16f + (x * 0.2f), 0.42f + (y * 0.04f), 0.17f), shape: MeshShape.Sphere);
         kit.Place(BankPlaces.Lobby, new Vec3(3f, Y, 5f));
     }
 }
