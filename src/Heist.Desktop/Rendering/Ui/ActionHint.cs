@@ -69,6 +69,9 @@ internal sealed class ActionHint(TextPainter text)
             text.DrawPlain(what, label, size, true, Color.White);
             at.Y += cap.Height + (size * 0.3f);
         }
+        // Drawn now with the rest of the interface, not left in raylib's batch for whatever is drawn next.
+        Rlgl.DrawRenderBatchActive();
+        Scene.DrawDump.Recording?.State(Scene.StateKind.Flush);
     }
 
     /// <summary>What the fire button does with the weapon in hand: a crowbar strikes, a grenade is thrown, and a
