@@ -1,4 +1,5 @@
 using Heist.Platform;
+using Heist.Platform.Kits;
 using static Heist.Game.SceneKit;
 
 namespace Heist.Game;
@@ -91,21 +92,15 @@ internal static class MenuBackdrop
         Shape(engine, "Ring", table, MeshShape.Cylinder, new Vec3(0f, 0.02f, 0f), new Vec3(5.3f, 0.04f, 5.3f), new Color(0.2f, 0.85f, 1f), unlit: true);
         Shape(engine, "Platform", table, MeshShape.Cylinder, new Vec3(0f, 0.08f, 0f), new Vec3(5f, 0.16f, 5f), new Color(0.22f, 0.23f, 0.27f));
         var car = new SceneObject(engine, "Getaway Car", table) { LocalPosition = new Vec3(0f, 0.16f, 0f) };
-        var paint = new Color(0.78f, 0.06f, 0.1f);
-        Shape(engine, "Body", car, MeshShape.Box, new Vec3(0f, 0.55f, 0f), new Vec3(1.9f, 0.5f, 4.3f), paint);
-        Shape(engine, "Bonnet", car, MeshShape.Box, new Vec3(0f, 0.84f, 1.2f), new Vec3(1.8f, 0.1f, 1.6f), paint);
-        Shape(engine, "Cabin", car, MeshShape.Box, new Vec3(0f, 1.05f, -0.35f), new Vec3(1.6f, 0.5f, 2f), new Color(0.08f, 0.1f, 0.16f));
-        Shape(engine, "Spoiler", car, MeshShape.Box, new Vec3(0f, 1.05f, -2.05f), new Vec3(1.8f, 0.08f, 0.35f), new Color(0.1f, 0.1f, 0.1f));
-        foreach (var (x, z) in new[] { (-0.95f, 1.35f), (0.95f, 1.35f), (-0.95f, -1.35f), (0.95f, -1.35f) })
+        // The same sports car the player steals in town, so the menu shows the car of the story.
+        foreach (var piece in CarLook.Body(CarStyle.Sports, new Color(0.78f, 0.06f, 0.1f)))
+            Shape(engine, piece.Name, car, piece.Shape, piece.Position, piece.Scale, piece.Color, piece.Unlit).LocalEulerAngles = piece.Euler;
+        var shape = CarLook.ShapeOf(CarStyle.Sports);
+        foreach (var (x, z) in new[] { (-shape.Track, shape.FrontAxle), (shape.Track, shape.FrontAxle), (-shape.Track, shape.RearAxle), (shape.Track, shape.RearAxle) })
         {
-            Shape(engine, "Wheel", car, MeshShape.Cylinder, new Vec3(x, 0.36f, z), new Vec3(0.72f, 0.3f, 0.72f), new Color(0.05f, 0.05f, 0.05f))
-                .LocalEulerAngles = new Vec3(0f, 0f, 90f);
-        }
-
-        foreach (var x in new[] { -0.65f, 0.65f })
-        {
-            Shape(engine, "Headlight", car, MeshShape.Box, new Vec3(x, 0.62f, 2.16f), new Vec3(0.42f, 0.14f, 0.04f), new Color(1f, 0.97f, 0.85f), unlit: true);
-            Shape(engine, "Tail Light", car, MeshShape.Box, new Vec3(x, 0.66f, -2.16f), new Vec3(0.42f, 0.12f, 0.04f), new Color(1f, 0.1f, 0.08f), unlit: true);
+            var at = new Vec3(x, shape.WheelRadius, z);
+            foreach (var wheel in new[] { CarLook.Tyre(shape), CarLook.Rim(shape, MathF.Sign(x)) })
+                Shape(engine, wheel.Name, car, wheel.Shape, at + wheel.Position, wheel.Scale, wheel.Color).LocalEulerAngles = wheel.Euler;
         }
 
         table.AddComponent(new RotateObjOnSwipe { rotatespeed = 3f });
